@@ -1,0 +1,48 @@
+namespace Wavebreaker.Platform;
+
+/// <summary>Frame timing of one runtime: scaled and unscaled time, time scale, frame rate settings.</summary>
+public sealed class ClockState
+{
+    private float _timeScale = 1f;
+    public float Time { get; private set; }
+    public float UnscaledTime { get; private set; }
+    public float FrameDelta { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public int FrameCount { get; private set; }
+    public float FixedDeltaTime { get; set; } = 0.02f;
+    public int MaxPhysicsStepsPerFrame { get; set; } = 8;
+    internal bool InFixedStep;
+    /// <summary>Scaled seconds of this frame; the fixed step while physics steps run.</summary>
+    public float DeltaTime => InFixedStep ? FixedDeltaTime * (_timeScale > 0 ? 1 : 0) : FrameDelta;
+    public float TimeScale { get => _timeScale; set => _timeScale = value < 0 ? 0 : value; }
+    public int TargetFrameRate { get; set; } = 60;
+    public int VSyncCount { get; set; }
+    /// <summary>True: the screen is kept awake.</summary>
+    public bool NeverSleep { get; set; }
+
+    internal void BeginFrame(float unscaled)
+    {
+        UnscaledDeltaTime = unscaled;
+        FrameDelta = unscaled * _timeScale;
+        Time += FrameDelta;
+        UnscaledTime += unscaled;
+    }
+    internal void EndFrame() => FrameCount++;
+}
+
+/// <summary>The running runtime's clock.</summary>
+public static class Clock
+{
+    private static ClockState S => Runtime.Current.Clock;
+    public static float DeltaTime => S.DeltaTime;
+    public static float UnscaledDeltaTime => S.UnscaledDeltaTime;
+    public static float Time => S.Time;
+    public static float UnscaledTime => S.UnscaledTime;
+    public static float RealtimeSinceStartup => S.UnscaledTime;
+    public static int FrameCount => S.FrameCount;
+    public static float FixedDeltaTime => S.FixedDeltaTime;
+    public static float TimeScale { get => S.TimeScale; set => S.TimeScale = value; }
+    public static int TargetFrameRate { get => S.TargetFrameRate; set => S.TargetFrameRate = value; }
+    public static int VSyncCount { get => S.VSyncCount; set => S.VSyncCount = value; }
+    public static bool NeverSleep { get => S.NeverSleep; set => S.NeverSleep = value; }
+}

@@ -1,0 +1,142 @@
+using System.Collections;
+
+namespace Wavebreaker.Platform;
+
+/// <summary>Yield this to resume after that many seconds of scaled time (frozen while the time scale is 0).</summary>
+public sealed class WaitForSeconds { public readonly float Seconds; public WaitForSeconds(float s) { Seconds = s; } }
+/// <summary>Yield this to resume after that many seconds of real time.</summary>
+public sealed class WaitForSecondsRealtime { public readonly float Seconds; public WaitForSecondsRealtime(float s) { Seconds = s; } }
+/// <summary>Yield this to resume once the condition holds (checked every frame).</summary>
+public sealed class WaitUntil { public readonly Func<bool> Condition; public WaitUntil(Func<bool> c) { Condition = c; } }
+
+/// <summary>A running timed routine. Yield null for one frame.</summary>
+public sealed class Routine
+{
+    internal readonly Component Owner;
+    internal readonly string? Name;
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal float ResumeScaled = float.NegativeInfinity;
+    internal float ResumeUnscaled = float.NegativeInfinity;
+    internal Func<bool>? Until;
+    internal Routine? Awaited;
+    internal long ResumeFrame;
+    public bool IsDone { get; internal set; }
+    internal Routine(Component owner, IEnumerator e, string? name) { Owner = owner; Name = name; Stack.Push(e); }
+}
+
+internal sealed class Routines
+{
+    private readonly Runtime _rt;
+    private readonly List<Routine> _list = new();
+    public Routines(Runtime rt) { _rt = rt; }
+
+    public Routine Start(Component owner, IEnumerator e, string? name)
+    {
+        var r = new Routine(owner, e, name);
+        if (owner.destroyed || !owner.gameObject.activeInHierarchy)
+        {
+            Log.Warning($"routine {name ?? "?"} not started: '{owner.gameObject?.name}' is not active");
+            r.IsDone = true;
+            return r;
+        }
+        _list.Add(r);
+        Advance(r); // runs at once up to its first wait
+        return r;
+    }
+
+    public void Stop(Routine r) { r.IsDone = true; }
+    public void StopByName(Component c, string name) { foreach (var r in _list) if (r.Owner == c && r.Name == name) r.IsDone = true; }
+    public void StopAll(Component c) { foreach (var r in _list) if (r.Owner == c) r.IsDone = true; }
+    public int Count => _list.Count;
+
+    public void Tick()
+    {
+        int n = _list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = _list[i];
+            if (r.IsDone) continue;
+            if (!Ready(r)) continue;
+            Advance(r);
+        }
+        _list.RemoveAll(static r => r.IsDone);
+    }
+
+    private bool Ready(Routine r)
+    {
+        var clock = _rt.Clock;
+        if (clock.FrameCount < r.ResumeFrame) return false;
+        if (clock.Time < r.ResumeScaled) return false;
+        if (clock.UnscaledTime < r.ResumeUnscaled) return false;
+        if (r.Awaited != null && !r.Awaited.IsDone) return false;
+        if (r.Until != null && !r.Until()) return false;
+        return true;
+    }
+
+    private void Advance(Routine r)
+    {
+        var clock = _rt.Clock;
+        r.ResumeScaled = r.ResumeUnscaled = float.NegativeInfinity;
+        r.Until = null; r.Awaited = null;
+        while (r.Stack.Count > 0 && !r.IsDone)
+        {
+            var top = r.Stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e) { World.Report(r.Owner, "routine " + (r.Name ?? "?"), e); r.IsDone = true; return; }
+            if (!more) { r.Stack.Pop(); continue; }
+            switch (top.Current)
+            {
+                case null: r.ResumeFrame = clock.FrameCount + 1; return;
+                case WaitForSeconds w: r.ResumeScaled = clock.Time + w.Seconds; r.ResumeFrame = clock.FrameCount + 1; return;
+                case WaitForSecondsRealtime w: r.ResumeUnscaled = clock.UnscaledTime + w.Seconds; r.ResumeFrame = clock.FrameCount + 1; return;
+                case WaitUntil w: r.Until = w.Condition; r.ResumeFrame = clock.FrameCount + 1; return;
+                case Routine other: r.Awaited = other; r.ResumeFrame = clock.FrameCount + 1; return;
+                case IEnumerator nested: r.Stack.Push(nested); continue;
+                default: r.ResumeFrame = clock.FrameCount + 1; return;
+            }
+        }
+        if (r.Stack.Count == 0) r.IsDone = true;
+    }
+}
+
+internal sealed class Invokes
+{
+    private sealed class Entry { public Component C = null!; public string Method = ""; public float Next; public float Period; public bool Dead; }
+    private readonly Runtime _rt;
+    private readonly List<Entry> _list = new();
+    public Invokes(Runtime rt) { _rt = rt; }
+
+    public void Add(Component c, string method, float delay, float period)
+        => _list.Add(new Entry { C = c, Method = method, Next = _rt.Clock.Time + Math.Max(0, delay), Period = period });
+
+    public void Cancel(Component c, string? method)
+    {
+        foreach (var e in _list) if (e.C == c && (method == null || e.Method == method)) e.Dead = true;
+    }
+
+    public bool IsInvoking(Component c, string? method)
+    {
+        foreach (var e in _list) if (!e.Dead && e.C == c && (method == null || e.Method == method)) return true;
+        return false;
+    }
+
+    public void Tick()
+    {
+        float now = _rt.Clock.Time;
+        int n = _list.Count;
+        bool removed = false;
+        for (int i = 0; i < n; i++)
+        {
+            var e = _list[i];
+            if (e.Dead || e.C.destroyed) { e.Dead = true; removed = true; continue; }
+            if (now < e.Next) continue;
+            // A period shorter than the frame still calls once per frame, as the clock allows.
+            if (e.Period > 0) e.Next += e.Period; else e.Dead = true;
+            if (e.Period > 0 && e.Next <= now) e.Next = now + e.Period;
+            if (e.C.gameObject.activeInHierarchy) Messages.InvokeByName(e.C, e.Method);
+            removed |= e.Dead;
+        }
+        if (removed) _list.RemoveAll(static e => e.Dead);
+    }
+}

@@ -1,0 +1,151 @@
+namespace Wavebreaker.Platform;
+
+public sealed class RuntimeOptions
+{
+    /// <summary>Where the preference store, the device id and the log live; null keeps everything in memory.</summary>
+    public string? DataDir { get; init; }
+    /// <summary>The folder holding the table files and build settings.</summary>
+    public string AssetDir { get; init; } = Path.Combine(AppContext.BaseDirectory, "data");
+    public int Seed { get; init; } = Environment.TickCount;
+    public bool Headless { get; init; } = true;
+    public bool LogToConsole { get; init; } = true;
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 720;
+    public SystemLanguage? SystemLanguage { get; init; }
+    public string NetworkCountryCode { get; init; } = "";
+}
+
+/// <summary>
+/// One running game: world, clock, input, preferences, log, random source, device facts and scenes.
+/// Main thread only; one runtime is current at a time.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? _current;
+    public static Runtime Current => _current ?? throw new InvalidOperationException("no runtime is running");
+    public static Runtime? TryCurrent => _current;
+
+    public RuntimeOptions Options { get; }
+    public World World { get; }
+    public ClockState Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public PrefStore Prefs { get; }
+    public LogSink LogSink { get; }
+    public RandomSource Random { get; }
+    public DeviceInfo Device { get; }
+    public SceneRegistry Scenes { get; }
+    public GuiState Gui { get; }
+    public BuildSettings Settings { get; }
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+    public bool Headless => Options.Headless;
+    public bool QuitRequested { get; private set; }
+
+    public Runtime(RuntimeOptions options)
+    {
+        if (_current != null) throw new InvalidOperationException("a runtime is already running");
+        Options = options;
+        if (options.DataDir != null) Directory.CreateDirectory(options.DataDir);
+        LogSink = new LogSink(options.DataDir == null ? null : Path.Combine(options.DataDir, "wavebreaker.log"), options.LogToConsole);
+        _current = this;
+        try
+        {
+            World = new World(this);
+            Scenes = new SceneRegistry(this);
+            Gui = new GuiState(this);
+            Random = new RandomSource(options.Seed);
+            ScreenWidth = options.ScreenWidth;
+            ScreenHeight = options.ScreenHeight;
+            Settings = BuildSettings.Load(Path.Combine(options.AssetDir, "settings.json"));
+            Prefs = options.DataDir == null ? new PrefStore() : new PrefStore(Path.Combine(options.DataDir, "prefs.db"));
+            Device = new DeviceInfo
+            {
+                UniqueId = DeviceInfo.LoadOrCreateId(options.DataDir),
+                Model = Environment.MachineName,
+                Platform = OperatingSystem.IsLinux() ? "Linux" : OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Desktop",
+                SystemLanguage = options.SystemLanguage ?? DeviceInfo.DetectLanguage(),
+                NetworkCountryCode = options.NetworkCountryCode,
+            };
+        }
+        catch
+        {
+            _current = null;
+            LogSink.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Runs one frame of the given real seconds.</summary>
+    public void Step(float unscaledDelta)
+    {
+        Input.BeginFrame();
+        World.Step(unscaledDelta);
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    public void Dispose()
+    {
+        if (_current != this) return;
+        try { World.QuitAll(); }
+        finally
+        {
+            Prefs.Dispose();
+            LogSink.Dispose();
+            _current = null;
+        }
+    }
+}
+
+/// <summary>Runs scenes with no window at a fixed step, as fast as the CPU allows; tests drive it.</summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float Step60 = 1f / 60f;
+    public Runtime Runtime { get; }
+    public float FrameSeconds { get; set; } = Step60;
+    public InputState Input => Runtime.Input;
+
+    public HeadlessHost(RuntimeOptions options) { Runtime = new Runtime(options); }
+
+    /// <summary>Builds the first scene at once.</summary>
+    public void Boot(string scene) => Runtime.Scenes.LoadNow(scene);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames && !Runtime.QuitRequested; i++) Runtime.Step(FrameSeconds);
+    }
+
+    /// <summary>Steps game frames for that many seconds of unscaled time.</summary>
+    public void RunFor(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameSeconds)));
+
+    /// <summary>Steps until the condition holds; false when it did not within the time.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / FrameSeconds);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Runtime.Step(FrameSeconds);
+        }
+        return condition();
+    }
+
+    /// <summary>Presses and releases the left button at a screen point over two frames.</summary>
+    public void Click(Vector2 at)
+    {
+        Input.FeedMouseButton(0, true, at);
+        Step();
+        Input.FeedMouseButton(0, false, at);
+        Step();
+    }
+
+    public void PressKey(Key k)
+    {
+        Input.FeedKey(k, true);
+        Step();
+        Input.FeedKey(k, false);
+        Step();
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}

@@ -1,0 +1,350 @@
+namespace Wavebreaker.Platform;
+
+/// <summary>The loaded objects and the frame's lifecycle calls. One per runtime; main thread only.</summary>
+public sealed class World
+{
+    private readonly Runtime _rt;
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _pendingAwake = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<(GameObject obj, float at)> _delayedDestroy = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private int _buildDepth;
+    private long _creationCounter;
+    private float _fixedAccumulator;
+    private bool _compactNeeded;
+
+    internal Routines Routines { get; }
+    internal Invokes Invokes { get; }
+
+    /// <summary>Called on every physics step after the components' physics calls (the physics module hooks in here).</summary>
+    public event Action? PhysicsStep;
+    /// <summary>Called once per frame after the late-update calls (animation and cameras hook in here).</summary>
+    public event Action? AfterLateUpdate;
+
+    internal World(Runtime rt)
+    {
+        _rt = rt;
+        Routines = new Routines(rt);
+        Invokes = new Invokes(rt);
+    }
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+    public int ComponentCount => _components.Count;
+
+    internal void Register(GameObject go)
+    {
+        go.creationIndex = _creationCounter++;
+        _objects.Add(go);
+    }
+
+    /// <summary>While building, creation steps wait until the outermost build ends (scene data sets fields first).</summary>
+    public void BeginBuild() => _buildDepth++;
+    public void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        // Creation steps may add components or build templates: loop until nothing is left.
+        for (int i = 0; i < _pendingAwake.Count; i++)
+        {
+            var c = _pendingAwake[i];
+            if (c.destroyed || c.awoken || !c.gameObject.activeInHierarchy) continue;
+            CallAwake(c);
+            if (c.enabledFlag && c.gameObject.activeInHierarchy && !c.destroyed) CallEnable(c);
+        }
+        _pendingAwake.Clear();
+    }
+    public bool IsBuilding => _buildDepth > 0;
+
+    internal Component AddComponent(GameObject go, Component c)
+    {
+        if (go.destroyed) throw new InvalidOperationException($"'{go.name}' is destroyed");
+        c.gameObject = go;
+        go.components.Add(c);
+        _components.Add(c);
+        _pendingStart.Add(c);
+        if (_buildDepth > 0) { _pendingAwake.Add(c); return c; }
+        if (go.activeInHierarchy)
+        {
+            CallAwake(c);
+            if (c.enabledFlag && go.activeInHierarchy && !c.destroyed) CallEnable(c);
+        }
+        return c;
+    }
+
+    private void CallAwake(Component c)
+    {
+        c.awoken = true;
+        try { c.Awake(); } catch (Exception e) { Report(c, "creation", e); }
+    }
+
+    internal static void CallEnable(Component c)
+    {
+        if (c.enableCalled) return;
+        c.enableCalled = true;
+        try { c.OnEnable(); } catch (Exception e) { Report(c, "enable", e); }
+    }
+
+    internal static void CallDisable(Component c)
+    {
+        if (!c.enableCalled) return;
+        c.enableCalled = false;
+        try { c.OnDisable(); } catch (Exception e) { Report(c, "disable", e); }
+    }
+
+    internal static void Report(Component c, string phase, Exception e)
+        => Log.Error($"{c.GetType().Name} on '{c.gameObject?.name}' failed in {phase}: {e}");
+
+    internal void OnObjectActivated(GameObject go)
+    {
+        foreach (var c in go.components.ToArray())
+        {
+            if (c.destroyed) continue;
+            if (!c.awoken)
+            {
+                if (_buildDepth > 0) continue; // awoken when the build ends
+                CallAwake(c);
+            }
+            if (c.enabledFlag && go.activeInHierarchy) CallEnable(c);
+        }
+    }
+
+    internal void OnObjectDeactivated(GameObject go)
+    {
+        foreach (var c in go.components.ToArray())
+        {
+            if (c.destroyed || !c.awoken) continue;
+            if (c.enabledFlag) CallDisable(c);
+            Routines.StopAll(c);
+        }
+    }
+
+    // ---- Frame ----
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    internal void Step(float unscaledDelta)
+    {
+        var clock = _rt.Clock;
+        clock.BeginFrame(unscaledDelta);
+        RunPendingStarts();
+
+        _fixedAccumulator += clock.DeltaTime;
+        int steps = 0;
+        while (_fixedAccumulator >= clock.FixedDeltaTime - 1e-6f && steps < clock.MaxPhysicsStepsPerFrame)
+        {
+            _fixedAccumulator -= clock.FixedDeltaTime;
+            steps++;
+            clock.InFixedStep = true;
+            ForEachActive(static c => c.FixedUpdate(), "physics step");
+            try { PhysicsStep?.Invoke(); } catch (Exception e) { Log.Error($"physics step failed: {e}"); }
+            clock.InFixedStep = false;
+        }
+        if (steps == clock.MaxPhysicsStepsPerFrame) _fixedAccumulator = 0;
+
+        ForEachActive(static c => c.Update(), "frame");
+        Routines.Tick();
+        Invokes.Tick();
+        ForEachActive(static c => c.LateUpdate(), "after-movement");
+        try { AfterLateUpdate?.Invoke(); } catch (Exception e) { Log.Error($"late hook failed: {e}"); }
+
+        _rt.Gui.BeginPass();
+        ForEachActive(static c => c.OnGUI(), "interface pass");
+        _rt.Gui.EndPass();
+
+        EndOfFrame();
+        clock.EndFrame();
+    }
+
+    private void RunPendingStarts()
+    {
+        // Starts may create objects whose starts belong to the next frame.
+        int n = _pendingStart.Count;
+        if (n == 0) return;
+        var batch = _pendingStart.GetRange(0, n);
+        _pendingStart.RemoveRange(0, n);
+        foreach (var c in batch)
+        {
+            if (c.destroyed || c.started) continue;
+            if (!c.awoken || !c.isActiveAndEnabled) { _pendingStart.Add(c); continue; }
+            c.started = true;
+            try { c.Start(); } catch (Exception e) { Report(c, "start", e); }
+        }
+    }
+
+    private void ForEachActive(Action<Component> call, string phase)
+    {
+        int n = _components.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _components[i];
+            if (!c.started || c.destroyed || !c.enabledFlag || !c.gameObject.activeInHierarchyCache) continue;
+            try { call(c); } catch (Exception e) { Report(c, phase, e); }
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        if (_delayedDestroy.Count > 0)
+        {
+            float now = _rt.Clock.Time;
+            for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
+                if (_delayedDestroy[i].at <= now) { QueueDestroy(_delayedDestroy[i].obj); _delayedDestroy.RemoveAt(i); }
+        }
+        FlushDestroys();
+        _rt.Scenes.ApplyPendingLoad();
+        FlushDestroys();
+        if (_compactNeeded)
+        {
+            _components.RemoveAll(static c => c.destroyed);
+            _objects.RemoveAll(static o => o.destroyed);
+            _compactNeeded = false;
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
+        {
+            var cs = _componentDestroyQueue.ToArray();
+            _componentDestroyQueue.Clear();
+            foreach (var c in cs) DestroyComponentNow(c);
+            var objs = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var o in objs) DestroyNow(o);
+        }
+    }
+
+    internal void Destroy(GameObject obj, float delay)
+    {
+        if (obj.destroyed) return;
+        if (delay > 0) _delayedDestroy.Add((obj, _rt.Clock.Time + delay));
+        else QueueDestroy(obj);
+    }
+
+    private void QueueDestroy(GameObject obj) { if (!obj.destroyed && !_destroyQueue.Contains(obj)) _destroyQueue.Add(obj); }
+
+    internal void DestroyComponent(Component c) { if (!c.destroyed && !_componentDestroyQueue.Contains(c)) _componentDestroyQueue.Add(c); }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed) return;
+        if (c.awoken && c.enabledFlag && c.gameObject.activeInHierarchy) CallDisable(c);
+        if (c.awoken) { try { c.OnDestroy(); } catch (Exception e) { Report(c, "destroy", e); } }
+        c.destroyed = true;
+        Routines.StopAll(c);
+        Invokes.Cancel(c, null);
+        c.gameObject.components.Remove(c);
+        _compactNeeded = true;
+    }
+
+    internal void DestroyNow(GameObject obj)
+    {
+        if (obj.destroyed) return;
+        foreach (var ch in obj.transform.children.ToArray()) DestroyNow(ch.gameObject);
+        foreach (var c in obj.components.ToArray())
+        {
+            if (c.destroyed) continue;
+            if (c.awoken && c.enabledFlag && obj.activeInHierarchy) CallDisable(c);
+            if (c.awoken) { try { c.OnDestroy(); } catch (Exception e) { Report(c, "destroy", e); } }
+            c.destroyed = true;
+            Routines.StopAll(c);
+            Invokes.Cancel(c, null);
+        }
+        obj.destroyed = true;
+        obj.transform.parent?.children.Remove(obj.transform);
+        _compactNeeded = true;
+    }
+
+    /// <summary>Destroys every object not kept alive across loads, at once.</summary>
+    internal void DestroySceneObjects()
+    {
+        foreach (var o in _objects.ToArray())
+            if (!o.destroyed && !o.persistent && o.transform.parent == null) DestroyNow(o);
+        _delayedDestroy.RemoveAll(static d => d.obj.destroyed);
+    }
+
+    internal void QuitAll()
+    {
+        foreach (var c in _components.ToArray())
+            if (!c.destroyed && c.awoken) { try { c.OnApplicationQuit(); } catch (Exception e) { Report(c, "quit", e); } }
+        foreach (var o in _objects.ToArray()) if (!o.destroyed && o.transform.parent == null) DestroyNow(o);
+        _components.Clear();
+        _objects.Clear();
+    }
+
+    public void NotifyPause(bool paused)
+    {
+        foreach (var c in _components.ToArray())
+            if (!c.destroyed && c.awoken) { try { c.OnApplicationPause(paused); } catch (Exception e) { Report(c, "pause", e); } }
+    }
+
+    internal GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        BeginBuild();
+        GameObject go;
+        try
+        {
+            go = new GameObject(template.Name + "(Clone)");
+            if (parent != null) go.transform.SetParent(parent, false);
+            go.transform.position = position;
+            go.transform.rotation = rotation;
+            template.Build(go);
+        }
+        finally { EndBuild(); }
+        return go;
+    }
+
+    // ---- Lookups (active objects only, in creation order) ----
+
+    internal GameObject? FindByName(string name)
+    {
+        if (name.Contains('/'))
+        {
+            var parts = name.TrimStart('/').Split('/', 2);
+            foreach (var o in _objects)
+                if (!o.destroyed && o.activeInHierarchy && o.transform.parent == null && o.name == parts[0])
+                {
+                    var t = o.transform.Find(parts[1]);
+                    if (t != null && t.gameObject.activeInHierarchy) return t.gameObject;
+                }
+            return null;
+        }
+        foreach (var o in _objects) if (!o.destroyed && o.activeInHierarchy && o.name == name) return o;
+        return null;
+    }
+
+    internal GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects) if (!o.destroyed && o.activeInHierarchy && o.tag == tag) return o;
+        return null;
+    }
+
+    internal GameObject[] FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var o in _objects) if (!o.destroyed && o.activeInHierarchy && o.tag == tag) list.Add(o);
+        return list.ToArray();
+    }
+
+    internal T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.destroyed && (includeInactive || c.isActiveAndEnabled)) return t;
+        return null;
+    }
+
+    internal T[] FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (c is T t && !c.destroyed && (includeInactive || c.isActiveAndEnabled)) list.Add(t);
+        return list.ToArray();
+    }
+
+    /// <summary>Every live component of a kind, active or not; for drawing and physics modules.</summary>
+    public void Collect<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components) if (c is T t && !c.destroyed) into.Add(t);
+    }
+}

@@ -1,0 +1,18 @@
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Scenes;
+
+/// <summary>Every scene in the build, by the name the game loads it with.</summary>
+public static class SceneCatalog
+{
+    /// <summary>The scene the app starts in: it wakes the app-wide services and moves on.</summary>
+    public const string Boot = "0_Boot";
+    /// <summary>The first scene a player sees (the fade into consent or the opening scene).</summary>
+    public const string First = "0_Main";
+
+    public static void RegisterAll(SceneRegistry scenes)
+    {
+        scenes.Register(Boot, BootScene.Build);
+        Placeholders.Register(scenes);
+    }
+}
