@@ -1,0 +1,3 @@
+global using Xunit;
+// Engine runtimes are process-wide (one current runtime), so tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
