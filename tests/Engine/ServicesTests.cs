@@ -120,3 +120,36 @@ public class AppOptionsTests
         Assert.False(string.IsNullOrEmpty(err));
     }
 }
+
+public class CameraTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void World_to_screen_and_back_round_trips_with_top_left_origin(bool ortho)
+    {
+        using var t = new TestHost();
+        t.Runtime.Scenes.Register("S", () => { });
+        t.Host.Boot("S");
+        var go = new GameObject("cam") { tag = "MainCamera" };
+        var cam = go.AddComponent<Camera>();
+        cam.orthographic = ortho;
+        go.transform.position = new Vector3(0, 10, -10);
+        go.transform.rotation = MathX.Euler(45, 0, 0);
+        Assert.Same(cam, Camera.main);
+
+        var centre = cam.WorldToScreenPoint(Vector3.Zero);
+        Assert.Equal(640, centre.X, 2);
+        Assert.Equal(360, centre.Y, 2);
+        Assert.Equal(MathF.Sqrt(200), centre.Z, 2);
+        // A point further along +Z lies higher up the screen; +X lies to the right.
+        Assert.True(cam.WorldToScreenPoint(new Vector3(0, 0, 3)).Y < 360);
+        Assert.True(cam.WorldToScreenPoint(new Vector3(3, 0, 0)).X > 640);
+
+        var p = new Vector3(2.5f, -1f, 4f);
+        var back = cam.ScreenToWorldPoint(cam.WorldToScreenPoint(p));
+        Assert.Equal(p.X, back.X, 3);
+        Assert.Equal(p.Y, back.Y, 3);
+        Assert.Equal(p.Z, back.Z, 3);
+    }
+}
