@@ -1,0 +1,52 @@
+using Wavebreaker.Platform;
+using Wavebreaker.Scenes;
+
+namespace Wavebreaker.Tests;
+
+/// <summary>A headless game over its own data folder; a later run over the same folder sees what the earlier one stored.</summary>
+public sealed class TestHost : IDisposable
+{
+    public const string Elsewhere = "test_elsewhere";
+
+    public HeadlessHost Host { get; }
+    public Runtime Runtime => Host.Runtime;
+    public string DataDir { get; }
+
+    public TestHost(string? dataDir = null, SystemLanguage language = SystemLanguage.English, string country = "", Action<SceneRegistry>? scenes = null)
+    {
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "wavebreaker-tests", Guid.NewGuid().ToString("N"));
+        Host = new HeadlessHost(new RuntimeOptions
+        {
+            DataDir = DataDir,
+            AssetDir = Path.Combine(AppContext.BaseDirectory, "data"),
+            Seed = 1,
+            LogToConsole = false,
+            SystemLanguage = language,
+            NetworkCountryCode = country,
+        });
+        SceneCatalog.RegisterAll(Runtime.Scenes);
+        // The boot scene moves on at once; give it somewhere to go until the real scene exists.
+        if (!Runtime.Scenes.Exists(BootScene.NextScene)) Runtime.Scenes.Register(BootScene.NextScene, () => { });
+        Runtime.Scenes.Register(Elsewhere, () => { });
+        scenes?.Invoke(Runtime.Scenes);
+    }
+
+    /// <summary>Loads the scene and plays a few frames.</summary>
+    public void Play(string scene = SceneCatalog.Boot, int frames = 5)
+    {
+        Host.Boot(scene);
+        Host.Step(frames);
+    }
+
+    public bool Logged(string line) => Runtime.LogSink.Recent().Contains(line);
+    public string[] Errors => Runtime.LogSink.Recent().Where(l => l.StartsWith("ERROR ", StringComparison.Ordinal)).ToArray();
+
+    /// <summary>Another run of the game over the same stored data.</summary>
+    public TestHost Restart(SystemLanguage language = SystemLanguage.English)
+    {
+        Dispose();
+        return new TestHost(DataDir, language);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
