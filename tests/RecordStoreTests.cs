@@ -38,7 +38,7 @@ public class RecordStoreTests
     public void Record_reads_back_equal_field_by_field_after_a_restart()
     {
         var written = Distinctive();
-        var first = new TestHost();
+        using var first = new TestHost();
         PlayerPrefsPro2.Init(Passphrase);
         PlayerPrefsPro2.SetClass("gameData", written);
 

@@ -7,6 +7,8 @@ namespace Wavebreaker.Tests;
 public sealed class TestHost : IDisposable
 {
     public const string Elsewhere = "test_elsewhere";
+    /// <summary>A scene other than the boot scene holding only a record owner set up as in the boot scene.</summary>
+    public const string OwnerOnly = "test_owner_only";
 
     public HeadlessHost Host { get; }
     public Runtime Runtime => Host.Runtime;
@@ -28,6 +30,7 @@ public sealed class TestHost : IDisposable
         // The boot scene moves on at once; give it somewhere to go until the real scene exists.
         if (!Runtime.Scenes.Exists(BootScene.NextScene)) Runtime.Scenes.Register(BootScene.NextScene, () => { });
         Runtime.Scenes.Register(Elsewhere, () => { });
+        Runtime.Scenes.Register(OwnerOnly, () => new GameObject("DataManager").AddComponent<Wavebreaker.Game.DataManager>(d => d.ThisScene = SceneCatalog.Boot));
         scenes?.Invoke(Runtime.Scenes);
     }
 
