@@ -13,9 +13,11 @@ public sealed class TestHost : IDisposable
     public HeadlessHost Host { get; }
     public Runtime Runtime => Host.Runtime;
     public string DataDir { get; }
+    private readonly bool _ownsDataDir;
 
     public TestHost(string? dataDir = null, SystemLanguage language = SystemLanguage.English, string country = "", Action<SceneRegistry>? scenes = null)
     {
+        _ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "wavebreaker-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(new RuntimeOptions
         {
@@ -47,9 +49,16 @@ public sealed class TestHost : IDisposable
     /// <summary>Another run of the game over the same stored data.</summary>
     public TestHost Restart(SystemLanguage language = SystemLanguage.English)
     {
-        Dispose();
+        Host.Dispose();
         return new TestHost(DataDir, language);
     }
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Ends the run; the host that made the data folder also removes it.</summary>
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (!_ownsDataDir) return;
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
+    }
 }
