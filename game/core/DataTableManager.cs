@@ -1,6 +1,6 @@
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Game.Core;
+namespace Wavebreaker.Game;
 
 /// <summary>Owns the ten fixed data tables, read once when the app starts.</summary>
 public class DataTableManager : Component

@@ -1,4 +1,4 @@
-namespace Wavebreaker.Game.Core;
+namespace Wavebreaker.Game;
 
 /// <summary>Row handler of a table: receives the cells of one row.</summary>
 public delegate void AddDictionary(string[] cells);

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wavebreaker.Game.Core;
+namespace Wavebreaker.Game;
 
 /// <summary>Reads the cells of one table row in order, after the key in cell 0.</summary>
 internal struct RowReader

@@ -1,6 +1,6 @@
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Game.Core;
+namespace Wavebreaker.Game;
 
 /// <summary>A text file shipped with the game: its file name and its whole text.</summary>
 public sealed class TextAsset

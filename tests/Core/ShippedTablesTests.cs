@@ -1,4 +1,4 @@
-using Wavebreaker.Game.Core;
+using Wavebreaker.Game;
 using Wavebreaker.Platform;
 
 namespace Wavebreaker.Tests.Core;
