@@ -26,8 +26,7 @@ public class Unlock_Lv_Manager : Component
     /// <summary>The row that a level unlocks (first match wins) and its tutorial number; tutorial 0 = none.</summary>
     public (string[] texts, int tutorial) Unlock_Row(int level)
     {
-        string head = "[" + (level == LV_BTN_SKILL_2 || level == LV_BTN_SKILL_3 || level == LV_0_ARMOR || level == LV_BTN_ULT
-            || level == LV_BOSSRAID || level == LV_3_MINE || level == LV_1_CRAFT ? T(120) : "") + "]";
+        string head = "[" + T(120) + "]";
         if (level == LV_BTN_SKILL_2) return (new[] { head, T(86) + "2", "(Triple Arrow)" }, 1);
         if (level == LV_BTN_SKILL_3) return (new[] { head, T(86) + "3", "(Flames of Fire)" }, 2);
         if (level == LV_0_ARMOR) return (new[] { head, T(92), "" }, 3);
