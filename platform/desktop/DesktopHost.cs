@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Wavebreaker.Platform.Desktop;
@@ -7,13 +9,14 @@ namespace Wavebreaker.Platform.Desktop;
 /// Runs a runtime in a raylib window: feeds it the keyboard and mouse, steps it in real time and draws
 /// the 3D view, the screen drawables and the immediate-mode interface every frame.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed unsafe class DesktopHost : IDisposable
 {
     /// <summary>Longest frame handed to the runtime, so a stall does not become one huge step.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
     private readonly TextRenderer _text;
     private readonly List<IScreenDrawable> _collected = new();
+    private readonly HashSet<KeyboardKey> _queuedKeys = new();
     private readonly List<(int order, int index, IScreenDrawable drawable)> _drawables = new();
     private readonly HashSet<IScreenDrawable> _failedDrawables = new(ReferenceEqualityComparer.Instance);
     private int _appliedFps = -1, _appliedVSync = -1;
@@ -30,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (options.Headless) throw new ArgumentException("a desktop runtime needs RuntimeOptions.Headless = false", nameof(options));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&OnRaylibLog);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
@@ -103,10 +107,14 @@ public sealed class DesktopHost : IDisposable
     private void FeedInput()
     {
         var input = Runtime.Input;
+        // A key pressed and released between two polls never shows as down; raylib's press queue still has it.
+        _queuedKeys.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _queuedKeys.Add((KeyboardKey)k);
         foreach (var (key, rl) in KeyMap.Pairs)
         {
-            if (Raylib.IsKeyPressed(rl)) input.FeedKey(key, true);
-            if (Raylib.IsKeyReleased(rl)) input.FeedKey(key, false);
+            bool queued = _queuedKeys.Contains(rl);
+            if (queued || Raylib.IsKeyPressed(rl)) input.FeedKey(key, true);
+            if (Raylib.IsKeyReleased(rl) || (queued && !Raylib.IsKeyDown(rl))) input.FeedKey(key, false);
         }
         var mouse = Raylib.GetMousePosition();
         input.FeedMouseMove(mouse);
@@ -127,6 +135,7 @@ public sealed class DesktopHost : IDisposable
         DrawScreenDrawables();
         try { GuiPainter.Draw(Painter, Runtime.Gui.LastPass); } catch (Exception e) { Log.Error($"interface drawing failed: {e}"); }
         Raylib.EndDrawing();
+        _text.ReportMissing();
     }
 
     private void DrawScreenDrawables()
@@ -151,6 +160,21 @@ public sealed class DesktopHost : IDisposable
                 if (_failedDrawables.Add(d)) Log.Error($"{d.GetType().Name} failed to draw: {e}");
             }
         }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnRaylibLog(int level, sbyte* format, sbyte* args)
+    {
+        try
+        {
+            var message = Logging.GetLogMessage((IntPtr)format, (IntPtr)args);
+            // Raised for accented capitals taller than the pixel size; the atlas packing here sizes rows by the glyphs.
+            if (message.Contains("bigger than expected font size", StringComparison.Ordinal)) return;
+            if (level >= (int)TraceLogLevel.Error) Log.Error("raylib: " + message);
+            else if (level == (int)TraceLogLevel.Warning) Log.Warning("raylib: " + message);
+            else Log.Info("raylib: " + message);
+        }
+        catch (Exception) { } // an exception must not unwind into native code
     }
 
     public void Dispose()

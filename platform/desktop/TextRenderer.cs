@@ -111,8 +111,9 @@ internal sealed unsafe class TextRenderer : IDisposable
             }
             return slot.Advance * scale;
         }
+        // The built-in font's glyphs have no side bearings; raylib spaces them by a tenth of the size.
         if (_defaultIndex.TryGetValue(cp, out int gi) || _defaultIndex.TryGetValue('?', out gi))
-            return Glyph(_default, gi, x, y, size, color, draw);
+            return Glyph(_default, gi, x, y, size, color, draw) + size / 10f;
         return 0;
     }
 
@@ -159,11 +160,17 @@ internal sealed unsafe class TextRenderer : IDisposable
             foreach (var a in _dirty) Reload(a);
             _dirty.Clear();
         }
-        if (_newMissing.Count > 0)
-        {
-            Log.Warning("no installed font has glyphs for " + string.Join(", ", _newMissing.Select(c => $"U+{c:X4} '{char.ConvertFromUtf32(c)}'")));
-            _newMissing.Clear();
-        }
+    }
+
+    /// <summary>Logs the codepoints first met this frame that no font can draw; each is logged once.</summary>
+    public void ReportMissing()
+    {
+        if (_newMissing.Count == 0) return;
+        const int Shown = 40;
+        var listed = string.Join(", ", _newMissing.Take(Shown).Select(c => $"U+{c:X4} '{char.ConvertFromUtf32(c)}'"));
+        if (_newMissing.Count > Shown) listed += $" and {_newMissing.Count - Shown} more";
+        Log.Warning("no installed font has glyphs for " + listed);
+        _newMissing.Clear();
     }
 
     private static bool IsInvisible(int cp) => cp is 0x200B or 0xFEFF or (>= 0xFE00 and <= 0xFE0F);
