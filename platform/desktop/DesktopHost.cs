@@ -32,11 +32,12 @@ public sealed unsafe class DesktopHost : IDisposable
     public DesktopHost(RuntimeOptions options, string title = "Wavebreaker")
     {
         if (options.Headless) throw new ArgumentException("a desktop runtime needs RuntimeOptions.Headless = false", nameof(options));
+        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException("the window cannot be opened: " + problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnRaylibLog);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
