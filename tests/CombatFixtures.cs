@@ -114,6 +114,7 @@ internal static class Combat
         // The stage copies enemies during play, never while a scene is being built.
         if (Runtime.Current.World.IsBuilding) throw new InvalidOperationException("spawn after the scene is built");
         var go = GameObject.Instantiate(t, at, Quaternion.Identity);
+        Assert.Empty(SceneDataCheck.Problems(go));
         if (stageLevel is int lv) go.SendMessage("GIVELV", lv);
         if (report != null) { go.SendMessage("GIVEOB_", report); go.SendMessage("GIVEOB_MAIN", report); }
         return go.GetComponent<Status>()!;

@@ -9,6 +9,7 @@ public class CombatHitBoxTests
     private static BulletStatus Fire(Template t, Vector3 at, GameObject shooter, int str = 100, int mag = 0, string side = "Player")
     {
         var go = GameObject.Instantiate(t, at, Quaternion.Identity);
+        Assert.Empty(SceneDataCheck.Problems(go));
         var b = go.GetComponent<BulletStatus>()!;
         b.Setting(str, mag, side, shooter);
         return b;
@@ -163,7 +164,7 @@ public class CombatHitBoxTests
     {
         GameObject hero = null!;
         using var host = Combat.Host(() => hero = Combat.Player());
-        var effects = new[] { CombatTemplates.Spark, CombatTemplates.Slash, CombatTemplates.Corpse };
+        var effects = new[] { CombatTemplates.Spark, CombatTemplates.Slash, CombatTemplates.Corpse, CombatTemplates.Popup };
         var t = CombatTemplates.Keep(CombatTemplates.HitBox(x => { x.PlayerBullet = true; x.hitEffect_Type = effects; }));
         GameScript_Js.EF_TYPE = 2;
         var b = Fire(t, new Vector3(40, 0, 0), hero);
