@@ -127,6 +127,7 @@ internal static class Combat
         go.AddComponent<CharacterController>();
         go.AddComponent<ShowEnemyHealth>();
         go.AddComponent<Status>(s => { s.PLAYER_ = true; s.GameScriptOb = report; s.mainscript_sc = report; });
+        Assert.Empty(SceneDataCheck.Problems(go));
         return go;
     }
 
