@@ -1,6 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+
 namespace Wavebreaker.Bench;
 
+/// <summary>Plain timed harness: one line per figure, "name: median unit".</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var only = args.Length > 0 ? new HashSet<string>(args) : null;
+        foreach (var (name, unit, run) in Figures())
+        {
+            if (only != null && !only.Contains(name)) continue;
+            try { Console.WriteLine($"{name}: {run().ToString("0.###", CultureInfo.InvariantCulture)} {unit}"); }
+            catch (Exception e) { Console.WriteLine($"{name}: failed ({e.Message})"); }
+        }
+        return 0;
+    }
+
+    private static IEnumerable<(string name, string unit, Func<double> run)> Figures()
+    {
+        yield return ("boot-headless", "ms", BootBench.BootHeadlessMs);
+    }
+
+    public static double Median(List<double> xs)
+    {
+        xs.Sort();
+        int n = xs.Count;
+        return n % 2 == 1 ? xs[n / 2] : (xs[n / 2 - 1] + xs[n / 2]) / 2;
+    }
+
+    public static string AppDll => Path.Combine(AppContext.BaseDirectory, "wavebreaker.dll");
+
+    /// <summary>Milliseconds from starting the game process until it prints a line holding <paramref name="marker"/>.</summary>
+    public static double TimeToLine(string args, string marker)
+    {
+        var psi = new ProcessStartInfo("dotnet", $"\"{AppDll}\" {args}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        var sw = Stopwatch.StartNew();
+        using var p = Process.Start(psi)!;
+        double at = -1;
+        string? line;
+        while ((line = p.StandardOutput.ReadLine()) != null)
+            if (at < 0 && line.Contains(marker, StringComparison.Ordinal)) { at = sw.Elapsed.TotalMilliseconds; break; }
+        try { p.Kill(true); } catch (InvalidOperationException) { }
+        p.WaitForExit();
+        if (at < 0) throw new InvalidOperationException($"the game never printed '{marker}'");
+        return at;
+    }
+}
+
+public static class BootBench
+{
+    /// <summary>Process start to the end of the boot scene (the next scene is loaded), headless.</summary>
+    public static double BootHeadlessMs()
+    {
+        var times = new List<double>();
+        for (int i = 0; i < 7; i++)
+        {
+            var dir = Path.Combine(Path.GetTempPath(), "wavebreaker-bench-" + Guid.NewGuid().ToString("N"));
+            try { times.Add(Program.TimeToLine($"--headless --data-dir \"{dir}\" --quit-after 30", "scene loaded: 0_Main")); }
+            finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        }
+        return Program.Median(times);
+    }
 }

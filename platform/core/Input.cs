@@ -100,7 +100,7 @@ public sealed class InputState
             if (t.phase is TouchPhase.Ended or TouchPhase.Canceled) (lifted ??= new()).Add(t.fingerId);
         }
         if (lifted != null) foreach (var id in lifted) _extraTouches.Remove(id);
-        foreach (var id in _extraTouches.Keys.ToArray())
+        if (_extraTouches.Count > 0) foreach (var id in _extraTouches.Keys.ToArray())
         {
             var t = _extraTouches[id];
             if (t.phase is TouchPhase.Began or TouchPhase.Moved) { t.phase = TouchPhase.Stationary; t.deltaPosition = Vector2.Zero; _extraTouches[id] = t; }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Wavebreaker.Platform;
@@ -11,6 +12,26 @@ public static class Messages
         public MethodInfo? NoArg;
         public MethodInfo? OneArg;
         public Type? ArgType;
+        // Compiled callers, so a message sent every frame costs no reflection.
+        public Func<Component, object?>? CallNoArg;
+        public Func<Component, object?, object?>? CallOneArg;
+    }
+
+    private static Func<Component, object?> CompileNoArg(MethodInfo m)
+    {
+        var c = Expression.Parameter(typeof(Component));
+        Expression call = Expression.Call(Expression.Convert(c, m.DeclaringType!), m);
+        call = m.ReturnType == typeof(void) ? Expression.Block(call, Expression.Constant(null)) : Expression.Convert(call, typeof(object));
+        return Expression.Lambda<Func<Component, object?>>(call, c).Compile();
+    }
+
+    private static Func<Component, object?, object?> CompileOneArg(MethodInfo m, Type argType)
+    {
+        var c = Expression.Parameter(typeof(Component));
+        var a = Expression.Parameter(typeof(object));
+        Expression call = Expression.Call(Expression.Convert(c, m.DeclaringType!), m, Expression.Convert(a, argType));
+        call = m.ReturnType == typeof(void) ? Expression.Block(call, Expression.Constant(null)) : Expression.Convert(call, typeof(object));
+        return Expression.Lambda<Func<Component, object?, object?>>(call, c, a).Compile();
     }
 
     private static readonly Dictionary<(Type, string), Target?> PublicCache = new();
@@ -34,6 +55,11 @@ public static class Messages
                     if (ps.Length == 0) found.NoArg ??= m;
                     else if (ps.Length == 1 && found.OneArg == null) { found.OneArg = m; found.ArgType = ps[0].ParameterType; }
                 }
+            }
+            if (found != null)
+            {
+                if (found.NoArg != null) found.CallNoArg = CompileNoArg(found.NoArg);
+                if (found.OneArg != null) found.CallOneArg = CompileOneArg(found.OneArg, found.ArgType!);
             }
             cache[(type, method)] = found;
             return found;
@@ -84,19 +110,19 @@ public static class Messages
 
     private static bool Deliver(Component c, Target t, string method, object? arg, bool hasArg)
     {
-        MethodInfo? m;
-        object?[]? args = null;
-        if (hasArg && t.OneArg != null && TryConvert(arg, t.ArgType!, out var conv)) { m = t.OneArg; args = new[] { conv }; }
-        else if (!hasArg && t.OneArg != null && t.NoArg == null && !t.ArgType!.IsValueType) { m = t.OneArg; args = new object?[] { null }; }
-        else if (t.NoArg != null) m = t.NoArg;
-        else
-        {
-            Log.Error($"SendMessage {method} on '{c.gameObject.name}': argument {arg?.GetType().Name ?? "none"} does not fit {c.GetType().Name}.{method}");
-            return true;
-        }
         object? result;
-        try { result = m.Invoke(c, args); }
-        catch (TargetInvocationException e) { World.Report(c, "message " + method, e.InnerException ?? e); return true; }
+        try
+        {
+            if (hasArg && t.OneArg != null && TryConvert(arg, t.ArgType!, out var conv)) result = t.CallOneArg!(c, conv);
+            else if (!hasArg && t.OneArg != null && t.NoArg == null && !t.ArgType!.IsValueType) result = t.CallOneArg!(c, null);
+            else if (t.NoArg != null) result = t.CallNoArg!(c);
+            else
+            {
+                Log.Error($"SendMessage {method} on '{c.gameObject.name}': argument {arg?.GetType().Name ?? "none"} does not fit {c.GetType().Name}.{method}");
+                return true;
+            }
+        }
+        catch (Exception e) { World.Report(c, "message " + method, e); return true; }
         if (result is IEnumerator e2)
         {
             if (c.gameObject.activeInHierarchy) Runtime.Current.World.Routines.Start(c, e2, method);
@@ -126,8 +152,8 @@ public static class Messages
         var t = Lookup(c.GetType(), method, false);
         if (t?.NoArg == null) { Log.Error($"{c.GetType().Name} has no method {method} to call"); return; }
         object? r;
-        try { r = t.NoArg.Invoke(c, null); }
-        catch (TargetInvocationException e) { World.Report(c, "call " + method, e.InnerException ?? e); return; }
+        try { r = t.CallNoArg!(c); }
+        catch (Exception e) { World.Report(c, "call " + method, e); return; }
         if (r is IEnumerator e2) Runtime.Current.World.Routines.Start(c, e2, method);
     }
 

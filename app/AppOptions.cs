@@ -1,0 +1,82 @@
+using System.Globalization;
+
+namespace Wavebreaker.App;
+
+/// <summary>The command line of the game.</summary>
+public sealed class AppOptions
+{
+    public const string Usage =
+        "usage: wavebreaker [--data-dir DIR] [--headless] [--quit-after SECONDS] [--seed N] [--scene NAME] [--pref KEY=VALUE]...";
+
+    public string DataDir { get; private set; } = DefaultDataDir();
+    public bool Headless { get; private set; }
+    public float? QuitAfter { get; private set; }
+    public int? Seed { get; private set; }
+    public string? Scene { get; private set; }
+    /// <summary>Plain preferences to set before start, in the order given.</summary>
+    public List<(string key, object value)> Prefs { get; } = new();
+
+    public static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "wavebreaker");
+    }
+
+    /// <summary>Parses the arguments; on a bad one returns null and says why.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new AppOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--data-dir":
+                    var d = Value();
+                    if (string.IsNullOrWhiteSpace(d)) { error = "--data-dir needs a folder"; return null; }
+                    o.DataDir = Path.GetFullPath(d);
+                    break;
+                case "--quit-after":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var q) || q <= 0 || float.IsInfinity(q))
+                    { error = "--quit-after needs a positive number of seconds"; return null; }
+                    o.QuitAfter = q;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s)) { error = "--seed needs an integer"; return null; }
+                    o.Seed = s;
+                    break;
+                case "--scene":
+                    var n = Value();
+                    if (string.IsNullOrWhiteSpace(n)) { error = "--scene needs a scene name"; return null; }
+                    o.Scene = n;
+                    break;
+                case "--pref":
+                    var kv = Value();
+                    int eq = kv?.IndexOf('=') ?? -1;
+                    if (kv == null || eq <= 0) { error = "--pref needs KEY=VALUE"; return null; }
+                    o.Prefs.Add((kv[..eq], ParsePrefValue(kv[(eq + 1)..])));
+                    break;
+                default:
+                    error = $"unknown option '{a}'";
+                    return null;
+            }
+        }
+        return o;
+    }
+
+    /// <summary>An integer literal is an int, one with a dot a real, anything else a string.</summary>
+    public static object ParsePrefValue(string v)
+    {
+        if (int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i)) return i;
+        if (v.Contains('.') && float.TryParse(v, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var f)) return f;
+        return v;
+    }
+}

@@ -1,0 +1,48 @@
+using Wavebreaker.Platform;
+using Wavebreaker.Scenes;
+
+namespace Wavebreaker.App;
+
+/// <summary>Sets a runtime up as the game: its scenes, the command line's preferences, the boot scene.</summary>
+public static class GameApp
+{
+    public static RuntimeOptions RuntimeOptionsFor(AppOptions o, bool logToConsole = true) => new()
+    {
+        DataDir = o.DataDir,
+        Seed = o.Seed ?? Environment.TickCount,
+        Headless = o.Headless,
+        LogToConsole = logToConsole,
+    };
+
+    /// <summary>Registers the scenes and applies the options; false (with a log line) when they name no scene.</summary>
+    public static bool Prepare(Runtime rt, AppOptions o)
+    {
+        SceneCatalog.RegisterAll(rt.Scenes);
+        var country = rt.Settings.Get("networkCountryCode");
+        if (country.Length > 0) rt.Device.NetworkCountryCode = country;
+        foreach (var (key, value) in o.Prefs)
+        {
+            switch (value)
+            {
+                case int i: rt.Prefs.SetInt(key, i); break;
+                case float f: rt.Prefs.SetFloat(key, f); break;
+                default: rt.Prefs.SetString(key, (string)value); break;
+            }
+        }
+        BootScene.NextScene = SceneCatalog.First;
+        if (o.Scene != null)
+        {
+            if (!rt.Scenes.Exists(o.Scene)) { Log.Error($"--scene: no scene named '{o.Scene}' in the build"); return false; }
+            BootScene.NextScene = o.Scene;
+        }
+        return true;
+    }
+
+    /// <summary>Runs headless at fixed 1/60 s steps until quit or the game time runs out.</summary>
+    public static void RunHeadless(HeadlessHost host, float? quitAfter)
+    {
+        host.Boot(SceneCatalog.Boot);
+        while (!host.Runtime.QuitRequested && (quitAfter == null || host.Runtime.Clock.UnscaledTime < quitAfter.Value))
+            host.Step();
+    }
+}
