@@ -20,6 +20,8 @@ public static class Program
 
     private static IEnumerable<(string name, string unit, Func<double> run)> Figures()
     {
+        yield return ("save-record", "ms", RecordBench.SaveMs);
+        yield return ("load-record", "ms", RecordBench.LoadMs);
         yield return ("boot-headless", "ms", BootBench.BootHeadlessMs);
     }
 

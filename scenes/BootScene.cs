@@ -1,3 +1,4 @@
+using Wavebreaker.Game;
 using Wavebreaker.Platform;
 
 namespace Wavebreaker.Scenes;
@@ -10,5 +11,25 @@ public static class BootScene
 
     public static void Build()
     {
+        // First, so the record is loaded or created before any other start reads it.
+        var data = new GameObject("DataManager");
+        data.AddComponent<DataManager>(d => d.ThisScene = SceneCatalog.Boot);
+        data.AddComponent<Main_DontDes>();
+        // The table owner belongs on this object too, to share its keep-alive.
+
+        var services = new GameObject("AppServices");
+        services.AddComponent<FrameManager>();
+        services.AddComponent<GetCountryCode>();
+        services.AddComponent<BackGroundManager>();
+        services.AddComponent<Main_DontDes>();
+
+        var boot = new GameObject("Boot");
+        boot.AddComponent<Main_DataReset>();
+        boot.AddComponent<Main_Init_Data>();
+        boot.AddComponent<DataUpdata_Script>(s =>
+        {
+            s.Time_Next = 0;
+            s.NextScene = NextScene;
+        });
     }
 }

@@ -1,40 +1,71 @@
 using Wavebreaker.Platform;
+using Wavebreaker.Scenes;
 
 namespace Wavebreaker.Tests;
 
-/// <summary>A headless host over a fresh temporary data folder, removed on dispose.</summary>
+/// <summary>A headless game over its own data folder; a later run over the same folder sees what the earlier one stored.</summary>
 public sealed class TestHost : IDisposable
 {
-    public HeadlessHost Host { get; }
-    public string DataDir { get; }
-    public Runtime Runtime => Host.Runtime;
+    public const string Elsewhere = "test_elsewhere";
+    /// <summary>A scene other than the boot scene holding only a record owner set up as in the boot scene.</summary>
+    public const string OwnerOnly = "test_owner_only";
 
-    public TestHost(string? dataDir = null, int seed = 1, bool keepDir = false, SystemLanguage language = SystemLanguage.English)
+    public HeadlessHost Host { get; }
+    public Runtime Runtime => Host.Runtime;
+    public string DataDir { get; }
+    private readonly bool _ownsDataDir;
+
+    public TestHost(string? dataDir = null, SystemLanguage language = SystemLanguage.English, string country = "", Action<SceneRegistry>? scenes = null)
     {
-        DataDir = dataDir ?? NewDataDir();
-        _keep = keepDir || dataDir != null;
+        _ownsDataDir = dataDir == null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "wavebreaker-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(new RuntimeOptions
         {
             DataDir = DataDir,
             AssetDir = Path.Combine(AppContext.BaseDirectory, "data"),
-            Seed = seed,
+            Seed = 1,
             LogToConsole = false,
             SystemLanguage = language,
+            NetworkCountryCode = country,
         });
+        SceneCatalog.RegisterAll(Runtime.Scenes);
+        // The boot scene moves on at once; give it somewhere to go until the real scene exists.
+        if (!Runtime.Scenes.Exists(BootScene.NextScene)) Runtime.Scenes.Register(BootScene.NextScene, () => { });
+        Runtime.Scenes.Register(Elsewhere, () => { });
+        Runtime.Scenes.Register(OwnerOnly, () => new GameObject("DataManager").AddComponent<Wavebreaker.Game.DataManager>(d => d.ThisScene = SceneCatalog.Boot));
+        scenes?.Invoke(Runtime.Scenes);
     }
-
-    private readonly bool _keep;
 
     public static string NewDataDir()
     {
-        var d = Path.Combine(Path.GetTempPath(), "wavebreaker-test-" + Guid.NewGuid().ToString("N"));
+        var d = Path.Combine(Path.GetTempPath(), "wavebreaker-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(d);
         return d;
     }
 
+    /// <summary>Loads the scene and plays a few frames.</summary>
+    public void Play(string scene = SceneCatalog.Boot, int frames = 5)
+    {
+        Host.Boot(scene);
+        Host.Step(frames);
+    }
+
+    public bool Logged(string line) => Runtime.LogSink.Recent().Contains(line);
+    public string[] Errors => Runtime.LogSink.Recent().Where(l => l.StartsWith("ERROR ", StringComparison.Ordinal)).ToArray();
+
+    /// <summary>Another run of the game over the same stored data.</summary>
+    public TestHost Restart(SystemLanguage language = SystemLanguage.English)
+    {
+        Host.Dispose();
+        return new TestHost(DataDir, language);
+    }
+
+    /// <summary>Ends the run; the host that made the data folder also removes it.</summary>
     public void Dispose()
     {
         Host.Dispose();
-        if (!_keep) { try { Directory.Delete(DataDir, true); } catch (IOException) { } }
+        if (!_ownsDataDir) return;
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
     }
 }

@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Text;
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Game;
+
+/// <summary>Owns the one live <see cref="GameData"/>: loads or creates it at start and saves it on request.</summary>
+public partial class DataManager : Singleton<DataManager>
+{
+    public const string RecordKey = "gameData";
+    public const string SnapshotName = "USERDATA_QZD";
+    public const string SnapshotDescription = "USERDATA_01";
+    /// <summary>Unreadable records are moved to a preference named this plus a UTC time.</summary>
+    public const string UnreadablePrefix = "gameData_unreadable_";
+
+    public string ThisScene = "";
+    public string? UserID;
+    public GameData gameData = new();
+    public bool TestMode;
+
+    protected override void Awake()
+    {
+        string passphrase = Settings.Get("savePassphrase");
+        if (passphrase.Length == 0) Log.Error("savePassphrase is missing from the build settings; the record cannot be read or saved");
+        else PlayerPrefsPro2.Init(passphrase);
+    }
+
+    protected override void Start() => LoadOrCreate();
+
+    private void LoadOrCreate()
+    {
+        if (PlayerPrefsPro2.HasKey(RecordKey))
+        {
+            Log.Info("Data Load : 기존데이터");
+            if (TryReadStored(out var stored)) { gameData = stored; return; }
+        }
+        if (SceneManager.ActiveSceneName != ThisScene) return;
+
+        var d = gameData;
+        for (int i = 0; i < d.ArmorLv.Length; i++) d.ArmorLv[i] = 1;
+        d.PotionHave = 2;
+        d.material = new int[100];
+        d.SkinHave[0] = true;
+        d.HelmetHave[0] = true;
+        d.ShieldHave[0] = true;
+        d.WingHave[0] = true;
+        d.playerName = GetTolvash12UUID();
+        CheckLanguage();
+        SaveData();
+        Log.Info("NotFound : gameData Key");
+        Log.Info("Data Create : 데이터 생성");
+        Prefs.SetFloat("potion_float", 0.35f);
+    }
+
+    /// <summary>Reads the stored record; one that cannot be read is moved aside first, so no save can overwrite it.</summary>
+    private static bool TryReadStored(out GameData record)
+    {
+        try
+        {
+            record = PlayerPrefsPro2.GetClass<GameData>(RecordKey);
+            return true;
+        }
+        catch (InvalidDataException e)
+        {
+            string storedName = PlayerPrefsPro2.StoredName(RecordKey);
+            string text = Prefs.GetString(storedName);
+            string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+            string aside = UnreadablePrefix + stamp;
+            for (int n = 2; Prefs.HasKey(aside); n++) aside = UnreadablePrefix + stamp + "_" + n.ToString(CultureInfo.InvariantCulture);
+            Prefs.SetString(aside, text);
+            Prefs.DeleteKey(storedName);
+            Log.Error($"stored gameData cannot be read ({e.Message}); kept aside as {aside}");
+            record = null!;
+            return false;
+        }
+    }
+
+    public void SaveData() => PlayerPrefsPro2.SetClass(RecordKey, gameData);
+
+    public void SaveData_All() => PlayerPrefsPro2.SetClass(RecordKey, gameData);
+
+    /// <summary>Replaces the live record by the stored one, dropping unsaved changes.</summary>
+    public void LoadData()
+    {
+        if (!PlayerPrefsPro2.HasKey(RecordKey)) { Log.Info("NotFound : gameData Key"); return; }
+        if (TryReadStored(out var stored)) gameData = stored;
+    }
+
+    public void SaveData_Cloud()
+    {
+        if (!GameServices.IsSignedIn) return;
+        string text = PlayerPrefsPro2.GetStringData(RecordKey, gameData);
+        GameServices.SaveSnapshot(SnapshotName, Encoding.UTF8.GetBytes(text), SnapshotDescription);
+    }
+
+    /// <summary>Takes the record from a snapshot's text and saves it; false when nothing was taken.</summary>
+    public bool LoadData_Cloud(string text)
+    {
+        if (string.IsNullOrEmpty(text)) return false;
+        GameData loaded;
+        try { loaded = PlayerPrefsPro2.GetClass_String<GameData>(RecordKey, text); }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"cloud copy of gameData cannot be read ({e.Message}); the record is kept");
+            return false;
+        }
+        gameData = loaded;
+        SaveData();
+        return true;
+    }
+
+    public string CheckID()
+    {
+        UserID = ReadOrMakeUserId();
+        return UserID;
+    }
+
+    /// <summary>The preference "USERID", made once as a number below a million followed by "Player".</summary>
+    internal static string ReadOrMakeUserId()
+    {
+        string id = Prefs.GetString("USERID");
+        if (id.Length == 0)
+        {
+            id = Rng.Range(0, 1_000_000).ToString(CultureInfo.InvariantCulture) + "Player";
+            Prefs.SetString("USERID", id);
+        }
+        return id;
+    }
+
+    public string GetTolvash12UUID()
+    {
+        string id = Device.UniqueId;
+        return (id.Length > 12 ? id[^12..] : id).ToUpperInvariant();
+    }
+
+    public void CheckLanguage()
+    {
+        var lang = Device.SystemLanguage;
+        Prefs.SetInt("Language", LanguageNumber(lang));
+        Log.Info(lang.ToString());
+    }
+
+    /// <summary>The interface language a system language opens with; unlisted ones fall back to English.</summary>
+    public static int LanguageNumber(SystemLanguage lang) => lang switch
+    {
+        SystemLanguage.English => 0,
+        SystemLanguage.Korean => 1,
+        SystemLanguage.Japanese => 2,
+        SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => 3,
+        SystemLanguage.ChineseTraditional => 4,
+        SystemLanguage.French => 5,
+        SystemLanguage.Spanish => 6,
+        SystemLanguage.German => 7,
+        SystemLanguage.Portuguese => 8,
+        SystemLanguage.Russian => 9,
+        _ => 0,
+    };
+}

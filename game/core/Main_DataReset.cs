@@ -1,0 +1,14 @@
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Game;
+
+/// <summary>Clears the flags that must not outlive a run of the app.</summary>
+public class Main_DataReset : Component
+{
+    protected override void Start()
+    {
+        Prefs.SetInt("REWARDADS", 0);
+        Prefs.SetInt("FIRSTCAM", 0);
+        Prefs.SetInt("play10x", 0);
+    }
+}

@@ -1,0 +1,21 @@
+namespace Wavebreaker.Game;
+
+/// <summary>The game-services platform's client: sign-in state and the one cloud snapshot.</summary>
+public interface IGameServicesClient
+{
+    bool IsSignedIn { get; }
+
+    /// <summary>
+    /// Writes the named snapshot, making it when missing: the most recently modified copy wins a
+    /// conflict, played time 0, progress -1. The outcome comes back as a named message to the lobby.
+    /// </summary>
+    void SaveSnapshot(string name, byte[] data, string description);
+}
+
+/// <summary>Where the game reaches the game-services client; signed out until one is set.</summary>
+public static class GameServices
+{
+    public static IGameServicesClient? Client { get; set; }
+    public static bool IsSignedIn => Client?.IsSignedIn ?? false;
+    public static void SaveSnapshot(string name, byte[] data, string description) => Client?.SaveSnapshot(name, data, description);
+}
