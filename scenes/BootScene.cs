@@ -15,7 +15,20 @@ public static class BootScene
         var data = new GameObject("DataManager");
         data.AddComponent<DataManager>(d => d.ThisScene = SceneCatalog.Boot);
         data.AddComponent<Main_DontDes>();
-        // The table owner belongs on this object too, to share its keep-alive.
+        // The tables share its keep-alive.
+        data.AddComponent<DataTableManager>(t =>
+        {
+            t.csv = TextAsset.FromData("weapon.csv");
+            t.csv_Language = TextAsset.FromData("language.csv");
+            t.csv_Name = TextAsset.FromData("name.csv");
+            t.csv_Skin = TextAsset.FromData("skin.csv");
+            t.csv_Shield = TextAsset.FromData("shield.csv");
+            t.csv_Helmet = TextAsset.FromData("helmet.csv");
+            t.csv_Wing = TextAsset.FromData("wing.csv");
+            t.csv_Craft = TextAsset.FromData("craft.csv");
+            t.csv_Skill = TextAsset.FromData("skill.csv");
+            t.csv_Fastquest = TextAsset.FromData("fastquest.csv");
+        });
 
         var services = new GameObject("AppServices");
         services.AddComponent<FrameManager>();

@@ -45,6 +45,11 @@ public class BootTests
         Assert.True(owner.gameObject.IsPersistent);
         Assert.False(owner.IsDestroyed);
         RecordStoreTests.AssertSameRecord(r, owner.gameData);
+
+        // The tables load in the boot scene and stay for the whole run.
+        Assert.True(t.Logged("csv...LOAD done"));
+        Assert.NotEmpty(DataTableManager.Instance.refWeapon);
+        Assert.True(DataTableManager.Instance.gameObject.IsPersistent);
     }
 
     [Theory]

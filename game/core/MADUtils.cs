@@ -1,0 +1,39 @@
+namespace Wavebreaker.Game;
+
+/// <summary>Row handler of a table: receives the cells of one row.</summary>
+public delegate void AddDictionary(string[] cells);
+
+/// <summary>A table row that does not convert; names the file and the 1-based line.</summary>
+public sealed class TableLoadException : Exception
+{
+    public string FileName { get; }
+    public int LineNumber { get; }
+
+    public TableLoadException(string fileName, int lineNumber, string reason, Exception? inner = null)
+        : base($"table {fileName} line {lineNumber}: {reason}", inner)
+    {
+        FileName = fileName;
+        LineNumber = lineNumber;
+    }
+}
+
+public static class MADUtils
+{
+    /// <summary>Hands every row after the header to the handler, in file order; the first bad row throws.</summary>
+    public static void CSVLoad(TextAsset? csvFile, AddDictionary addDictionary)
+    {
+        if (csvFile == null) throw new TableLoadException("(none)", 0, "no text asset is set");
+        string[] lines = csvFile.text.Split('\n');
+        for (int i = 1; i < lines.Length; i++)
+        {
+            try
+            {
+                addDictionary(lines[i].Split(','));
+            }
+            catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
+            {
+                throw new TableLoadException(csvFile.name, i + 1, e.Message, e);
+            }
+        }
+    }
+}

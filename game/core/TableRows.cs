@@ -1,0 +1,208 @@
+using System.Globalization;
+
+namespace Wavebreaker.Game;
+
+/// <summary>Reads the cells of one table row in order, after the key in cell 0.</summary>
+internal struct RowReader
+{
+    private readonly string[] _cells;
+    private int _next;
+
+    /// <summary>Checks that the row holds the key and every field of its record.</summary>
+    public RowReader(string[] cells, int cellsNeeded)
+    {
+        if (cells.Length < cellsNeeded)
+            throw new FormatException($"row has {cells.Length} cells, {cellsNeeded} needed");
+        _cells = cells;
+        _next = 1;
+    }
+
+    public int Key => ToInt(_cells[0], "key");
+
+    public int Int() => ToInt(_cells[_next], Where(_next++));
+
+    public byte Byte()
+    {
+        string cell = _cells[_next];
+        string where = Where(_next++);
+        if (!byte.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out byte v))
+            throw new FormatException($"{where} '{Show(cell)}' is not a number from 0 to 255");
+        return v;
+    }
+
+    public float Real()
+    {
+        string cell = _cells[_next];
+        string where = Where(_next++);
+        if (!float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out float v))
+            throw new FormatException($"{where} '{Show(cell)}' is not a real number");
+        return v;
+    }
+
+    public string Text() => _cells[_next++];
+
+    private static int ToInt(string cell, string where)
+    {
+        if (!int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
+            throw new FormatException($"{where} '{Show(cell)}' is not an integer");
+        return v;
+    }
+
+    private static string Where(int index) => "cell " + index;
+    private static string Show(string cell) => cell.Replace("\r", "\\r");
+}
+
+public sealed class RefWeapon
+{
+    public string ITEM_NAME = "";
+    public int ITEM_NAME_INT;
+    public byte ITEM_RARITY;
+    public int ITEM_DAMAGE;
+    public float ITEM_ATSPEED;
+    public int ITEM_DPS;
+    public byte ITEM_SP_NUM;
+    public byte ITEM_SP_VALUE;
+    public byte ITME_TYPE;
+    public int ITEM_EF_TYPE;
+    public int ITEM_GLOW_TYPE;
+    public int ITEM_W_TYPE;
+    public string ITEM_ETC = "";
+}
+
+public sealed class RefSkin
+{
+    public string SKIN_NAME = "";
+    public int SKIN_RARE;
+    public int SKIN_TYPE;
+    public int SKIN_MSPEED;
+    public int SKIN_SPNUM;
+    public int SKIN_SPVAL;
+    public int SKIN_BUYTYPE;
+    public int SKIN_PRICE;
+    public string SKIN_ETC = "";
+    public int NAME_INT;
+}
+
+public sealed class RefShield
+{
+    public string SHIELD_NAME = "";
+    public int SHIELD_RARE;
+    public int SHIELD_TYPE;
+    public int SHIELD_HP;
+    public int SHIELD_DEF;
+    public int SHIELD_MAGICCHANCE;
+    public int SHIELD_BUYTYPE;
+    public int SHIELD_PRICE;
+    public int SHIELD_SPNUM;
+    public int SHIELD_SPVAL;
+    public string SHIELD_ETC = "";
+    public int NAME_INT;
+}
+
+/// <summary>Helmets carry the shield columns under the shield names.</summary>
+public sealed class RefHelmet
+{
+    public string SHIELD_NAME = "";
+    public int SHIELD_RARE;
+    public int SHIELD_TYPE;
+    public int SHIELD_HP;
+    public int SHIELD_DEF;
+    public int SHIELD_MAGICCHANCE;
+    public int SHIELD_BUYTYPE;
+    public int SHIELD_PRICE;
+    public int SHIELD_SPNUM;
+    public int SHIELD_SPVAL;
+    public string SHIELD_ETC = "";
+    public int NAME_INT;
+}
+
+public sealed class RefWing
+{
+    public string WING_NAME = "";
+    public int WING_RARE;
+    public int WING_TYPE;
+    public int WING_DAMAGE;
+    public int WING_CRITICAL;
+    public int WING_CRI_DAMAGE;
+    public int WING_BUYTYPE;
+    public int WING_PRICE;
+    public int WING_SPNUM;
+    public int WING_SPVAL;
+    public string WING_ETC = "";
+    public int NAME_INT;
+}
+
+public sealed class RefCraft
+{
+    public string C_NAME = "";
+    public int C_M1;
+    public int C_M2;
+    public int C_M3;
+    public int C_M1_N;
+    public int C_M2_N;
+    public int C_M3_N;
+    public int C_TYPE;
+    public int C_GETITEMNUM;
+    public int C_ETC_NUM;
+    public string C_ETC_STRING = "";
+    public int NAME_INT;
+}
+
+public sealed class RefSkill
+{
+    public string SKILL_NAME = "";
+    public int SKILL_TYPE;
+    public int SKILL_RARE;
+    public int SKILL_VALUE;
+    public int SKILL_SKILLNUM;
+    public int SKILL_COLDTIME;
+    public int SKILL_F_COLDTIME;
+    public int SKILL_BUYTYPE;
+    public int SKILL_PRICE_BUY;
+    public int SKILL_PRICE_UPGRADE;
+    public string SKILL_INFOR_F = "";
+    public string SKILL_INFOR_B = "";
+    public int SKILL_ETC;
+    public int NAME_INT;
+}
+
+public sealed class RefFastquest
+{
+    public string Q_NAME_STRING = "";
+    public int Q_NAME;
+    public int Q_QUEST_TYPE_1;
+    public int Q_QUEST_TYPE_2;
+    public int Q_QUEST_VALUE;
+    public int Q_REWARD_TYPE_1;
+    public int Q_REWARD_TYPE_2;
+    public int Q_REWARD_VALUE;
+    public string Q_ETC = "";
+}
+
+public sealed class RefLanguage
+{
+    public string EN = "";
+    public string KO = "";
+    public string JP = "";
+    public string CN = "";
+    public string CN2 = "";
+    public string FR = "";
+    public string SP = "";
+    public string GE = "";
+    public string PO = "";
+    public string RU = "";
+}
+
+public sealed class RefName
+{
+    public string EN = "";
+    public string KO = "";
+    public string JP = "";
+    public string CN = "";
+    public string CN2 = "";
+    public string FR = "";
+    public string SP = "";
+    public string GE = "";
+    public string PO = "";
+    public string RU = "";
+}
