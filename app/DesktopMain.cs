@@ -1,3 +1,6 @@
+using Wavebreaker.Platform.Desktop;
+using Wavebreaker.Scenes;
+
 namespace Wavebreaker.App;
 
 /// <summary>The windowed game.</summary>
@@ -5,7 +8,19 @@ public static class DesktopMain
 {
     public static int Run(AppOptions o)
     {
-        Console.Error.WriteLine("wavebreaker: the window is not built yet; use --headless");
-        return 1;
+        DesktopHost host;
+        try { host = new DesktopHost(GameApp.RuntimeOptionsFor(o)); }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"wavebreaker: {e.Message} (use --headless to run without a window)");
+            return 1;
+        }
+        using (host)
+        {
+            if (!GameApp.Prepare(host.Runtime, o)) return 2;
+            host.Boot(SceneCatalog.Boot);
+            host.Run(o.QuitAfter);
+        }
+        return 0;
     }
 }

@@ -1,0 +1,193 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Wavebreaker.Platform.Desktop;
+
+/// <summary>
+/// Runs a runtime in a raylib window: feeds it the keyboard and mouse, steps it in real time and draws
+/// the 3D view, the screen drawables and the immediate-mode interface every frame.
+/// </summary>
+public sealed unsafe class DesktopHost : IDisposable
+{
+    /// <summary>Longest frame handed to the runtime, so a stall does not become one huge step.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    private readonly TextRenderer _text;
+    private readonly List<IScreenDrawable> _collected = new();
+    private readonly HashSet<KeyboardKey> _queuedKeys = new();
+    private readonly List<(int order, int index, IScreenDrawable drawable)> _drawables = new();
+    private readonly HashSet<IScreenDrawable> _failedDrawables = new(ReferenceEqualityComparer.Instance);
+    private int _appliedFps = -1, _appliedVSync = -1;
+    private bool _pointerLocked, _disposed;
+
+    public Runtime Runtime { get; }
+    public RaylibPainter Painter { get; }
+
+    /// <summary>The 3D view draws here, after the clear and before anything in screen space.</summary>
+    internal event Action<Runtime>? Draw3D;
+
+    /// <summary>Opens the window at once, so scenes built afterwards may already load textures and models.</summary>
+    public DesktopHost(RuntimeOptions options, string title = "Wavebreaker")
+    {
+        if (options.Headless) throw new ArgumentException("a desktop runtime needs RuntimeOptions.Headless = false", nameof(options));
+        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException("the window cannot be opened: " + problem);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&OnRaylibLog);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        // Escape is the game's back key, not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        try
+        {
+            Runtime = new Runtime(options);
+            _text = new TextRenderer(new FontCatalog(FontCatalog.Discover()));
+            Painter = new RaylibPainter(_text);
+        }
+        catch
+        {
+            Runtime?.Dispose();
+            Raylib.CloseWindow();
+            throw;
+        }
+        Runtime.ScreenWidth = Raylib.GetScreenWidth();
+        Runtime.ScreenHeight = Raylib.GetScreenHeight();
+    }
+
+    /// <summary>Builds the first scene at once.</summary>
+    public void Boot(string scene) => Runtime.Scenes.LoadNow(scene);
+
+    /// <summary>
+    /// Runs frames until the window is closed or the game quits; with <paramref name="quitAfterGameSeconds"/>,
+    /// also once the runtime has been stepped that many unscaled seconds.
+    /// </summary>
+    public void Run(float? quitAfterGameSeconds = null)
+    {
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        bool first = true;
+        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
+        {
+            if (quitAfterGameSeconds is { } limit && Runtime.Clock.UnscaledTime >= limit) break;
+            ApplyFrameSettings();
+            double now = watch.Elapsed.TotalSeconds;
+            float dt = first ? 1f / 60f : (float)Math.Min(now - last, MaxFrameSeconds);
+            last = now;
+            first = false;
+
+            FeedInput();
+            Runtime.ScreenWidth = Raylib.GetScreenWidth();
+            Runtime.ScreenHeight = Raylib.GetScreenHeight();
+            Runtime.Step(dt);
+            DrawFrame();
+        }
+    }
+
+    private void ApplyFrameSettings()
+    {
+        var clock = Runtime.Clock;
+        int fps = Math.Max(0, clock.TargetFrameRate);
+        if (fps != _appliedFps) { Raylib.SetTargetFPS(fps); _appliedFps = fps; }
+        int vsync = clock.VSyncCount > 0 ? 1 : 0;
+        if (vsync != _appliedVSync)
+        {
+            if (vsync == 1) Raylib.SetWindowState(ConfigFlags.VSyncHint); else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            _appliedVSync = vsync;
+        }
+        bool locked = Runtime.Input.PointerLocked;
+        if (locked != _pointerLocked)
+        {
+            if (locked) Raylib.DisableCursor(); else Raylib.EnableCursor();
+            _pointerLocked = locked;
+        }
+    }
+
+    private void FeedInput()
+    {
+        var input = Runtime.Input;
+        // A key pressed and released between two polls never shows as down; raylib's press queue still has it.
+        _queuedKeys.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _queuedKeys.Add((KeyboardKey)k);
+        foreach (var (key, rl) in KeyMap.Pairs)
+        {
+            bool queued = _queuedKeys.Contains(rl);
+            if (queued || Raylib.IsKeyPressed(rl)) input.FeedKey(key, true);
+            if (Raylib.IsKeyReleased(rl) || (queued && !Raylib.IsKeyDown(rl))) input.FeedKey(key, false);
+        }
+        var mouse = Raylib.GetMousePosition();
+        input.FeedMouseMove(mouse);
+        for (int b = 0; b < 3; b++)
+        {
+            if (Raylib.IsMouseButtonPressed((MouseButton)b)) input.FeedMouseButton(b, true, mouse);
+            if (Raylib.IsMouseButtonReleased((MouseButton)b)) input.FeedMouseButton(b, false, mouse);
+        }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.FeedScroll(wheel);
+    }
+
+    private void DrawFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        try { Draw3D?.Invoke(Runtime); } catch (Exception e) { Log.Error($"3D view failed: {e}"); }
+        DrawScreenDrawables();
+        try { GuiPainter.Draw(Painter, Runtime.Gui.LastPass); } catch (Exception e) { Log.Error($"interface drawing failed: {e}"); }
+        Raylib.EndDrawing();
+        _text.ReportMissing();
+    }
+
+    private void DrawScreenDrawables()
+    {
+        _collected.Clear();
+        _drawables.Clear();
+        Runtime.World.Collect(_collected);
+        for (int i = 0; i < _collected.Count; i++)
+        {
+            var d = _collected[i];
+            if (d is Component c && !c.isActiveAndEnabled) continue;
+            _drawables.Add((d.DrawOrder, i, d));
+        }
+        // Equal orders keep creation order.
+        _drawables.Sort(static (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.index.CompareTo(b.index));
+        foreach (var (_, _, d) in _drawables)
+        {
+            try { d.Draw(Painter); }
+            catch (Exception e)
+            {
+                // Reported once: a broken drawable would otherwise fill the log every frame.
+                if (_failedDrawables.Add(d)) Log.Error($"{d.GetType().Name} failed to draw: {e}");
+            }
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnRaylibLog(int level, sbyte* format, sbyte* args)
+    {
+        try
+        {
+            var message = Logging.GetLogMessage((IntPtr)format, (IntPtr)args);
+            // Raised for accented capitals taller than the pixel size; the atlas packing here sizes rows by the glyphs.
+            if (message.Contains("bigger than expected font size", StringComparison.Ordinal)) return;
+            if (level >= (int)TraceLogLevel.Error) Log.Error("raylib: " + message);
+            else if (level == (int)TraceLogLevel.Warning) Log.Warning("raylib: " + message);
+            else Log.Info("raylib: " + message);
+        }
+        catch (Exception) { } // an exception must not unwind into native code
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        // Components may free GPU resources while the runtime shuts down, so the window closes last.
+        try { Runtime.Dispose(); }
+        finally
+        {
+            _text.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+}
