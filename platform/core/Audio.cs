@@ -13,6 +13,9 @@ public sealed class AudioClip
         this.name = name; SampleRate = sampleRate; Samples = samples;
     }
 
+    /// <summary>A silent clip of that length, for scene data that only needs the timing.</summary>
+    public AudioClip(string name, float length = 1f) : this(name, 8000, new float[Math.Max(1, (int)(length * 8000))]) { }
+
     public override string ToString() => name;
 }
 
@@ -162,6 +165,9 @@ public sealed class AudioSource : Component
     /// <summary>Any one-shot of this source is still sounding.</summary>
     public bool isPlayingOneShot => _shots.Exists(v => Sys.IsLive(v));
     public AudioVoice? MainVoice => isPlaying ? _main : null;
+    /// <summary>Clips started on this source, main or one-shot, whether muted or not.</summary>
+    public int PlayCount { get; private set; }
+    public AudioClip? LastPlayed { get; private set; }
 
     protected internal override void OnEnable() { if (playOnAwake && clip != null) Play(); }
     protected internal override void OnDisable() => StopEverything();
@@ -175,6 +181,7 @@ public sealed class AudioSource : Component
         if (clip == null) return;
         if (!isActiveAndEnabled) { Log.Warning($"audio source '{name}' is not active: nothing plays"); return; }
         _main = Sys.StartVoice(this, clip, _loop, _volume, _mute, false);
+        PlayCount++; LastPlayed = clip;
     }
 
     public void Stop()
@@ -189,6 +196,7 @@ public sealed class AudioSource : Component
         if (shot == null || !isActiveAndEnabled) return;
         _shots.RemoveAll(v => !Sys.IsLive(v));
         _shots.Add(Sys.StartVoice(this, shot, false, MathX.Clamp01(_volume * volumeScale), _mute, true));
+        PlayCount++; LastPlayed = shot;
     }
 
     private void Push()
