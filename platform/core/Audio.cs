@@ -13,8 +13,8 @@ public sealed class AudioClip
         this.name = name; SampleRate = sampleRate; Samples = samples;
     }
 
-    /// <summary>A silent clip of that length, for scene data that only needs the timing.</summary>
-    public AudioClip(string name, float length = 1f) : this(name, 8000, new float[Math.Max(1, (int)(length * 8000))]) { }
+    /// <summary>A silent clip of the given length, for sounds that only need to be counted.</summary>
+    public AudioClip(string name, float length = 1f) : this(name, 8000, new float[Math.Max(1, (int)(8000 * length))]) { }
 
     public override string ToString() => name;
 }
@@ -165,7 +165,7 @@ public sealed class AudioSource : Component
     /// <summary>Any one-shot of this source is still sounding.</summary>
     public bool isPlayingOneShot => _shots.Exists(v => Sys.IsLive(v));
     public AudioVoice? MainVoice => isPlaying ? _main : null;
-    /// <summary>Clips started on this source, main or one-shot, whether muted or not.</summary>
+    /// <summary>Clips started on this source (main and one-shots), and the latest of them.</summary>
     public int PlayCount { get; private set; }
     public AudioClip? LastPlayed { get; private set; }
 
