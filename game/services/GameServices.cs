@@ -10,6 +10,11 @@ public interface IGameServicesClient
     /// conflict, played time 0, progress -1. The outcome comes back as a named message to the lobby.
     /// </summary>
     void SaveSnapshot(string name, byte[] data, string description);
+
+    /// <summary>Starts the platform's sign-in flow.</summary>
+    void Authenticate() { }
+    void UnlockAchievement(string id, bool showNotice) { }
+    void SubmitScore(string leaderboardId, long score, string tag) { }
 }
 
 /// <summary>Where the game reaches the game-services client; signed out until one is set.</summary>

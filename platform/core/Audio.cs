@@ -1,47 +1,214 @@
 namespace Wavebreaker.Platform;
 
+/// <summary>A sound as mono PCM samples in -1..1.</summary>
 public sealed class AudioClip
 {
-    public string name;
-    public float length;
-    public AudioClip(string name, float length = 1f) { this.name = name; this.length = length; }
+    public string name { get; }
+    public int SampleRate { get; }
+    public float[] Samples { get; }
+    public float length => Samples.Length / (float)SampleRate;
+
+    public AudioClip(string name, int sampleRate, float[] samples)
+    {
+        this.name = name; SampleRate = sampleRate; Samples = samples;
+    }
+
+    /// <summary>A silent clip of the given length, for sounds that only need to be counted.</summary>
+    public AudioClip(string name, float length = 1f) : this(name, 8000, new float[Math.Max(1, (int)(8000 * length))]) { }
+
     public override string ToString() => name;
 }
 
-/// <summary>Plays clips at the object. Headless runs make no sound but keep the state and a count of plays.</summary>
-public class AudioSource : Component
+/// <summary>One clip playing on one source: what a backend mixes.</summary>
+public sealed class AudioVoice
+{
+    public int Id { get; internal init; }
+    public AudioClip Clip { get; internal init; } = null!;
+    public bool Loop { get; internal set; }
+    /// <summary>Volume to play at, 0..1: already 0 while the source is muted.</summary>
+    public float Volume { get; internal set; }
+    public bool Muted { get; internal set; }
+    /// <summary>Unscaled seconds since start of the runtime when the voice began.</summary>
+    public float StartedAt { get; internal init; }
+    public bool OneShot { get; internal init; }
+}
+
+/// <summary>What a sound backend implements: start, change and stop voices. All calls come on the main thread.</summary>
+public interface IAudioOutput
+{
+    void Start(AudioVoice voice);
+    /// <summary>The voice's volume, mute or loop changed.</summary>
+    void Changed(AudioVoice voice);
+    void Stop(AudioVoice voice);
+}
+
+/// <summary>Plays nothing; keeps the voices it was given so tests can see what would sound.</summary>
+public sealed class NullAudioOutput : IAudioOutput
+{
+    private readonly Dictionary<int, AudioVoice> _active = new();
+    /// <summary>Names of every clip started, oldest first.</summary>
+    public readonly List<string> Started = new();
+    public IReadOnlyCollection<AudioVoice> Active => _active.Values;
+    public void Start(AudioVoice voice) { _active[voice.Id] = voice; Started.Add(voice.Clip.name); }
+    public void Changed(AudioVoice voice) { }
+    public void Stop(AudioVoice voice) => _active.Remove(voice.Id);
+}
+
+/// <summary>The sound of one runtime: the output, the named clips and the voices playing.</summary>
+public sealed class AudioSystem
+{
+    private readonly Runtime _rt;
+    private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
+    private readonly List<(AudioVoice voice, AudioSource owner)> _voices = new();
+    private int _nextId = 1;
+    private IAudioOutput _output = new NullAudioOutput();
+
+    internal AudioSystem(Runtime rt)
+    {
+        _rt = rt;
+        rt.World.AfterLateUpdate += Tick;
+    }
+
+    /// <summary>The backend; headless runs keep the null output. Voices playing move to a new output.</summary>
+    public IAudioOutput Output
+    {
+        get => _output;
+        set
+        {
+            foreach (var (v, _) in _voices) _output.Stop(v);
+            _output = value ?? new NullAudioOutput();
+            foreach (var (v, _) in _voices) _output.Start(v);
+        }
+    }
+
+    public IEnumerable<AudioVoice> Voices => _voices.Select(static v => v.voice);
+
+    /// <summary>A clip by name: registered ones first, else synthesized; null for an unknown name.</summary>
+    public AudioClip? Clip(string name)
+    {
+        if (_clips.TryGetValue(name, out var c)) return c;
+        c = AudioSynth.Make(name);
+        if (c == null) Log.Warning($"no sound named '{name}'");
+        _clips[name] = c;
+        return c;
+    }
+
+    public void Register(AudioClip clip) => _clips[clip.name] = clip;
+
+    internal AudioVoice StartVoice(AudioSource owner, AudioClip clip, bool loop, float volume, bool muted, bool oneShot)
+    {
+        var v = new AudioVoice { Id = _nextId++, Clip = clip, Loop = loop, Volume = muted ? 0 : volume, Muted = muted, StartedAt = _rt.Clock.UnscaledTime, OneShot = oneShot };
+        _voices.Add((v, owner));
+        _output.Start(v);
+        return v;
+    }
+
+    internal void StopVoice(AudioVoice v)
+    {
+        int i = _voices.FindIndex(e => e.voice == v);
+        if (i < 0) return;
+        _voices.RemoveAt(i);
+        _output.Stop(v);
+    }
+
+    internal void Update(AudioVoice v, bool loop, float volume, bool muted)
+    {
+        v.Loop = loop; v.Muted = muted; v.Volume = muted ? 0 : volume;
+        _output.Changed(v);
+    }
+
+    internal bool IsLive(AudioVoice v) => _voices.Exists(e => e.voice == v);
+
+    private void Tick()
+    {
+        float now = _rt.Clock.UnscaledTime;
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            var (v, owner) = _voices[i];
+            bool ended = !v.Loop && now - v.StartedAt >= v.Clip.length;
+            if (ended || owner.IsDestroyed)
+            {
+                _voices.RemoveAt(i);
+                _output.Stop(v);
+            }
+        }
+    }
+
+    internal void StopAll()
+    {
+        foreach (var (v, _) in _voices) _output.Stop(v);
+        _voices.Clear();
+    }
+}
+
+/// <summary>
+/// A sound source: one main clip (play, stop, loop, mute, volume) and any number of one-shots over it.
+/// Sound runs on real time: pausing the game clock does not stop it. Hiding the object stops it.
+/// </summary>
+public sealed class AudioSource : Component
 {
     public AudioClip? clip;
-    public float volume = 1f;
-    public bool mute;
-    public bool loop;
     public bool playOnAwake;
-    public float time;
-    private bool _playing;
+    private bool _loop, _mute;
+    private float _volume = 1f;
+    private AudioVoice? _main;
+    private readonly List<AudioVoice> _shots = new();
+
+    private static AudioSystem Sys => Runtime.Current.Audio;
+
+    public bool loop { get => _loop; set { _loop = value; Push(); } }
+    public bool mute { get => _mute; set { _mute = value; Push(); } }
+    public float volume { get => _volume; set { _volume = MathX.Clamp01(value); Push(); } }
+
+    /// <summary>The main clip is sounding (muted or not).</summary>
+    public bool isPlaying => _main != null && Sys.IsLive(_main);
+    /// <summary>Any one-shot of this source is still sounding.</summary>
+    public bool isPlayingOneShot => _shots.Exists(v => Sys.IsLive(v));
+    public AudioVoice? MainVoice => isPlaying ? _main : null;
+    /// <summary>Clips started on this source (main and one-shots), and the latest of them.</summary>
     public int PlayCount { get; private set; }
     public AudioClip? LastPlayed { get; private set; }
-    public bool isPlaying => _playing;
 
-    protected internal override void Awake() { if (playOnAwake && clip != null) Play(); }
+    protected internal override void OnEnable() { if (playOnAwake && clip != null) Play(); }
+    protected internal override void OnDisable() => StopEverything();
+    protected internal override void OnDestroy() => StopEverything();
 
-    public virtual void Play()
+    /// <summary>Plays the main clip from its start.</summary>
+    public void Play()
     {
+        if (_main != null) Sys.StopVoice(_main);
+        _main = null;
         if (clip == null) return;
-        _playing = true; time = 0; PlayCount++; LastPlayed = clip;
-    }
-    public virtual void Stop() { _playing = false; time = 0; }
-    public virtual void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
-    {
-        if (oneShot == null) return;
-        PlayCount++; LastPlayed = oneShot;
+        if (!isActiveAndEnabled) { Log.Warning($"audio source '{name}' is not active: nothing plays"); return; }
+        _main = Sys.StartVoice(this, clip, _loop, _volume, _mute, false);
+        PlayCount++; LastPlayed = clip;
     }
 
-    // Sound runs on real time, not the game's scaled clock.
-    protected internal override void Update()
+    public void Stop()
     {
-        if (!_playing || clip == null) return;
-        time += Clock.UnscaledDeltaTime;
-        if (time < clip.length) return;
-        if (loop) time %= MathF.Max(clip.length, 1e-3f); else { _playing = false; time = 0; }
+        if (_main != null) Sys.StopVoice(_main);
+        _main = null;
+    }
+
+    /// <summary>Plays a clip once over whatever plays, at the source's volume times the scale.</summary>
+    public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
+    {
+        if (shot == null || !isActiveAndEnabled) return;
+        _shots.RemoveAll(v => !Sys.IsLive(v));
+        _shots.Add(Sys.StartVoice(this, shot, false, MathX.Clamp01(_volume * volumeScale), _mute, true));
+        PlayCount++; LastPlayed = shot;
+    }
+
+    private void Push()
+    {
+        if (_main != null && Runtime.TryCurrent != null && Sys.IsLive(_main)) Sys.Update(_main, _loop, _volume, _mute);
+    }
+
+    private void StopEverything()
+    {
+        if (Runtime.TryCurrent == null) return;
+        Stop();
+        foreach (var v in _shots) Sys.StopVoice(v);
+        _shots.Clear();
     }
 }

@@ -35,6 +35,7 @@ public sealed class Runtime : IDisposable
     public DeviceInfo Device { get; }
     public SceneRegistry Scenes { get; }
     public GuiState Gui { get; }
+    public AudioSystem Audio { get; }
     public BuildSettings Settings { get; }
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
@@ -53,6 +54,7 @@ public sealed class Runtime : IDisposable
             World = new World(this);
             Scenes = new SceneRegistry(this);
             Gui = new GuiState(this);
+            Audio = new AudioSystem(this);
             Random = new RandomSource(options.Seed);
             ScreenWidth = options.ScreenWidth;
             ScreenHeight = options.ScreenHeight;
@@ -90,6 +92,7 @@ public sealed class Runtime : IDisposable
         try { World.QuitAll(); }
         finally
         {
+            Audio.StopAll();
             Prefs.Dispose();
             LogSink.Dispose();
             _current = null;

@@ -1,0 +1,9 @@
+using System.Globalization;
+
+namespace Wavebreaker.Game;
+
+/// <summary>Numbers and dates are shown the same on every desktop, whatever its regional settings.</summary>
+public static class Format
+{
+    public static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
+}

@@ -1,0 +1,230 @@
+namespace Wavebreaker.Platform;
+
+public enum SpriteShape { Plain, Button, Frame, Gauge, Ring, Star, Coin, Gem, Key, Book, Potion, Ticket, Lock, Dot, Badge }
+
+/// <summary>
+/// A sprite made from its name: no art ships, so the name's words pick a shape, colours and a glyph that
+/// tell currencies, stars, buttons and frames apart at a glance.
+/// </summary>
+public sealed class SpriteArt
+{
+    public string Name { get; }
+    public SpriteShape Shape { get; }
+    public Color Fill { get; }
+    public Color Edge { get; }
+    public string Glyph { get; }
+    /// <summary>Sliced sprites keep their corners when stretched.</summary>
+    public bool Sliced => Shape is SpriteShape.Frame or SpriteShape.Button or SpriteShape.Gauge or SpriteShape.Plain;
+
+    public SpriteArt(string name, SpriteShape shape, Color fill, Color edge, string glyph)
+    {
+        Name = name; Shape = shape; Fill = fill; Edge = edge; Glyph = glyph;
+    }
+
+    public static SpriteArt FromName(string name)
+    {
+        var n = name.ToLowerInvariant();
+        bool Has(params string[] words) { foreach (var w in words) if (n.Contains(w, StringComparison.Ordinal)) return true; return false; }
+        var hue = HashColor(n);
+        Color? named = NamedColor(n);
+        bool empty = Has("empty", "off", "_bg", "back", "gray", "grey", "disable", "dark");
+
+        if (Has("white", "pixel", "blank")) return new(name, SpriteShape.Plain, Color.White, Color.White, "");
+        if (Has("star"))
+            return new(name, SpriteShape.Star, empty ? new Color(0.35f, 0.35f, 0.38f) : named ?? new Color(1f, 0.85f, 0.1f), new Color(0.45f, 0.3f, 0f), "");
+        if (Has("bcoin", "b_coin", "boss", "pupple", "purple_coin")) return new(name, SpriteShape.Coin, new Color(0.62f, 0.3f, 0.9f), new Color(0.3f, 0.1f, 0.45f), "B");
+        if (Has("gold", "coin")) return Has("key")
+            ? new(name, SpriteShape.Key, new Color(1f, 0.78f, 0.15f), new Color(0.5f, 0.35f, 0f), "")
+            : new(name, SpriteShape.Coin, new Color(1f, 0.8f, 0.15f), new Color(0.6f, 0.4f, 0f), "G");
+        if (Has("gem", "dia", "crystal")) return new(name, SpriteShape.Gem, named ?? new Color(0.2f, 0.85f, 1f), new Color(0f, 0.35f, 0.6f), "");
+        if (Has("silver", "sliver")) return new(name, SpriteShape.Key, new Color(0.8f, 0.82f, 0.88f), new Color(0.35f, 0.37f, 0.42f), "");
+        if (Has("key")) return new(name, SpriteShape.Key, named ?? new Color(1f, 0.78f, 0.15f), new Color(0.5f, 0.35f, 0f), "");
+        if (Has("book")) return new(name, SpriteShape.Book, named ?? new Color(0.3f, 0.55f, 0.95f), new Color(0.1f, 0.2f, 0.45f), "");
+        if (Has("potion", "flask")) return new(name, SpriteShape.Potion, new Color(0.95f, 0.2f, 0.3f), new Color(0.5f, 0.05f, 0.1f), "");
+        if (Has("ticket")) return new(name, SpriteShape.Ticket, named ?? new Color(1f, 0.55f, 0.15f), new Color(0.5f, 0.25f, 0f), "T");
+        if (Has("lock")) return new(name, SpriteShape.Lock, new Color(0.7f, 0.7f, 0.72f), new Color(0.25f, 0.25f, 0.28f), "");
+        if (Has("reddot", "red_dot", "dot", "alarm", "new")) return new(name, SpriteShape.Dot, new Color(1f, 0.15f, 0.15f), Color.White, "");
+        if (Has("btn", "button")) return new(name, SpriteShape.Button, empty ? new Color(0.4f, 0.4f, 0.42f) : named ?? hue, Darker(named ?? hue), "");
+        if (Has("gauge", "bar", "hp", "exp", "fill", "progress", "slider")) return new(name, SpriteShape.Gauge, named ?? hue, Darker(named ?? hue), "");
+        if (Has("ring", "cool", "circle", "round")) return new(name, SpriteShape.Ring, named ?? hue, Darker(named ?? hue), "");
+        if (Has("frame", "panel", "window", "bg", "popup", "box", "slot", "board"))
+            return new(name, SpriteShape.Frame, named ?? new Color(0.13f, 0.14f, 0.2f, 0.92f), new Color(0.75f, 0.7f, 0.5f), "");
+        return new(name, SpriteShape.Badge, named ?? hue, Darker(named ?? hue), Initial(name));
+    }
+
+    private static string Initial(string name)
+    {
+        foreach (var ch in name) if (char.IsLetterOrDigit(ch) && ch != '_') return char.ToUpperInvariant(ch).ToString();
+        return "";
+    }
+
+    private static Color? NamedColor(string n)
+    {
+        (string word, Color c)[] table =
+        {
+            ("red", new Color(0.9f, 0.2f, 0.2f)), ("green", new Color(0.2f, 0.75f, 0.3f)), ("blue", new Color(0.2f, 0.45f, 0.9f)),
+            ("yellow", new Color(0.95f, 0.85f, 0.2f)), ("orange", new Color(0.78f, 0.47f, 0f)), ("purple", new Color(0.6f, 0.3f, 0.85f)),
+            ("cyan", new Color(0.2f, 0.85f, 0.9f)), ("pink", new Color(0.95f, 0.45f, 0.7f)), ("black", new Color(0.08f, 0.08f, 0.1f)),
+            ("gray", new Color(0.5f, 0.5f, 0.52f)), ("grey", new Color(0.5f, 0.5f, 0.52f)),
+        };
+        foreach (var (w, c) in table) if (n.Contains(w, StringComparison.Ordinal)) return c;
+        return null;
+    }
+
+    private static Color HashColor(string n)
+    {
+        uint h = 2166136261;
+        foreach (char ch in n) { h ^= ch; h *= 16777619; }
+        float hue = (h % 360) / 360f;
+        return FromHsv(hue, 0.55f, 0.8f);
+    }
+
+    private static Color FromHsv(float h, float s, float v)
+    {
+        float r = MathF.Abs(h * 6 - 3) - 1, g = 2 - MathF.Abs(h * 6 - 2), b = 2 - MathF.Abs(h * 6 - 4);
+        r = MathX.Clamp01(r); g = MathX.Clamp01(g); b = MathX.Clamp01(b);
+        return new Color(((r - 1) * s + 1) * v, ((g - 1) * s + 1) * v, ((b - 1) * s + 1) * v);
+    }
+
+    private static Color Darker(Color c) => new(c.r * 0.45f, c.g * 0.45f, c.b * 0.45f, c.a);
+
+    /// <summary>Draws the sprite's shape filling the rectangle, tinted.</summary>
+    public void Draw(IPainter p, Rect r, Color tint)
+    {
+        var fill = Fill * tint;
+        var edge = Edge * tint;
+        float s = MathF.Min(r.width, r.height);
+        var c = r.center;
+        switch (Shape)
+        {
+            case SpriteShape.Plain:
+                p.FillRect(r, fill);
+                break;
+            case SpriteShape.Button:
+                p.FillRoundedRect(r, s * 0.25f, edge);
+                var inner = Inset(r, MathF.Max(1, s * 0.06f));
+                p.FillRoundedRect(inner, s * 0.2f, fill);
+                p.FillRoundedRect(new Rect(inner.x + 2, inner.y + 2, inner.width - 4, inner.height * 0.42f), s * 0.15f, Lighter(fill, tint.a * 0.35f));
+                break;
+            case SpriteShape.Frame:
+                p.FillRoundedRect(r, MathF.Min(16, s * 0.15f), fill);
+                p.StrokeRect(Inset(r, 3), edge, 2);
+                break;
+            case SpriteShape.Gauge:
+                p.FillRoundedRect(r, r.height * 0.5f, fill);
+                p.FillRoundedRect(new Rect(r.x + 2, r.y + 1, r.width - 4, r.height * 0.35f), r.height * 0.3f, Lighter(fill, tint.a * 0.3f));
+                break;
+            case SpriteShape.Ring:
+                p.FillCircle(c, s / 2, edge);
+                p.FillCircle(c, s / 2 * 0.82f, fill);
+                break;
+            case SpriteShape.Star:
+                DrawStar(p, c, s / 2, edge);
+                DrawStar(p, c, s / 2 * 0.78f, fill);
+                break;
+            case SpriteShape.Coin:
+            case SpriteShape.Badge:
+                p.FillCircle(c, s / 2, edge);
+                p.FillCircle(c, s / 2 * 0.8f, fill);
+                Glyphs(p, c, s, tint);
+                break;
+            case SpriteShape.Gem:
+                p.FillTriangle(new(c.X, r.y), new(r.xMax, c.Y - s * 0.1f), new(c.X, r.yMax), fill);
+                p.FillTriangle(new(c.X, r.y), new(r.x, c.Y - s * 0.1f), new(c.X, r.yMax), Lighter(fill, tint.a * 0.4f));
+                p.Line(new(r.x, c.Y - s * 0.1f), new(r.xMax, c.Y - s * 0.1f), edge, 2);
+                break;
+            case SpriteShape.Key:
+                p.FillCircle(new(r.x + s * 0.3f, c.Y), s * 0.28f, fill);
+                p.FillCircle(new(r.x + s * 0.3f, c.Y), s * 0.12f, edge);
+                p.FillRect(new Rect(r.x + s * 0.5f, c.Y - s * 0.07f, r.width - s * 0.55f, s * 0.14f), fill);
+                p.FillRect(new Rect(r.xMax - s * 0.25f, c.Y, s * 0.1f, s * 0.25f), fill);
+                break;
+            case SpriteShape.Book:
+                p.FillRect(Inset(r, s * 0.1f), edge);
+                p.FillRect(new Rect(r.x + s * 0.18f, r.y + s * 0.1f, r.width - s * 0.28f, r.height - s * 0.2f), fill);
+                p.FillRect(new Rect(r.x + s * 0.25f, c.Y - s * 0.05f, r.width * 0.5f, s * 0.08f), Lighter(fill, tint.a));
+                break;
+            case SpriteShape.Potion:
+                p.FillCircle(new(c.X, c.Y + s * 0.12f), s * 0.36f, fill);
+                p.FillRect(new Rect(c.X - s * 0.1f, r.y + s * 0.05f, s * 0.2f, s * 0.3f), edge);
+                break;
+            case SpriteShape.Ticket:
+                p.FillRoundedRect(new Rect(r.x, c.Y - s * 0.3f, r.width, s * 0.6f), s * 0.1f, fill);
+                p.StrokeRect(new Rect(r.x + s * 0.08f, c.Y - s * 0.22f, r.width - s * 0.16f, s * 0.44f), edge, 1.5f);
+                Glyphs(p, c, s, tint);
+                break;
+            case SpriteShape.Lock:
+                p.FillCircle(new(c.X, c.Y - s * 0.15f), s * 0.25f, edge);
+                p.FillRoundedRect(new Rect(c.X - s * 0.32f, c.Y - s * 0.05f, s * 0.64f, s * 0.45f), s * 0.06f, fill);
+                break;
+            case SpriteShape.Dot:
+                p.FillCircle(c, s / 2, edge);
+                p.FillCircle(c, s / 2 * 0.78f, fill);
+                break;
+        }
+    }
+
+    private void Glyphs(IPainter p, Vector2 c, float s, Color tint)
+    {
+        if (Glyph.Length == 0) return;
+        float size = s * 0.5f;
+        var m = p.MeasureText(Glyph, size);
+        p.Text(Glyph, c.X - m.X / 2, c.Y - m.Y / 2, size, Edge * tint);
+    }
+
+    private static void DrawStar(IPainter p, Vector2 c, float radius, Color col)
+    {
+        Span<Vector2> pts = stackalloc Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = i * 36f * MathX.Deg2Rad;
+            float rr = i % 2 == 0 ? radius : radius * 0.45f;
+            pts[i] = c + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * rr;
+        }
+        for (int i = 0; i < 10; i++) p.FillTriangle(c, pts[i], pts[(i + 1) % 10], col);
+    }
+
+    private static Rect Inset(Rect r, float d) => new(r.x + d, r.y + d, MathF.Max(0, r.width - 2 * d), MathF.Max(0, r.height - 2 * d));
+    private static Color Lighter(Color c, float alpha) => new(c.r + (1 - c.r) * 0.5f, c.g + (1 - c.g) * 0.5f, c.b + (1 - c.b) * 0.5f, alpha);
+}
+
+/// <summary>A named set of sprites. Sprites are made when the atlas is created or when first asked for.</summary>
+public sealed class UiAtlas
+{
+    private static readonly Dictionary<string, UiAtlas> Atlases = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SpriteArt> _sprites = new(StringComparer.Ordinal);
+    public string Name { get; }
+    private UiAtlas(string name) { Name = name; }
+
+    /// <summary>The atlas of that name, made on first use.</summary>
+    public static UiAtlas Get(string name)
+    {
+        lock (Atlases)
+        {
+            if (!Atlases.TryGetValue(name, out var a)) Atlases[name] = a = new UiAtlas(name);
+            return a;
+        }
+    }
+
+    /// <summary>Makes an atlas and its listed sprites now.</summary>
+    public static UiAtlas Create(string name, params string[] spriteNames)
+    {
+        var a = Get(name);
+        foreach (var s in spriteNames) a.Sprite(s);
+        return a;
+    }
+
+    public SpriteArt Sprite(string spriteName)
+    {
+        lock (_sprites)
+        {
+            if (!_sprites.TryGetValue(spriteName, out var art)) _sprites[spriteName] = art = SpriteArt.FromName(spriteName);
+            return art;
+        }
+    }
+
+    /// <summary>Replaces a sprite's look (a scene may define its own).</summary>
+    public void Define(SpriteArt art) { lock (_sprites) _sprites[art.Name] = art; }
+
+    public IReadOnlyCollection<string> SpriteNames { get { lock (_sprites) return _sprites.Keys.ToArray(); } }
+}
