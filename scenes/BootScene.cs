@@ -34,6 +34,11 @@ public static class BootScene
         services.AddComponent<FrameManager>();
         services.AddComponent<GetCountryCode>();
         services.AddComponent<BackGroundManager>();
+        services.AddComponent<DataBaseScript>();
+        services.AddComponent<FontManager>();
+        services.AddComponent<SocialManager>();
+        services.AddComponent<Check_Day>();
+        services.AddComponent<BGM_MANAGER>();
         services.AddComponent<Main_DontDes>();
 
         var boot = new GameObject("Boot");

@@ -57,7 +57,7 @@ public static class CombatTemplates
             go.AddComponent<Status>(s =>
             {
                 s.characterName = name; s.level = level; s.atk = atk; s.health = health; s.maxHealth = health;
-                s.mainMaterial = skin; s.hurtVoice = new AudioClip("ouch", 0.3f);
+                s.mainMaterial = skin; s.hurtVoice = new AudioClip("ouch", 22050, new float[6615]);
                 tune?.Invoke(s);
             });
         });
@@ -127,6 +127,7 @@ internal static class Combat
         go.AddComponent<CharacterController>();
         go.AddComponent<ShowEnemyHealth>();
         go.AddComponent<Status>(s => { s.PLAYER_ = true; s.GameScriptOb = report; s.mainscript_sc = report; });
+        Assert.Empty(SceneDataCheck.Problems(go));
         return go;
     }
 

@@ -193,4 +193,51 @@ public class PhysicsContactsTests
         long perStep = (GC.GetAllocatedBytesForCurrentThread() - before) / 200;
         Assert.True(perStep < 256, $"{perStep} bytes per step");
     }
+
+    [Fact]
+    public void A_child_collider_reports_to_its_body_and_a_removed_collider_gets_no_exit()
+    {
+        GameObject arm = null!, body = null!, spike = null!;
+        TriggerLog bodyLog = null!, spikeLog = null!;
+        using var host = TestHosts.Start(() =>
+        {
+            body = TestHosts.Make("body", at: new Vector3(0, 0, 0));
+            body.AddComponent<Rigidbody>(b => b.isKinematic = true);
+            bodyLog = body.AddComponent<TriggerLog>();
+            bodyLog.enabled = false; // trigger calls reach disabled components too
+            arm = TestHosts.Make("arm");
+            arm.transform.SetParent(body.transform, false);
+            arm.transform.localPosition = new Vector3(5, 0, 0);
+            arm.AddComponent<SphereCollider>();
+            spike = TestHosts.Make("spike", at: new Vector3(5, 0, 0));
+            spike.AddComponent<SphereCollider>(c => c.isTrigger = true);
+            spikeLog = spike.AddComponent<TriggerLog>();
+        });
+        host.Step(3);
+        Assert.Equal("enter spike", bodyLog.Calls[0]);
+        Assert.Equal("enter arm", spikeLog.Calls[0]);
+        GameObject.Destroy(arm);
+        host.Step(3);
+        Assert.DoesNotContain(spikeLog.Calls, c => c.StartsWith("exit"));
+        Assert.DoesNotContain(bodyLog.Calls, c => c.StartsWith("exit"));
+    }
+
+    [Fact]
+    public void Line_casts_can_skip_triggers_and_layers()
+    {
+        using var host = TestHosts.Start(() =>
+        {
+            TestHosts.Make("mist", at: new Vector3(3, 0, 0)).AddComponent<SphereCollider>(c => c.isTrigger = true);
+            var ghost = TestHosts.Make("ghost", at: new Vector3(5, 0, 0));
+            ghost.layer = 8;
+            ghost.AddComponent<BoxCollider>();
+            TestHosts.Make("rock", at: new Vector3(8, 0, 0)).AddComponent<BoxCollider>();
+        });
+        Assert.True(Physics.Linecast(Vector3.Zero, new Vector3(20, 0, 0), out var any));
+        Assert.Equal("mist", any.gameObject.name);
+        Assert.True(Physics.Linecast(Vector3.Zero, new Vector3(20, 0, 0), out var solid, Physics.AllLayers, includeTriggers: false));
+        Assert.Equal("ghost", solid.gameObject.name);
+        Assert.True(Physics.Linecast(Vector3.Zero, new Vector3(20, 0, 0), out var seen, ~(1 << 8), includeTriggers: false));
+        Assert.Equal(("rock", 7.5f), (seen.gameObject.name, seen.point.X));
+    }
 }

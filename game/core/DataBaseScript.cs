@@ -26,11 +26,13 @@ public partial class DataBaseScript : Component
     public int Price_Potion = 500;
     public int Skill_MaxLv = 30;
 
-    protected override void Awake()
-    {
-        instance = this;
-        if (MaxWeaponNumber <= 0) MaxWeaponNumber = WeaponNumberBound();
-    }
+    protected override void Awake() => instance = this;
+
+    // The tables load on their own start, after this creation step.
+    protected override void Start() => _ = DrawBound;
+
+    /// <summary>The draw range's upper bound, taken from the weapon table while no setting gives one.</summary>
+    private int DrawBound => MaxWeaponNumber > 1 ? MaxWeaponNumber : (MaxWeaponNumber = WeaponNumberBound());
 
     /// <summary>One more than the highest key of the weapon table.</summary>
     public static int WeaponNumberBound()
@@ -168,9 +170,9 @@ public partial class DataBaseScript : Component
         return result;
     }
 
-    public int DrawNormal() => WeaponDraw(Normal_Stars(Rng.Range(1, 10001)), MaxWeaponNumber);
+    public int DrawNormal() => WeaponDraw(Normal_Stars(Rng.Range(1, 10001)), DrawBound);
 
-    public int DrawPremium() => WeaponDraw(Premium_Stars(Rng.Range(1, 10001)), MaxWeaponNumber);
+    public int DrawPremium() => WeaponDraw(Premium_Stars(Rng.Range(1, 10001)), DrawBound);
 
     /// <summary>Stars of a normal draw by its roll of 1..10000: 2 % three, 10 % two, 88 % one.</summary>
     public static int Normal_Stars(int roll) => roll <= 200 ? 3 : roll <= 1200 ? 2 : 1;
@@ -178,13 +180,13 @@ public partial class DataBaseScript : Component
     /// <summary>Stars of a premium draw by its roll of 1..10000: 0.5 % four, 15 % three, 84.5 % two.</summary>
     public static int Premium_Stars(int roll) => roll <= 50 ? 4 : roll <= 1550 ? 3 : 2;
 
-    public int Draw_With_Star(int star_) => WeaponDraw(star_, MaxWeaponNumber);
+    public int Draw_With_Star(int star_) => WeaponDraw(star_, DrawBound);
 
     /// <summary>The weapon a stage run offers, 0 for none.</summary>
     public int Get_Drop_Weapon_By_Lv(int s_lv_, int stage_numb_)
     {
         int stars = Drop_Stars(Rng.Range(1, 10001), s_lv_, stage_numb_);
-        return stars == 0 ? 0 : WeaponDraw(stars, MaxWeaponNumber);
+        return stars == 0 ? 0 : WeaponDraw(stars, DrawBound);
     }
 
     /// <summary>The stars a drop roll of 1..10000 gives at that monster level and stage, 0 for none.</summary>

@@ -13,9 +13,6 @@ public sealed class AudioClip
         this.name = name; SampleRate = sampleRate; Samples = samples;
     }
 
-    /// <summary>A silent clip of the given length, for sounds that only need to be counted.</summary>
-    public AudioClip(string name, float length = 1f) : this(name, 8000, new float[Math.Max(1, (int)(8000 * length))]) { }
-
     public override string ToString() => name;
 }
 
@@ -165,9 +162,8 @@ public sealed class AudioSource : Component
     /// <summary>Any one-shot of this source is still sounding.</summary>
     public bool isPlayingOneShot => _shots.Exists(v => Sys.IsLive(v));
     public AudioVoice? MainVoice => isPlaying ? _main : null;
-    /// <summary>Clips started on this source (main and one-shots), and the latest of them.</summary>
+    /// <summary>How many times this source started a clip (main or one-shot).</summary>
     public int PlayCount { get; private set; }
-    public AudioClip? LastPlayed { get; private set; }
 
     protected internal override void OnEnable() { if (playOnAwake && clip != null) Play(); }
     protected internal override void OnDisable() => StopEverything();
@@ -181,7 +177,7 @@ public sealed class AudioSource : Component
         if (clip == null) return;
         if (!isActiveAndEnabled) { Log.Warning($"audio source '{name}' is not active: nothing plays"); return; }
         _main = Sys.StartVoice(this, clip, _loop, _volume, _mute, false);
-        PlayCount++; LastPlayed = clip;
+        PlayCount++;
     }
 
     public void Stop()
@@ -196,7 +192,7 @@ public sealed class AudioSource : Component
         if (shot == null || !isActiveAndEnabled) return;
         _shots.RemoveAll(v => !Sys.IsLive(v));
         _shots.Add(Sys.StartVoice(this, shot, false, MathX.Clamp01(_volume * volumeScale), _mute, true));
-        PlayCount++; LastPlayed = shot;
+        PlayCount++;
     }
 
     private void Push()

@@ -35,6 +35,7 @@ public sealed class RuleBookWorld : IDisposable
         Rng.Reseed(seed);
         GameServices.Client = Services;
         var boot = new GameObject("Boot");
+        GameObject.DontDestroyOnLoad(boot);
         var empty = new TextAsset("empty.csv", "key");
         Tables = boot.AddComponent<DataTableManager>(t =>
         {

@@ -1,0 +1,116 @@
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Game;
+
+/// <summary>Removes its object after a time of game time (toasts and banners fade out on their own).</summary>
+public class Popup_Life : Component
+{
+    public float seconds = 2f;
+    protected override void Start() => GameObject.Destroy(gameObject, seconds);
+}
+
+/// <summary>On the default level-up popup: shows the level it is sent (the popup gets the new level - 1).</summary>
+public class Label_Message_Level : Component
+{
+    public UiLabel? Label_This;
+    public int Level;
+    public void GetNum_(int n)
+    {
+        Level = n + 1;
+        if (Label_This != null) Label_Message_Level.Show(Label_This, Level);
+    }
+    private static void Show(UiLabel l, int level) => l.text = "[ffd700]LEVEL UP[-]\nLv " + level.ToString(Format.Culture);
+}
+
+/// <summary>
+/// The feedback popups a scene gets when its scene data sets none: each is its own widget root above the
+/// screen, so it shows wherever it is copied.
+/// </summary>
+public static class FeedbackTemplates
+{
+    private const int PopupOrder = 900;
+
+    private static UiRoot RootOn(GameObject go)
+    {
+        var root = go.AddComponent<UiRoot>(r => r.drawOrder = PopupOrder);
+        go.AddComponent<UiPanel>(p => p.depth = 50);
+        return root;
+    }
+
+    /// <summary>Toast of a colour number: 1 positive, 2 warning, others neutral.</summary>
+    public static Template Toast(int colornum) => new("SystemMessage_" + colornum.ToString(Format.Culture), go =>
+    {
+        var root = RootOn(go);
+        string frame = colornum switch { 1 => "frame_toast_green", 2 => "frame_toast_red", _ => "frame_toast" };
+        var bg = Ui.Sprite(root, "bg", frame, 720, 64, 0, 150);
+        var label = Ui.Label(bg, "text", "", 700, 56, fontSize: 26);
+        label.color = colornum switch { 1 => new Color(0.6f, 1f, 0.4f), 2 => new Color(1f, 0.45f, 0.4f), _ => Color.White };
+        go.AddComponent<Label_Message>(m => m.Label_This = label);
+        go.AddComponent<Popup_Life>(p => p.seconds = 1.5f);
+    });
+
+    public static Template Banner(string kind, string icon, int row) => new("SystemMessage_" + kind, go =>
+    {
+        var root = RootOn(go);
+        var bg = Ui.Sprite(root, "bg", row == 0 ? "frame_banner" : "frame_reward", row == 0 ? 900 : 320, row == 0 ? 110 : 64, 0, row == 0 ? -120 : -40 + 70 * row);
+        if (row != 0) Ui.Sprite(bg, "icon", icon, 48, 48, 30, 0, UiPivot.Left, depth: 1);
+        var label = Ui.Label(bg, "text", "", row == 0 ? 880 : 220, 56, row == 0 ? 0 : 40, 0, fontSize: row == 0 ? 44 : 30);
+        go.AddComponent<Label_Message>(m => m.Label_This = label);
+        go.AddComponent<Popup_Life>(p => p.seconds = 2f);
+    });
+
+    public static Template KeyGet() => new("UI_Message_KeyGet", go =>
+    {
+        var root = RootOn(go);
+        Ui.Sprite(root, "dim", "white", 4000, 4000, depth: -1).color = new Color(0, 0, 0, 0.55f);
+        var bg = Ui.Sprite(root, "bg", "frame_popup", 460, 340);
+        Ui.Sprite(bg, "silver", "silver_key", 56, 56, -90, -80, depth: 1);
+        var s = Ui.Label(bg, "silver_n", "", 160, 50, 40, -80, fontSize: 32);
+        var goldRow = Ui.Child(bg, "gold_row").AddComponent<UiArea>(a => { a.width = 460; a.height = 340; });
+        Ui.Sprite(goldRow, "gold", "gold_key", 56, 56, -90, -10, depth: 1);
+        var g = Ui.Label(goldRow, "gold_n", "", 160, 50, 40, -10, fontSize: 32);
+        Ui.Sprite(bg, "stone", "icon_break_stone", 56, 56, -90, 60, depth: 1);
+        var m = Ui.Label(bg, "stone_n", "", 160, 50, 40, 60, fontSize: 32);
+        Ui.Button(bg, "ok", "btn_green", 180, 60, 0, 130, go, "Desthisob");
+        go.AddComponent<Label_Message_keyget>(k => { k.Label_S = s; k.Label_G = g; k.Label_Material = m; k.OB_GOLDKEY = goldRow.gameObject; });
+    });
+
+    /// <summary>"Not enough" popup of a kind: 0 gold, 1 gems, 2 keys, others materials.</summary>
+    public static Template NotEnough(int kind) => new("UI_NotenoughMeg_" + kind.ToString(Format.Culture), go =>
+    {
+        var root = RootOn(go);
+        Ui.Sprite(root, "dim", "white", 4000, 4000, depth: -1).color = new Color(0, 0, 0, 0.55f);
+        var bg = Ui.Sprite(root, "bg", "frame_popup", 520, 300);
+        string icon = kind switch { 0 => "icon_gold", 1 => "icon_gem", 2 => "gold_key", _ => "icon_material" };
+        Ui.Sprite(bg, "icon", icon, 96, 96, 0, -60, depth: 1);
+        Ui.Label(bg, "text", "[ff4040]!", 480, 60, 0, 20, fontSize: 36);
+        Ui.Button(bg, "close", "btn_gray", 180, 60, -110, 100, go, "Desthisob");
+        Ui.Button(bg, "shop", "btn_orange", 180, 60, 110, 100, go, "toscene", kind is >= 0 and <= 3 ? kind : 0);
+        go.AddComponent<Label_Message_notenough>(n => n.This = go);
+    });
+
+    public static Template LevelUp() => new("SystemMessage_LVUP", go =>
+    {
+        var root = RootOn(go);
+        var bg = Ui.Sprite(root, "bg", "frame_levelup", 520, 200);
+        var label = Ui.Label(bg, "text", "", 500, 180, fontSize: 44);
+        go.AddComponent<Label_Message_Level>(l => l.Label_This = label);
+        go.AddComponent<Popup_Life>(p => p.seconds = 2.5f);
+    });
+
+    public static Template Tutorial(int n) => new("SystemMessage_Tuto_" + n.ToString(Format.Culture), go =>
+    {
+        var root = RootOn(go);
+        Ui.Sprite(root, "dim", "white", 4000, 4000, depth: -1).color = new Color(0, 0, 0, 0.6f);
+        var bg = Ui.Sprite(root, "bg", "frame_tutorial", 760, 420);
+        Ui.Sprite(bg, "mark", "icon_tutorial_" + n.ToString(Format.Culture), 120, 120, 0, -80, depth: 1);
+        go.AddComponent<Popup_Close>();
+        Ui.Button(bg, "ok", "btn_green", 200, 64, 0, 140, go, "Close");
+    });
+}
+
+/// <summary>A popup's close button.</summary>
+public class Popup_Close : Component
+{
+    public void Close() => GameObject.Destroy(gameObject);
+}

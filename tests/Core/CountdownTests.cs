@@ -1,0 +1,152 @@
+using Wavebreaker.Game;
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Tests.Core;
+
+public class CountdownTests
+{
+    private static DataStream_QZD Streams(RuleBookWorld w)
+    {
+        var s = new GameObject("Streams").AddComponent<DataStream_QZD>();
+        w.Host.Step();
+        return s;
+    }
+
+    private static void StartSlot(DataStream_QZD s, int slot, float seconds)
+    {
+        s.Stream_Time[slot] = seconds;
+        s.Stream_On[slot] = false;
+        s.Save_Data_Time_With_Save();
+    }
+
+    private static DataManager.GameData Stored()
+    {
+        var dm = DataManager.Instance;
+        var live = dm.gameData;
+        dm.LoadData();
+        var stored = dm.gameData;
+        dm.gameData = live;
+        return stored;
+    }
+
+    [Theory]
+    [InlineData(0, 300f)]
+    [InlineData(2, 600f)]
+    [InlineData(4, 1500f)]
+    public void A_slot_is_ready_after_its_time_of_play_and_the_record_learns_it(int slot, float seconds)
+    {
+        using var w = new RuleBookWorld();
+        w.Host.FrameSeconds = 0.25f;
+        var s = Streams(w);
+        StartSlot(s, slot, seconds);
+        w.Host.RunFor(seconds - 2);
+        Assert.False(s.Stream_On[slot]);
+        Assert.Equal(seconds, Stored().Stream_Time[slot]);
+        w.Host.RunFor(2.5f);
+        Assert.True(s.Stream_On[slot]);
+        Assert.Equal(0f, s.Stream_Time[slot]);
+        Assert.Equal(0f, w.Data.Stream_Time[slot]);
+    }
+
+    [Fact]
+    public void Paused_time_does_not_count()
+    {
+        using var w = new RuleBookWorld();
+        w.Host.FrameSeconds = 0.5f;
+        var s = Streams(w);
+        StartSlot(s, 1, 600);
+        w.Host.RunFor(100);
+        Clock.TimeScale = 0;
+        w.Host.RunFor(2000);
+        Assert.False(s.Stream_On[1]);
+        Assert.InRange(s.Stream_Time[1], 499f, 501f);
+        Clock.TimeScale = 1;
+        w.Host.RunFor(501);
+        Assert.True(s.Stream_On[1]);
+    }
+
+    [Fact]
+    public void Remaining_time_survives_a_restart_through_the_record()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "wavebreaker-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var w = new RuleBookWorld(dir))
+            {
+                w.Host.FrameSeconds = 0.5f;
+                var s = Streams(w);
+                StartSlot(s, 15, 600);
+                w.Host.RunFor(100);
+                s.Save_Data_Time_With_Save();
+            }
+            using (var w = new RuleBookWorld(dir))
+            {
+                var s = Streams(w);
+                Assert.False(s.Stream_On[15]);
+                Assert.InRange(s.Stream_Time[15], 499f, 501f);
+                Assert.True(s.Stream_On[14]);
+            }
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_slot_keeps_counting_across_scene_changes_made_by_the_scene_buttons()
+    {
+        using var w = new RuleBookWorld();
+        w.Host.FrameSeconds = 0.5f;
+        foreach (var scene in new[] { "A", "B" })
+            w.Host.Runtime.Scenes.Register(scene, () => new GameObject("Streams").AddComponent<DataStream_QZD>());
+        w.Host.Boot("A");
+        w.Host.Step();
+        StartSlot(DataStream_QZD.instance!, 3, 600);
+        w.Host.RunFor(300);
+        DataStream_QZD.instance!.Save_Data_Time();
+        SceneManager.LoadScene("B");
+        w.Host.Step(2);
+        var b = DataStream_QZD.instance!;
+        Assert.False(b.Stream_On[3]);
+        Assert.InRange(b.Stream_Time[3], 298f, 301f);
+        w.Host.RunFor(301);
+        Assert.True(b.Stream_On[3]);
+    }
+
+    [Fact]
+    public void A_new_record_gets_its_defence_and_raid_tickets_on_the_first_frame_and_is_saved()
+    {
+        using var w = new RuleBookWorld();
+        Assert.Equal(0, w.Data.RaidTicket);
+        var s = Streams(w);
+        Assert.Equal(1, w.Data.DefTicket);
+        Assert.Equal(1, w.Data.RaidTicket);
+        var stored = Stored();
+        Assert.Equal(1, stored.DefTicket);
+        Assert.Equal(1, stored.RaidTicket);
+        Assert.Equal(600f, stored.DefTime);
+        Assert.Equal(600f, stored.RaidTime);
+        w.Host.RunFor(2);
+        Assert.Equal(600f, s.Time_defense_T);
+    }
+
+    [Fact]
+    public void Raid_tickets_regenerate_up_to_the_cap_and_resume_after_one_is_spent()
+    {
+        using var w = new RuleBookWorld();
+        w.Host.FrameSeconds = 0.5f;
+        w.Data.Upgrade_Ability_Lv[3] = 1; // cap 2
+        w.Data.Upgrade_Ability_Lv[4] = 2; // 540 s each
+        var s = Streams(w);
+        Assert.Equal(2, s.max_raidticket_ins);
+        Assert.Equal(1, w.Data.RaidTicket);
+        w.Host.RunFor(539);
+        Assert.Equal(1, w.Data.RaidTicket);
+        w.Host.RunFor(2);
+        Assert.Equal(2, w.Data.RaidTicket);
+        w.Host.RunFor(2000);
+        Assert.Equal(2, w.Data.RaidTicket);
+        Assert.Equal(540f, s.Time_raid_T);
+        w.Data.RaidTicket -= 1;
+        w.Host.RunFor(541);
+        Assert.Equal(2, w.Data.RaidTicket);
+    }
+}
