@@ -39,7 +39,7 @@ public sealed class StageWorld : IDisposable
         fx.AddComponent<AudioSource>();
         Effects = fx.AddComponent<IngameEffectManager>(m =>
         {
-            m.SFX_EF = Enumerable.Range(0, 10).Select(i => (AudioClip?)new AudioClip("sfx" + i, 0.2f)).ToArray();
+            m.SFX_EF = Enumerable.Range(0, 10).Select(i => (AudioClip?)new AudioClip("sfx" + i, 8000, new float[1600])).ToArray();
             m.OB_EF = EffectTemplates;
         });
         Host.Step();
