@@ -60,3 +60,27 @@ internal sealed class KitWorld : IDisposable
         GameScript_Js.ResetStatics();
     }
 }
+
+/// <summary>Counts the named messages an object receives from the kit.</summary>
+internal sealed class KitReceiver : Component
+{
+    public int Attacked, Triggered;
+    public void AttackedPlayer() => Attacked++;
+    public void TriggerAttack() => Triggered++;
+}
+
+/// <summary>A hit-box stand-in that notes when it was made and what the hero's animator played then.</summary>
+internal sealed class SpawnLog : Component
+{
+    public static readonly List<(float time, string state, string name)> Made = new();
+    protected override void Awake()
+    {
+        var hero = GameObject.FindWithTag("Player");
+        var anim = hero?.GetComponentInChildren<Animator>();
+        Made.Add((Clock.Time, anim?.CurrentStateName ?? "", gameObject.name));
+        GameObject.Destroy(gameObject);
+    }
+
+    public static readonly Template Box = new("Logged", go => go.AddComponent<SpawnLog>());
+    public static readonly Template Other = new("Other", go => go.AddComponent<SpawnLog>());
+}
