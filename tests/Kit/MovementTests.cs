@@ -187,3 +187,31 @@ public class CharacterMoveTests
         Assert.True(held > tap + 2f, $"held {held}, tapped {tap}");
     }
 }
+
+public class MovingPlatformTests
+{
+    private sealed class Slide : Component
+    {
+        protected override void FixedUpdate() => transform.position += new Vector3(2f * Clock.DeltaTime, 0, 0);
+    }
+
+    [Fact]
+    public void A_character_standing_on_a_moving_platform_rides_along()
+    {
+        using var host = TestHosts.Start(() =>
+        {
+            var raft = TestHosts.Make("Raft");
+            raft.AddComponent<BoxCollider>(b => { b.size = new Vector3(10, 1, 10); b.center = new Vector3(0, -0.5f, 0); });
+            raft.AddComponent<Slide>();
+            var go = TestHosts.Make("Rider");
+            go.AddComponent<CharacterController>(k => k.center = new Vector3(0, 1, 0));
+            go.AddComponent<CharacterMotor>();
+        });
+        var rider = GameObject.Find("Rider")!.transform;
+        host.RunFor(0.5f);
+        float x = rider.position.X;
+        host.RunFor(1f);
+        Assert.InRange(rider.position.X - x, 1.8f, 2.2f);
+        Assert.True(rider.gameObject.GetComponent<CharacterMotor>()!.grounded);
+    }
+}
