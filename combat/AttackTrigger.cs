@@ -253,13 +253,16 @@ public class AttackTrigger : Component
 
     public virtual IEnumerator RollingDash()
     {
-        mainModel?.GetComponent<Animator>()?.SetBool("roll", true);
+        // The roll belongs to the state machine: without one on the model there is no roll.
+        var animator = mainModel?.GetComponent<Animator>();
+        if (animator == null) yield break;
+        animator.SetBool("roll", true);
         meleefwd = true;
         Rolling = true;
         yield return new WaitForSeconds(0.3f);
         meleefwd = false;
         Rolling = false;
-        mainModel?.GetComponent<Animator>()?.SetBool("roll", false);
+        animator.SetBool("roll", false);
     }
 
     public virtual void Skill_custom() => mainModel?.GetComponent<Animator>()?.SetTrigger("Skill_Custom");
