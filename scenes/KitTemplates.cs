@@ -63,7 +63,8 @@ public static class KitTemplates
         GameObject.Destroy(go, life);
     });
 
-    public static readonly Template AttackPoint = new("AttackPoint", go => go.transform.position += go.transform.rotation.Rotate(new Vector3(0, 1, 1)));
+    /// <summary>One unit up and one ahead of the hero, where its swings land.</summary>
+    public static readonly Template AttackPoint = new("AttackPoint", go => go.transform.position += Vector3.Transform(new Vector3(0, 1, 1), go.transform.rotation));
 
     /// <summary>A camera looking down at the hero from behind; the stage may hand the hero its own instead.</summary>
     public static readonly Template HeroCamera = new("HeroCamera", go =>
@@ -301,9 +302,4 @@ public static class KitTemplates
         foreach (var p in hero.GetComponents<PlayerStateAnimation>()) p.joyStick_new = marker;
         foreach (var r in controls.GetComponentsInChildren<TouchAttackRelay>(true)) r.PlayerOb = hero;
     }
-}
-
-internal static class QuaternionRotate
-{
-    public static Vector3 Rotate(this Quaternion q, Vector3 v) => Vector3.Transform(v, q);
 }
