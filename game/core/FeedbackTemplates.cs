@@ -19,7 +19,7 @@ public class Label_Message_Level : Component
         Level = n + 1;
         if (Label_This != null) Label_Message_Level.Show(Label_This, Level);
     }
-    private static void Show(UiLabel l, int level) => l.text = "[ffd700]LEVEL UP[-]\nLv " + level.ToString(Format.Culture);
+    private static void Show(UiLabel l, int level) => l.text = "[ffd700]LEVEL UP[-]\nLv " + level.ToString(GameCulture.Invariant);
 }
 
 /// <summary>
@@ -46,7 +46,7 @@ public static class FeedbackTemplates
     }
 
     /// <summary>Toast of a colour number: 1 positive, 2 warning, others neutral.</summary>
-    public static Template Toast(int colornum) => new("SystemMessage_" + colornum.ToString(Format.Culture), go =>
+    public static Template Toast(int colornum) => new("SystemMessage_" + colornum.ToString(GameCulture.Invariant), go =>
     {
         var root = RootOn(go);
         string frame = colornum switch { 1 => "frame_toast_green", 2 => "frame_toast_red", _ => "frame_toast" };
@@ -85,7 +85,7 @@ public static class FeedbackTemplates
     });
 
     /// <summary>"Not enough" popup of a kind: 0 gold, 1 gems, 2 keys, others materials.</summary>
-    public static Template NotEnough(int kind) => new("UI_NotenoughMeg_" + kind.ToString(Format.Culture), go =>
+    public static Template NotEnough(int kind) => new("UI_NotenoughMeg_" + kind.ToString(GameCulture.Invariant), go =>
     {
         var root = RootOn(go);
         Dim(root, 0.55f);
@@ -109,12 +109,12 @@ public static class FeedbackTemplates
         go.AddComponent<Popup_Life>(p => p.seconds = 2.5f);
     });
 
-    public static Template Tutorial(int n) => new("SystemMessage_Tuto_" + n.ToString(Format.Culture), go =>
+    public static Template Tutorial(int n) => new("SystemMessage_Tuto_" + n.ToString(GameCulture.Invariant), go =>
     {
         var root = RootOn(go);
         Dim(root, 0.6f);
         var bg = Ui.Sprite(root, "bg", "frame_tutorial", 760, 420);
-        Ui.Sprite(bg, "mark", "icon_tutorial_" + n.ToString(Format.Culture), 120, 120, 0, -80, depth: 1);
+        Ui.Sprite(bg, "mark", "icon_tutorial_" + n.ToString(GameCulture.Invariant), 120, 120, 0, -80, depth: 1);
         go.AddComponent<Popup_Close>();
         var ok = Ui.Button(bg, "ok", "btn_green", 200, 64, 0, 140, go, "Close");
         Ui.Label(ok.GetComponent<UiSprite>()!, "ok", "OK", 180, 54, fontSize: 30);
