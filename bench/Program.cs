@@ -23,6 +23,7 @@ public static class Program
         yield return ("save-record", "ms", RecordBench.SaveMs);
         yield return ("load-record", "ms", RecordBench.LoadMs);
         yield return ("boot-headless", "ms", BootBench.BootHeadlessMs);
+        yield return ("contacts-150", "ms", ContactsBench.MedianStepMs);
     }
 
     public static double Median(List<double> xs)

@@ -162,6 +162,8 @@ public sealed class AudioSource : Component
     /// <summary>Any one-shot of this source is still sounding.</summary>
     public bool isPlayingOneShot => _shots.Exists(v => Sys.IsLive(v));
     public AudioVoice? MainVoice => isPlaying ? _main : null;
+    /// <summary>How many times this source started a clip (main or one-shot).</summary>
+    public int PlayCount { get; private set; }
 
     protected internal override void OnEnable() { if (playOnAwake && clip != null) Play(); }
     protected internal override void OnDisable() => StopEverything();
@@ -175,6 +177,7 @@ public sealed class AudioSource : Component
         if (clip == null) return;
         if (!isActiveAndEnabled) { Log.Warning($"audio source '{name}' is not active: nothing plays"); return; }
         _main = Sys.StartVoice(this, clip, _loop, _volume, _mute, false);
+        PlayCount++;
     }
 
     public void Stop()
@@ -189,6 +192,7 @@ public sealed class AudioSource : Component
         if (shot == null || !isActiveAndEnabled) return;
         _shots.RemoveAll(v => !Sys.IsLive(v));
         _shots.Add(Sys.StartVoice(this, shot, false, MathX.Clamp01(_volume * volumeScale), _mute, true));
+        PlayCount++;
     }
 
     private void Push()

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Combat;
+
+/// <summary>A hit-box's damage: armed by its attacker, it hurts the first fighter of the other side it touches.</summary>
+public class BulletStatus : Component
+{
+    public bool NormalAttackBool;
+    public bool CriticalBool;
+    public int damage = 10;
+    public int damageMax = 20;
+    public int playerAttack = 5;
+    public int variance = 15;
+    public int totalDamage;
+    public string shooterTag = "Player";
+    public GameObject? shooter;
+    public Transform? Popup;
+    public Template? PopupText;
+    public Template? PopupText_Cri;
+    public Template? EF_Slash;
+    public bool PlayerBullet;
+    public bool SkillBullet;
+    public bool PassiveBullet;
+    public float AddedSkillDam;
+    public bool ActiveSkill;
+    public Template? hitEffect;
+    public Template?[] hitEffect_Type = Array.Empty<Template?>();
+    public bool flinch;
+    public bool penetrate;
+    public bool ef_in_enemy;
+    public int popDamage;
+    public AtkType AttackType = AtkType.Physic;
+    public Elementala element = Elementala.Normal;
+
+    protected override void Start()
+    {
+        if (PlayerBullet && !SkillBullet) hitEffect = hitEffect_Type[GameScript_Js.EF_TYPE];
+        if (SkillBullet) totalDamage = (int)(GameScript_Js.DAMAGE * AddedSkillDam);
+        if (ActiveSkill) totalDamage = (int)(GameScript_Js.DAMAGE * GameScript_Js.AddedSkillDam[GameScript_Js.SkillState_]);
+        variance = Math.Clamp(variance, 1, 100);
+    }
+
+    public virtual void Setting(int str, int mag, string tag, GameObject owner)
+    {
+        playerAttack = AttackType == AtkType.Magic ? mag : str;
+        shooterTag = tag;
+        shooter = owner;
+        totalDamage = str;
+        if (!NormalAttackBool) return;
+        if (Rng.Range(0, 101) <= GameScript_Js.CRITICAL_PERSENT)
+        {
+            CriticalBool = true;
+            totalDamage += totalDamage * GameScript_Js.CRITICAL / 100;
+            PopupText = PopupText_Cri;
+        }
+        else CriticalBool = false;
+        if (EF_Slash != null) GameObject.Instantiate(EF_Slash, transform.position, transform.rotation);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var target = other.gameObject;
+        if (!Sides.Hits(shooterTag, target.tag)) return;
+        var status = target.GetComponent<Status>()!;
+        int dealt = AttackType == AtkType.Magic
+            ? status.OnMagicDamage(totalDamage, (int)element)
+            : status.OnDamage(totalDamage, (int)element);
+        popDamage = dealt < 1 ? 1 : dealt;
+
+        var at = target.transform.position;
+        if (Prefs.GetInt("DAMTEXT") == 0 && PopupText != null)
+        {
+            var popup = GameObject.Instantiate(PopupText, at, Quaternion.Identity);
+            popup.SendMessage("SetDamageText", popDamage, true);
+        }
+        if (shooterTag == "Player" && target.tag == "Enemy" && shooter != null && !shooter.IsDestroyed)
+            shooter.GetComponent<ShowEnemyHealth>()?.GetHP(status.maxHealth, target, target.name);
+        if (hitEffect != null)
+            GameObject.Instantiate(hitEffect, ef_in_enemy ? at : transform.position, transform.rotation);
+        if (flinch) status.Flinch(MathX.Normalized(at - transform.position));
+        if (!penetrate) GameObject.Destroy(gameObject);
+    }
+}

@@ -1,0 +1,463 @@
+using System.Collections;
+using System.Numerics;
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Combat;
+
+// The record names are the scene data's own, lower case as they are.
+#pragma warning disable CS8981
+/// <summary>Magic effectiveness of one element, in percent.</summary>
+[Serializable]
+public class elem
+{
+    public string elementName = "";
+    public int effective = 100;
+}
+
+/// <summary>Resistances to the four statuses, in percent points.</summary>
+[Serializable]
+public class resist
+{
+    public int poisonResist;
+    public int silenceResist;
+    public int webResist;
+    public int stunResist;
+}
+#pragma warning restore CS8981
+
+/// <summary>The fighter record: numbers, statuses, buffs, damage, death and rewards of the player, a monster or an ally.</summary>
+public class Status : Component
+{
+    public bool PLAYER_;
+    public bool PLAYER_DATAGET;
+    public bool BOOL_BOSS;
+    public GameObject? mainscript_sc;
+    public bool MODE_ALPHAGO;
+    public GameObject? mainModel;
+    public SkinnedMeshRenderer? mainMaterial;
+    public Color OriginalColor;
+    public string characterName = "";
+    public int GoldNum;
+    public int ExpNum;
+    public int itemdrop_1, itemdrop_2, itemdrop_3, itemdrop_4, itemdrop_5;
+    public bool itemdrop_sp_bool;
+    public int itemdrop_num;
+    public int itemdrop_sp;
+    public bool itemdrop_b1_bool, itemdrop_b2_bool;
+    public int itemdrop_b1_persent, itemdrop_b2_persent;
+    public int level = 1;
+    public int atk;
+    public int def;
+    public int matk;
+    public int mdef;
+    public int exp;
+    public int maxExp = 100;
+    public int maxHealth = 100;
+    public int health = 100;
+    public int maxMana = 100;
+    public int mana = 100;
+    public int statusPoint;
+    public bool dead;
+    public bool stability;
+    public int addAtk;
+    public int addDef;
+    public int addMatk;
+    public int addMdef;
+    public int addHPpercent;
+    public int addMPpercent;
+    public Template? deathBody;
+    public string spawnPointName = "";
+    public int buffAtk, buffDef, buffMatk, buffMdef;
+    public int weaponAtk, weaponMatk;
+    public bool flinch;
+    public Vector3 knock;
+    public AnimationClip? hurt;
+    public bool poison, silence, web, stun, freeze;
+    public bool brave, barrier, mbarrier, faith;
+    public Template? poisonEffect, silenceEffect, stunEffect, webbedUpEffect;
+    public AnimationClip? stunAnimation, webbedUpAnimation;
+    public AudioClip? hurtVoice;
+    public bool useStateAnimator;
+    public GameObject? GameScriptOb;
+    public GameObject? OB_STAUS_EF;
+    public elem[] elementEffective = { new(), new(), new(), new(), new() };
+    public resist statusResist = new();
+
+    protected override void Awake()
+    {
+        if (PLAYER_) { StartCoroutine(CheckUserAbility()); return; }
+        Rename();
+        LevelSetting();
+        OriginalColor = mainMaterial!.material.color;
+    }
+
+    private void Rename() => gameObject.name = "LV." + level + " " + characterName;
+
+    public virtual void GIVEOB_MAIN(GameObject ob) => mainscript_sc = ob;
+
+    public virtual void GIVEOB_(GameObject ob) => GameScriptOb = ob;
+
+    public virtual void GIVELV(int lv)
+    {
+        level = lv;
+        Rename();
+        LevelSetting();
+        gameObject.SendMessage("GetData_E_", false);
+    }
+
+    protected override void Start() { }
+
+    public virtual void LevelSetting()
+    {
+        float L = level;
+        itemdrop_1 = (int)(itemdrop_1 + L * (itemdrop_1 * 0.03f));
+        itemdrop_2 = (int)(itemdrop_2 + L * (itemdrop_2 * 0.03f));
+        itemdrop_3 = (int)(itemdrop_3 + L * (itemdrop_3 * 0.03f));
+        itemdrop_4 = (int)(itemdrop_4 + L * (itemdrop_4 * 0.03f));
+        itemdrop_5 = (int)(itemdrop_5 + L * (itemdrop_5 * 0.03f));
+        itemdrop_sp = (int)(itemdrop_sp + L * (itemdrop_sp * 0.03f));
+        atk = (int)(atk * 0.15f * L + atk);
+        health = (int)(L * (health * 0.23f) + health);
+        maxHealth = health;
+        GoldNum = (int)(L * (GoldNum * 0.1f) + GoldNum);
+        ExpNum = (int)(L * (ExpNum * 0.2f) + ExpNum);
+    }
+
+    // The half-second wait lets the stage controller fill the bridge first.
+    public virtual IEnumerator CheckUserAbility()
+    {
+        yield return new WaitForSeconds(0.5f);
+        if (!PLAYER_) yield break;
+        atk = GameScript_Js.DAMAGE;
+        def = GameScript_Js.DEFENSE;
+        health = GameScript_Js.HP;
+        maxHealth = health;
+        maxExp = 999999999;
+        CalculateStatus();
+        PLAYER_DATAGET = true;
+    }
+
+    public virtual void SetHp(int hp) => health = hp;
+
+    protected override void Update()
+    {
+        if (PLAYER_ && PLAYER_DATAGET) GameScript_Js.HP = health;
+    }
+
+    public virtual int OnDamage(int amount, int element)
+    {
+        if (dead) return 0;
+        PlayHurtVoice();
+        if (PLAYER_) mainscript_sc?.SendMessage("hittedPlayer", false);
+        float x = amount * (50f / (def + 50));
+        float r = Rng.Range(0.9f * x, 1.1f * x);
+        int dealt = (int)r;
+        if (dealt < 1) dealt = 1;
+        health -= dealt;
+        if (!PLAYER_ && mainscript_sc != null)
+        {
+            mainscript_sc.SendMessage("SET_ENEMY_HP_BAR", new[] { health, maxHealth }, false);
+            mainscript_sc.SendMessage("SET_ENEMY_NAME", gameObject.name, false);
+        }
+        AfterHit();
+        return dealt;
+    }
+
+    private void PlayHurtVoice()
+    {
+        if (hurtVoice == null) return;
+        var source = GetComponent<AudioSource>();
+        if (source == null) return;
+        source.clip = hurtVoice;
+        source.Play();
+    }
+
+    private void AfterHit()
+    {
+        if (health <= 0)
+        {
+            health = 0;
+            enabled = false;
+            dead = true;
+            Death();
+        }
+        else if (!PLAYER_) StartCoroutine(REDRGB());
+    }
+
+    public virtual IEnumerator REDRGB()
+    {
+        mainMaterial!.material.color = new Color(1, 0, 0, 1);
+        yield return new WaitForSeconds(0.1f);
+        mainMaterial.material.color = OriginalColor;
+    }
+
+    public virtual int OnMagicDamage(int amount, int element)
+    {
+        if (dead) return 0;
+        PlayHurtVoice();
+        int x = (amount - mdef - addMdef - buffMdef) * elementEffective[element].effective;
+        int dealt = x > 99 ? x / 100 : 1;
+        health -= dealt;
+        AfterHit();
+        return dealt;
+    }
+
+    public virtual void Heal(int hp, int mp)
+    {
+        health = Math.Min(health + hp, maxHealth);
+        mana = Math.Min(mana + mp, maxMana);
+    }
+
+    public virtual void Death()
+    {
+        var at = transform.position;
+        if (gameObject.tag == "Player")
+        {
+            GameScriptOb?.SendMessage("DEATH", false);
+            SaveData();
+        }
+        else
+        {
+            GameScriptOb?.SendMessage("Death_Enemy_Pos_Set", at, false);
+            GameScriptOb?.SendMessage("KillMon", false);
+            GameScriptOb?.SendMessage(BOOL_BOSS ? "Kill_Enemy_Boss" : "Kill_Enemy_Normal", false);
+            OutItem_JS();
+        }
+        if (deathBody != null) GameObject.Instantiate(deathBody, at, transform.rotation);
+        GameObject.Destroy(gameObject);
+    }
+
+    public virtual void OutItem_JS()
+    {
+        GameScriptOb?.SendMessage("GETGOLD", GoldNum, false);
+        GameScriptOb?.SendMessage("GETEXP", ExpNum, false);
+        // All eight rolls come before any drop, so a seed fixes the whole outcome.
+        Span<int> r = stackalloc int[8];
+        for (int i = 0; i < 8; i++) r[i] = Rng.Range(0, 10000);
+        int M = GameScript_Js.MAGICCHANCE + 100;
+        Span<int> values = stackalloc int[] { itemdrop_1, itemdrop_2, itemdrop_3, itemdrop_4, itemdrop_5 };
+        for (int k = 0; k < 5; k++)
+            if (r[k] <= M * values[k]) SendDrop("OutItemMake", k);
+        if (r[5] <= M * itemdrop_sp && itemdrop_sp_bool) SendDrop("OutItemMake", itemdrop_num);
+        if (r[6] <= M * itemdrop_b1_persent && itemdrop_b1_bool) SendDrop("OutItemBook", 0);
+        if (r[7] <= M * itemdrop_b2_persent && itemdrop_b2_bool) SendDrop("OutItemBook", 1);
+    }
+
+    private void SendDrop(string message, int kind)
+    {
+        var p = transform.localPosition;
+        float x = p.X + Rng.Range(0f, 1f);
+        float y = p.Y + Rng.Range(0f, 1f);
+        float z = p.Z + Rng.Range(0f, 1f);
+        GameScriptOb?.SendMessage(message, new float[] { x, y, z, kind }, false);
+    }
+
+    public virtual void gainEXP(int gain)
+    {
+        exp += gain;
+        if (maxExp < 1) maxExp = 1;
+        if (exp >= maxExp) LevelUp(exp - maxExp);
+    }
+
+    public virtual void LevelUp(int remain)
+    {
+        exp = remain;
+        level += 1;
+        statusPoint += 5;
+        // A maximum below 1 would level up for ever on a gain of 0.
+        maxExp = Math.Max(1, (int)(maxExp * 1.25f));
+        maxHealth += 20;
+        maxMana += 10;
+        health = maxHealth;
+        mana = maxMana;
+        gainEXP(0);
+        GetComponent<SkillWindow>()?.LearnSkillByLevel(level);
+    }
+
+    public virtual void SaveData() { }
+
+    public virtual void CalculateStatus()
+    {
+        addAtk = atk + buffAtk + weaponAtk;
+        addMatk = matk + buffMatk + weaponMatk;
+        maxHealth += maxHealth * addHPpercent / 100;
+        maxMana += maxMana * addMPpercent / 100;
+        if (health > maxHealth) health = maxHealth;
+        if (mana > maxMana) mana = maxMana;
+    }
+
+    public virtual IEnumerator OnPoison(int ticks)
+    {
+        if (poison) yield break;
+        // A poison without a tick would set a flag that nothing clears.
+        if (ticks <= 0) yield break;
+        int chance = 100 - statusResist.poisonResist;
+        if (chance <= 0) yield break;
+        if (Rng.Range(0, 100) > chance) yield break;
+        poison = true;
+        int amount = maxHealth * 5 / 100;
+        while (poison && ticks > 0)
+        {
+            yield return new WaitForSeconds(0.7f);
+            health -= amount;
+            if (health <= 1) health = 1;
+            if (OB_STAUS_EF != null) GameObject.Destroy(OB_STAUS_EF);
+            ticks -= 1;
+            if (ticks == 0) poison = false;
+        }
+    }
+
+    private static bool Takes(int resistance)
+    {
+        int chance = 100 - resistance;
+        if (chance <= 0) return false;
+        return Rng.Range(0, 100) <= chance;
+    }
+
+    public virtual IEnumerator OnSilence(float dur)
+    {
+        if (silence) yield break;
+        if (!Takes(statusResist.silenceResist)) yield break;
+        silence = true;
+        yield return new WaitForSeconds(dur);
+        if (OB_STAUS_EF != null) GameObject.Destroy(OB_STAUS_EF);
+        silence = false;
+    }
+
+    public virtual IEnumerator OnWebbedUp(float dur)
+    {
+        if (web) yield break;
+        if (!Takes(statusResist.webResist)) yield break;
+        web = true;
+        freeze = true;
+        PlayStatusClip(webbedUpAnimation);
+        yield return new WaitForSeconds(dur);
+        EndStatusClip(webbedUpAnimation);
+        freeze = false;
+        web = false;
+    }
+
+    public virtual IEnumerator OnStun(float dur)
+    {
+        if (stun) yield break;
+        if (!Takes(statusResist.stunResist)) yield break;
+        stun = true;
+        freeze = true;
+        PlayStatusClip(stunAnimation);
+        yield return new WaitForSeconds(dur);
+        EndStatusClip(stunAnimation);
+        freeze = false;
+        stun = false;
+    }
+
+    private void PlayStatusClip(AnimationClip? clip)
+    {
+        if (clip == null) return;
+        if (useStateAnimator) { GetComponent<PlayerStateAnimation>()!.PlayAnim(clip.name); return; }
+        var player = (mainModel ?? gameObject).GetComponent<Animation>();
+        if (player == null) return;
+        if (player[clip.name] == null) player.AddClip(clip, clip.name);
+        player[clip.name]!.layer = 25;
+        player.Play(clip.name);
+    }
+
+    private void EndStatusClip(AnimationClip? clip)
+    {
+        if (OB_STAUS_EF != null) GameObject.Destroy(OB_STAUS_EF);
+        if (clip != null && !useStateAnimator) (mainModel ?? gameObject).GetComponent<Animation>()?.Stop(clip.name);
+    }
+
+    public virtual void ApplyAbnormalStat(int statId, float dur)
+    {
+        switch (statId)
+        {
+            case 0: StartCoroutine(OnPoison((int)MathF.Floor(dur))); break;
+            case 1: StartCoroutine(OnSilence(dur)); break;
+            case 2: StartCoroutine(OnStun(dur)); break;
+            case 3: StartCoroutine(OnWebbedUp(dur)); break;
+        }
+    }
+
+    public virtual IEnumerator OnBarrier(float amount, float dur)
+    {
+        if (barrier) yield break;
+        barrier = true;
+        buffDef = (int)amount;
+        CalculateStatus();
+        yield return new WaitForSeconds(dur);
+        buffDef = 0;
+        barrier = false;
+        CalculateStatus();
+    }
+
+    public virtual IEnumerator OnMagicBarrier(float amount, float dur)
+    {
+        if (mbarrier) yield break;
+        mbarrier = true;
+        buffMdef = (int)amount;
+        CalculateStatus();
+        yield return new WaitForSeconds(dur);
+        buffMdef = 0;
+        mbarrier = false;
+        CalculateStatus();
+    }
+
+    public virtual IEnumerator OnBrave(float amount, float dur)
+    {
+        if (brave) yield break;
+        brave = true;
+        buffAtk = (int)amount;
+        CalculateStatus();
+        yield return new WaitForSeconds(dur);
+        buffAtk = 0;
+        brave = false;
+        CalculateStatus();
+    }
+
+    public virtual IEnumerator OnFaith(float amount, float dur)
+    {
+        if (faith) yield break;
+        faith = true;
+        buffMatk = (int)amount;
+        CalculateStatus();
+        yield return new WaitForSeconds(dur);
+        buffMatk = 0;
+        faith = false;
+        CalculateStatus();
+    }
+
+    public virtual void ApplyBuff(int statId, float dur, int amount)
+    {
+        switch (statId)
+        {
+            case 1: StartCoroutine(OnBarrier(amount, dur)); break;
+            case 2: StartCoroutine(OnMagicBarrier(amount, dur)); break;
+            case 3: StartCoroutine(OnBrave(amount, dur)); break;
+            case 4: StartCoroutine(OnFaith(amount, dur)); break;
+        }
+    }
+
+    public virtual void Flinch(Vector3 dir)
+    {
+        if (stability) return;
+        mainModel ??= gameObject;
+        knock = dir;
+        StartCoroutine(KnockBack());
+        if (hurt != null && !useStateAnimator)
+        {
+            var player = mainModel.GetComponent<Animation>();
+            if (player == null) return;
+            if (player[hurt.name] == null) player.AddClip(hurt, hurt.name);
+            player.Queue(hurt.name, QueueMode.PlayNow);
+        }
+    }
+
+    public virtual IEnumerator KnockBack()
+    {
+        flinch = true;
+        yield return new WaitForSeconds(0.2f);
+        flinch = false;
+    }
+
+    public virtual void PotionEat(int heal) => health = Math.Min(health + heal, maxHealth);
+}
