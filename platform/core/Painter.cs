@@ -85,12 +85,14 @@ public sealed class NullPainter : IPainter
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public readonly List<string> Texts = new();
+    /// <summary>Every text drawn with its top-left corner, in draw order.</summary>
+    public readonly List<(string text, float x, float y)> TextsAt = new();
     public int ShapeCount { get; private set; }
     public void FillRect(Rect r, Color c) => ShapeCount++;
     public void StrokeRect(Rect r, Color c, float thickness = 1f) => ShapeCount++;
     public void FillCircle(Vector2 center, float radius, Color c) => ShapeCount++;
     public void Line(Vector2 a, Vector2 b, Color c, float thickness = 1f) => ShapeCount++;
-    public void Text(string text, float x, float y, float size, Color c) => Texts.Add(text);
+    public void Text(string text, float x, float y, float size, Color c) { Texts.Add(text); TextsAt.Add((text, x, y)); }
     public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.55f, size);
     public void FillRoundedRect(Rect r, float radius, Color c) => ShapeCount++;
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color col) => ShapeCount++;
