@@ -156,8 +156,9 @@ public sealed class UiLabel : UiWidget
     public override void DrawWidget(IPainter painter, Rect screen, Color tint)
     {
         if (string.IsNullOrEmpty(text)) return;
-        float scale = Root?.Scale ?? 1f;
-        float size = fontSize * scale * MathF.Abs(transform.localScale.Y);
+        // The text scales as the widget does on screen: root scale and every local scale above it.
+        float scale = height > 0 ? screen.height / height : Root?.Scale ?? 1f;
+        float size = fontSize * scale;
         var lines = Layout(painter, size, screen.width);
         float lineH = size * lineSpacing;
         float y = screen.y + (screen.height - lineH * lines.Count) / 2f;
