@@ -9,6 +9,21 @@ public static class BootScene
     /// <summary>Where the boot scene moves on to; the app's --scene option replaces it.</summary>
     public static string NextScene = SceneCatalog.First;
 
+    /// <summary>Points a table owner at the ten shipped table files.</summary>
+    public static void ShippedTables(DataTableManager t)
+    {
+        t.csv = TextAsset.FromData("weapon.csv");
+        t.csv_Language = TextAsset.FromData("language.csv");
+        t.csv_Name = TextAsset.FromData("name.csv");
+        t.csv_Skin = TextAsset.FromData("skin.csv");
+        t.csv_Shield = TextAsset.FromData("shield.csv");
+        t.csv_Helmet = TextAsset.FromData("helmet.csv");
+        t.csv_Wing = TextAsset.FromData("wing.csv");
+        t.csv_Craft = TextAsset.FromData("craft.csv");
+        t.csv_Skill = TextAsset.FromData("skill.csv");
+        t.csv_Fastquest = TextAsset.FromData("fastquest.csv");
+    }
+
     public static void Build()
     {
         // First, so the record is loaded or created before any other start reads it.
@@ -16,19 +31,7 @@ public static class BootScene
         data.AddComponent<DataManager>(d => d.ThisScene = SceneCatalog.Boot);
         data.AddComponent<Main_DontDes>();
         // The tables share its keep-alive.
-        data.AddComponent<DataTableManager>(t =>
-        {
-            t.csv = TextAsset.FromData("weapon.csv");
-            t.csv_Language = TextAsset.FromData("language.csv");
-            t.csv_Name = TextAsset.FromData("name.csv");
-            t.csv_Skin = TextAsset.FromData("skin.csv");
-            t.csv_Shield = TextAsset.FromData("shield.csv");
-            t.csv_Helmet = TextAsset.FromData("helmet.csv");
-            t.csv_Wing = TextAsset.FromData("wing.csv");
-            t.csv_Craft = TextAsset.FromData("craft.csv");
-            t.csv_Skill = TextAsset.FromData("skill.csv");
-            t.csv_Fastquest = TextAsset.FromData("fastquest.csv");
-        });
+        data.AddComponent<DataTableManager>(ShippedTables);
 
         var services = new GameObject("AppServices");
         services.AddComponent<FrameManager>();

@@ -134,46 +134,32 @@ public class DataTableManager : Component
         });
     }
 
+    private static T ReadGuard<T>(ref RowReader r) where T : RefGuard, new() => new()
+    {
+        SHIELD_NAME = r.Text(),
+        SHIELD_RARE = r.Int(),
+        SHIELD_TYPE = r.Int(),
+        SHIELD_HP = r.Int(),
+        SHIELD_DEF = r.Int(),
+        SHIELD_MAGICCHANCE = r.Int(),
+        SHIELD_BUYTYPE = r.Int(),
+        SHIELD_PRICE = r.Int(),
+        SHIELD_SPNUM = r.Int(),
+        SHIELD_SPVAL = r.Int(),
+        SHIELD_ETC = r.Text(),
+        NAME_INT = r.Int(),
+    };
+
     public void AddDictionaryRefShied(string[] cells)
     {
         var r = new RowReader(cells, 13);
-        int key = r.Key;
-        refShield.Add(key, new RefShield
-        {
-            SHIELD_NAME = r.Text(),
-            SHIELD_RARE = r.Int(),
-            SHIELD_TYPE = r.Int(),
-            SHIELD_HP = r.Int(),
-            SHIELD_DEF = r.Int(),
-            SHIELD_MAGICCHANCE = r.Int(),
-            SHIELD_BUYTYPE = r.Int(),
-            SHIELD_PRICE = r.Int(),
-            SHIELD_SPNUM = r.Int(),
-            SHIELD_SPVAL = r.Int(),
-            SHIELD_ETC = r.Text(),
-            NAME_INT = r.Int(),
-        });
+        refShield.Add(r.Key, ReadGuard<RefShield>(ref r));
     }
 
     public void AddDictionaryRefHelmet(string[] cells)
     {
         var r = new RowReader(cells, 13);
-        int key = r.Key;
-        refHelmet.Add(key, new RefHelmet
-        {
-            SHIELD_NAME = r.Text(),
-            SHIELD_RARE = r.Int(),
-            SHIELD_TYPE = r.Int(),
-            SHIELD_HP = r.Int(),
-            SHIELD_DEF = r.Int(),
-            SHIELD_MAGICCHANCE = r.Int(),
-            SHIELD_BUYTYPE = r.Int(),
-            SHIELD_PRICE = r.Int(),
-            SHIELD_SPNUM = r.Int(),
-            SHIELD_SPVAL = r.Int(),
-            SHIELD_ETC = r.Text(),
-            NAME_INT = r.Int(),
-        });
+        refHelmet.Add(r.Key, ReadGuard<RefHelmet>(ref r));
     }
 
     public void AddDictionaryRefWing(string[] cells)

@@ -83,7 +83,8 @@ public sealed class RefSkin
     public int NAME_INT;
 }
 
-public sealed class RefShield
+/// <summary>The columns shields and helmets share, under the shield names.</summary>
+public abstract class RefGuard
 {
     public string SHIELD_NAME = "";
     public int SHIELD_RARE;
@@ -99,22 +100,9 @@ public sealed class RefShield
     public int NAME_INT;
 }
 
-/// <summary>Helmets carry the shield columns under the shield names.</summary>
-public sealed class RefHelmet
-{
-    public string SHIELD_NAME = "";
-    public int SHIELD_RARE;
-    public int SHIELD_TYPE;
-    public int SHIELD_HP;
-    public int SHIELD_DEF;
-    public int SHIELD_MAGICCHANCE;
-    public int SHIELD_BUYTYPE;
-    public int SHIELD_PRICE;
-    public int SHIELD_SPNUM;
-    public int SHIELD_SPVAL;
-    public string SHIELD_ETC = "";
-    public int NAME_INT;
-}
+public sealed class RefShield : RefGuard { }
+
+public sealed class RefHelmet : RefGuard { }
 
 public sealed class RefWing
 {

@@ -11,19 +11,7 @@ public sealed class ShippedTablesTests : IDisposable
 
     public ShippedTablesTests()
     {
-        _t = new GameObject("Tables").AddComponent<DataTableManager>(t =>
-        {
-            t.csv = TextAsset.FromData("weapon.csv");
-            t.csv_Language = TextAsset.FromData("language.csv");
-            t.csv_Name = TextAsset.FromData("name.csv");
-            t.csv_Skin = TextAsset.FromData("skin.csv");
-            t.csv_Shield = TextAsset.FromData("shield.csv");
-            t.csv_Helmet = TextAsset.FromData("helmet.csv");
-            t.csv_Wing = TextAsset.FromData("wing.csv");
-            t.csv_Craft = TextAsset.FromData("craft.csv");
-            t.csv_Skill = TextAsset.FromData("skill.csv");
-            t.csv_Fastquest = TextAsset.FromData("fastquest.csv");
-        });
+        _t = new GameObject("Tables").AddComponent<DataTableManager>(Wavebreaker.Scenes.BootScene.ShippedTables);
         _host.Step();
     }
 
