@@ -121,7 +121,7 @@ public partial class GameScript : Component
         instance = this;
         _inPlay = () => GameState == Playing;
         StageState.InPlay = _inPlay;
-        StageLinks.Call("FrameManager", "SetFrame");
+        FrameManager.instance?.SetFrame();
 
         DeriveAndSend();
 
