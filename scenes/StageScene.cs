@@ -29,7 +29,7 @@ public static class StageScene
     /// <summary>Called after a stage scene's objects are made, before their creation steps: the HUD's builder hooks in here.</summary>
     public static event Action<StageSceneParts>? Built;
 
-    public static string ChapterScene(int chapter) => "Chapter_" + chapter.ToString("00", Format.Culture);
+    public static string ChapterScene(int chapter) => "Chapter_" + chapter.ToString("00", GameCulture.Invariant);
 
     /// <summary>The scene that plays a stage of a mode: the raid arena, or the chapter of ten stages holding it.</summary>
     public static string SceneFor(int mode, int stage)
