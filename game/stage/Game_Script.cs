@@ -86,7 +86,7 @@ public class Game_Script : Component
             Float_Skill[i] = row.SKILL_COLDTIME / 100f;
             Float_Skill_DelayTime[i] = row.SKILL_F_COLDTIME / 100f;
             AddedSkillDamage[i] = rules.DataGet_Skill_Value(n);
-            if (i < Sprite_Bar_Skill.Length && Sprite_Bar_Skill[i] != null) Sprite_Bar_Skill[i]!.spriteName = "S" + n.ToString(Format.Culture);
+            if (i < Sprite_Bar_Skill.Length && Sprite_Bar_Skill[i] != null) Sprite_Bar_Skill[i]!.spriteName = "S" + n.ToString(GameCulture.Invariant);
         }
         JS_OBJECT?.SendMessage("GETSKILLDAM", AddedSkillDamage, true);
     }
@@ -105,7 +105,7 @@ public class Game_Script : Component
 
     private static bool Lock(GameObject? button, GameObject? locked, UiLabel? label, int need, int level)
     {
-        if (label != null) label.text = "Lv." + need.ToString(Format.Culture);
+        if (label != null) label.text = "Lv." + need.ToString(GameCulture.Invariant);
         bool open = level >= need;
         button?.SetActive(open);
         locked?.SetActive(!open);
@@ -141,10 +141,10 @@ public class Game_Script : Component
         float c = GameScript.Ult_Max == 0 ? 0f : ult / GameScript.Ult_Max;
         if (BAR_ULT != null) BAR_ULT.value = c;
         SetFill(BAR_ULT_CIRCLE, c);
-        if (Label_Ult != null) Label_Ult.text = ((int)ult).ToString(Format.Culture) + " / " + GameScript.Ult_Max.ToString(Format.Culture);
-        ShowText(5, c < 1f, ((int)(c * 100f)).ToString(Format.Culture) + "%");
+        if (Label_Ult != null) Label_Ult.text = ((int)ult).ToString(GameCulture.Invariant) + " / " + GameScript.Ult_Max.ToString(GameCulture.Invariant);
+        ShowText(5, c < 1f, ((int)(c * 100f)).ToString(GameCulture.Invariant) + "%");
 
-        if (Label_PotionNum != null) Label_PotionNum.text = Data.PotionHave.ToString(Format.Culture);
+        if (Label_PotionNum != null) Label_PotionNum.text = Data.PotionHave.ToString(GameCulture.Invariant);
 
         SetFill(BAR_ROLL, Float_Rolling == 0 ? 1f : Float_Rolling_stream / Float_Rolling);
         ShowSeconds(4, Float_Rolling - Float_Rolling_stream);
@@ -160,7 +160,7 @@ public class Game_Script : Component
     private void ShowSeconds(int slot, float remaining)
     {
         int whole = (int)remaining;
-        ShowText(slot, whole != 0, whole.ToString(Format.Culture));
+        ShowText(slot, whole != 0, whole.ToString(GameCulture.Invariant));
     }
 
     private void ShowText(int slot, bool shown, string text)
@@ -266,7 +266,7 @@ public class Game_Script : Component
     {
         float fill = ExpFill();
         SetFill(BAR_EXP_PLAYER_Result_End, fill);
-        if (Label_Lv_Result != null) Label_Lv_Result.text = "LV." + Data.playerLevel.ToString(Format.Culture);
+        if (Label_Lv_Result != null) Label_Lv_Result.text = "LV." + Data.playerLevel.ToString(GameCulture.Invariant);
         if (Label_Exp_Result != null) Label_Exp_Result.text = "EXP : " + DataBaseScript.instance!.View_Persent_Exp_String(fill) + "%";
         BTN_LVUP_GOLOBBY?.SetActive(fill >= 1f);
     }
