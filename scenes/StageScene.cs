@@ -64,7 +64,6 @@ public static class StageScene
 
         var player = BuildPlayer(main);
         parts.Player = player;
-        new GameObject("Joystick_Marker");
 
         var managers = new GameObject("StageManagers");
         var items = managers.AddComponent<InGame_ItemManager>();
@@ -139,21 +138,14 @@ public static class StageScene
 
     private static GameObject BuildPlayer(GameObject main)
     {
-        var player = new GameObject("Player") { tag = "Player" };
-        player.transform.position = new Vector3(0, 0, -6f);
-        player.AddComponent<CharacterController>(c => { c.radius = 0.4f; c.height = 1.8f; c.center = new Vector3(0, 0.9f, 0); });
-        player.AddComponent<AudioSource>();
-        var skin = player.AddComponent<SkinnedMeshRenderer>();
-        skin.sharedMaterial = new Material("Hero") { color = new Color(0.95f, 0.85f, 0.7f) };
-        player.AddComponent<Animation>();
-        player.AddComponent<Status>(s =>
-        {
-            s.PLAYER_ = true;
-            s.characterName = "Hero";
-            s.mainMaterial = skin;
-            s.GameScriptOb = main;
-            s.mainscript_sc = main;
-        });
+        var player = GameObject.Instantiate(KitTemplates.Hero, new Vector3(0, 0, -6f), Quaternion.Identity);
+        player.name = "Player";
+        var status = player.GetComponent<Status>()!;
+        status.GameScriptOb = main;
+        status.mainscript_sc = main;
+        foreach (var a in player.GetComponents<AttackTrigger>()) a.GAMESCRIPTOB_CS = main;
+        var controls = GameObject.Instantiate(KitTemplates.Controls);
+        KitTemplates.Connect(player, controls);
 
         Child(player, "PlayerPos", new Vector3(0, 0.9f, 0));
         Child(player, "Player_Sd_Pos", new Vector3(0, 0.9f, 0));
