@@ -5,9 +5,8 @@ using Wavebreaker.Platform;
 namespace Wavebreaker.Game;
 
 /// <summary>
-/// Calls into the app-wide services and the stage's HUD, music, camera and effect registries by class and
-/// method name, so the run controller works in any scene whether or not those classes are in this build.
-/// A missing class, instance or method is skipped: the run never depends on feedback or music.
+/// The run's calls into feedback, music, camera, HUD and effects, each skipped when its manager is not in the
+/// scene: the run never depends on them. Screens of other subsystems are reached by class and method name.
 /// </summary>
 public static class StageLinks
 {
@@ -86,14 +85,19 @@ public static class StageLinks
         => TemplateAt(typeName, field, index) is { } t ? GameObject.Instantiate(t, at, rotation) : null;
 
     // The services the stage run reports to.
-    public static void Toast(string text, int colour) => Call("EffectManager", "SystemMessage", text, colour);
-    public static void WaveBanner(string number) => Call("EffectManager", "SystemMessage_Wave", number);
-    public static void InterfaceSound(int n) => Call("EffectManager", "AudioPlay", n);
-    public static void MenuMusic() => Call("BGM_MANAGER", "SetBgm");
-    public static void CopyCountdowns() => Call("DataStream_QZD", "Save_Data_Time");
-    public static void StageMusicOff() => Call("InGameBgm", "OFFBGM");
-    public static void CameraView() => Call("Cam_Player", "SetCam_View");
-    public static void ResultBars() => Call("Game_Script", "Result_Player_UI");
-    public static void EffectSound(int n) => Call("IngameEffectManager", "PlayAudioEffect", n);
-    public static GameObject? Effect(int index, Vector3 at, Quaternion rotation) => Spawn("IngameEffectManager", "OB_EF", index, at, rotation);
+    public static void Toast(string text, int colour) => EffectManager.instance?.SystemMessage(text, colour);
+    public static void WaveBanner(string number) => EffectManager.instance?.SystemMessage_Wave(number);
+    public static void InterfaceSound(int n) => EffectManager.instance?.AudioPlay(n);
+    public static void MenuMusic() => BGM_MANAGER.instance?.SetBgm();
+    public static void CopyCountdowns() => DataStream_QZD.instance?.Save_Data_Time();
+    public static void StageMusicOff() => InGameBgm.instance?.OFFBGM();
+    public static void CameraView() => Cam_Player.instance?.SetCam_View();
+    public static void ResultBars() => Game_Script.instance?.Result_Player_UI();
+    public static void EffectSound(int n) => IngameEffectManager.instance?.PlayAudioEffect(n);
+
+    public static GameObject? Effect(int index, Vector3 at, Quaternion rotation)
+    {
+        var effects = IngameEffectManager.instance?.OB_EF;
+        return effects != null && index < effects.Length && effects[index] is { } t ? GameObject.Instantiate(t, at, rotation) : null;
+    }
 }

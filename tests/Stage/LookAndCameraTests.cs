@@ -51,6 +51,20 @@ public class LookAndCameraTests
         Assert.True(Vector3.Distance(toHero, cam.transform.forward) < 1e-3f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1000f, 90f)]
+    public void Without_turn_damping_the_camera_keeps_its_heading_and_with_it_swings_behind_the_hero(float damping, float yaw)
+    {
+        using var w = new StageWorld(prefs: () => Prefs.SetInt("CAM_VIEW", 0));
+        var (cam, hero) = Camera(c => c.rotationDamping = damping);
+        hero.transform.rotation = MathX.Euler(0, 90, 0);
+        w.Host.Step(5);
+        var flat = cam.transform.position - hero.transform.position;
+        var behind = -Vector3.Transform(Vector3.UnitZ, MathX.Euler(0, yaw, 0));
+        Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(flat.X, 0, flat.Z)), behind) < 1e-3f);
+    }
+
     [Fact]
     public void The_wheel_zooms_within_the_limits()
     {
