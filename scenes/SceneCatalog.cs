@@ -13,6 +13,8 @@ public static class SceneCatalog
     public static void RegisterAll(SceneRegistry scenes)
     {
         scenes.Register(Boot, BootScene.Build);
+        StageHud.Hook();
+        StageScene.Register(scenes);
         Placeholders.Register(scenes);
     }
 }

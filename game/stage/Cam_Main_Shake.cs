@@ -12,6 +12,6 @@ public class Cam_Main_Shake : Component
 
     public void Shake_Cam(int index)
     {
-        if (index is >= 0 and <= 2) ANI_CAM?.SetTrigger("CAM_" + index.ToString(Format.Culture));
+        if (index is >= 0 and <= 2) ANI_CAM?.SetTrigger("CAM_" + index.ToString(GameCulture.Invariant));
     }
 }

@@ -18,7 +18,7 @@ public class Cam_Player : Component
     public float minDistance = 3.5f;
     public float maxHeight = 5.9f;
     public float minHeight = 1.5f;
-    public object? hit;
+    public RaycastHit hit;
 
     protected override void Awake() => instance = this;
 

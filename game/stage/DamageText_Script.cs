@@ -9,6 +9,6 @@ public class DamageText_Script : Component
 
     public void SetDamageText(int Damage_int)
     {
-        if (Label_DamageTextLabel != null) Label_DamageTextLabel.text = Damage_int.ToString(Format.Culture);
+        if (Label_DamageTextLabel != null) Label_DamageTextLabel.text = Damage_int.ToString(GameCulture.Invariant);
     }
 }

@@ -6,7 +6,7 @@ namespace Wavebreaker.Game;
 /// <summary>The clear settlement: the result rows, the one write of the run into the record, the bonus and the series.</summary>
 public partial class GameScript
 {
-    private static string Digits(long n) => n.ToString(Format.Culture);
+    private static string Digits(long n) => n.ToString(GameCulture.Invariant);
 
     private static void Text(UiLabel? l, string s) { if (l != null) l.text = s; }
 

@@ -121,7 +121,7 @@ public partial class GameScript : Component
         instance = this;
         _inPlay = () => GameState == Playing;
         StageState.InPlay = _inPlay;
-        StageLinks.Call("FrameManager", "SetFrame");
+        FrameManager.instance?.SetFrame();
 
         DeriveAndSend();
 
@@ -218,7 +218,7 @@ public partial class GameScript : Component
             case Playing:
                 Show(UI_GAME, true); Show(UI_PAUSE, false); Show(UI_CLEAR, false); Show(UI_OVER, false);
                 if (Label_Hp != null) Label_Hp.text = HP + " / " + MAX_HP;
-                if (Label_GetGold != null) Label_GetGold.text = GetGold.ToString(Format.Culture);
+                if (Label_GetGold != null) Label_GetGold.text = GetGold.ToString(GameCulture.Invariant);
                 FloatTime += Clock.DeltaTime;
                 break;
             case Paused:

@@ -13,7 +13,7 @@ public class Img_Text : Component
     {
         int v = getnumb >= 1_000_000 ? 9_999_999 : getnumb;
         foreach (var r in NumberRender) if (r != null) r.gameObject.SetActive(false);
-        string digits = v.ToString(Format.Culture);
+        string digits = v.ToString(GameCulture.Invariant);
         for (int i = 0; i < digits.Length && i < NumberRender.Length; i++)
         {
             var r = NumberRender[i];

@@ -172,7 +172,7 @@ public class InGame_MapManager : Component
     private IEnumerator NextWave(int w)
     {
         yield return new WaitForSeconds(2f);
-        StageLinks.WaveBanner((w + 1).ToString(Format.Culture));
+        StageLinks.WaveBanner((w + 1).ToString(GameCulture.Invariant));
         yield return new WaitForSeconds(2f);
         GenerateWave(w);
     }

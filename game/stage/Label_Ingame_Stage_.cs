@@ -28,7 +28,7 @@ public class Label_Ingame_Stage_ : Component
         }
         else
         {
-            if (Label_Stage != null) Label_Stage.text = tables.GetLanguageData(332) + " " + stage.ToString(Format.Culture);
+            if (Label_Stage != null) Label_Stage.text = tables.GetLanguageData(332) + " " + stage.ToString(GameCulture.Invariant);
             if (Label_Diffi != null) Label_Diffi.text = "";
         }
     }
@@ -36,7 +36,7 @@ public class Label_Ingame_Stage_ : Component
     /// <summary>"chapter-number", ten stages a chapter: 1 is 1-1, 10 is 1-10, 11 is 2-1.</summary>
     public static string StageName(int s)
     {
-        var c = Format.Culture;
+        var c = GameCulture.Invariant;
         return s % 10 == 0
             ? (s / 10).ToString(c) + "-10"
             : ((s + 10) / 10).ToString(c) + "-" + ((s + 10) % 10).ToString(c);

@@ -9,6 +9,6 @@ public class Player_Lv_Ingame_Label : Component
 
     protected override void Start()
     {
-        if (Label_PlayerLv != null) Label_PlayerLv.text = "Lv." + DataManager.Instance.gameData.playerLevel.ToString(Format.Culture);
+        if (Label_PlayerLv != null) Label_PlayerLv.text = "Lv." + DataManager.Instance.gameData.playerLevel.ToString(GameCulture.Invariant);
     }
 }

@@ -5,8 +5,8 @@ using Wavebreaker.Platform;
 namespace Wavebreaker.Game;
 
 /// <summary>
-/// Calls into the app-wide services and the stage's HUD, music, camera and effect registries by class and
-/// method name, so the run controller works in any scene whether or not those classes are in this build.
+/// The run's calls into the app-wide feedback services, and into the stage's HUD, music, camera and effect
+/// registries by class and method name, so the run works in a scene whether or not those are in this build.
 /// A missing class, instance or method is skipped: the run never depends on feedback or music.
 /// </summary>
 public static class StageLinks
@@ -86,11 +86,11 @@ public static class StageLinks
         => TemplateAt(typeName, field, index) is { } t ? GameObject.Instantiate(t, at, rotation) : null;
 
     // The services the stage run reports to.
-    public static void Toast(string text, int colour) => Call("EffectManager", "SystemMessage", text, colour);
-    public static void WaveBanner(string number) => Call("EffectManager", "SystemMessage_Wave", number);
-    public static void InterfaceSound(int n) => Call("EffectManager", "AudioPlay", n);
-    public static void MenuMusic() => Call("BGM_MANAGER", "SetBgm");
-    public static void CopyCountdowns() => Call("DataStream_QZD", "Save_Data_Time");
+    public static void Toast(string text, int colour) => EffectManager.instance?.SystemMessage(text, colour);
+    public static void WaveBanner(string number) => EffectManager.instance?.SystemMessage_Wave(number);
+    public static void InterfaceSound(int n) => EffectManager.instance?.AudioPlay(n);
+    public static void MenuMusic() => BGM_MANAGER.instance?.SetBgm();
+    public static void CopyCountdowns() => DataStream_QZD.instance?.Save_Data_Time();
     public static void StageMusicOff() => Call("InGameBgm", "OFFBGM");
     public static void CameraView() => Call("Cam_Player", "SetCam_View");
     public static void ResultBars() => Call("Game_Script", "Result_Player_UI");

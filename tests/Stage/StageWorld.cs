@@ -23,7 +23,6 @@ public sealed class StageWorld : IDisposable
     {
         Test = new TestHost();
         Rng.Reseed(7);
-        prefs?.Invoke();
         var boot = new GameObject("Boot");
         var empty = new TextAsset("empty.csv", "key");
         Tables = boot.AddComponent<DataTableManager>(t =>
@@ -43,6 +42,8 @@ public sealed class StageWorld : IDisposable
             m.OB_EF = EffectTemplates;
         });
         Host.Step();
+        // After the first-run record, which writes its own defaults.
+        prefs?.Invoke();
     }
 
     /// <summary>Weapon n: look type n % 4, effect type n % 13, glow type n % 3. Skill n: cool-down 100 n + 50 hundredths.</summary>
@@ -52,6 +53,10 @@ public sealed class StageWorld : IDisposable
             t.refWeapon[n] = new RefWeapon { ITEM_RARITY = 1, ITEM_DAMAGE = 10 * n, ITEM_ATSPEED = 0.8f, ITME_TYPE = (byte)(n % 4), ITEM_EF_TYPE = n % 13, ITEM_GLOW_TYPE = n % 3 };
         for (int n = 0; n <= 12; n++)
             t.refSkill[n] = new RefSkill { SKILL_VALUE = 10 * n, SKILL_COLDTIME = 100 * n + 50, SKILL_F_COLDTIME = 20 * n };
+        t.refSkin[1] = new RefSkin();
+        t.refShield[1] = new RefShield();
+        t.refHelmet[1] = new RefHelmet();
+        t.refWing[1] = new RefWing();
         foreach (int id in new[] { 97, 98, 99, 123, 124, 332 }.Concat(Enumerable.Range(300, 21)))
             t.refLanguage[id] = new RefLanguage { EN = "en" + id, KO = "ko" + id, JP = "jp" + id, CN = "cn" + id, CN2 = "cn2-" + id, FR = "fr" + id, SP = "sp" + id, GE = "ge" + id, PO = "po" + id, RU = "ru" + id };
     }
