@@ -48,7 +48,7 @@ public sealed unsafe class DesktopHost : IDisposable
             Runtime = new Runtime(options);
             _text = new TextRenderer(new FontCatalog(FontCatalog.Discover()));
             Painter = new RaylibPainter(_text);
-            _scene = new ScenePass();
+            _scene = new ScenePass(Painter);
             Draw3D += _scene.Draw;
             _audio = RaylibAudioOutput.TryOpen();
             if (_audio != null) Runtime.Audio.Output = _audio;

@@ -55,13 +55,17 @@ internal sealed unsafe class ScenePass : IDisposable
     private readonly List<(Mesh mesh, Matrix4x4 model, RlColor color)> _translucent = new();
     private readonly Dictionary<WeaponTrail, TrailRibbon> _ribbons = new(ReferenceEqualityComparer.Instance);
     private readonly List<WeaponTrail> _gone = new();
+    private readonly List<TextMesh> _texts = new();
+    private readonly List<SpriteRenderer> _sprites = new();
+    private readonly RaylibPainter _painter;
     private int _sampledFrame = -1;
     private bool _disposed;
 
     public int DrawnLastFrame { get; private set; }
 
-    public ScenePass()
+    public ScenePass(RaylibPainter painter)
     {
+        _painter = painter;
         _cube = Raylib.GenMeshCube(1, 1, 1);
         _sphere = Raylib.GenMeshSphere(0.5f, 12, 16);
         // raylib's cylinder stands on its origin; it is moved down half its height when drawn.
@@ -97,8 +101,70 @@ internal sealed unsafe class ScenePass : IDisposable
         }
         _renderers.Clear();
         rt.World.Collect(_renderers);
+        _texts.Clear();
+        rt.World.Collect(_texts);
+        _sprites.Clear();
+        rt.World.Collect(_sprites);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], i == 0, w, h);
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            DrawCamera(_cameras[i], i == 0, w, h);
+            DrawFlat(_cameras[i], w, h);
+        }
+    }
+
+    /// <summary>
+    /// Texts and pictures in the world (damage numbers and the like) face the viewer, so they are painted flat at
+    /// their projected point, sized by their distance, over the camera's picture.
+    /// </summary>
+    private void DrawFlat(Camera cam, int screenW, int screenH)
+    {
+        if (_texts.Count == 0 && _sprites.Count == 0) return;
+        var (vx, vy, vw, vh) = View3D.Viewport(cam, screenW, screenH);
+        if (vw <= 0 || vh <= 0) return;
+        _painter.PushClip(new Rect(vx, vy, vw, vh));
+        foreach (var t in _texts)
+        {
+            if (!t.isActiveAndEnabled || string.IsNullOrEmpty(t.text) || t.color.a <= 0.001f) continue;
+            // A line is about a tenth of the font size in character-size units tall.
+            float height = t.characterSize * t.fontSize / 10f * MathF.Abs(t.transform.lossyScale.Y);
+            if (!Project(cam, t.transform.position, height, out var at, out float px) || px < 2f) continue;
+            var size = _painter.MeasureText(t.text, px);
+            _painter.Text(t.text, at.X - size.X / 2, at.Y - size.Y / 2, px, t.color);
+        }
+        foreach (var s in _sprites)
+        {
+            if (!s.isActiveAndEnabled || !s.visible || s.sprite == null || s.color.a <= 0.001f) continue;
+            float height = SpriteSize * MathF.Abs(s.transform.lossyScale.Y);
+            if (!Project(cam, s.transform.position, height, out var at, out float px) || px < 2f) continue;
+            var tint = s.color * s.sharedMaterial.color;
+            var name = s.sprite.name;
+            // Digit pictures ("num_7") are drawn as the digit: the atlas makes its pictures from words, not numbers.
+            if (name.Length == 5 && name.StartsWith("num_", StringComparison.Ordinal) && char.IsDigit(name[4]))
+            {
+                var digit = Digits[name[4] - '0'];
+                var size = _painter.MeasureText(digit, px);
+                _painter.Text(digit, at.X - size.X / 2, at.Y - size.Y / 2, px, tint);
+            }
+            else UiAtlas.Get("Main").Sprite(name).Draw(_painter, new Rect(at.X - px / 2, at.Y - px / 2, px, px), tint);
+        }
+        _painter.PopClip();
+    }
+
+    private static readonly string[] Digits = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
+
+    /// <summary>World height of a flat picture of scale 1.</summary>
+    private const float SpriteSize = 0.5f;
+
+    private static bool Project(Camera cam, Vector3 world, float worldHeight, out Vector2 at, out float pixels)
+    {
+        var p = cam.WorldToScreenPoint(world);
+        at = new Vector2(p.X, p.Y);
+        pixels = 0;
+        if (p.Z < cam.nearClipPlane || p.Z > cam.farClipPlane) return false;
+        float viewHeight = cam.orthographic ? 2f * cam.orthographicSize : 2f * p.Z * MathF.Tan(cam.fieldOfView * MathX.Deg2Rad / 2f);
+        pixels = worldHeight / viewHeight * cam.PixelHeight;
+        return true;
     }
 
     private void SampleTrails(Runtime rt)
