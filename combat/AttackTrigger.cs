@@ -103,9 +103,14 @@ public class AttackTrigger : Component
         _status.useStateAnimator = useStateAnimator;
 
         GameObject.FindGameObjectsWithTag("MainCamera", Cameras);
-        foreach (var cam in Cameras) GameObject.Destroy(cam);
+        if (MaincamPrefab != null)
+        {
+            foreach (var cam in Cameras) GameObject.Destroy(cam);
+            Maincam = GameObject.Instantiate(MaincamPrefab, transform.position, Quaternion.Identity).transform;
+        }
+        // Without a template of its own the player keeps the scene's camera rather than leave the scene blind.
+        else if (Cameras.Count > 0) Maincam = Cameras[0].transform;
         Cameras.Clear();
-        if (MaincamPrefab != null) Maincam = GameObject.Instantiate(MaincamPrefab, transform.position, Quaternion.Identity).transform;
 
         str = _status.addAtk;
         matk = _status.addMatk;
