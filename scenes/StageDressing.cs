@@ -13,15 +13,25 @@ public static class StageDressing
     public const int EffectCount = 10;
     public const int SlashTypes = 13;
 
-    /// <summary>The main camera following the hero, with its shake rig.</summary>
-    public static Cam_Player Camera(Transform? target)
+    /// <summary>
+    /// The main camera with its shake rig, following the object tagged "Player". The hero's attack controller
+    /// copies it when it wakes (it clears every other main camera then), so a stage hands it this template.
+    /// </summary>
+    public static readonly Template CameraTemplate = new("Main Camera", go =>
     {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        go.transform.position = new Vector3(0, 6, -14);
+        go.tag = "MainCamera";
         go.AddComponent<Camera>(c => c.fieldOfView = 50f);
         var rig = go.AddComponent<Animator>(a => a.runtimeAnimatorController = ShakeRig());
         go.AddComponent<Cam_Main_Shake>(s => s.ANI_CAM = rig);
-        return go.AddComponent<Cam_Player>(c => c.target = target);
+        go.AddComponent<Cam_Player>();
+    });
+
+    /// <summary>Makes the main camera now, following the target.</summary>
+    public static Cam_Player Camera(Transform? target)
+    {
+        var cam = GameObject.Instantiate(CameraTemplate, new Vector3(0, 6, -14), Quaternion.Identity).GetComponent<Cam_Player>()!;
+        cam.target = target;
+        return cam;
     }
 
     private static AnimatorController ShakeRig()

@@ -119,9 +119,9 @@ public class StageHudSceneTests
     [Fact]
     public void The_music_stops_at_the_clear_and_the_result_bars_follow_the_settlement()
     {
-        using var s = new StageHost().Enter(1, record: d => { d.playerLevel = 1; d.playerExp = 100; });
+        using var s = new StageHost().Enter(1, auto: true, record: d => { d.playerLevel = 1; d.playerExp = 100; Array.Clear(d.WeaponHave); d.WeaponHave[0] = 1; d.WeaponLv[0] = 1; });
         Assert.False(InGameBgm.instance!.thisaudio!.mute);
-        Assert.True(s.RunUntilState(GameScript.Cleared, 60));
+        Assert.True(s.RunUntilState(GameScript.Cleared));
         s.Host.Step(2);
         Assert.True(InGameBgm.instance!.thisaudio!.mute);
         var hud = Game_Script.instance!;
