@@ -61,12 +61,11 @@ public static class StageDressing
         });
     }
 
+    // Every look type moves with the kit's hero states, so the attack controller finds the states it plays.
     private static AnimatorController LookSet(int lookType)
     {
-        var c = new AnimatorController { name = "Look_" + lookType, defaultState = "Idle" };
-        c.states.Add(new AnimatorStateData { name = "Idle", loop = true, length = 1.2f });
-        c.states.Add(new AnimatorStateData { name = "Run", loop = true, length = 0.7f });
-        c.states.Add(new AnimatorStateData { name = "Attack", length = 0.4f + 0.05f * lookType });
+        var c = KitTemplates.HeroAnimator();
+        c.name = "Hero_Look_" + lookType;
         return c;
     }
 
@@ -129,10 +128,11 @@ public static class StageDressing
             f.SetActive(false);
             fx[g] = f;
         }
-        var trail = Child(hand, "Trail", Vector3.Zero).AddComponent<WeaponTrail>();
+        // The kit's hero brings the trail its attack controller switches and the animator it plays.
+        var trail = hero.GetComponentInChildren<WeaponTrail>(true) ?? Child(hand, "WeaponTrail", Vector3.Zero).AddComponent<WeaponTrail>();
         var ends = new Transform?[3];
-        for (int i = 0; i < 3; i++) ends[i] = Child(hand, "TrailEnd_" + i, new Vector3(0, 0.6f + 0.4f * i, 0)).transform;
-        var animator = hero.GetComponent<Animator>() ?? hero.AddComponent<Animator>();
+        for (int i = 0; i < 3; i++) ends[i] = Child(trail.gameObject, "TrailEnd_" + i, new Vector3(0, 0.6f + 0.4f * i, 0.2f * i)).transform;
+        var animator = hero.GetComponentInChildren<Animator>(true) ?? hero.AddComponent<Animator>();
 
         var costumes = new GameObject?[3];
         string[] partNames = { "Shield", "Helmet", "Wing" };

@@ -41,6 +41,14 @@ public class StageHudSceneTests
         var look = s.Gs.JS_PlayerOb!.GetComponent<WeaponSet>()!;
         Assert.True(look.WeaponOb[data.WeaponHave[0]]!.activeSelf);
         Assert.Single(look.WeaponOb, o => o != null && o.activeSelf);
+        // The look works on the kit's own trail and animator.
+        var kitTrail = s.Gs.JS_PlayerOb!.GetComponent<AttackTrigger>()!.trailob!.GetComponent<WeaponTrail>();
+        Assert.Same(kitTrail, look.TrailMat);
+        Assert.Same(look.TrailEnd[2], kitTrail!.endPoint);
+        var row = DataTableManager.Instance.refWeapon[data.WeaponHave[0]];
+        Assert.Equal("Hero_Look_" + row.ITME_TYPE, look.PlayerAnimator!.runtimeAnimatorController!.name);
+        Assert.NotNull(look.PlayerAnimator.runtimeAnimatorController.Find("Skill_Custom"));
+        Assert.Equal(WeaponSet.TrailColor(row.ITEM_EF_TYPE) ?? Color.White, kitTrail.color);
         Assert.Empty(s.T.Errors);
     }
 
