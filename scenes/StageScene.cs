@@ -143,7 +143,8 @@ public static class StageScene
         var status = player.GetComponent<Status>()!;
         status.GameScriptOb = main;
         status.mainscript_sc = main;
-        foreach (var a in player.GetComponents<AttackTrigger>()) a.GAMESCRIPTOB_CS = main;
+        // The stage's own camera follows the hero; the kit's is not made.
+        foreach (var a in player.GetComponents<AttackTrigger>()) { a.GAMESCRIPTOB_CS = main; a.MaincamPrefab = null; }
         var controls = GameObject.Instantiate(KitTemplates.Controls);
         KitTemplates.Connect(player, controls);
 

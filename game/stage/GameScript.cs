@@ -433,7 +433,7 @@ public partial class GameScript : Component
 
     public void torank()
     {
-        StageLinks.Call("SocialManager", "ShowRanks");
+        SocialManager.instance?.ShowRanks();
         StageLinks.InterfaceSound(0);
     }
 

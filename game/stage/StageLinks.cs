@@ -5,9 +5,8 @@ using Wavebreaker.Platform;
 namespace Wavebreaker.Game;
 
 /// <summary>
-/// The run's calls into the app-wide feedback services, and into the stage's HUD, music, camera and effect
-/// registries by class and method name, so the run works in a scene whether or not those are in this build.
-/// A missing class, instance or method is skipped: the run never depends on feedback or music.
+/// The run's calls into feedback, music, camera, HUD and effects, each skipped when its manager is not in the
+/// scene: the run never depends on them. Screens of other subsystems are reached by class and method name.
 /// </summary>
 public static class StageLinks
 {
@@ -91,9 +90,14 @@ public static class StageLinks
     public static void InterfaceSound(int n) => EffectManager.instance?.AudioPlay(n);
     public static void MenuMusic() => BGM_MANAGER.instance?.SetBgm();
     public static void CopyCountdowns() => DataStream_QZD.instance?.Save_Data_Time();
-    public static void StageMusicOff() => Call("InGameBgm", "OFFBGM");
-    public static void CameraView() => Call("Cam_Player", "SetCam_View");
-    public static void ResultBars() => Call("Game_Script", "Result_Player_UI");
-    public static void EffectSound(int n) => Call("IngameEffectManager", "PlayAudioEffect", n);
-    public static GameObject? Effect(int index, Vector3 at, Quaternion rotation) => Spawn("IngameEffectManager", "OB_EF", index, at, rotation);
+    public static void StageMusicOff() => InGameBgm.instance?.OFFBGM();
+    public static void CameraView() => Cam_Player.instance?.SetCam_View();
+    public static void ResultBars() => Game_Script.instance?.Result_Player_UI();
+    public static void EffectSound(int n) => IngameEffectManager.instance?.PlayAudioEffect(n);
+
+    public static GameObject? Effect(int index, Vector3 at, Quaternion rotation)
+    {
+        var effects = IngameEffectManager.instance?.OB_EF;
+        return effects != null && index < effects.Length && effects[index] is { } t ? GameObject.Instantiate(t, at, rotation) : null;
+    }
 }

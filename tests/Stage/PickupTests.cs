@@ -15,7 +15,7 @@ public class PickupTests
     [Fact]
     public void A_contact_before_arming_is_ignored_and_the_next_entry_collects()
     {
-        using var s = new StageHost().Enter(2);
+        using var s = new StageHost(kit: false).Enter(2);
         var box = Drop(StageScene.GoldPickup(2), PlayerAt);
         s.Host.RunFor(1f);
         Assert.Equal(0, GameScript.GetGold);
@@ -36,7 +36,7 @@ public class PickupTests
     [InlineData(Item_Box.WeaponBox, 3, 0)]
     public void An_armed_pickup_flies_to_the_player_after_its_wait_and_adds_its_tally(int type, int num, int added)
     {
-        using var s = new StageHost().Enter(2);
+        using var s = new StageHost(kit: false).Enter(2);
         var t = type switch
         {
             Item_Box.Gold => StageScene.GoldPickup(num),
@@ -65,7 +65,7 @@ public class PickupTests
     [InlineData(1f)]
     public void The_pull_moves_a_fixed_share_of_the_distance_each_frame(float share)
     {
-        using var s = new StageHost().Enter(2);
+        using var s = new StageHost(kit: false).Enter(2);
         var start = PlayerAt + new Vector3(20, 0, 0);
         var box = Drop(StageScene.MaterialPickup(1), start);
         var item = box.GetComponent<Item_Box>()!;
@@ -78,7 +78,7 @@ public class PickupTests
     [Fact]
     public void A_magnet_contact_before_arming_does_not_start_the_flight()
     {
-        using var s = new StageHost().Enter(2);
+        using var s = new StageHost(kit: false).Enter(2);
         // Inside the attraction radius, outside the collecting volume.
         var start = PlayerAt + new Vector3(3, 0, 0);
         var box = Drop(StageScene.MaterialPickup(2), start);

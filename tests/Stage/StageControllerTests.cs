@@ -16,7 +16,7 @@ public class StageControllerTests
     public void The_players_numbers_come_from_the_record_and_reach_the_bridge_in_order(
         int weapon, int weaponLv, int level, int orbDam, int orbHp, int orbDef, int shield, int wing)
     {
-        using var s = new StageHost();
+        using var s = new StageHost(kit: false);
         Prefs.SetInt("Skin_1", shield);
         Prefs.SetInt("Skin_3", wing);
         s.Enter(2, auto: true, record: d =>
@@ -61,7 +61,7 @@ public class StageControllerTests
     [Fact]
     public void Pause_resume_and_the_back_key_move_between_play_and_pause_only()
     {
-        using var s = new StageHost().Enter(2, auto: false);
+        using var s = new StageHost(kit: false).Enter(2, auto: false);
         var gs = s.Gs;
         Assert.False(StageState.IsInPlay == false);
         s.Host.PressKey(Key.Escape);
@@ -94,7 +94,7 @@ public class StageControllerTests
     [Fact]
     public void A_death_during_the_clear_sequence_does_not_undo_the_clear()
     {
-        using var s = new StageHost().Enter(1, auto: true);
+        using var s = new StageHost(kit: false).Enter(1, auto: true);
         Assert.True(s.RunUntilState(GameScript.ClearSequence, 90));
         s.Gs.DEATH();
         Assert.Equal(GameScript.ClearSequence, s.Gs.GameState);
@@ -106,7 +106,7 @@ public class StageControllerTests
     [Fact]
     public void The_enemy_bar_shows_the_last_report_and_hides_five_seconds_after_it()
     {
-        using var s = new StageHost().Enter(2);
+        using var s = new StageHost(kit: false).Enter(2);
         var gs = s.Gs;
         gs.gameObject.SendMessage("SET_ENEMY_HP_BAR", new[] { -40, 12345 });
         gs.gameObject.SendMessage("SET_ENEMY_NAME", "LV.3 Slime");
@@ -132,7 +132,7 @@ public class StageControllerTests
     [InlineData(7, 0, "1")]
     public void The_camera_button_cycles_the_stored_view(int stored, int next, string shown)
     {
-        using var s = new StageHost();
+        using var s = new StageHost(kit: false);
         Prefs.SetInt("CAM_VIEW", stored);
         s.Enter(2);
         s.Gs.Button_CamChange();
@@ -143,7 +143,7 @@ public class StageControllerTests
     [Fact]
     public void The_toggles_flip_their_preferences_and_auto_play_reaches_the_bridge()
     {
-        using var s = new StageHost();
+        using var s = new StageHost(kit: false);
         Prefs.SetFloat("potion_float", 0.35f);
         s.Enter(2, auto: false);
         var gs = s.Gs;
@@ -173,7 +173,7 @@ public class StageControllerTests
     [InlineData("torestart", "8_Loading_togame", 0)]
     public void Every_exit_resets_the_series_and_asks_the_next_scene_for_an_advert(string exit, string scene, int upgradeTab)
     {
-        using var s = new StageHost().Enter(2);
+        using var s = new StageHost(kit: false).Enter(2);
         Prefs.SetInt("play10x", 5);
         Prefs.SetInt("UPGRADE", 0);
         s.Gs.topause();
@@ -195,7 +195,7 @@ public class StageControllerTests
         var spawned = new List<string>();
         var attack = new Template("AttackSpecial", go => spawned.Add("attack"));
         var hit = new Template("HitSpecial", go => spawned.Add("hit"));
-        using var s = new StageHost(tune: p =>
+        using var s = new StageHost(kit: false, tune: p =>
         {
             p.Items.SkillObject_Attacked = new Template?[] { null, attack, attack, attack };
             p.Items.SkillObject_Hitted = new Template?[] { null, hit, hit, hit };

@@ -22,7 +22,7 @@ public class StageDirectorTests
     [InlineData(1, 4, 0)]
     public void Enemies_get_the_stage_level_plus_the_difficulty_levels_of_normal_stages(int mode, int difficulty, int plus)
     {
-        using var s = new StageHost().Enter(7, difficulty, mode);
+        using var s = new StageHost(kit: false).Enter(7, difficulty, mode);
         int level = (mode == 1 ? StageLevels.RaidLevel(7) : StageLevels.StageLevel(7)) + plus;
         var enemies = Enemies();
         Assert.NotEmpty(enemies);
@@ -50,7 +50,7 @@ public class StageDirectorTests
                 new EnemyWave { EnemyOb = new[] { t } },
             },
         };
-        using var s = new StageHost(tune: p => p.Director.LevelDesign[2] = design).Enter(2);
+        using var s = new StageHost(kit: false, tune: p => p.Director.LevelDesign[2] = design).Enter(2);
         var map = s.Director;
         var gs = s.Gs;
         s.Host.Step();
@@ -98,7 +98,7 @@ public class StageDirectorTests
     [Fact]
     public void Kill_reports_fill_the_runs_tallies_and_drops_become_pickups()
     {
-        using var s = new StageHost().Enter(2);
+        using var s = new StageHost(kit: false).Enter(2);
         var map = s.Director.gameObject;
         s.Host.Step();
         map.SendMessage("GETGOLD", 12);

@@ -21,7 +21,7 @@ public class StageRunTests
     [Fact]
     public void Stage_one_on_auto_play_reaches_the_clear_and_saves_exactly_the_settlement()
     {
-        using var s = new StageHost();
+        using var s = new StageHost(kit: false);
         s.Enter(1, auto: true, record: d => { OneWeapon(d); d.gold = 500; d.playerExp = 10; d.playerLevel = 0; d.Maxstageclear = 0; });
         var before = StageHost.Stored();
         int normalQuest = before.Fast_Quest_Now_Value[TrackingManager.CounterKillEnemy];
@@ -66,7 +66,7 @@ public class StageRunTests
     [Fact]
     public void A_hero_who_dies_ends_on_the_game_over_panel_and_the_stored_record_is_unchanged()
     {
-        using var s = new StageHost();
+        using var s = new StageHost(kit: false);
         s.Enter(3, record: OneWeapon);
         string before = StoredJson();
         s.Host.RunFor(1f);
@@ -101,7 +101,7 @@ public class StageRunTests
     [InlineData(97, 2)]
     public void The_ten_run_series_restarts_after_each_clear_until_used_up_or_the_bag_is_full(int filled, int clears)
     {
-        using var s = new StageHost();
+        using var s = new StageHost(kit: false);
         s.Enter(1, auto: true, record: d => { Array.Clear(d.WeaponHave); for (int i = 0; i < filled; i++) d.WeaponHave[i] = 1; });
         Assert.True(s.RunUntilState(GameScript.Cleared, 90));
         s.Host.Step();

@@ -19,7 +19,7 @@ public class StageSceneDataTests
     [MemberData(nameof(Scenes))]
     public void Every_stage_scene_builds_and_plays_for_a_while_without_an_error(int mode, int stage)
     {
-        using var s = new StageHost();
+        using var s = new StageHost(kit: false);
         s.Enter(stage, difficulty: 4, mode: mode, auto: true);
         Assert.Equal(StageScene.SceneFor(mode, stage), s.T.Runtime.Scenes.ActiveScene);
         s.Host.Step();
@@ -53,7 +53,7 @@ public class StageSceneDataTests
     {
         var design = StageLevels.AllStages().Skip(1).Concat(StageLevels.AllRaids().Skip(1)).ToList();
         Assert.Equal(StageLevels.Stages + StageLevels.RaidStages, design.Count);
-        using var s = new StageHost();
+        using var s = new StageHost(kit: false);
         s.Enter(1);
         var items = InGame_ItemManager.instance!;
         var checkedKinds = new HashSet<string>();
@@ -122,7 +122,7 @@ public class StageSceneDataTests
     [InlineData(1, 7, "BossRaid")]
     public void The_loading_scene_plays_the_chapter_that_holds_the_stage(int mode, int stage, string scene)
     {
-        using var s = new StageHost();
+        using var s = new StageHost(kit: false);
         Prefs.SetInt("MODE", mode);
         Prefs.SetInt("STAGE", stage);
         s.T.Runtime.Scenes.LoadNow("8_Loading_togame");

@@ -11,7 +11,7 @@ public class StageSettlementTests
     /// <summary>Enters a stage without fighting, sets the run's tallies, and lets the clear panel settle them.</summary>
     private static StageHost Settle(int stage, Action<GameScript> tallies, int difficulty = 0, int mode = 0, Action<GameData>? record = null)
     {
-        var s = new StageHost();
+        var s = new StageHost(kit: false);
         s.Enter(stage, difficulty, mode, auto: false, record: d =>
         {
             Array.Clear(d.WeaponHave);
@@ -135,8 +135,8 @@ public class StageSettlementTests
     [Fact]
     public void The_raid_rolls_its_boss_coins_on_start_and_a_normal_stage_none()
     {
-        using (var s = new StageHost().Enter(9, mode: 1)) Assert.InRange(s.Gs.GETITEM_B_COIN, 9, 11);
-        using (var s = new StageHost().Enter(9, mode: 0)) Assert.Equal(0, s.Gs.GETITEM_B_COIN);
+        using (var s = new StageHost(kit: false).Enter(9, mode: 1)) Assert.InRange(s.Gs.GETITEM_B_COIN, 9, 11);
+        using (var s = new StageHost(kit: false).Enter(9, mode: 0)) Assert.Equal(0, s.Gs.GETITEM_B_COIN);
     }
 
     [Theory]

@@ -45,8 +45,8 @@ public class StageSkillSceneTests
         using var s = Stage(new[] { 4, 5, 3 });
         var player = s.Gs.JS_PlayerOb!;
         var status = player.GetComponent<Status>()!;
-        // Nobody else may touch the hero's health meanwhile.
-        foreach (var e in GameObject.FindGameObjectsWithTag("Enemy")) GameObject.Destroy(e);
+        // The monsters hold still so only the skill changes the hero's health.
+        foreach (var e in GameObject.FindGameObjectsWithTag("Enemy")) if (e.GetComponent<AIenemy>() is { } ai) ai.freeze = true;
         s.Host.RunFor(0.6f);
         status.health = 10;
         Cast(s, 0);
