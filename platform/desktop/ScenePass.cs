@@ -222,8 +222,7 @@ internal sealed unsafe class ScenePass : IDisposable
         {
             if (!r.visible || !r.isActiveAndEnabled) continue;
             if (r is ShapeRenderer s) DrawShape(s);
-            else if (r is MeshRenderer or SkinnedMeshRenderer)
-                Add(_cube, r.transform.localToWorldMatrix, r.sharedMaterial.color);
+            else if (r is MeshRenderer or SkinnedMeshRenderer) DrawPlain(r);
         }
         if (_translucent.Count > 0)
         {
@@ -257,19 +256,44 @@ internal sealed unsafe class ScenePass : IDisposable
                 Add(_plane, Matrix4x4.CreateScale(s.size.X, 1, s.size.Z) * Turn(s) * world, color);
                 break;
             case PrimitiveShape.Cylinder: Add(_cylinder, CylinderBase * s.LocalMatrix * world, color); break;
-            case PrimitiveShape.Capsule:
-            {
-                // A cylinder between two half-sunk spheres; the caps take the round part of the height.
-                var z = s.size;
-                float cap = MathF.Min(MathF.Max(z.X, z.Z), z.Y) / 2f;
-                float middle = MathF.Max(0, z.Y - 2 * cap);
-                var place = Turn(s) * world;
-                if (middle > 0.001f) Add(_cylinder, CylinderBase * Matrix4x4.CreateScale(z.X, middle, z.Z) * place, color);
-                var capScale = Matrix4x4.CreateScale(z.X, 2 * cap, z.Z);
-                Add(_sphere, capScale * Matrix4x4.CreateTranslation(0, middle / 2, 0) * place, color);
-                Add(_sphere, capScale * Matrix4x4.CreateTranslation(0, -middle / 2, 0) * place, color);
+            case PrimitiveShape.Capsule: AddCapsule(s.size, Turn(s) * world, color); break;
+        }
+    }
+
+    /// <summary>A cylinder between two half-sunk spheres; the caps take the round part of the height.</summary>
+    private void AddCapsule(Vector3 size, Matrix4x4 place, Color color)
+    {
+        float cap = MathF.Min(MathF.Max(size.X, size.Z), size.Y) / 2f;
+        float middle = MathF.Max(0, size.Y - 2 * cap);
+        if (middle > 0.001f) Add(_cylinder, CylinderBase * Matrix4x4.CreateScale(size.X, middle, size.Z) * place, color);
+        var capScale = Matrix4x4.CreateScale(size.X, 2 * cap, size.Z);
+        Add(_sphere, capScale * Matrix4x4.CreateTranslation(0, middle / 2, 0) * place, color);
+        Add(_sphere, capScale * Matrix4x4.CreateTranslation(0, -middle / 2, 0) * place, color);
+    }
+
+    private static readonly Matrix4x4 AlongX = Matrix4x4.CreateRotationZ(MathF.PI / 2), AlongZ = Matrix4x4.CreateRotationX(MathF.PI / 2);
+
+    /// <summary>
+    /// A renderer of a mesh that does not ship takes the shape of its object's collider (the size scene data gave
+    /// for touching is the best guess of its size), else a unit box.
+    /// </summary>
+    private void DrawPlain(Renderer r)
+    {
+        var color = r.sharedMaterial.color;
+        if (color.a <= 0.001f) return;
+        var world = r.transform.localToWorldMatrix;
+        switch (r.GetComponent<Collider>())
+        {
+            case BoxCollider b: Add(_cube, Matrix4x4.CreateScale(b.size) * Matrix4x4.CreateTranslation(b.center) * world, color); break;
+            case SphereCollider sp: Add(_sphere, Matrix4x4.CreateScale(sp.radius * 2) * Matrix4x4.CreateTranslation(sp.center) * world, color); break;
+            case CapsuleCollider c:
+                var turn = c.direction == 0 ? AlongX : c.direction == 2 ? AlongZ : Matrix4x4.Identity;
+                AddCapsule(new Vector3(c.radius * 2, c.height, c.radius * 2), turn * Matrix4x4.CreateTranslation(c.center) * world, color);
                 break;
-            }
+            case CharacterController cc:
+                AddCapsule(new Vector3(cc.radius * 2, cc.height, cc.radius * 2), Matrix4x4.CreateTranslation(cc.center) * world, color);
+                break;
+            default: Add(_cube, world, color); break;
         }
     }
 
