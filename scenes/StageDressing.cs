@@ -13,15 +13,25 @@ public static class StageDressing
     public const int EffectCount = 10;
     public const int SlashTypes = 13;
 
-    /// <summary>The main camera following the hero, with its shake rig.</summary>
-    public static Cam_Player Camera(Transform? target)
+    /// <summary>
+    /// The main camera with its shake rig, following the object tagged "Player". The hero's attack controller
+    /// copies it when it wakes (it clears every other main camera then), so a stage hands it this template.
+    /// </summary>
+    public static readonly Template CameraTemplate = new("Main Camera", go =>
     {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        go.transform.position = new Vector3(0, 6, -14);
+        go.tag = "MainCamera";
         go.AddComponent<Camera>(c => c.fieldOfView = 50f);
         var rig = go.AddComponent<Animator>(a => a.runtimeAnimatorController = ShakeRig());
         go.AddComponent<Cam_Main_Shake>(s => s.ANI_CAM = rig);
-        return go.AddComponent<Cam_Player>(c => c.target = target);
+        go.AddComponent<Cam_Player>();
+    });
+
+    /// <summary>Makes the main camera now, following the target.</summary>
+    public static Cam_Player Camera(Transform? target)
+    {
+        var cam = GameObject.Instantiate(CameraTemplate, new Vector3(0, 6, -14), Quaternion.Identity).GetComponent<Cam_Player>()!;
+        cam.target = target;
+        return cam;
     }
 
     private static AnimatorController ShakeRig()
@@ -51,12 +61,11 @@ public static class StageDressing
         });
     }
 
+    // Every look type moves with the kit's hero states, so the attack controller finds the states it plays.
     private static AnimatorController LookSet(int lookType)
     {
-        var c = new AnimatorController { name = "Look_" + lookType, defaultState = "Idle" };
-        c.states.Add(new AnimatorStateData { name = "Idle", loop = true, length = 1.2f });
-        c.states.Add(new AnimatorStateData { name = "Run", loop = true, length = 0.7f });
-        c.states.Add(new AnimatorStateData { name = "Attack", length = 0.4f + 0.05f * lookType });
+        var c = KitTemplates.HeroAnimator();
+        c.name = "Hero_Look_" + lookType;
         return c;
     }
 
@@ -119,10 +128,11 @@ public static class StageDressing
             f.SetActive(false);
             fx[g] = f;
         }
-        var trail = Child(hand, "Trail", Vector3.Zero).AddComponent<WeaponTrail>();
+        // The kit's hero brings the trail its attack controller switches and the animator it plays.
+        var trail = hero.GetComponentInChildren<WeaponTrail>(true) ?? Child(hand, "WeaponTrail", Vector3.Zero).AddComponent<WeaponTrail>();
         var ends = new Transform?[3];
-        for (int i = 0; i < 3; i++) ends[i] = Child(hand, "TrailEnd_" + i, new Vector3(0, 0.6f + 0.4f * i, 0)).transform;
-        var animator = hero.GetComponent<Animator>() ?? hero.AddComponent<Animator>();
+        for (int i = 0; i < 3; i++) ends[i] = Child(trail.gameObject, "TrailEnd_" + i, new Vector3(0, 0.6f + 0.4f * i, 0.2f * i)).transform;
+        var animator = hero.GetComponentInChildren<Animator>(true) ?? hero.AddComponent<Animator>();
 
         var costumes = new GameObject?[3];
         string[] partNames = { "Shield", "Helmet", "Wing" };

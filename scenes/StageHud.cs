@@ -38,7 +38,8 @@ public static class StageHud
         StageDressing.Resources(tables);
         StageDressing.Effects();
         StageDressing.Music(chapter);
-        StageDressing.Camera(player.transform);
+        if (player.GetComponent<Wavebreaker.Combat.AttackTrigger>() is { } attack) attack.MaincamPrefab = StageDressing.CameraTemplate;
+        else StageDressing.Camera(player.transform);
         StageDressing.Hero(player, tables);
         if (parts.Items.SkillObject.Length == 0) parts.Items.SkillObject = StageSkills.SkillObjects(tables);
         parts.Items.Skill_Ult ??= StageSkills.Ultimate;

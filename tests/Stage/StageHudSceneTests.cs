@@ -41,6 +41,14 @@ public class StageHudSceneTests
         var look = s.Gs.JS_PlayerOb!.GetComponent<WeaponSet>()!;
         Assert.True(look.WeaponOb[data.WeaponHave[0]]!.activeSelf);
         Assert.Single(look.WeaponOb, o => o != null && o.activeSelf);
+        // The look works on the kit's own trail and animator.
+        var kitTrail = s.Gs.JS_PlayerOb!.GetComponent<AttackTrigger>()!.trailob!.GetComponent<WeaponTrail>();
+        Assert.Same(kitTrail, look.TrailMat);
+        Assert.Same(look.TrailEnd[2], kitTrail!.endPoint);
+        var row = DataTableManager.Instance.refWeapon[data.WeaponHave[0]];
+        Assert.Equal("Hero_Look_" + row.ITME_TYPE, look.PlayerAnimator!.runtimeAnimatorController!.name);
+        Assert.NotNull(look.PlayerAnimator.runtimeAnimatorController.Find("Skill_Custom"));
+        Assert.Equal(WeaponSet.TrailColor(row.ITEM_EF_TYPE) ?? Color.White, kitTrail.color);
         Assert.Empty(s.T.Errors);
     }
 
@@ -119,9 +127,9 @@ public class StageHudSceneTests
     [Fact]
     public void The_music_stops_at_the_clear_and_the_result_bars_follow_the_settlement()
     {
-        using var s = new StageHost().Enter(1, record: d => { d.playerLevel = 1; d.playerExp = 100; });
+        using var s = new StageHost().Enter(1, auto: true, record: d => { d.playerLevel = 1; d.playerExp = 100; Array.Clear(d.WeaponHave); d.WeaponHave[0] = 1; d.WeaponLv[0] = 1; });
         Assert.False(InGameBgm.instance!.thisaudio!.mute);
-        Assert.True(s.RunUntilState(GameScript.Cleared, 60));
+        Assert.True(s.RunUntilState(GameScript.Cleared));
         s.Host.Step(2);
         Assert.True(InGameBgm.instance!.thisaudio!.mute);
         var hud = Game_Script.instance!;
