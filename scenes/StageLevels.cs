@@ -125,8 +125,11 @@ public static class StageLevels
         var model = new GameObject(KitTemplates.ModelName);
         model.transform.SetParent(go.transform, false);
         model.transform.localScale = new Vector3(k.Size);
-        var skin = model.AddComponent<SkinnedMeshRenderer>();
-        skin.sharedMaterial = new Material(k.Name) { color = k.Body };
+        // The skin carries the shared material the hit flash turns red; the solids draw the body.
+        var shared = new Material(k.Name) { color = Color.White };
+        var skin = model.AddComponent<SkinnedMeshRenderer>(r => r.visible = false);
+        skin.material = shared;
+        StageShapes.Monster(model.transform, k.Shape, k.Body, k.Accent, shared);
         model.AddComponent<Animator>(a => a.runtimeAnimatorController = casts ? KitTemplates.MonsterAnimator("cast") : KitTemplates.MonsterAnimator());
         var point = new GameObject("AttackPoint");
         point.transform.SetParent(go.transform, false);

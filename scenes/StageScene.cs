@@ -124,7 +124,15 @@ public static class StageScene
         ground.transform.SetParent(field.transform, false);
         ground.transform.position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>(b => b.size = new Vector3(FieldHalf * 2, 1, FieldHalf * 2));
-        ground.AddComponent<MeshRenderer>().sharedMaterial = new Material("Ground") { color = look.Ground };
+        var floor = new GameObject("Floor");
+        floor.transform.SetParent(field.transform, false);
+        ShapeModels.Ground(floor.transform, "GroundTop", FieldHalf * 2, FieldHalf * 2, look.Ground);
+        // A checker of the detail colour keeps the floor from reading as one flat sheet.
+        for (int x = -3; x <= 3; x++)
+            for (int z = -3; z <= 3; z++)
+                if ((x + z) % 2 == 0)
+                    ShapeModels.Part(floor.transform, "Tile", PrimitiveShape.Plane, new Vector3(x * 4f, 0.01f, z * 4f), new Vector3(4f, 1, 4f), look.GroundDetail);
+        for (int i = 0; i < look.Props.Length; i++) StageShapes.Prop(field.transform, look.Props[i], i);
 
         for (int i = 0; i < 4; i++)
         {
@@ -134,7 +142,11 @@ public static class StageScene
             float side = i % 2 == 0 ? 1 : -1;
             wall.transform.position = alongX ? new Vector3(0, 1.5f, side * (FieldHalf + 0.5f)) : new Vector3(side * (FieldHalf + 0.5f), 1.5f, 0);
             wall.AddComponent<BoxCollider>(b => b.size = alongX ? new Vector3(FieldHalf * 2 + 2, 3, 1) : new Vector3(1, 3, FieldHalf * 2 + 2));
-            wall.AddComponent<MeshRenderer>().sharedMaterial = new Material("Wall") { color = look.Wall };
+            wall.AddComponent<ShapeRenderer>(r =>
+            {
+                r.shape = PrimitiveShape.Box; r.color = look.Wall;
+                r.size = alongX ? new Vector3(FieldHalf * 2 + 2, 3, 1) : new Vector3(1, 3, FieldHalf * 2 + 2);
+            });
         }
     }
 
@@ -184,7 +196,7 @@ public static class StageScene
             {
                 go.AddComponent<Rigidbody>(b => { b.isKinematic = true; b.useGravity = false; });
                 go.AddComponent<SphereCollider>(c => { c.isTrigger = true; c.radius = size; });
-                go.AddComponent<MeshRenderer>().sharedMaterial = new Material(name) { color = colour };
+                StageShapes.Pickup(go, type, size, colour);
                 go.AddComponent<Item_Box>(b => { b.ItemType = type; b.ItemNum = num; b.timer = type == Item_Box.WeaponBox ? 0.08f : 0.15f; });
             });
             Pickups[name] = t;

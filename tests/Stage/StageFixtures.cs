@@ -7,9 +7,9 @@ using GameData = Wavebreaker.Game.DataManager.GameData;
 namespace Wavebreaker.Tests.Stage;
 
 /// <summary>
-/// Stands in for the kit's fighting while it is not in the build: with auto-play on and the run in play it
-/// strikes the first living monster every period through the monster's own damage, so every kill, reward
-/// and drop report is the kit's.
+/// Speeds a fight up for tests about what follows it: with auto-play on and the run in play it strikes the
+/// first living monster every period through the monster's own damage, so every kill, reward and drop report
+/// is still the kit's. Tests of whole runs leave it out and let the kit's auto-play fight.
 /// </summary>
 public sealed class StandInKit : Component
 {
