@@ -72,7 +72,7 @@ public static class StageDressing
     /// <summary>A short-lived effect: a coloured flash that removes itself.</summary>
     public static Template Effect(string name, Color colour, float life = 1.5f) => new(name, go =>
     {
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(name) { color = colour };
+        go.AddComponent<ShapeRenderer>(r => { r.shape = PrimitiveShape.Sphere; r.size = new Vector3(1.2f); r.color = colour.WithAlpha(Math.Min(colour.a, 0.55f)); });
         go.AddComponent<Des_Second>(d => d.DesTime = life);
     });
 
@@ -107,7 +107,13 @@ public static class StageDressing
     /// </summary>
     public static WeaponSet Hero(GameObject hero, DataTableManager? tables, bool ingame = true, bool inbook = false)
     {
-        var hand = Child(hero, "Hand_R", new Vector3(0.45f, 1.0f, 0.2f));
+        // On a figure made of solids the pieces ride its limbs, so the pose swings the weapon and carries the shield.
+        var model = hero.transform.Find(PartNames.Model);
+        Transform Limb(string part, Transform fallback) => model?.Find(part) ?? fallback;
+        var figureBlade = hero.GetComponentInChildren<WeaponTrail>(true)?.gameObject;
+        if (figureBlade != null)
+            foreach (var r in figureBlade.GetComponentsInChildren<ShapeRenderer>(true)) r.enabled = false;
+        var hand = Child(Limb(PartNames.ArmR, hero.transform).gameObject, "Hand_R", model != null ? new Vector3(0, -0.56f, 0.04f) : new Vector3(0.45f, 1.0f, 0.2f));
         int weapons = 1 + (tables?.refWeapon.Keys.DefaultIfEmpty(0).Max() ?? 0);
         int glows = 1 + (tables?.refWeapon.Values.Select(w => w.ITEM_GLOW_TYPE).DefaultIfEmpty(0).Max() ?? 0);
         var models = new GameObject?[weapons];
@@ -116,7 +122,7 @@ public static class StageDressing
             if (tables != null && !tables.refWeapon.ContainsKey(n)) continue;
             var m = Child(hand, "Weapon_" + n, Vector3.Zero);
             int stars = tables?.refWeapon[n].ITEM_RARITY ?? 1;
-            m.AddComponent<MeshRenderer>().sharedMaterial = new Material("Weapon_" + n) { color = StarColour(stars) };
+            WeaponModel(m, tables?.refWeapon[n].ITME_TYPE ?? 0, StarColour(stars));
             m.SetActive(false);
             models[n] = m;
         }
@@ -124,7 +130,8 @@ public static class StageDressing
         for (int g = 0; g < glows; g++)
         {
             var f = Child(hand, "Glow_" + g, Vector3.Zero);
-            f.AddComponent<MeshRenderer>().sharedMaterial = new Material("Glow_" + g) { color = Hue(g * 0.21f, 0.7f, 1f).WithAlpha(g == 0 ? 0f : 0.6f) };
+            ShapeModels.Part(f.transform, "Glow", PrimitiveShape.Sphere, new Vector3(0, 0, 0.55f), new Vector3(0.22f + 0.05f * g, 0.22f + 0.05f * g, 1.1f),
+                Hue(g * 0.21f, 0.7f, 1f).WithAlpha(g == 0 ? 0f : 0.45f));
             f.SetActive(false);
             fx[g] = f;
         }
@@ -137,15 +144,18 @@ public static class StageDressing
         var costumes = new GameObject?[3];
         string[] partNames = { "Shield", "Helmet", "Wing" };
         int[] counts = { tables?.refShield.Count ?? 1, tables?.refHelmet.Count ?? 1, tables?.refWing.Count ?? 1 };
-        Vector3[] at = { new(-0.45f, 1.0f, 0.2f), new(0, 1.75f, 0), new(0, 1.2f, -0.3f) };
+        Vector3[] at = model != null
+            ? new Vector3[] { new(0, -0.4f, 0.12f), new(0, 0.06f, 0), new(0, 0.15f, -0.2f) }
+            : new Vector3[] { new(-0.45f, 1.0f, 0.2f), new(0, 1.75f, 0), new(0, 1.2f, -0.3f) };
+        Transform[] holders = { Limb(PartNames.ArmL, hero.transform), Limb(PartNames.Head, hero.transform), Limb(PartNames.Body, hero.transform) };
         for (int p = 0; p < 3; p++)
         {
-            var part = Child(hero, partNames[p], at[p]);
+            var part = Child(holders[p].gameObject, partNames[p], at[p]);
             var variants = new GameObject?[Math.Max(1, counts[p])];
             for (int i = 0; i < variants.Length; i++)
             {
                 var v = Child(part, partNames[p] + "_" + i, Vector3.Zero);
-                v.AddComponent<MeshRenderer>().sharedMaterial = new Material(partNames[p] + "_" + i) { color = Hue(0.3f * p + i * 0.173f, 0.5f, 0.9f) };
+                CostumeModel(v, p, Hue(0.3f * p + i * 0.173f, 0.5f, 0.9f));
                 v.SetActive(false);
                 variants[i] = v;
             }
@@ -161,6 +171,57 @@ public static class StageDressing
             s.INGAME = ingame; s.INBOOK = inbook; s.WeaponOb = models; s.FX_WAEPON = fx;
             s.TrailMat = trail; s.TrailEnd = ends; s.PlayerAnimator = animator;
         });
+    }
+
+    /// <summary>A weapon of solids held along +Z from the fist; the look type picks the head.</summary>
+    private static void WeaponModel(GameObject holder, int lookType, Color metal)
+    {
+        var t = holder.transform;
+        var wood = new Color(0.5f, 0.34f, 0.18f);
+        switch (lookType % 5)
+        {
+            case 1: // axe
+                ShapeModels.Part(t, "Haft", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.06f, 0.06f, 0.9f), wood, new Vector3(0, 0, 0.45f));
+                ShapeModels.Part(t, "Head", PrimitiveShape.Box, new Vector3(0.14f, 0, 0.75f), new Vector3(0.3f, 0.05f, 0.26f), metal);
+                break;
+            case 2: // spear
+                ShapeModels.Part(t, "Haft", PrimitiveShape.Cylinder, new Vector3(0, 0, 0.7f), new Vector3(0.05f, 1.4f, 0.05f), wood).angles = new Vector3(90, 0, 0);
+                ShapeModels.Part(t, "Tip", PrimitiveShape.Box, new Vector3(0, 0, 1.45f), new Vector3(0.1f, 0.04f, 0.3f), metal);
+                break;
+            case 3: // hammer
+                ShapeModels.Part(t, "Haft", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.06f, 0.06f, 0.8f), wood, new Vector3(0, 0, 0.4f));
+                ShapeModels.Part(t, "Head", PrimitiveShape.Box, new Vector3(0, 0, 0.82f), new Vector3(0.36f, 0.22f, 0.22f), metal);
+                break;
+            case 4: // scythe
+                ShapeModels.Part(t, "Haft", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.05f, 0.05f, 1.2f), wood, new Vector3(0, 0, 0.6f));
+                ShapeModels.Part(t, "Blade", PrimitiveShape.Box, new Vector3(0.28f, 0, 1.15f), new Vector3(0.56f, 0.03f, 0.1f), metal);
+                break;
+            default: // sword
+                ShapeModels.Part(t, "Blade", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.08f, 0.03f, 0.95f), metal, new Vector3(0, 0, 0.5f));
+                ShapeModels.Part(t, "Guard", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.26f, 0.06f, 0.06f), new Color(0.55f, 0.4f, 0.15f));
+                break;
+        }
+    }
+
+    /// <summary>Shield (0), helmet (1) or wings (2) of solids, sized for a figure of plain height.</summary>
+    private static void CostumeModel(GameObject holder, int kind, Color colour)
+    {
+        var t = holder.transform;
+        switch (kind)
+        {
+            case 0:
+                ShapeModels.Part(t, "Face", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.5f, 0.06f, 0.5f), colour).angles = new Vector3(90, 0, 0);
+                ShapeModels.Part(t, "Boss", PrimitiveShape.Sphere, new Vector3(0, 0, 0.04f), new Vector3(0.12f), new Color(0.85f, 0.8f, 0.5f));
+                break;
+            case 1:
+                ShapeModels.Part(t, "Cap", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.4f, 0.3f, 0.4f), colour);
+                ShapeModels.Part(t, "Crest", PrimitiveShape.Box, new Vector3(0, 0.16f, 0), new Vector3(0.05f, 0.12f, 0.3f), new Color(0.85f, 0.8f, 0.5f));
+                break;
+            default:
+                ShapeModels.Part(t, "WingL", PrimitiveShape.Box, new Vector3(-0.3f, 0.1f, 0), new Vector3(0.55f, 0.4f, 0.03f), colour.WithAlpha(0.85f)).angles = new Vector3(0, 20, 15);
+                ShapeModels.Part(t, "WingR", PrimitiveShape.Box, new Vector3(0.3f, 0.1f, 0), new Vector3(0.55f, 0.4f, 0.03f), colour.WithAlpha(0.85f)).angles = new Vector3(0, -20, -15);
+                break;
+        }
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 local)
