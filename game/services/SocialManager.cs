@@ -46,4 +46,36 @@ public class SocialManager : Component
         if (bound is int b && RankScore > b) return;
         GameServices.Client!.SubmitScore(A_LEADER[slot], RankScore, "");
     }
+
+    public string CheckGPC() => GameServices.IsSignedIn ? GameServices.Client!.PlayerName ?? "" : "";
+
+    public void ShowRanks()
+    {
+        if (GameServices.IsSignedIn) GameServices.Client!.ShowLeaderboards();
+        else Login_Go();
+    }
+
+    public void ShowRanking(int rank_numb_) => ShowRanks();
+
+    public void ShowAchieves()
+    {
+        if (GameServices.IsSignedIn) GameServices.Client!.ShowAchievements();
+        else Login_Go();
+    }
+
+    /// <summary>The player-level board's own entry; the answer arrives later as a named message.</summary>
+    public void Get_Score_Player_by_Server()
+    {
+        if (GameServices.IsSignedIn) GameServices.Client!.LoadOwnScore(A_LEADER[6]);
+    }
+
+    public void Get_OnLocalUserScoreLoaded(int score)
+    {
+        if (score <= 0) return;
+        Bool_Get_Score_Rank = true;
+        Get_Score_Rank_numb = score;
+    }
+
+    public string Get_String_Rank_Score()
+        => Get_Score_Rank_numb.ToString(Format.Culture) + DataTableManager.Instance.GetLanguageData(115);
 }
