@@ -69,6 +69,8 @@ public static class Placeholders
         Add(scenes, "9_Loading_tolobby", p => { p.NextScene = "3_Lobby"; p.After = 1f; });
         foreach (var s in MenuScreens) Add(scenes, s, p => p.BackScene = "3_Lobby");
         scenes.Register(LanguageSample.SceneName, LanguageSample.Build);
+        scenes.Register(FeedbackSample.SceneName, FeedbackSample.Build);
+        scenes.Register(WidgetSample.SceneName, WidgetSample.Build);
     }
 
     private static void Add(SceneRegistry scenes, string name, Action<ScenePlaceholder> setup)

@@ -11,10 +11,10 @@ public static class SelectScene
     public const int MapsPerPage = 5;
     public const int RaidPerPage = 10;
 
-    public static string MapButtonName(int m) => "Map_" + m.ToString(Format.Culture);
-    public static string StageButtonName(int n) => "Stage_" + n.ToString(Format.Culture);
-    public static string RaidButtonName(int n) => "Raid_" + n.ToString(Format.Culture);
-    public static string TabName(int d) => "Tab_" + d.ToString(Format.Culture);
+    public static string MapButtonName(int m) => "Map_" + m.ToString(GameCulture.Invariant);
+    public static string StageButtonName(int n) => "Stage_" + n.ToString(GameCulture.Invariant);
+    public static string RaidButtonName(int n) => "Raid_" + n.ToString(GameCulture.Invariant);
+    public static string TabName(int d) => "Tab_" + d.ToString(GameCulture.Invariant);
 
     public static void Build()
     {
@@ -48,7 +48,7 @@ public static class SelectScene
         var pages = new GameObject?[MapCount / MapsPerPage];
         for (int p = 0; p < pages.Length; p++)
         {
-            var page = MenuKit.Group(normal, "Page_" + (p + 1).ToString(Format.Culture));
+            var page = MenuKit.Group(normal, "Page_" + (p + 1).ToString(GameCulture.Invariant));
             pages[p] = page.gameObject;
             for (int i = 0; i < MapsPerPage; i++) MapButton(page, ctl, p * MapsPerPage + i, -480 + 240 * i, i % 2 == 0 ? 10 : 60);
         }
@@ -80,9 +80,9 @@ public static class SelectScene
         var lists = new GameObject?[MapCount];
         for (int m = 0; m < MapCount; m++)
         {
-            var list = MenuKit.Group(stageLists, "Stages_Map_" + m.ToString(Format.Culture));
+            var list = MenuKit.Group(stageLists, "Stages_Map_" + m.ToString(GameCulture.Invariant));
             lists[m] = list.gameObject;
-            Ui.Label(list, "MapNumber", (m + 1).ToString(Format.Culture), 80, 50, -300, -130, 34).color = new Color(1f, 0.85f, 0.3f);
+            Ui.Label(list, "MapNumber", (m + 1).ToString(GameCulture.Invariant), 80, 50, -300, -130, 34).color = new Color(1f, 0.85f, 0.3f);
             Ui.Label(list, "MapName", "", 500, 50, 0, -130, 32).TableText(300 + m);
             for (int k = 0; k < 10; k++)
                 StageButton<BTN_STAGE_N>(list, ctl, StageButtonName(10 * m + k + 1), 10 * m + k + 1, "gostage", -440 + 220 * (k % 5), k < 5 ? -20 : 150);
@@ -94,7 +94,7 @@ public static class SelectScene
         var raidPages = new GameObject?[(raidStages + RaidPerPage - 1) / RaidPerPage];
         for (int p = 0; p < raidPages.Length; p++)
         {
-            var page = MenuKit.Group(raidList, "RaidPage_" + (p + 1).ToString(Format.Culture));
+            var page = MenuKit.Group(raidList, "RaidPage_" + (p + 1).ToString(GameCulture.Invariant));
             raidPages[p] = page.gameObject;
             for (int k = 0; k < RaidPerPage && p * RaidPerPage + k < raidStages; k++)
             {
@@ -134,13 +134,13 @@ public static class SelectScene
         var area = Ui.Child(page, MapButtonName(m));
         area.transform.localPosition = new Vector3(x, y, 0);
         var hit = area.AddComponent<UiArea>(a => { a.width = 200; a.height = 230; });
-        var look = Ui.Sprite(hit, "Look", "btn_castle_" + m.ToString(Format.Culture), 200, 230);
+        var look = Ui.Sprite(hit, "Look", "btn_castle_" + m.ToString(GameCulture.Invariant), 200, 230);
         var number = Ui.Label(hit, "Label_Stage", "", 80, 60, 0, -78, 44, depth: 5);
         Ui.Label(look, "MapName", "", 190, 56, 0, -20, 22).TableText(300 + m).wrap = true;
         var stars = Ui.Child(hit, "Stars");
         var starArea = stars.AddComponent<UiArea>(a => { a.width = 200; a.height = 230; });
         var row = new UiSprite?[3];
-        for (int i = 0; i < 3; i++) row[i] = Ui.Sprite(starArea, "Star_" + i.ToString(Format.Culture), "star_empty", 44, 44, -50 + 50 * i, 30, depth: 5);
+        for (int i = 0; i < 3; i++) row[i] = Ui.Sprite(starArea, "Star_" + i.ToString(GameCulture.Invariant), "star_empty", 44, 44, -50 + 50 * i, 30, depth: 5);
         stars.AddComponent<SetGradeStar>(g => g.Sprite_Star = row);
         var boss = Ui.Sprite(hit, "OB_BOSS", "frame_boss_red", 120, 36, 0, 82, depth: 5);
         Ui.Label(boss, "Caption", "", 116, 32, 0, 0, 22).Words(MenuTexts.Boss);
@@ -149,7 +149,7 @@ public static class SelectScene
         var portal = Ui.Sprite(hit, "OB_PORTAL", "portal_cyan", 48, 48, 8, -8, UiPivot.TopRight, depth: 6);
         var lk = Ui.Sprite(hit, "OB_LOCK", "frame_lock_dark", 200, 230, depth: 4);
         Ui.Sprite(lk, "Icon", "icon_lock", 80, 80, 0, -10, depth: 5);
-        Ui.Label(lk, "Number", (m + 1).ToString(Format.Culture), 80, 50, 0, 70, 34, depth: 6).color = Color.Gray;
+        Ui.Label(lk, "Number", (m + 1).ToString(GameCulture.Invariant), 80, 50, 0, 70, 34, depth: 6).color = Color.Gray;
         area.AddComponent<BTN_MS_Castle>(b =>
         {
             b.Stage_Num = m;

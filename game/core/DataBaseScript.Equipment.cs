@@ -231,14 +231,14 @@ public partial class DataBaseScript
 
     /// <summary>An amount with comma groups of three and no decimals; exactly 0 is "0", below 0.5 nothing.</summary>
     public string Get_String_Number_Gold(double gold_numb_)
-        => gold_numb_ == 0 ? "0" : string.Format(Format.Culture, "{0:#,###}", gold_numb_);
+        => gold_numb_ == 0 ? "0" : string.Format(GameCulture.Invariant, "{0:#,###}", gold_numb_);
 
     /// <summary>Minutes within the hour and seconds, "mm:ss"; 0 or less is "0:00".</summary>
     public string SecondToTime(float getsec)
     {
         if (getsec <= 0) return "0:00";
         int s = (int)getsec;
-        return ((s / 60) % 60).ToString("00", Format.Culture) + ":" + (s % 60).ToString("00", Format.Culture);
+        return ((s / 60) % 60).ToString("00", GameCulture.Invariant) + ":" + (s % 60).ToString("00", GameCulture.Invariant);
     }
 
     public Color Get_Color_Star(int star_numb_) => star_numb_ switch

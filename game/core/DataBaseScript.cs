@@ -230,7 +230,7 @@ public partial class DataBaseScript : Component
     public string View_Persent_Exp_String(float getfloat_)
     {
         float v = getfloat_ * 100f;
-        return v != MathF.Floor(v) ? v.ToString("N2", Format.Culture) : v.ToString(Format.Culture);
+        return v != MathF.Floor(v) ? v.ToString("N2", GameCulture.Invariant) : v.ToString(GameCulture.Invariant);
     }
 
     public int DataGet_Ult_Coldtime() => 60;

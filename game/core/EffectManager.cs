@@ -48,7 +48,7 @@ public class EffectManager : Component
     }
 
     private static AudioClip?[] Clips(AudioSystem audio, string prefix)
-        => Enumerable.Range(0, 10).Select(n => audio.Clip(prefix + n.ToString(Format.Culture))).ToArray();
+        => Enumerable.Range(0, 10).Select(n => audio.Clip(prefix + n.ToString(GameCulture.Invariant))).ToArray();
 
     protected override void Start()
     {
@@ -134,9 +134,9 @@ public class Label_Message_keyget : Component
     public void SetLabelMessage(int[] GetStringData)
     {
         OB_GOLDKEY?.SetActive(true);
-        if (Label_S != null) Label_S.text = "+" + GetStringData[0].ToString(Format.Culture);
-        if (Label_G != null) Label_G.text = "+" + GetStringData[1].ToString(Format.Culture);
-        if (Label_Material != null) Label_Material.text = "+" + GetStringData[2].ToString(Format.Culture);
+        if (Label_S != null) Label_S.text = "+" + GetStringData[0].ToString(GameCulture.Invariant);
+        if (Label_G != null) Label_G.text = "+" + GetStringData[1].ToString(GameCulture.Invariant);
+        if (Label_Material != null) Label_Material.text = "+" + GetStringData[2].ToString(GameCulture.Invariant);
         if (GetStringData[1] <= 0) OB_GOLDKEY?.SetActive(false);
     }
 

@@ -19,7 +19,7 @@ public class Label_Message_Level : Component
         Level = n + 1;
         if (Label_This != null) Label_Message_Level.Show(Label_This, Level);
     }
-    private static void Show(UiLabel l, int level) => l.text = "[ffd700]LEVEL UP[-]\nLv " + level.ToString(Format.Culture);
+    private static void Show(UiLabel l, int level) => l.text = "[ffd700]LEVEL UP[-]\nLv " + level.ToString(GameCulture.Invariant);
 }
 
 /// <summary>
@@ -37,8 +37,16 @@ public static class FeedbackTemplates
         return root;
     }
 
+    /// <summary>A dark layer over the whole screen that also keeps clicks from the screen below.</summary>
+    private static void Dim(UiRoot root, float alpha)
+    {
+        var dim = Ui.Sprite(root, "dim", "white", 8000, 8000, depth: -1);
+        dim.color = new Color(0, 0, 0, alpha);
+        dim.raycastTarget = true;
+    }
+
     /// <summary>Toast of a colour number: 1 positive, 2 warning, others neutral.</summary>
-    public static Template Toast(int colornum) => new("SystemMessage_" + colornum.ToString(Format.Culture), go =>
+    public static Template Toast(int colornum) => new("SystemMessage_" + colornum.ToString(GameCulture.Invariant), go =>
     {
         var root = RootOn(go);
         string frame = colornum switch { 1 => "frame_toast_green", 2 => "frame_toast_red", _ => "frame_toast" };
@@ -62,7 +70,7 @@ public static class FeedbackTemplates
     public static Template KeyGet() => new("UI_Message_KeyGet", go =>
     {
         var root = RootOn(go);
-        Ui.Sprite(root, "dim", "white", 4000, 4000, depth: -1).color = new Color(0, 0, 0, 0.55f);
+        Dim(root, 0.55f);
         var bg = Ui.Sprite(root, "bg", "frame_popup", 460, 340);
         Ui.Sprite(bg, "silver", "silver_key", 56, 56, -90, -80, depth: 1);
         var s = Ui.Label(bg, "silver_n", "", 160, 50, 40, -80, fontSize: 32);
@@ -71,21 +79,24 @@ public static class FeedbackTemplates
         var g = Ui.Label(goldRow, "gold_n", "", 160, 50, 40, -10, fontSize: 32);
         Ui.Sprite(bg, "stone", "icon_break_stone", 56, 56, -90, 60, depth: 1);
         var m = Ui.Label(bg, "stone_n", "", 160, 50, 40, 60, fontSize: 32);
-        Ui.Button(bg, "ok", "btn_green", 180, 60, 0, 130, go, "Desthisob");
+        var ok = Ui.Button(bg, "ok", "btn_green", 180, 60, 0, 130, go, "Desthisob");
+        Ui.Label(ok.GetComponent<UiSprite>()!, "ok", "OK", 160, 50, fontSize: 30);
         go.AddComponent<Label_Message_keyget>(k => { k.Label_S = s; k.Label_G = g; k.Label_Material = m; k.OB_GOLDKEY = goldRow.gameObject; });
     });
 
     /// <summary>"Not enough" popup of a kind: 0 gold, 1 gems, 2 keys, others materials.</summary>
-    public static Template NotEnough(int kind) => new("UI_NotenoughMeg_" + kind.ToString(Format.Culture), go =>
+    public static Template NotEnough(int kind) => new("UI_NotenoughMeg_" + kind.ToString(GameCulture.Invariant), go =>
     {
         var root = RootOn(go);
-        Ui.Sprite(root, "dim", "white", 4000, 4000, depth: -1).color = new Color(0, 0, 0, 0.55f);
+        Dim(root, 0.55f);
         var bg = Ui.Sprite(root, "bg", "frame_popup", 520, 300);
         string icon = kind switch { 0 => "icon_gold", 1 => "icon_gem", 2 => "gold_key", _ => "icon_material" };
         Ui.Sprite(bg, "icon", icon, 96, 96, 0, -60, depth: 1);
-        Ui.Label(bg, "text", "[ff4040]!", 480, 60, 0, 20, fontSize: 36);
-        Ui.Button(bg, "close", "btn_gray", 180, 60, -110, 100, go, "Desthisob");
-        Ui.Button(bg, "shop", "btn_orange", 180, 60, 110, 100, go, "toscene", kind is >= 0 and <= 3 ? kind : 0);
+        Ui.Label(bg, "text", "[ff4040]- ? -[-]", 480, 60, 0, 20, fontSize: 36);
+        var close = Ui.Button(bg, "close", "btn_gray", 180, 60, -110, 100, go, "Desthisob");
+        Ui.Label(close.GetComponent<UiSprite>()!, "x", "X", 160, 50, fontSize: 32);
+        var shop = Ui.Button(bg, "shop", "btn_orange", 180, 60, 110, 100, go, "toscene", kind is >= 0 and <= 3 ? kind : 0);
+        Ui.Sprite(shop.GetComponent<UiSprite>()!, "icon", icon, 44, 44, depth: 1);
         go.AddComponent<Label_Message_notenough>(n => n.This = go);
     });
 
@@ -98,14 +109,15 @@ public static class FeedbackTemplates
         go.AddComponent<Popup_Life>(p => p.seconds = 2.5f);
     });
 
-    public static Template Tutorial(int n) => new("SystemMessage_Tuto_" + n.ToString(Format.Culture), go =>
+    public static Template Tutorial(int n) => new("SystemMessage_Tuto_" + n.ToString(GameCulture.Invariant), go =>
     {
         var root = RootOn(go);
-        Ui.Sprite(root, "dim", "white", 4000, 4000, depth: -1).color = new Color(0, 0, 0, 0.6f);
+        Dim(root, 0.6f);
         var bg = Ui.Sprite(root, "bg", "frame_tutorial", 760, 420);
-        Ui.Sprite(bg, "mark", "icon_tutorial_" + n.ToString(Format.Culture), 120, 120, 0, -80, depth: 1);
+        Ui.Sprite(bg, "mark", "icon_tutorial_" + n.ToString(GameCulture.Invariant), 120, 120, 0, -80, depth: 1);
         go.AddComponent<Popup_Close>();
-        Ui.Button(bg, "ok", "btn_green", 200, 64, 0, 140, go, "Close");
+        var ok = Ui.Button(bg, "ok", "btn_green", 200, 64, 0, 140, go, "Close");
+        Ui.Label(ok.GetComponent<UiSprite>()!, "ok", "OK", 180, 54, fontSize: 30);
     });
 }
 

@@ -244,14 +244,14 @@ public class Lobby_Script : Component
             BTN_VIP[0]?.SetActive(false);
             BTN_VIP[1]?.SetActive(true);
         }
-        EffectManager.instance?.SystemMessage_Gem("+" + GiftGems.ToString(Format.Culture));
+        EffectManager.instance?.SystemMessage_Gem("+" + GiftGems.ToString(GameCulture.Invariant));
         Sound(1);
     }
 
     public void SetUI_Score_Rank()
     {
         if (Label_Power_Rank == null) return;
-        string lv = Data.playerLevel.ToString(Format.Culture);
+        string lv = Data.playerLevel.ToString(GameCulture.Invariant);
         var social = SocialManager.instance;
         Label_Power_Rank.text = social is { Bool_Get_Score_Rank: true }
             ? "Lv" + lv + " [" + social.Get_String_Rank_Score() + "]"

@@ -119,7 +119,7 @@ public class SelectMap_New : Component
         ShowOnly(UI_W_MAP, Map_W_Inven_State);
         ShowOnly(UI_W_IN, Map_W_In);
         if (Label_Numb_Now != null)
-            Label_Numb_Now.text = "(" + (Map_W_Inven_State + 1).ToString(Format.Culture) + "/" + UI_W_MAP.Length.ToString(Format.Culture) + ")";
+            Label_Numb_Now.text = "(" + (Map_W_Inven_State + 1).ToString(GameCulture.Invariant) + "/" + UI_W_MAP.Length.ToString(GameCulture.Invariant) + ")";
         ShowOnly(UI_IN_STAGE, Map_IN_Inven_State);
         ShowOnly(UI_INVEN_BOSSRAID, Map_BR_State);
         BTN_LEFT_BR?.SetActive(Map_BR_State > 0);
@@ -252,7 +252,7 @@ public class MapSelect_UnlockManager : Component
     {
         int unlock = Unlock_Lv_Manager.instance?.LV_BOSSRAID ?? new Unlock_Lv_Manager().LV_BOSSRAID;
         var d = DataManager.Instance.gameData;
-        if (Label_Lock_Lv_BR != null) Label_Lock_Lv_BR.text = "Lv." + unlock.ToString(Format.Culture);
+        if (Label_Lock_Lv_BR != null) Label_Lock_Lv_BR.text = "Lv." + unlock.ToString(GameCulture.Invariant);
         bool open = d.playerLevel >= unlock;
         RedIcon_BR?.SetActive(open && d.RaidTicket > 0);
         BTN_BOT_LOCKIMG_BR?.SetActive(!open);
@@ -299,7 +299,7 @@ public class BTN_MS_Castle : StageButton
         bool bossStanding = c < 10 * m + 10;
         OB_BOSS?.SetActive(bossStanding);
         OB_CLEAR?.SetActive(!bossStanding);
-        if (Label_Stage != null) Label_Stage.text = (m + 1).ToString(Format.Culture);
+        if (Label_Stage != null) Label_Stage.text = (m + 1).ToString(GameCulture.Invariant);
     }
 }
 
@@ -312,7 +312,7 @@ public class BTN_STAGE_N : StageButton
 
     /// <summary>"BOSS" for every tenth stage, else chapter and stage within it (stage 15 is 2-5).</summary>
     public static string StageLabel(int n)
-        => n % 10 == 0 ? "BOSS" : ((n + 10) / 10).ToString(Format.Culture) + "-" + ((n + 10) % 10).ToString(Format.Culture);
+        => n % 10 == 0 ? "BOSS" : ((n + 10) / 10).ToString(GameCulture.Invariant) + "-" + ((n + 10) % 10).ToString(GameCulture.Invariant);
 
     public override void SetButtonStage()
     {
@@ -347,7 +347,7 @@ public class BTN_STAGE_BOSS : StageButton
         int n = Stage_Num;
         var d = DataManager.Instance.gameData;
         int r = d.Maxstageclear_BossRaid;
-        if (Label_Stage != null) Label_Stage.text = n.ToString(Format.Culture);
+        if (Label_Stage != null) Label_Stage.text = n.ToString(GameCulture.Invariant);
         TicketOn = d.RaidTicket > 0;
         if (n == r + 1) Show("ButtonPressed_Blue", true, fight: true, clear: false, locked: false);
         else if (n <= r) Show("ButtonPressed_Green", true, fight: false, clear: true, locked: false);

@@ -39,7 +39,7 @@ public class Select_Script : Component
         BTN_RIGHT?.SetActive(MAPNUM == 0 || (MAPNUM > 0 && MAPNUM < UIOB_MAP.Length - 1));
         var maps = Map_Manager.instance?.MapData_Manager;
         if (Label_MapName != null && maps != null && MAPNUM >= 0 && MAPNUM < maps.Length) Label_MapName.text = maps[MAPNUM].MAPNAME;
-        if (Sprite_StageBG != null) Sprite_StageBG.spriteName = "M" + (MAPNUM + 1).ToString(Format.Culture);
+        if (Sprite_StageBG != null) Sprite_StageBG.spriteName = "M" + (MAPNUM + 1).ToString(GameCulture.Invariant);
     }
 
     private void SetTabs()
@@ -69,7 +69,7 @@ public class Select_Script : Component
     public void tostart(int n)
     {
         Sound();
-        Log.Info("STAGE = " + n.ToString(Format.Culture));
+        Log.Info("STAGE = " + n.ToString(GameCulture.Invariant));
         Prefs.SetInt("MODE", 0);
         Prefs.SetInt("STAGE", n);
         Prefs.SetInt("DIFFICULT", Difficult_Int);
@@ -97,7 +97,7 @@ public class UIButtonMessageStage : NumberSendingButton
 
     public void SetButtonStage()
     {
-        if (Label_Stage != null) Label_Stage.text = Stage_Num.ToString(Format.Culture);
+        if (Label_Stage != null) Label_Stage.text = Stage_Num.ToString(GameCulture.Invariant);
         int c = SelectMap_New.BestStage(Select_Script.Difficult_Int);
         ActiveStage = Stage_Num - 1 <= c;
         if (Sprite_Btn != null) Sprite_Btn.spriteName = ActiveStage ? "Btn_SS" : "Btn_SS_Gray";

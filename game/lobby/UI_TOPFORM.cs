@@ -43,15 +43,15 @@ public class UI_TOPFORM : Component
             Set(LABEL_G_BOOK, book.Get_String_Number_Gold(d.Rare_Book));
         }
         if (Honor_Bool) Set(LABEL_B_HONOR, book.Get_String_Number_Gold(d.B_Honor));
-        if (Potion_Bool) Set(LABEL_POTION, d.PotionHave.ToString(Format.Culture));
+        if (Potion_Bool) Set(LABEL_POTION, d.PotionHave.ToString(GameCulture.Invariant));
         if (Ticket_Bool && LABEL_TICKET != null)
         {
             float left = DataStream_QZD.instance?.Time_raid_T ?? 0f;
-            LABEL_TICKET.text = d.RaidTicket.ToString(Format.Culture) + " (" + book.SecondToTime((int)left) + ")";
+            LABEL_TICKET.text = d.RaidTicket.ToString(GameCulture.Invariant) + " (" + book.SecondToTime((int)left) + ")";
             LABEL_TICKET.color = d.RaidTicket > 0 ? Color.Green : Color.Red;
         }
         if (P_Coin_Bool) Set(LABEL_PCOIN, book.Get_String_Number_Gold(d.b_coin));
         if (Chest_Bool)
-            for (int s = 1; s <= 5 && s < Label_Chest.Length; s++) Set(Label_Chest[s], d.ITEM_BOX[s].ToString(Format.Culture));
+            for (int s = 1; s <= 5 && s < Label_Chest.Length; s++) Set(Label_Chest[s], d.ITEM_BOX[s].ToString(GameCulture.Invariant));
     }
 }

@@ -15,12 +15,12 @@ public interface IGameServicesClient
     void Authenticate() { }
     void UnlockAchievement(string id, bool showNotice) { }
     void SubmitScore(string leaderboardId, long score, string tag) { }
-    /// <summary>The signed-in player's display name; empty when signed out.</summary>
+    /// <summary>The signed-in player's display name, "" when none.</summary>
     string PlayerName => "";
     void ShowLeaderboards() { }
     void ShowAchievements() { }
     /// <summary>Asks for the player's all-time entry; the place comes back as "Get_OnLocalUserScoreLoaded".</summary>
-    void LoadOwnScore(string leaderboardId) { }
+    void LoadPlayerScore(string leaderboardId) { }
 }
 
 /// <summary>Where the game reaches the game-services client; signed out until one is set.</summary>

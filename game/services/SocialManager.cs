@@ -47,7 +47,7 @@ public class SocialManager : Component
         GameServices.Client!.SubmitScore(A_LEADER[slot], RankScore, "");
     }
 
-    public string CheckGPC() => GameServices.IsSignedIn ? GameServices.Client!.PlayerName ?? "" : "";
+    public string CheckGPC() => GameServices.IsSignedIn ? GameServices.Client!.PlayerName : "";
 
     public void ShowRanks()
     {
@@ -63,10 +63,10 @@ public class SocialManager : Component
         else Login_Go();
     }
 
-    /// <summary>The player-level board's own entry; the answer arrives later as a named message.</summary>
+    /// <summary>Asks for the player's place on the level board.</summary>
     public void Get_Score_Player_by_Server()
     {
-        if (GameServices.IsSignedIn) GameServices.Client!.LoadOwnScore(A_LEADER[6]);
+        if (GameServices.IsSignedIn) GameServices.Client!.LoadPlayerScore(A_LEADER[6]);
     }
 
     public void Get_OnLocalUserScoreLoaded(int score)
@@ -77,5 +77,5 @@ public class SocialManager : Component
     }
 
     public string Get_String_Rank_Score()
-        => Get_Score_Rank_numb.ToString(Format.Culture) + DataTableManager.Instance.GetLanguageData(115);
+        => Get_Score_Rank_numb.ToString(GameCulture.Invariant) + "" + DataTableManager.Instance.GetLanguageData(115);
 }

@@ -208,3 +208,50 @@ public sealed class AudioSource : Component
         _shots.Clear();
     }
 }
+
+/// <summary>
+/// An output that mixes its voices into PCM on request: a backend with a plain sample stream sets this as
+/// the output and pulls <see cref="Render"/> whenever its stream wants more.
+/// </summary>
+public sealed class SoftwareMixer : IAudioOutput
+{
+    private sealed class Playing { public AudioVoice Voice = null!; public double Position; }
+    private readonly List<Playing> _playing = new();
+    public int SampleRate { get; }
+    public float MasterVolume { get; set; } = 1f;
+
+    public SoftwareMixer(int sampleRate = 44100) { SampleRate = sampleRate; }
+
+    public int VoiceCount => _playing.Count;
+    public void Start(AudioVoice voice) => _playing.Add(new Playing { Voice = voice });
+    public void Changed(AudioVoice voice) { }
+    public void Stop(AudioVoice voice) => _playing.RemoveAll(p => p.Voice == voice);
+
+    /// <summary>Fills the buffer with the next mono samples of every voice, summed and limited to -1..1.</summary>
+    public void Render(Span<float> buffer)
+    {
+        buffer.Clear();
+        for (int v = _playing.Count - 1; v >= 0; v--)
+        {
+            var p = _playing[v];
+            var clip = p.Voice.Clip;
+            var src = clip.Samples;
+            if (src.Length == 0) { _playing.RemoveAt(v); continue; }
+            double step = clip.SampleRate / (double)SampleRate;
+            float vol = p.Voice.Volume * MasterVolume;
+            bool ended = false;
+            for (int i = 0; i < buffer.Length; i++)
+            {
+                if (p.Position >= src.Length)
+                {
+                    if (!p.Voice.Loop) { ended = true; break; }
+                    p.Position -= src.Length;
+                }
+                if (vol > 0) buffer[i] += src[(int)p.Position] * vol;
+                p.Position += step;
+            }
+            if (ended) _playing.RemoveAt(v);
+        }
+        for (int i = 0; i < buffer.Length; i++) buffer[i] = Math.Clamp(buffer[i], -1f, 1f);
+    }
+}

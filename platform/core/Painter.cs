@@ -35,7 +35,23 @@ public interface IPainter
     /// <summary>A filled triangle (either winding).</summary>
     void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color col)
     {
-        Line(a, b, col); Line(b, c, col); Line(c, a, col);
+        // Scanlines: slow but filled, for backends without a triangle primitive.
+        float minY = MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))), maxY = MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y)));
+        Span<float> xs = stackalloc float[3];
+        for (float y = minY + 0.5f; y < maxY; y += 1f)
+        {
+            int n = 0;
+            Edge(a, b, y, xs, ref n); Edge(b, c, y, xs, ref n); Edge(c, a, y, xs, ref n);
+            if (n < 2) continue;
+            float x0 = MathF.Min(xs[0], xs[1]), x1 = MathF.Max(xs[0], xs[1]);
+            if (n == 3) { x0 = MathF.Min(x0, xs[2]); x1 = MathF.Max(x1, xs[2]); }
+            FillRect(new Rect(x0, y - 0.5f, MathF.Max(1f, x1 - x0), 1f), col);
+        }
+
+        static void Edge(Vector2 p, Vector2 q, float y, Span<float> xs, ref int n)
+        {
+            if ((p.Y <= y && q.Y > y) || (q.Y <= y && p.Y > y)) xs[n++] = p.X + (y - p.Y) / (q.Y - p.Y) * (q.X - p.X);
+        }
     }
 
     /// <summary>A filled circle sector: starts at <paramref name="startDegrees"/> (0 = up, clockwise) and sweeps clockwise.</summary>
@@ -69,12 +85,14 @@ public sealed class NullPainter : IPainter
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public readonly List<string> Texts = new();
+    /// <summary>Every text drawn with its top-left corner, in draw order.</summary>
+    public readonly List<(string text, float x, float y)> TextsAt = new();
     public int ShapeCount { get; private set; }
     public void FillRect(Rect r, Color c) => ShapeCount++;
     public void StrokeRect(Rect r, Color c, float thickness = 1f) => ShapeCount++;
     public void FillCircle(Vector2 center, float radius, Color c) => ShapeCount++;
     public void Line(Vector2 a, Vector2 b, Color c, float thickness = 1f) => ShapeCount++;
-    public void Text(string text, float x, float y, float size, Color c) => Texts.Add(text);
+    public void Text(string text, float x, float y, float size, Color c) { Texts.Add(text); TextsAt.Add((text, x, y)); }
     public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.55f, size);
     public void FillRoundedRect(Rect r, float radius, Color c) => ShapeCount++;
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color col) => ShapeCount++;

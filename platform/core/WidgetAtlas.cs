@@ -48,7 +48,7 @@ public sealed class SpriteArt
         if (Has("gauge", "bar", "hp", "exp", "fill", "progress", "slider")) return new(name, SpriteShape.Gauge, named ?? hue, Darker(named ?? hue), "");
         if (Has("ring", "cool", "circle", "round")) return new(name, SpriteShape.Ring, named ?? hue, Darker(named ?? hue), "");
         if (Has("frame", "panel", "window", "bg", "popup", "box", "slot", "board"))
-            return new(name, SpriteShape.Frame, named ?? new Color(0.13f, 0.14f, 0.2f, 0.92f), new Color(0.75f, 0.7f, 0.5f), "");
+            return new(name, SpriteShape.Frame, named ?? new Color(0.13f, 0.14f, 0.2f, 0.97f), new Color(0.75f, 0.7f, 0.5f), "");
         return new(name, SpriteShape.Badge, named ?? hue, Darker(named ?? hue), Initial(name));
     }
 

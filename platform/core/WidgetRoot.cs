@@ -17,6 +17,7 @@ public sealed class UiRoot : Component, IScreenDrawable
     /// <summary>Roots draw in this order among themselves and other screen drawables.</summary>
     public int drawOrder = 100;
     public int DrawOrder => drawOrder;
+    internal int _sortKey;
 
     /// <summary>Screen pixels per reference pixel: the whole reference layout always fits the window.</summary>
     public float Scale
@@ -48,16 +49,19 @@ public sealed class UiRoot : Component, IScreenDrawable
 
     public Vector2 ToVirtual(Vector2 screen) => screen / Scale;
 
-    /// <summary>The active widgets under this root in draw order (back to front).</summary>
-    public List<UiWidget> WidgetsInDrawOrder()
+    private readonly List<(UiWidget w, int panel, int depth, int seq)> _entries = new();
+    private readonly List<UiWidget> _ordered = new();
+
+    /// <summary>The active widgets under this root in draw order (back to front); valid until the next call.</summary>
+    public IReadOnlyList<UiWidget> WidgetsInDrawOrder()
     {
-        var list = new List<(UiWidget w, int panel, int depth, int seq)>();
+        _entries.Clear();
+        _ordered.Clear();
         int seq = 0;
-        Walk(transform, 0, list, ref seq);
-        list.Sort(static (a, b) => a.panel != b.panel ? a.panel.CompareTo(b.panel) : a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.seq.CompareTo(b.seq));
-        var result = new List<UiWidget>(list.Count);
-        foreach (var e in list) result.Add(e.w);
-        return result;
+        Walk(transform, 0, _entries, ref seq);
+        _entries.Sort(static (a, b) => a.panel != b.panel ? a.panel.CompareTo(b.panel) : a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.seq.CompareTo(b.seq));
+        foreach (var e in _entries) _ordered.Add(e.w);
+        return _ordered;
     }
 
     private static void Walk(Transform t, int panelDepth, List<(UiWidget, int, int, int)> into, ref int seq)
@@ -66,9 +70,11 @@ public sealed class UiRoot : Component, IScreenDrawable
         if (!go.activeInHierarchy) return;
         var panel = go.GetComponent<UiPanel>();
         if (panel != null && panel.enabled) panelDepth = panel.depth;
-        foreach (var c in go.Components)
-            if (c is UiWidget w && w.isActiveAndEnabled) into.Add((w, panelDepth, w.depth, seq++));
-        foreach (var ch in t.Children) Walk(ch, panelDepth, into, ref seq);
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is UiWidget w && w.isActiveAndEnabled) into.Add((w, panelDepth, w.depth, seq++));
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], panelDepth, into, ref seq);
     }
 
     public void Draw(IPainter painter)
@@ -118,21 +124,29 @@ public static class UiPointer
     public static GameObject? Pressed => Runtime.TryCurrent is { } rt ? For(rt).Pressed : null;
     public static GameObject? LastClicked => Runtime.TryCurrent is { } rt ? For(rt).LastClicked : null;
 
+    private static readonly List<UiRoot> Roots = new();
+
     /// <summary>The topmost active widget taking the pointer at a screen point, over all roots.</summary>
     public static UiWidget? HitTest(Vector2 screenPoint)
     {
-        var roots = GameObject.FindObjectsOfType<UiRoot>();
-        Array.Sort(roots, static (a, b) => a.drawOrder.CompareTo(b.drawOrder));
-        for (int r = roots.Length - 1; r >= 0; r--)
+        Roots.Clear();
+        Runtime.Current.World.Collect(Roots);
+        Roots.RemoveAll(static r => !r.isActiveAndEnabled);
+        // Equal orders: the later root is drawn over the earlier one.
+        for (int i = 0; i < Roots.Count; i++) Roots[i]._sortKey = i;
+        Roots.Sort(static (a, b) => a.drawOrder != b.drawOrder ? a.drawOrder.CompareTo(b.drawOrder) : a._sortKey.CompareTo(b._sortKey));
+        UiWidget? found = null;
+        for (int r = Roots.Count - 1; r >= 0 && found == null; r--)
         {
-            var ws = roots[r].WidgetsInDrawOrder();
+            var ws = Roots[r].WidgetsInDrawOrder();
             for (int i = ws.Count - 1; i >= 0; i--)
             {
                 var w = ws[i];
-                if (w.raycastTarget && w.FinalColor.a > 0.001f && w.ScreenRect.Contains(screenPoint)) return w;
+                if (w.raycastTarget && w.FinalColor.a > 0.001f && w.ScreenRect.Contains(screenPoint)) { found = w; break; }
             }
         }
-        return null;
+        Roots.Clear();
+        return found;
     }
 
     internal static void Forget(UiRoot root)

@@ -116,24 +116,19 @@ public class UiSprite : UiWidget
         switch (fillType)
         {
             case UiFill.Horizontal:
-                painter.PushClip(invert
-                    ? new Rect(screen.xMax - screen.width * f, screen.y, screen.width * f, screen.height)
-                    : new Rect(screen.x, screen.y, screen.width * f, screen.height));
-                Art.Draw(painter, screen, tint);
-                painter.PopClip();
-                break;
             case UiFill.Vertical:
-                painter.PushClip(invert
-                    ? new Rect(screen.x, screen.y, screen.width, screen.height * f)
-                    : new Rect(screen.x, screen.yMax - screen.height * f, screen.width, screen.height * f));
+                var part = fillType == UiFill.Horizontal
+                    ? invert ? new Rect(screen.xMax - screen.width * f, screen.y, screen.width * f, screen.height) : new Rect(screen.x, screen.y, screen.width * f, screen.height)
+                    : invert ? new Rect(screen.x, screen.y, screen.width, screen.height * f) : new Rect(screen.x, screen.yMax - screen.height * f, screen.width, screen.height * f);
+                // Stretchable sprites look right drawn into the filled part; others are cut to it.
+                if (Art.Sliced) { Art.Draw(painter, part, tint); break; }
+                painter.PushClip(part);
                 Art.Draw(painter, screen, tint);
                 painter.PopClip();
                 break;
             case UiFill.Radial360:
-                painter.PushClip(screen);
-                float radius = MathF.Sqrt(screen.width * screen.width + screen.height * screen.height) / 2f;
+                float radius = MathF.Min(screen.width, screen.height) / 2f;
                 painter.FillPie(screen.center, radius, 0f, (invert ? -360f : 360f) * f, Art.Fill * tint);
-                painter.PopClip();
                 break;
         }
     }
@@ -161,8 +156,9 @@ public sealed class UiLabel : UiWidget
     public override void DrawWidget(IPainter painter, Rect screen, Color tint)
     {
         if (string.IsNullOrEmpty(text)) return;
-        float scale = Root?.Scale ?? 1f;
-        float size = fontSize * scale * MathF.Abs(transform.localScale.Y);
+        // The text scales as the widget does on screen: root scale and every local scale above it.
+        float scale = height > 0 ? screen.height / height : Root?.Scale ?? 1f;
+        float size = fontSize * scale;
         var lines = Layout(painter, size, screen.width);
         float lineH = size * lineSpacing;
         float y = screen.y + (screen.height - lineH * lines.Count) / 2f;
@@ -297,9 +293,15 @@ public class UiProgressBar : UiWidget
         if (backSprite.Length > 0) atlas.Sprite(backSprite).Draw(painter, screen, tint);
         if (frontSprite.Length > 0 && _value > 0)
         {
-            painter.PushClip(new Rect(screen.x, screen.y, screen.width * _value, screen.height));
-            atlas.Sprite(frontSprite).Draw(painter, screen, tint);
-            painter.PopClip();
+            var front = atlas.Sprite(frontSprite);
+            var part = new Rect(screen.x, screen.y, screen.width * _value, screen.height);
+            if (front.Sliced) front.Draw(painter, part, tint);
+            else
+            {
+                painter.PushClip(part);
+                front.Draw(painter, screen, tint);
+                painter.PopClip();
+            }
         }
     }
 }

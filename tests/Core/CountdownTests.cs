@@ -149,4 +149,28 @@ public class CountdownTests
         w.Host.RunFor(541);
         Assert.Equal(2, w.Data.RaidTicket);
     }
+
+    [Fact]
+    public void A_slot_that_becomes_ready_in_the_shop_shows_its_button_again()
+    {
+        using var w = new RuleBookWorld();
+        w.Host.Runtime.Scenes.Register("4_Shop", () =>
+        {
+            new GameObject("Streams").AddComponent<DataStream_QZD>();
+            var btn = new GameObject("gem_video");
+            var wait = new GameObject("gem_wait");
+            new GameObject("Shop").AddComponent<Shop_Script>(s => { s.Btn_Video[0] = btn; s.Wait_Video[0] = wait; });
+        });
+        w.Host.Boot("4_Shop");
+        w.Host.Step();
+        StartSlot(DataStream_QZD.instance!, 0, 2f);
+        Shop_Script.instance!.SetUI_Video();
+        var btn = Shop_Script.instance.Btn_Video[0]!;
+        var wait = Shop_Script.instance.Wait_Video[0]!;
+        Assert.False(btn.activeSelf);
+        Assert.True(wait.activeSelf);
+        w.Host.RunFor(2.1f);
+        Assert.True(btn.activeSelf);
+        Assert.False(wait.activeSelf);
+    }
 }

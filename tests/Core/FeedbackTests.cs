@@ -137,4 +137,26 @@ public class FeedbackTests
         Assert.NotNull(GameObject.Find("SystemMessage_Tuto_2(Clone)"));
         Assert.Equal(0, Log.ErrorCount);
     }
+
+    public sealed class Counter : Component
+    {
+        public int Clicks;
+        public void Hit() => Clicks++;
+    }
+
+    [Fact]
+    public void An_open_popup_keeps_clicks_from_the_screen_below()
+    {
+        var (t, fx) = Make();
+        using var _ = t;
+        var counter = new GameObject("Screen").AddComponent<Counter>();
+        var root = Ui.Root(drawOrder: 100);
+        var button = Ui.Button(root, "under", "btn_blue", 200, 80, 0, 300, counter.gameObject, "Hit");
+        t.Host.Step();
+        var at = button.GetComponent<UiWidget>()!.ScreenRect.center;
+        t.Host.Click(at);
+        fx.MakeNotenough(0);
+        t.Host.Click(at);
+        Assert.Equal(1, counter.Clicks);
+    }
 }

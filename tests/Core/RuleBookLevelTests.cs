@@ -14,7 +14,7 @@ public class RuleBookLevelTests
     }
 
     [Theory]
-    [InlineData(0, 100, 500)] [InlineData(10, 7, 35)] [InlineData(11, 7, 14)] [InlineData(20, 7, 14)]
+    [InlineData(0, 100, 500)] [InlineData(5, 3355445, 16777224)] [InlineData(10, 7, 35)] [InlineData(11, 7, 14)] [InlineData(20, 7, 14)]
     [InlineData(25, 7, 3)] [InlineData(30, 1, 1)] [InlineData(35, 99, 9)] [InlineData(45, 10, 1)] [InlineData(45, 100, 3)]
     [InlineData(55, 1000, 6)] [InlineData(65, 5000, 5)] [InlineData(80, 20000, 4)] [InlineData(80, 4999, 1)] [InlineData(3, 0, 1)]
     public void Run_experience_is_scaled_by_the_player_level(int level, int exp, int expected)

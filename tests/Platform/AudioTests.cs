@@ -62,3 +62,40 @@ public class AudioTests
         Assert.False(src.isPlayingOneShot);
     }
 }
+
+public class SoftwareMixerTests
+{
+    [Fact]
+    public void Mixer_sums_voices_silences_muted_ones_loops_and_drops_finished_ones()
+    {
+        using var host = new HeadlessHost(new RuntimeOptions { Seed = 1, LogToConsole = false });
+        var mixer = new SoftwareMixer(8);
+        host.Runtime.Audio.Output = mixer;
+        var audio = host.Runtime.Audio;
+        audio.Register(new AudioClip("beep", 8, new[] { 0.5f, 0.5f, 0.5f, 0.5f }));
+        audio.Register(new AudioClip("hum", 4, new[] { 0.1f, 0.2f }));
+        var music = new GameObject("music").AddComponent<AudioSource>();
+        music.clip = audio.Clip("hum");
+        music.loop = true;
+        music.Play();
+        music.PlayOneShot(audio.Clip("beep"));
+
+        var buf = new float[10];
+        mixer.Render(buf);
+        // "hum" at half the output rate repeats each sample twice and wraps; "beep" ends after four.
+        Assert.Equal(new[] { 0.6f, 0.6f, 0.7f, 0.7f, 0.1f, 0.1f, 0.2f, 0.2f, 0.1f, 0.1f }, buf, new FloatNear());
+        Assert.Equal(1, mixer.VoiceCount);
+
+        music.mute = true;
+        mixer.Render(buf);
+        Assert.All(buf, s => Assert.Equal(0f, s));
+        music.Stop();
+        Assert.Equal(0, mixer.VoiceCount);
+    }
+
+    private sealed class FloatNear : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-5f;
+        public int GetHashCode(float f) => 0;
+    }
+}

@@ -212,4 +212,42 @@ public class WidgetTests
         Assert.NotEqual(atlas.Sprite("silver_key").Fill, atlas.Sprite("gold_key").Fill);
         Assert.NotEqual(atlas.Sprite("mystery_a").Fill, atlas.Sprite("mystery_b").Fill);
     }
+
+    [Theory]
+    // NullPainter measures 0.55 * size per character: at size 20 a 10-character line is 110 wide.
+    [InlineData("one two three four", false, 400, new[] { "one two three four" })]
+    [InlineData("one two three four", true, 120, new[] { "one two", "three four" })]
+    [InlineData("a\nb", false, 400, new[] { "a", "b" })]
+    [InlineData("[ff0000]red words[-] plain", true, 70, new[] { "red", "words", "plain" })]
+    public void Labels_break_lines_at_line_feeds_and_when_wrapping_at_spaces(string text, bool wrap, float width, string[] lines)
+    {
+        using var host = Host();
+        var root = Ui.Root();
+        var label = Ui.Label(root, "l", text.Replace("\\n", "\n"), width, 200, fontSize: 20);
+        label.wrap = wrap;
+        var p = new NullPainter();
+        root.Draw(p);
+        var shown = p.TextsAt.GroupBy(t => t.y).OrderBy(g => g.Key).Select(g => string.Concat(g.OrderBy(t => t.x).Select(t => t.text)));
+        Assert.Equal(lines, shown);
+    }
+
+    [Fact]
+    public void Dragging_a_slider_follows_the_pointer()
+    {
+        using var host = Host();
+        var root = Ui.Root();
+        var slider = Ui.Child(root, "s").AddComponent<UiSlider>(s => { s.width = 400; s.height = 40; });
+        host.Step();
+        host.Input.FeedMouseButton(0, true, new Vector2(440 + 40, 360));
+        host.Step();
+        Assert.Equal(0.1f, slider.value, 3);
+        host.Input.FeedMouseMove(new Vector2(440 + 300, 360));
+        host.Step();
+        Assert.Equal(0.75f, slider.value, 3);
+        host.Input.FeedMouseButton(0, false, new Vector2(440 + 300, 360));
+        host.Step();
+        host.Input.FeedMouseMove(new Vector2(440 + 20, 360));
+        host.Step();
+        Assert.Equal(0.75f, slider.value, 3);
+    }
 }
