@@ -99,10 +99,12 @@ public static class MenuKit
     public static UiSprite Window(Component parent, string name, float w, float h)
     {
         var group = Group(parent, name);
-        var dim = Ui.Sprite(group, "Dim", "white", 4000, 4000, depth: 20);
+        // Its own panel, so the window and everything on it draw and take clicks above the screen.
+        group.gameObject.AddComponent<UiPanel>(p => p.depth = 10);
+        var dim = Ui.Sprite(group, "Dim", "white", 4000, 4000, depth: -2);
         dim.color = Dim;
         dim.raycastTarget = true; // the screen below takes no clicks while a window is up
-        return Ui.Sprite(group, "Window", "frame_popup", w, h, depth: 21);
+        return Ui.Sprite(group, "Window", "frame_popup", w, h, depth: -1);
     }
 
     /// <summary>The currency bar: gold and gems, and raid tickets when asked.</summary>
