@@ -48,12 +48,13 @@ public static class LobbyScene
         MenuKit.Button(normal, "Btn_Review", "btn_review_yellow", 180, 56, 20, 242, lobby, "toreview", MenuTexts.Rate, 22, UiPivot.TopLeft);
 
         float x = -560;
+        int k = 0;
         foreach (var (name, method, words) in BottomBar)
         {
-            MenuKit.Button(normal, name, "btn_menu_" + method, 132, 84, x, 300, lobby, method, words, 22);
+            MenuKit.Button(normal, name, "btn_menu_" + (k++).ToString(GameCulture.Invariant), 132, 84, x, 300, lobby, method, words, 22);
             x += 140;
         }
-        var shop = Ui.Sprite(normal, "Btn_Shop", "btn_shop_gold", 132, 84, x, 300);
+        var shop = Ui.Sprite(normal, "Btn_Shop", "btn_shop_orange", 132, 84, x, 300);
         shop.gameObject.AddComponent<UiButton>();
         shop.gameObject.AddComponent<Button_ToShop>();
         MenuKit.Caption(shop, MenuTexts.Shop, 124, 76, size: 22);

@@ -24,7 +24,7 @@ public static class SelectScene
         root.gameObject.AddComponent<ToBackBtn>(b => b.BackScene = SceneNames.Lobby);
 
         MenuKit.SceneButton(root, "Btn_Back", "btn_back_gray", 160, 56, 20, 16, SceneNames.Lobby, MenuTexts.Back, UiPivot.TopLeft);
-        Ui.Label(root, "Title", "", 500, 56, 0, -316, 34).Words(MenuTexts.SelectTitle);
+        Ui.Label(root, "Title", "", 300, 56, -290, -316, 32).Words(MenuTexts.SelectTitle);
         MenuKit.TopBar(root, tickets: true);
 
         // Difficulty tabs: each opens once the whole difficulty before it is cleared.
@@ -62,9 +62,9 @@ public static class SelectScene
         MenuKit.Button(normal, "Btn_Weapon", "btn_weapon_green", 190, 64, -500, 310, ctl, "toweapon", MenuTexts.Weapon);
         MenuKit.Button(normal, "Btn_Rank", "btn_rank_purple", 190, 64, -290, 310, ctl, "torank", MenuTexts.Rank);
         var raid = MenuKit.Button(normal, "Btn_BossRaid", "btn_raid_red", 240, 64, 480, 310, ctl, "toselectmap_bossraid", MenuTexts.BossRaid);
-        var raidLock = Ui.Sprite(raid, "Lock", "frame_lock_dark", 240, 64, depth: 3);
+        var raidLock = Ui.Sprite(raid, "Lock", "frame_dark_cover", 240, 64, depth: 3);
         Ui.Sprite(raidLock, "Icon", "icon_lock", 40, 40, 10, 0, UiPivot.Left, depth: 4);
-        var raidLockLv = Ui.Label(raidLock, "Label_Lock_Lv_BR", "", 160, 50, 20, 0, 26);
+        var raidLockLv = Ui.Label(raidLock, "Label_Lock_Lv_BR", "", 160, 50, 20, 0, 26, depth: 5);
         var raidDot = Ui.Sprite(raid, "RedIcon_BR", "reddot", 24, 24, 4, -4, UiPivot.TopRight, depth: 4);
         ctl.AddComponent<MapSelect_UnlockManager>(u =>
         {
@@ -142,14 +142,14 @@ public static class SelectScene
         var row = new UiSprite?[3];
         for (int i = 0; i < 3; i++) row[i] = Ui.Sprite(starArea, "Star_" + i.ToString(GameCulture.Invariant), "star_empty", 44, 44, -50 + 50 * i, 30, depth: 5);
         stars.AddComponent<SetGradeStar>(g => g.Sprite_Star = row);
-        var boss = Ui.Sprite(hit, "OB_BOSS", "frame_boss_red", 120, 36, 0, 82, depth: 5);
-        Ui.Label(boss, "Caption", "", 116, 32, 0, 0, 22).Words(MenuTexts.Boss);
+        var boss = Ui.Sprite(hit, "OB_BOSS", "frame_mark_red", 120, 36, 0, 82, depth: 5);
+        Ui.Label(boss, "Caption", "", 116, 32, 0, 0, 22, depth: 6).Words(MenuTexts.Boss);
         var clear = Ui.Sprite(hit, "OB_CLEAR", "frame_clear_green", 120, 36, 0, 82, depth: 5);
-        Ui.Label(clear, "Caption", "", 116, 32, 0, 0, 20).Words(MenuTexts.Clear);
+        Ui.Label(clear, "Caption", "", 116, 32, 0, 0, 20, depth: 6).Words(MenuTexts.Clear);
         var portal = Ui.Sprite(hit, "OB_PORTAL", "portal_cyan", 48, 48, 8, -8, UiPivot.TopRight, depth: 6);
-        var lk = Ui.Sprite(hit, "OB_LOCK", "frame_lock_dark", 200, 230, depth: 4);
+        var lk = Ui.Sprite(hit, "OB_LOCK", "frame_dark_cover", 200, 230, depth: 4);
         Ui.Sprite(lk, "Icon", "icon_lock", 80, 80, 0, -10, depth: 5);
-        Ui.Label(lk, "Number", (m + 1).ToString(GameCulture.Invariant), 80, 50, 0, 70, 34, depth: 6).color = Color.Gray;
+        Ui.Label(lk, "Number", (m + 1).ToString(GameCulture.Invariant), 80, 50, 0, -78, 34, depth: 6).color = Color.Gray;
         area.AddComponent<BTN_MS_Castle>(b =>
         {
             b.Stage_Num = m;
@@ -171,9 +171,9 @@ public static class SelectScene
         var sprite = Ui.Sprite(list, name, "ButtonDefault", 190, 140, x, y);
         var label = Ui.Label(sprite, "Label_Stage", "", 180, 60, 0, -10, 40, depth: 2);
         var clear = Ui.Sprite(sprite, "OB_CLEAR", "frame_clear_green", 110, 30, 0, 44, depth: 3);
-        Ui.Label(clear, "Caption", "", 106, 28, 0, 0, 18).Words(MenuTexts.Clear);
+        Ui.Label(clear, "Caption", "", 106, 28, 0, 0, 18, depth: 4).Words(MenuTexts.Clear);
         var lk = Ui.Sprite(sprite, "OB_LOCK", "icon_lock", 44, 44, 6, -6, UiPivot.TopRight, depth: 3);
-        var fight = Ui.Label(sprite, "OB_FIGHT", "", 150, 30, 0, 44, 24, depth: 3).Words(MenuTexts.Fight);
+        var fight = Ui.Label(sprite, "OB_FIGHT", "", 150, 30, 0, 44, 24, depth: 4).Words(MenuTexts.Fight);
         fight.color = new Color(1f, 0.9f, 0.3f);
         sprite.gameObject.AddComponent<UiButton>();
         sprite.gameObject.AddComponent<T>(b =>
