@@ -107,6 +107,11 @@ public static class LobbyScene
 
         lobby.AddComponent<Lobby_Script>(l =>
         {
+            // Links are settings of the build; an empty one opens nothing.
+            l.URL_FACEBOOK = Settings.Get("urlSocial");
+            l.URL_COMMU = Settings.Get("urlCommunity");
+            l.URL_NAVER = Settings.Get("urlCommunityKorean");
+            l.URL_REVIEW = Settings.Get("urlReview");
             l.UI_NORMAL = normal.gameObject;
             l.UI_OPTION = Panel(option);
             l.UI_GPC = Panel(gpc);

@@ -24,7 +24,12 @@ public static class MenuKit
         go.AddComponent<TrackingManager>();
         go.AddComponent<SocialManager>();
         go.AddComponent<FullAD_InGame_QZD>();
-        go.AddComponent<Main_Vip>();
+        go.AddComponent<Main_Vip>(v =>
+        {
+            v.Version = Settings.Get("version");
+            v.URL_REVIEW_N = Settings.Get("urlReview");
+            v.URL_REVIEW_VIP = Settings.Get("urlReviewAdFree");
+        });
         go.AddComponent<BGM_MANAGER>();
         go.AddComponent<BGM_SET>(b => b.STATE_BGM_ = menuMusic ? State_BGM.TOLOBBY : State_BGM.TOGAME);
         return go;

@@ -245,4 +245,23 @@ public class LobbyTests
         p.Host.RunFor(0.2f);
         Assert.True(p.T.Runtime.QuitRequested);
     }
+
+    [Theory]
+    [InlineData(0, "Btn_Community", "https://community.example")]
+    [InlineData(1, "Btn_Community", "https://cafe.example")]
+    [InlineData(1, "Btn_Review", "https://review.example")]
+    [InlineData(0, "Btn_Like", "https://social.example")]
+    public void Link_buttons_open_their_page_and_the_community_follows_the_language(int language, string button, string url)
+    {
+        using var p = Lobby();
+        Prefs.SetInt("Language", language);
+        Hub.URL_COMMU = "https://community.example";
+        Hub.URL_NAVER = "https://cafe.example";
+        Hub.URL_REVIEW = "https://review.example";
+        Hub.URL_FACEBOOK = "https://social.example";
+
+        p.Click(button);
+
+        Assert.Equal(url, ExternalLinks.LastOpened);
+    }
 }
