@@ -66,6 +66,12 @@ public static class LobbyScene
         var bgm = MenuKit.Button(option, "BTN_BGM", "BTN_ON", 120, 56, -180, -170, lobby, "BTN_BGM");
         Ui.Label(option, "SoundCaption", "", 200, 44, 60, -170, 26).Words(MenuTexts.Sound);
         var effect = MenuKit.Button(option, "BTN_EFFECT", "BTN_ON", 120, 56, 210, -170, lobby, "BTN_EFFECT");
+        foreach (var toggle in new[] { bgm, effect })
+        {
+            var sprite = toggle.GetComponent<UiSprite>()!;
+            var caption = Ui.Label(sprite, "State", "ON", 110, 50, 0, 0, 26);
+            toggle.gameObject.AddComponent<ToggleCaption>(c => { c.Toggle = sprite; c.Label = caption; });
+        }
         Ui.Label(option, "FpsCaption", "", 200, 44, -330, -90, 26).Words(MenuTexts.FrameRate);
         var fps = new UiSprite?[3];
         string[] rates = { "60", "45", "30" };

@@ -18,6 +18,8 @@ public static class SelectScene
 
     public static void Build()
     {
+        // A stage not yet reachable reads as grey, whatever its name would pick.
+        UiAtlas.Get("Main").Define(new SpriteArt("ButtonDefault", SpriteShape.Button, new Color(0.42f, 0.43f, 0.46f), new Color(0.2f, 0.2f, 0.22f), ""));
         MenuKit.Services();
         var root = MenuKit.Screen();
         var ctl = new GameObject("SelectMap");
