@@ -65,7 +65,7 @@ public static class Placeholders
         Add(scenes, "GDPR_VELMORANT", p => { p.NextScene = "1_AD"; p.After = 0.5f; });
         Add(scenes, "1_AD", p => { p.NextScene = "3_Lobby"; p.After = 0.5f; });
         Add(scenes, "3_Lobby", _ => { });
-        Add(scenes, "8_Loading_togame", p => { p.NextScene = "3_Lobby"; p.After = 1f; });
+        Add(scenes, "8_Loading_togame", p => { p.ChooseNext = () => StageScene.SceneFor(Prefs.GetInt("MODE"), Prefs.GetInt("STAGE")); p.After = 1f; });
         Add(scenes, "9_Loading_tolobby", p => { p.NextScene = "3_Lobby"; p.After = 1f; });
         foreach (var s in MenuScreens) Add(scenes, s, p => p.BackScene = "3_Lobby");
         scenes.Register(LanguageSample.SceneName, LanguageSample.Build);

@@ -19,6 +19,8 @@ public static class SceneCatalog
         scenes.Register(SceneNames.Select, SelectScene.Build);
         scenes.Register(SceneNames.LoadingToGame, FlowScenes.BuildToGame);
         scenes.Register(SceneNames.LoadingToLobby, FlowScenes.BuildToLobby);
+        StageHud.Hook();
+        StageScene.Register(scenes);
         Placeholders.Register(scenes);
     }
 }

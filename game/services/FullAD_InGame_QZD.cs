@@ -2,22 +2,84 @@ using Wavebreaker.Platform;
 
 namespace Wavebreaker.Game;
 
-/// <summary>The advert hub; the desktop build has no advert network, so only the banner's shown state is kept.</summary>
+/// <summary>An advert network as the hub sees it; the desktop build has none.</summary>
+public interface IAdNetwork
+{
+    bool IsRewardedReady { get; }
+    void RequestRewarded();
+    void ShowRewarded();
+    bool IsInterstitialReady { get; }
+    void RequestInterstitial();
+    void ShowInterstitial();
+    void SetBanner(bool shown);
+}
+
+/// <summary>
+/// The advert hub: banner, interstitial on request, and the one road of every rewarded video from request to reward.
+/// Without a network, a request pays only owners of the advert-free pack.
+/// </summary>
 public class FullAD_InGame_QZD : Component
 {
     public static FullAD_InGame_QZD? instance;
+    public static IAdNetwork? Network;
 
     public bool Banner_Disable;
-    /// <summary>Whether the banner would be on screen.</summary>
     public bool BannerShown { get; private set; }
+
+    private static bool AdFree => DataManager.Instance.gameData.INAPP[4] != 0;
 
     protected override void Start() => instance = this;
 
-    public void HideBanner() => BannerShown = false;
+    protected override void OnDestroy() { if (instance == this) instance = null; }
+
+    public void Show_Video_Ads_Admob(int numb_type_, int numb_key_)
+    {
+        Prefs.SetInt("ADMOB_REWARD_TYPE", numb_type_);
+        Prefs.SetInt("ADMOB_REWARD_KEY", numb_key_);
+        if (AdFree) { Video_End_Admob(numb_type_); return; }
+        if (Network is { IsRewardedReady: true } n) n.ShowRewarded();
+        else Network?.RequestRewarded();
+    }
+
+    public void Video_End_Admob(int ad_type_numb)
+    {
+        Prefs.GetInt("ADMOB_REWARD_KEY");
+        TrackingManager.instance?.TRK_ADS_VIEW();
+        switch (ad_type_numb)
+        {
+            case 1: StageLinks.Call("Weapon_Draw", "view_end_weapon"); break;
+            case 2: StageLinks.Call("Weapon_Draw", "view_end_weapon_2"); break;
+            case 3: StageLinks.Call("Weapon_Draw", "view_end_ticket"); break;
+            case 4: StageLinks.Call("Shop_Script", "view_end_gem"); break;
+            case 5: RewardAds_InGame_Reward.instance?.view_end_reward3x(); break;
+            case 6: StageLinks.Call("Mine_Script", "toget_video_end"); break;
+            case 7: StageLinks.Call("Shop_Script", "view_end_free_key"); break;
+        }
+        Invoke(nameof(Request_Ads_On), 0.5f);
+    }
+
+    public void Video_Cancel() => Request_Ads_On();
+    public void Receive_Reward_Success(int numb_) { }
+    public void Receive_Reward_Fail(int numb_) { }
+
+    public void Request_Ads_On() { if (Network is { IsRewardedReady: false } n) n.RequestRewarded(); }
+
+    public void View_Ads()
+    {
+        if (Network == null) return;
+        if (!Network.IsInterstitialReady) { Network.RequestInterstitial(); return; }
+        if (Prefs.GetInt("ad") == 0 && !AdFree) Network.ShowInterstitial();
+    }
+
+    /// <summary>The next loading scene shows an interstitial.</summary>
+    public void Ready_Ads_NextScene() => Prefs.SetInt("ADS_ON", 1);
+
+    public void HideBanner() { BannerShown = false; Network?.SetBanner(false); }
 
     public void OutBanner()
     {
-        if (Banner_Disable || DataManager.Instance.gameData.INAPP[4] != 0 || (Main_Vip.instance?.Vip ?? false)) return;
+        if (AdFree || Banner_Disable) return;
         BannerShown = true;
+        Network?.SetBanner(true);
     }
 }

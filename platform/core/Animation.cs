@@ -53,6 +53,8 @@ public class Animation : Component
     {
         get { foreach (var s in _states) if (!s.queuedCopy && s.name == name) return s; return null; }
     }
+    /// <summary>Every clip state, queued copies included, for readers such as a pose that shows what plays.</summary>
+    public IReadOnlyList<AnimationState> States => _states;
     public int GetClipCount() { int n = 0; foreach (var s in _states) if (!s.queuedCopy) n++; return n; }
 
     public virtual void AddClip(AnimationClip c, string name)

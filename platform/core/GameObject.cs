@@ -130,6 +130,8 @@ public sealed class GameObject
     public static GameObject? Find(string name) => Runtime.Current.World.FindByName(name);
     public static GameObject? FindWithTag(string tag) => Runtime.Current.World.FindWithTag(tag);
     public static GameObject[] FindGameObjectsWithTag(string tag) => Runtime.Current.World.FindAllWithTag(tag);
+    /// <summary>As <see cref="FindGameObjectsWithTag(string)"/> into a reused list (cleared first).</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> into) => Runtime.Current.World.FindAllWithTag(tag, into);
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Runtime.Current.World.FindObjectOfType<T>(includeInactive);
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class => Runtime.Current.World.FindObjectsOfType<T>(includeInactive);
 

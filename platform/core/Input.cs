@@ -43,6 +43,12 @@ public sealed class InputState
     public float ScrollWheel => _scroll;
     public IReadOnlyList<Touch> Touches => _touches;
     public bool PointerLocked { get; set; }
+    private readonly Dictionary<string, bool> _touchButtons = new(StringComparer.Ordinal);
+
+    /// <summary>On-screen touch buttons: the widget under the finger sets its key held or not.</summary>
+    public void SetTouchButton(string key, bool held) => _touchButtons[key] = held;
+    /// <summary>A key no button was registered under counts as not held.</summary>
+    public bool TouchButtonHeld(string key) => _touchButtons.TryGetValue(key, out var h) && h;
 
     // ---- feeding (backend or test) ----
     public void FeedKey(Key key, bool pressed) => _keyEvents.Add((key, pressed));
@@ -157,6 +163,9 @@ public static class Input
     public static bool GetButtonDown(string name) => S.ButtonDown(name);
     public static bool GetButtonUp(string name) => S.ButtonUp(name);
     public static bool PointerLocked { get => S.PointerLocked; set => S.PointerLocked = value; }
+    /// <summary>Whether the on-screen touch button registered under the key is held.</summary>
+    public static bool GetTouchButton(string key) => S.TouchButtonHeld(key);
+    public static void SetTouchButton(string key, bool held) => S.SetTouchButton(key, held);
     /// <summary>The back key of the device: Escape on the desktop.</summary>
     public static bool BackKeyDown => S.Down(Key.Escape);
 }

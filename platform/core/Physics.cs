@@ -117,7 +117,7 @@ public sealed class CapsuleCollider : Collider
 }
 
 /// <summary>An upright capsule that moves a character; it stays upright whatever the object's rotation.</summary>
-public sealed class CharacterController : Collider
+public sealed partial class CharacterController : Collider
 {
     public float radius = 0.5f;
     public float height = 2f;

@@ -1,7 +1,7 @@
 namespace Wavebreaker.Platform;
 
 /// <summary>Overlap and ray tests between swept spheres (spheres, capsules) and oriented boxes.</summary>
-internal static class Geometry
+internal static partial class Geometry
 {
     public static bool Overlap(in WorldShape p, in WorldShape q)
     {

@@ -7,7 +7,7 @@ namespace Wavebreaker.Platform;
 /// each physics step finds touching pairs through a uniform grid and calls the trigger entry, stay and
 /// exit of both objects' components. Lists are reused from step to step.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed partial class PhysicsWorld
 {
     private static readonly ConditionalWeakTable<World, PhysicsWorld> All = new();
 

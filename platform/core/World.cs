@@ -327,6 +327,13 @@ public sealed class World
         return list.ToArray();
     }
 
+    /// <summary>Fills the list (cleared first) with the active objects of a tag; no allocation.</summary>
+    internal void FindAllWithTag(string tag, List<GameObject> into)
+    {
+        into.Clear();
+        foreach (var o in _objects) if (!o.destroyed && o.activeInHierarchy && o.tag == tag) into.Add(o);
+    }
+
     internal T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
         foreach (var c in _components)

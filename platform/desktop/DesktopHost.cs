@@ -15,6 +15,8 @@ public sealed unsafe class DesktopHost : IDisposable
     public const float MaxFrameSeconds = 0.1f;
 
     private readonly TextRenderer _text;
+    private readonly ScenePass? _scene;
+    private readonly RaylibAudioOutput? _audio;
     private readonly List<IScreenDrawable> _collected = new();
     private readonly HashSet<KeyboardKey> _queuedKeys = new();
     private readonly List<(int order, int index, IScreenDrawable drawable)> _drawables = new();
@@ -46,9 +48,15 @@ public sealed unsafe class DesktopHost : IDisposable
             Runtime = new Runtime(options);
             _text = new TextRenderer(new FontCatalog(FontCatalog.Discover()));
             Painter = new RaylibPainter(_text);
+            _scene = new ScenePass(Painter);
+            Draw3D += _scene.Draw;
+            _audio = RaylibAudioOutput.TryOpen();
+            if (_audio != null) Runtime.Audio.Output = _audio;
         }
         catch
         {
+            _audio?.Dispose();
+            _scene?.Dispose();
             Runtime?.Dispose();
             Raylib.CloseWindow();
             throw;
@@ -82,6 +90,7 @@ public sealed unsafe class DesktopHost : IDisposable
             Runtime.ScreenWidth = Raylib.GetScreenWidth();
             Runtime.ScreenHeight = Raylib.GetScreenHeight();
             Runtime.Step(dt);
+            _audio?.Tick();
             DrawFrame();
         }
     }
@@ -134,6 +143,7 @@ public sealed unsafe class DesktopHost : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         try { Draw3D?.Invoke(Runtime); } catch (Exception e) { Log.Error($"3D view failed: {e}"); }
         DrawScreenDrawables();
+        Painter.ResetClip();
         try { GuiPainter.Draw(Painter, Runtime.Gui.LastPass); } catch (Exception e) { Log.Error($"interface drawing failed: {e}"); }
         Raylib.EndDrawing();
         _text.ReportMissing();
@@ -157,6 +167,7 @@ public sealed unsafe class DesktopHost : IDisposable
             try { d.Draw(Painter); }
             catch (Exception e)
             {
+                Painter.ResetClip();
                 // Reported once: a broken drawable would otherwise fill the log every frame.
                 if (_failedDrawables.Add(d)) Log.Error($"{d.GetType().Name} failed to draw: {e}");
             }
@@ -168,6 +179,8 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         try
         {
+            // While the sound device opens, only the host's own line says whether there is one.
+            if (RaylibAudioOutput.Opening) return;
             var message = Logging.GetLogMessage((IntPtr)format, (IntPtr)args);
             // Raised for accented capitals taller than the pixel size; the atlas packing here sizes rows by the glyphs.
             if (message.Contains("bigger than expected font size", StringComparison.Ordinal)) return;
@@ -186,6 +199,10 @@ public sealed unsafe class DesktopHost : IDisposable
         try { Runtime.Dispose(); }
         finally
         {
+            // Voices still playing were stopped by the runtime; then the device and GPU resources go.
+            if (ReferenceEquals(Runtime.Audio.Output, _audio)) Runtime.Audio.Output = new NullAudioOutput();
+            _audio?.Dispose();
+            _scene?.Dispose();
             _text.Dispose();
             Raylib.CloseWindow();
         }

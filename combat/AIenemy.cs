@@ -1,0 +1,343 @@
+using System.Collections;
+using System.Numerics;
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Combat;
+
+public enum AIState { Moving = 0, Pausing = 1, Idle = 2, Patrol = 3 }
+
+/// <summary>The monster AI: sleeps until the player comes near or it is hurt, chases, attacks in reach, gives up far away.</summary>
+public class AIenemy : Component
+{
+    public GameObject? mainModel;
+    public bool useStateAnimator;
+    public Animator? animator;
+    public Transform? followTarget;
+    public float approachDistance = 2f;
+    public float detectRange = 15f;
+    public float lostSight = 100f;
+    public float speed = 4f;
+    public bool freeze;
+    public Template? bulletPrefab;
+    public Transform? attackPoint;
+    public float attackCast = 0.3f;
+    public float attackDelay = 0.5f;
+    public AIState followState = AIState.Idle;
+    public float distance;
+    public int atk, matk;
+    public bool cancelAttack;
+    public bool attacking;
+    public bool castSkill;
+    /// <summary>The candidates of the last target search (reused, so the search allocates nothing).</summary>
+    public readonly List<GameObject> gos = new();
+    public AudioClip? attackVoice;
+    public AudioClip? hurtVoice;
+    public bool flinch;
+    public Vector3 knock;
+
+    protected Status status = null!;
+    private CharacterController? _controller;
+    private static readonly List<GameObject> Allies = new();
+
+    public virtual void GetData_E_()
+    {
+        atk = status.atk;
+        matk = status.matk;
+    }
+
+    protected override void Awake()
+    {
+        status = GetComponent<Status>()!;
+        _controller = GetComponent<CharacterController>();
+    }
+
+    protected override void Start()
+    {
+        gameObject.tag = "Enemy";
+        attackPoint ??= transform;
+        mainModel = status.mainModel ?? gameObject;
+        status.useStateAnimator = useStateAnimator;
+        status.mainModel = mainModel;
+        atk = status.atk;
+        matk = status.matk;
+        followState = AIState.Idle;
+        if (useStateAnimator) animator ??= mainModel.GetComponent<Animator>();
+        if (hurtVoice != null) status.hurtVoice = hurtVoice;
+    }
+
+    public virtual Vector3 GetDestination()
+    {
+        var p = followTarget!.position;
+        return new Vector3(p.X, transform.position.Y, p.Z);
+    }
+
+    private bool HasTarget => followTarget != null && !followTarget.gameObject.IsDestroyed;
+
+    protected override void Update()
+    {
+        if (GameObject.FindWithTag("Player") != null) followTarget = FindClosest()?.transform;
+        if (useStateAnimator) animator?.SetBool("hurt", status.flinch);
+        float dt = Clock.DeltaTime;
+        if (status.flinch)
+        {
+            cancelAttack = true;
+            _controller?.Move(-transform.forward * 5f * dt);
+            return;
+        }
+        if (freeze || status.freeze || !HasTarget) return;
+
+        var target = followTarget!;
+        if (followState == AIState.Moving)
+        {
+            SetRun(true);
+            float d = Vector3.Distance(transform.position, target.position);
+            if (d > approachDistance && d >= lostSight)
+            {
+                status.health = status.maxHealth;
+                SetRun(false);
+                followState = AIState.Idle;
+            }
+            else if (d > approachDistance)
+            {
+                _controller?.Move(transform.forward * speed * dt);
+                Face(target);
+            }
+            else
+            {
+                followState = AIState.Pausing;
+                StartCoroutine(Attack());
+            }
+        }
+        if (followState == AIState.Pausing)
+        {
+            SetRun(false);
+            Face(target);
+            distance = Flat(GetDestination() - transform.position);
+            if (distance > approachDistance) followState = AIState.Moving;
+        }
+        else if (followState == AIState.Idle)
+        {
+            var tp = target.position;
+            var own = transform.position;
+            distance = Flat(tp - own);
+            bool hurt = status.health < status.maxHealth;
+            if (hurt || (distance < detectRange && MathF.Abs(tp.Y - own.Y) <= 4f)) followState = AIState.Moving;
+        }
+    }
+
+    private static float Flat(Vector3 d) => MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+
+    private void Face(Transform target)
+    {
+        var p = target.position;
+        transform.LookAt(new Vector3(p.X, transform.position.Y, p.Z));
+    }
+
+    private void SetRun(bool on) { if (useStateAnimator) animator?.SetBool("run", on); }
+
+    public virtual IEnumerator Attack()
+    {
+        cancelAttack = false;
+        if (status.flinch || status.freeze || freeze || attacking) yield break;
+        freeze = true;
+        attacking = true;
+        if (useStateAnimator) animator?.Play("attack");
+        yield return new WaitForSeconds(attackCast);
+        if (status.flinch)
+        {
+            freeze = false;
+            attacking = false;
+            yield break;
+        }
+        if (!cancelAttack)
+        {
+            if (attackVoice != null && GetComponent<AudioSource>() is { } source) { source.clip = attackVoice; source.Play(); }
+            if (bulletPrefab != null)
+            {
+                var at = attackPoint ?? transform;
+                var box = GameObject.Instantiate(bulletPrefab, at.position, at.rotation);
+                box.GetComponent<BulletStatus>()?.Setting(atk, 0, "Enemy", gameObject);
+            }
+        }
+        yield return new WaitForSeconds(attackDelay);
+        freeze = false;
+        attacking = false;
+        CheckDistance();
+    }
+
+    public virtual void CheckDistance()
+    {
+        if (!HasTarget)
+        {
+            SetRun(false);
+            followState = AIState.Idle;
+            return;
+        }
+        var target = followTarget!;
+        if (Vector3.Distance(transform.position, target.position) > approachDistance)
+        {
+            followState = AIState.Moving;
+            SetRun(true);
+            return;
+        }
+        Face(target);
+        StartCoroutine(Attack());
+    }
+
+    /// <summary>The closest object tagged "Player" or "Ally"; the first of equals wins.</summary>
+    public virtual GameObject? FindClosest()
+    {
+        GameObject.FindGameObjectsWithTag("Player", gos);
+        GameObject.FindGameObjectsWithTag("Ally", Allies);
+        gos.AddRange(Allies);
+        Allies.Clear();
+        GameObject? best = null;
+        float bestD = float.PositiveInfinity;
+        var own = transform.position;
+        foreach (var go in gos)
+        {
+            float d = (go.transform.position - own).LengthSquared();
+            if (d < bestD) { bestD = d; best = go; }
+        }
+        return best;
+    }
+
+    public virtual IEnumerator UseSkill(Template? skill, float castTime, float delay, string anim, float dist)
+    {
+        cancelAttack = false;
+        if (!HasTarget || Vector3.Distance(transform.position, followTarget!.position) >= dist || status.silence || status.freeze || castSkill)
+            yield break;
+        freeze = true;
+        castSkill = true;
+        if (useStateAnimator) animator?.Play(anim);
+        yield return new WaitForSeconds(castTime);
+        if (!cancelAttack && skill != null)
+        {
+            var at = attackPoint ?? transform;
+            var box = GameObject.Instantiate(skill, at.position, at.rotation);
+            box.GetComponent<BulletStatus>()?.Setting(atk, matk, "Enemy", gameObject);
+        }
+        yield return new WaitForSeconds(delay);
+        freeze = false;
+        castSkill = false;
+        SetRun(true);
+    }
+}
+
+/// <summary>One monster skill: its hit-box, the animator state played, an optional cast effect and its timings.</summary>
+public class SkillSetting
+{
+    public Template? skillPrefab;
+    public AnimationClip? skillAnimation;
+    public Template? castEffect;
+    public float castTime = 0.5f;
+    public float delayTime = 1.5f;
+}
+
+/// <summary>Casts one of the monster's skills through its AI every <see cref="delay"/> seconds of not casting.</summary>
+public class MonsterSkill : Component
+{
+    public GameObject? mainModel;
+    public float skillDistance = 4.5f;
+    public float delay = 2f;
+    public bool begin;
+    public bool onSkill;
+    public float wait;
+    public SkillSetting[] skillSet = { new() };
+
+    private AIenemy? _ai;
+    private Status? _status;
+
+    protected override void Start()
+    {
+        _ai = GetComponent<AIenemy>();
+        _status = GetComponent<Status>();
+        StartCoroutine(Begin());
+    }
+
+    private IEnumerator Begin()
+    {
+        mainModel ??= gameObject;
+        yield return new WaitForSeconds(1.5f);
+        begin = true;
+    }
+
+    protected override void Update()
+    {
+        if (!begin || onSkill) return;
+        if (wait < delay) wait += Clock.DeltaTime;
+        else
+        {
+            StartCoroutine(UseSkill());
+            wait = 0;
+        }
+    }
+
+    public virtual IEnumerator UseSkill()
+    {
+        if (_status != null && _status.freeze) yield break;
+        int c = skillSet.Length >= 2 ? Rng.Range(0, skillSet.Length) : 0;
+        var s = skillSet[c];
+        onSkill = true;
+        GameObject? effect = null;
+        if (s.castEffect != null)
+        {
+            var m = (mainModel ?? gameObject).transform;
+            effect = GameObject.Instantiate(s.castEffect, m.position, m.rotation);
+            effect.transform.SetParent(transform, true);
+        }
+        if (_ai != null) StartCoroutine(_ai.UseSkill(s.skillPrefab, s.castTime, s.delayTime, s.skillAnimation?.name ?? "", skillDistance));
+        yield return new WaitForSeconds(s.castTime);
+        if (effect != null) GameObject.Destroy(effect);
+        yield return new WaitForSeconds(s.delayTime);
+        onSkill = false;
+    }
+}
+
+/// <summary>Makes a sleeping monster wander: stand, walk a few seconds in a random direction, stand again.</summary>
+public class PatrollingAi : Component
+{
+    public float speed = 4f;
+    public AIenemy? ai;
+    public int state;
+    public GameObject? mainModel;
+    public float idleDuration = 2f;
+    public float moveDuration = 3f;
+    public float wait;
+    public bool useStateAnimator;
+    public Animator? animator;
+
+    private CharacterController? _controller;
+
+    protected override void Start()
+    {
+        ai = GetComponent<AIenemy>();
+        _controller = GetComponent<CharacterController>();
+        mainModel = GetComponent<Status>()?.mainModel ?? gameObject;
+        useStateAnimator = ai?.useStateAnimator ?? false;
+        if (useStateAnimator) animator = ai?.animator ?? mainModel.GetComponent<Animator>();
+    }
+
+    protected override void Update()
+    {
+        if (ai == null || ai.followState != AIState.Idle) return;
+        if (state == 1) _controller?.Move(transform.forward * speed * Clock.DeltaTime);
+        if (state == 0 && wait >= idleDuration) RandomTurning();
+        if (state == 1 && wait >= moveDuration)
+        {
+            if (useStateAnimator) animator?.SetBool("run", false);
+            wait = 0;
+            state = 0;
+        }
+        wait += Clock.DeltaTime;
+    }
+
+    public virtual void RandomTurning()
+    {
+        var e = transform.eulerAngles;
+        transform.eulerAngles = new Vector3(e.X, Rng.Range(0, 360), e.Z);
+        if (useStateAnimator) animator?.SetBool("run", true);
+        wait = 0;
+        state = 1;
+    }
+}

@@ -1,0 +1,344 @@
+using System.Numerics;
+using System.Collections;
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Combat;
+
+/// <summary>What the player's body does during a combo step.</summary>
+public enum whileAtk { MeleeFwd = 0, Immobile = 1, WalkFree = 2 }
+
+public class LockOn
+{
+    public bool enable = true;
+    public float radius = 5f;
+    public float lockOnRange = 4f;
+    public Transform? lockTarget;
+    public GameObject? target;
+}
+
+public class SkilAtk
+{
+    public object? icon;
+    public Template? skillPrefab;
+    public AnimationClip? skillAnimation;
+    public float skillAnimationSpeed = 1f;
+    public int manaCost = 10;
+}
+
+public class AtkSound
+{
+    public AudioClip?[] attackComboVoice = new AudioClip?[3];
+    public AudioClip? magicCastVoice;
+    public AudioClip? hurtVoice;
+}
+
+/// <summary>The player's attacks: combos while the attack is requested, the kit's casts, lunge and roll, lock-on and the weapon trail.</summary>
+public class AttackTrigger : Component
+{
+    public bool PLAYER_;
+    public GameObject? GAMESCRIPTOB_CS;
+    public GameObject? mainModel;
+    public bool useStateAnimator;
+    public Transform? attackPoint;
+    public Template? attackPrefab;
+    public Template?[] attackPrefab_Custom = Array.Empty<Template?>();
+    public GameObject? trailob;
+    public bool trailbool;
+    public bool Rolling;
+    public whileAtk whileAttack = whileAtk.MeleeFwd;
+    public LockOn autoLockTarget = new();
+    public SkilAtk[] skill = { new(), new(), new() };
+    public bool atkDelay;
+    public bool freeze;
+    public float attackSpeed = 0.15f;
+    public float nextFire;
+    public float atkDelay1 = 0.1f;
+    public float skillDelay = 0.3f;
+    public AnimationClip?[] attackCombo = new AnimationClip?[3];
+    public float attackAnimationSpeed = 1f;
+    public bool meleefwd;
+    public bool isCasting;
+    public int c;
+    public int conCombo;
+    public Transform? Maincam;
+    public Template? MaincamPrefab;
+    public Template? attackPointPrefab;
+    public int str;
+    public int matk;
+    public int skillEquip;
+    public AtkSound sound = new();
+
+    private Status _status = null!;
+    private CharacterMotor? _motor;
+    private CharacterController? _controller;
+    private PlayerStateAnimation? _stateAnim;
+    private readonly Collider[] _lockHits = new Collider[64];
+    private static readonly List<GameObject> Cameras = new();
+
+    protected override void Start()
+    {
+        StartCoroutine(CheckUserAbility());
+        trailbool = false;
+    }
+
+    public virtual IEnumerator CheckUserAbility()
+    {
+        yield return new WaitForSeconds(0.5f);
+        if (PLAYER_) attackSpeed = GameScript_Js.AT_SPEED;
+    }
+
+    public virtual void GetAttackPrefabNum(int n)
+    {
+        if (n >= 0 && n < attackPrefab_Custom.Length) attackPrefab = attackPrefab_Custom[n];
+    }
+
+    protected override void Awake()
+    {
+        gameObject.tag = "Player";
+        _status = GetComponent<Status>()!;
+        _motor = GetComponent<CharacterMotor>();
+        _controller = GetComponent<CharacterController>();
+        _stateAnim = GetComponent<PlayerStateAnimation>();
+        mainModel = _status.mainModel ?? gameObject;
+        _status.useStateAnimator = useStateAnimator;
+
+        GameObject.FindGameObjectsWithTag("MainCamera", Cameras);
+        foreach (var cam in Cameras) GameObject.Destroy(cam);
+        Cameras.Clear();
+        if (MaincamPrefab != null) Maincam = GameObject.Instantiate(MaincamPrefab, transform.position, Quaternion.Identity).transform;
+
+        str = _status.addAtk;
+        matk = _status.addMatk;
+
+        if (!useStateAnimator && attackCombo.Length > 0 && mainModel.GetComponent<Animation>() is { } clips)
+            foreach (var clip in attackCombo)
+            {
+                if (clip == null) break;
+                if (clips[clip.name] == null) clips.AddClip(clip, clip.name);
+                clips[clip.name]!.layer = 15;
+            }
+
+        if (attackPoint == null)
+        {
+            if (attackPointPrefab == null)
+            {
+                Log.Info("Please assign Attack Point");
+                freeze = true;
+                return;
+            }
+            var point = GameObject.Instantiate(attackPointPrefab, transform.position, transform.rotation);
+            point.transform.SetParent(transform, true);
+            attackPoint = point.transform;
+        }
+        if (sound.hurtVoice != null) _status.hurtVoice = sound.hurtVoice;
+    }
+
+    protected override void Update()
+    {
+        if (freeze || atkDelay || Clock.TimeScale == 0 || _status.freeze) return;
+        float dt = Clock.DeltaTime;
+        if (_status.flinch)
+        {
+            _controller?.Move(_status.knock * 6f * dt);
+            return;
+        }
+        if (meleefwd) _controller?.Move(transform.forward * (Rolling ? 20f : 5f) * dt);
+        if (Input.GetKey(Key.J) && Clock.Time > nextFire && !isCasting) TriggerAttack();
+        DesktopSkillKeys();
+    }
+
+    private void DesktopSkillKeys()
+    {
+        for (int i = 0; i < 3; i++)
+            if (Input.GetKeyDown(Key.Alpha1 + i) && !isCasting && skill[i].skillPrefab != null) StartCoroutine(MagicSkill(i));
+    }
+
+    private bool Refused()
+        => freeze || atkDelay || Clock.TimeScale == 0 || _status.freeze || Clock.Time <= nextFire || isCasting;
+
+    public virtual void TriggerAttack()
+    {
+        if (Refused()) return;
+        if (Clock.Time > nextFire + 0.5f) c = 0;
+        if (attackCombo.Length > 0)
+        {
+            conCombo += 1;
+            StartCoroutine(AttackCombo());
+        }
+    }
+
+    public virtual void TriggerSkill(int sk)
+    {
+        if (Refused()) return;
+        if (skill[sk].skillPrefab != null) StartCoroutine(MagicSkill(sk));
+    }
+
+    public virtual IEnumerator AttackCombo()
+    {
+        var step = attackCombo[c];
+        if (step == null)
+        {
+            Log.Info("Please assign attack animation in Attack Combo");
+            yield break;
+        }
+        if (autoLockTarget.enable) LockOnEnemy();
+        str = _status.addAtk;
+        matk = _status.addMatk;
+        isCasting = true;
+        switch (whileAttack)
+        {
+            case whileAtk.MeleeFwd: SetControl(false); StartCoroutine(MeleeDash()); break;
+            case whileAtk.Immobile: SetControl(false); break;
+        }
+        if (c < sound.attackComboVoice.Length && sound.attackComboVoice[c] is { } voice && Prefs.GetInt("effectoff") == 0)
+            PlayVoice(voice);
+
+        while (conCombo > 0)
+        {
+            float pause = 0;
+            var clip = attackCombo[c];
+            if (useStateAnimator)
+            {
+                _stateAnim?.AttackAnimation(clip?.name ?? "");
+                float len = _stateAnim?.animator?.GetCurrentAnimatorStateInfo(0).length ?? 0;
+                pause = len > 0 ? len - 0.5f : 0;
+            }
+            else if (clip != null && mainModel!.GetComponent<Animation>() is { } clips)
+            {
+                var state = clips.Queue(clip.name, QueueMode.PlayNow);
+                if (state != null) state.speed = attackAnimationSpeed;
+                pause = clip.length;
+            }
+            yield return new WaitForSeconds(atkDelay1);
+            c += 1;
+            nextFire = Clock.Time + attackSpeed;
+            if (PLAYER_) StartCoroutine(CustomTrail());
+            if (attackPrefab != null && attackPoint != null)
+            {
+                var box = GameObject.Instantiate(attackPrefab, attackPoint.position, attackPoint.rotation);
+                box.GetComponent<BulletStatus>()?.Setting(str, matk, "Player", gameObject);
+            }
+            conCombo -= 1;
+            if (PLAYER_) GAMESCRIPTOB_CS?.SendMessage("AttackedPlayer", false);
+            if (c < attackCombo.Length) yield return new WaitForSeconds(attackSpeed);
+            else
+            {
+                c = 0;
+                atkDelay = true;
+                if (pause > 0) yield return new WaitForSeconds(pause);
+                atkDelay = false;
+            }
+        }
+        isCasting = false;
+        SetControl(true);
+    }
+
+    public virtual IEnumerator CustomTrail()
+    {
+        if (trailob == null) yield break;
+        trailob.SetActive(true);
+        trailob.SendMessage("Activate", false);
+        yield return new WaitForSeconds(0.2f);
+        trailob.SendMessage("Deactivate", false);
+    }
+
+    public virtual IEnumerator MeleeDash()
+    {
+        meleefwd = true;
+        Rolling = false;
+        yield return new WaitForSeconds(0.2f);
+        meleefwd = false;
+        Rolling = false;
+    }
+
+    public virtual IEnumerator RollingDash()
+    {
+        mainModel?.GetComponent<Animator>()?.SetBool("roll", true);
+        meleefwd = true;
+        Rolling = true;
+        yield return new WaitForSeconds(0.3f);
+        meleefwd = false;
+        Rolling = false;
+        mainModel?.GetComponent<Animator>()?.SetBool("roll", false);
+    }
+
+    public virtual void Skill_custom() => mainModel?.GetComponent<Animator>()?.SetTrigger("Skill_Custom");
+
+    public virtual IEnumerator MagicSkill(int id)
+    {
+        var sk = skill[id];
+        if (sk.skillAnimation == null)
+        {
+            Log.Info("Please assign skill animation in Skill Animation");
+            yield break;
+        }
+        if (autoLockTarget.enable) LockOnEnemy();
+        str = _status.addAtk;
+        matk = _status.addMatk;
+        if (_status.mana < sk.manaCost || _status.silence) yield break;
+        if (sound.magicCastVoice != null && Prefs.GetInt("effectoff") == 0) PlayVoice(sound.magicCastVoice);
+        isCasting = true;
+        SetControl(false);
+        float windUp = 0;
+        if (useStateAnimator)
+        {
+            _stateAnim?.AttackAnimation(sk.skillAnimation.name);
+            float len = _stateAnim?.animator?.GetCurrentAnimatorStateInfo(0).length ?? 0;
+            windUp = len > 0 ? len - 0.3f : 0;
+        }
+        else if (mainModel!.GetComponent<Animation>() is { } clips)
+        {
+            if (clips[sk.skillAnimation.name] == null) clips.AddClip(sk.skillAnimation, sk.skillAnimation.name);
+            var state = clips[sk.skillAnimation.name]!;
+            state.layer = 16;
+            state.speed = sk.skillAnimationSpeed;
+            clips.Play(sk.skillAnimation.name);
+            windUp = sk.skillAnimation.length - 0.3f;
+        }
+        nextFire = Clock.Time + skillDelay;
+        if (windUp > 0) yield return new WaitForSeconds(windUp);
+        if (sk.skillPrefab != null && attackPoint != null)
+        {
+            var box = GameObject.Instantiate(sk.skillPrefab, attackPoint.position, attackPoint.rotation);
+            box.GetComponent<BulletStatus>()?.Setting(str, matk, "Player", gameObject);
+        }
+        yield return new WaitForSeconds(skillDelay);
+        isCasting = false;
+        SetControl(true);
+        _status.mana -= sk.manaCost;
+    }
+
+    public virtual void LockOnEnemy()
+    {
+        var t = transform;
+        var pos = t.position;
+        var centre = pos + t.forward * autoLockTarget.lockOnRange;
+        autoLockTarget.lockTarget = null;
+        autoLockTarget.target = null;
+        int n = Physics.OverlapSphereNonAlloc(centre, autoLockTarget.radius, _lockHits);
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < n; i++)
+        {
+            var hit = _lockHits[i];
+            _lockHits[i] = null!;
+            if (!hit.CompareTag("Enemy")) continue;
+            float d = (hit.transform.position - pos).LengthSquared();
+            if (d < best) { best = d; autoLockTarget.target = hit.gameObject; autoLockTarget.lockTarget = hit.transform; }
+        }
+        if (autoLockTarget.lockTarget is { } target)
+        {
+            var p = target.position;
+            t.LookAt(new Vector3(p.X, pos.Y, p.Z));
+        }
+    }
+
+    private void SetControl(bool on) { if (_motor != null) _motor.canControl = on; }
+
+    private void PlayVoice(AudioClip clip)
+    {
+        var source = GetComponent<AudioSource>();
+        if (source == null) return;
+        source.clip = clip;
+        source.Play();
+    }
+}

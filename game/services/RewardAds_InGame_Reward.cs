@@ -1,0 +1,31 @@
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Game;
+
+/// <summary>The clear panel's bonus button: a rewarded video of kind 5 adds the run's loot twice more.</summary>
+public class RewardAds_InGame_Reward : Component
+{
+    public const int Kind = 5;
+    public static RewardAds_InGame_Reward? instance;
+    public GameObject? BTN_REWARD3X;
+    public GameObject? BTN_REWARD3X_END;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        BTN_REWARD3X?.SetActive(true);
+        BTN_REWARD3X_END?.SetActive(false);
+    }
+
+    protected override void OnDestroy() { if (instance == this) instance = null; }
+
+    public void ViewViedeo() => FullAD_InGame_QZD.instance?.Show_Video_Ads_Admob(Kind, 0);
+
+    public void view_end_reward3x()
+    {
+        GameScript.instance?.GET2XREWARD();
+        BTN_REWARD3X?.SetActive(false);
+        BTN_REWARD3X_END?.SetActive(true);
+    }
+}

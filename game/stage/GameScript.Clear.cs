@@ -1,0 +1,223 @@
+using System.Numerics;
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Game;
+
+/// <summary>The clear settlement: the result rows, the one write of the run into the record, the bonus and the series.</summary>
+public partial class GameScript
+{
+    private static string Digits(long n) => n.ToString(GameCulture.Invariant);
+
+    private static void Text(UiLabel? l, string s) { if (l != null) l.text = s; }
+
+    /// <summary>Whether the clear panel may offer the next stage: the last stage of a mode has none.</summary>
+    public bool HasNextStage()
+    {
+        var map = InGame_MapManager.instance;
+        int stage = map?.NowStage ?? NowStage;
+        if (Mode == 1) return map != null && stage + 1 < map.LevelDesign_BossRaid.Length && map.LevelDesign_BossRaid[stage + 1] != null;
+        int max = Map_Manager.instance?.MaxStageNumber ?? DataBaseScript.instance?.MaxStage_Mission ?? 150;
+        if (stage >= max) return false;
+        return map == null || (stage + 1 < map.LevelDesign.Length && map.LevelDesign[stage + 1] != null);
+    }
+
+    public void CheckItemGet()
+    {
+        getitem_type_all = 0;
+        Array.Clear(getitem_i_get);
+        Array.Clear(getitem_i_number);
+        for (int i = 99; i >= 0; i--)
+        {
+            if (GETITEM_[i] < 1 || getitem_type_all >= 10) continue;
+            getitem_i_get[getitem_type_all] = i;
+            getitem_i_number[getitem_type_all] = GETITEM_[i];
+            getitem_type_all++;
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            if (i < Sprite_C_GETITEM.Length && Sprite_C_GETITEM[i] is { } s) s.spriteName = "m_" + getitem_i_get[i];
+            if (i < Label_C_GETITEM.Length) Text(Label_C_GETITEM[i], Digits(getitem_i_number[i]));
+            if (i < OB_C_GETITEM.Length) OB_C_GETITEM[i]?.SetActive(false);
+        }
+        for (int i = 0; i < getitem_type_all && i < OB_C_GETITEM.Length; i++) OB_C_GETITEM[i]?.SetActive(true);
+        if (GetItemPos != null) GetItemPos.localPosition = new Vector3(540 - 60 * getitem_type_all, 0, 0);
+    }
+
+    public void SetClear()
+    {
+        var book = Book;
+        var d = Data;
+        var map = InGame_MapManager.instance;
+        int stage = map?.NowStage ?? NowStage;
+        int difficulty = map?.Difficult_Int ?? Prefs.GetInt("DIFFICULT");
+
+        NextBtn?.SetActive(HasNextStage());
+
+        if (Mode == 1) Text(Label_C_StageNum, "BOSS RAID " + stage + " CLEAR");
+        else if (Mode == 0) Text(Label_C_StageNum, "STAGE " + stage + " CLEAR");
+
+        Text(Label_C_EXP, Digits(GetExp));
+        Text(Label_C_GOLD, Digits(GetGold));
+        Text(Label_C_TIME, Digits((long)FloatTime));
+        Text(Label_C_B_COIN, Digits(GETITEM_B_COIN));
+        Text(Label_Book_Normal, Digits(GETITEM_2[0]));
+        Text(Label_Book_Rare, Digits(GETITEM_2[1]));
+
+        GameObject? Group(int i) => i < UI_OB_GET_ITEMS_UP.Length ? UI_OB_GET_ITEMS_UP[i] : null;
+        for (int i = 0; i < 4; i++) Group(i)?.SetActive(true);
+        if (GETITEM_2[0] == 0) Group(0)?.SetActive(false);
+        if (GETITEM_2[1] == 0) Group(1)?.SetActive(false);
+
+        if (GETITEM_WEAPON != 0)
+        {
+            int s = Tables.refWeapon[GETITEM_WEAPON].ITEM_RARITY;
+            Text(Label_Get_Wp, "no." + GETITEM_WEAPON);
+            Star_Ob_Get_Wp?.SendMessage("SetStar", s);
+            if (Sprite_Get_Wp != null) Sprite_Get_Wp.spriteName = "S" + GETITEM_WEAPON;
+            var colour = book.Get_Color_Star(s);
+            foreach (var f in Flame_Get_Wp) if (f != null) f.color = colour;
+            if (Flame_Get_Wp.Length > 2 && Flame_Get_Wp[2] is { } third) third.color = colour.WithAlpha(0.3f);
+            if (Flame_Get_Wp_Glow != null) Flame_Get_Wp_Glow.color = colour;
+        }
+        else Group(2)?.SetActive(false);
+        if (GETITEM_B_COIN == 0) Group(3)?.SetActive(false);
+
+        int goldBonus = GetGold * book.DataGet_Upgrade_Data(4) / 100;
+        int expBonus = GetExp * book.DataGet_Upgrade_Data(5) / 100;
+
+        int eventGold = 0, eventExp = 0;
+        switch (Prefs.GetInt("EVENT1"))
+        {
+            case 2:
+                Ob_Event?.SetActive(true);
+                Text(Label_C_E_GOLD, "");
+                Text(Label_C_E_EXP, "+" + GetExp);
+                eventExp = GetExp;
+                break;
+            case 1:
+                Ob_Event?.SetActive(true);
+                Text(Label_C_E_GOLD, "+" + GetGold);
+                Text(Label_C_E_EXP, "");
+                eventGold = GetGold;
+                break;
+            case 0:
+                Ob_Event?.SetActive(false);
+                Text(Label_C_E_GOLD, "");
+                Text(Label_C_E_EXP, "");
+                break;
+        }
+
+        for (int i = 0; i < 100; i++) d.material[i] += GETITEM_[i];
+        d.Normal_Book += GETITEM_2[0];
+        d.Rare_Book += GETITEM_2[1];
+        d.playerExp += book.Get_Exp_by_PlayerLv(expBonus + eventExp + GetExp);
+        d.gold += GetGold;
+        d.gold += goldBonus;
+        d.gold += eventGold;
+        if (GETITEM_B_COIN != 0) d.b_coin += GETITEM_B_COIN;
+        if (GETITEM_WEAPON != 0)
+        {
+            int slot = book.CheckArray_Weapon();
+            d.WeaponHave[slot] = GETITEM_WEAPON;
+            if (!d.Book_Weapon[GETITEM_WEAPON]) d.Book_Weapon[GETITEM_WEAPON] = true;
+        }
+        if (Mode == 1) d.Maxstageclear_BossRaid = Math.Max(d.Maxstageclear_BossRaid, stage);
+        else if (Mode == 0)
+            switch (difficulty)
+            {
+                case 0: d.Maxstageclear = Math.Max(d.Maxstageclear, stage); break;
+                case 1: d.Maxstageclear_normal = Math.Max(d.Maxstageclear_normal, stage); break;
+                case 2: d.Maxstageclear_hard = Math.Max(d.Maxstageclear_hard, stage); break;
+                case 3: d.Maxstageclear_hell = Math.Max(d.Maxstageclear_hell, stage); break;
+                case 4: d.Maxstageclear_firehell = Math.Max(d.Maxstageclear_firehell, stage); break;
+            }
+
+        TrackingManager.instance?.TRK_KILL_ENEMY(KILL_MON_NORMAL);
+        TrackingManager.instance?.TRK_KILL_ENEMY_BOSS(KILL_MON_BOSS);
+
+        DataManager.Instance.SaveData();
+
+        Text(Label_C_B_EXP, expBonus == 0 ? "" : "+" + expBonus);
+        if (goldBonus == 0)
+        {
+            Text(Label_C_B_GOLD, "");
+            if (expBonus == 0) Ob_Bonus?.SetActive(false);
+        }
+        else Text(Label_C_B_GOLD, "+" + goldBonus);
+
+        StageLinks.ResultBars();
+
+        if (Mode == 0)
+        {
+            int achievement = stage switch { 1 => 5, 10 => 6, 20 => 7, 30 => 8, 40 => 9, 50 => 10, _ => 0 };
+            if (achievement != 0) SocialManager.instance?.AchieveEnd(achievement);
+        }
+
+        StageLinks.CopyCountdowns();
+
+        if (d.INAPP[4] >= 1) RewardAds_InGame_Reward.instance?.view_end_reward3x();
+
+        tostart_auto_10x();
+
+        if (Mode == 1)
+        {
+            SocialManager.instance?.RankEnd(7, stage);
+            Game_Analy.instance?.Clear_BR(stage);
+        }
+        else if (Mode == 0)
+        {
+            int board = difficulty switch { 0 => 0, 1 => 1, 2 => 2, 3 => 5, 4 => 6, _ => -1 };
+            if (board >= 0) SocialManager.instance?.RankEnd(board, stage);
+            Game_Analy.instance?.Clear_Stage(stage);
+        }
+    }
+
+    /// <summary>The clear bonus: the run's materials, base gold, books and boss coins twice more, once per run.</summary>
+    public void GET2XREWARD()
+    {
+        // A second video callback must not pay the loot again.
+        if (BonusTaken) return;
+        BonusTaken = true;
+        var d = Data;
+        for (int i = 0; i < 100; i++) d.material[i] += 2 * GETITEM_[i];
+        d.gold += 2.0 * GetGold;
+        d.Normal_Book += 2 * GETITEM_2[0];
+        d.Rare_Book += 2 * GETITEM_2[1];
+        d.b_coin += 2.0 * GETITEM_B_COIN;
+        DataManager.Instance.SaveData();
+        StageLinks.InterfaceSound(1);
+        GET2X_UI();
+    }
+
+    public void GET2X_UI()
+    {
+        Text(Label_C_GOLD, Digits(3L * GetGold));
+        Text(Label_Book_Normal, Digits(3L * GETITEM_2[0]));
+        Text(Label_Book_Rare, Digits(3L * GETITEM_2[1]));
+        Text(Label_C_B_COIN, Digits(3L * GETITEM_B_COIN));
+        for (int i = 0; i < 10 && i < Label_C_GETITEM.Length; i++) Text(Label_C_GETITEM[i], Digits(3L * getitem_i_number[i]));
+        if (GetItemPos != null)
+        {
+            GetItemPos.gameObject.SetActive(false);
+            GetItemPos.gameObject.SetActive(true);
+        }
+    }
+
+    public void tostart_auto_10x()
+    {
+        Clock.TimeScale = 1;
+        int left = Prefs.GetInt("play10x");
+        if (left <= 0) return;
+        if (Book.Check_Inven_Possible())
+        {
+            Prefs.SetInt("play10x", left - 1);
+            StageLinks.InterfaceSound(0);
+            SceneManager.LoadScene("8_Loading_togame");
+        }
+        else
+        {
+            Prefs.SetInt("play10x", 0);
+            StageLinks.Toast(Tables.GetLanguageData(173), 2);
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using System.Collections;
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Game;
+
+/// <summary>A dropped pickup: unarmed for a moment, then drawn to the player and added to the run's tallies on contact.</summary>
+public class Item_Box : Component
+{
+    public const int Gold = 0, Material = 1, Book = 2, WeaponBox = 3;
+
+    public int ItemType;
+    public int ItemNum;
+    public float timer = 0.1f;
+    public bool magnet;
+    public GameObject? playerob;
+    public Vector3 pos;
+    public bool EVERY_MAG;
+    public bool ACTIVE_THIS;
+
+    protected override void Awake()
+    {
+        playerob = GameObject.Find("PlayerPos");
+        magnet = EVERY_MAG;
+        StartCoroutine(Arm());
+        StartCoroutine(Attract());
+    }
+
+    private IEnumerator Arm()
+    {
+        yield return new WaitForSeconds(1.5f);
+        ACTIVE_THIS = true;
+    }
+
+    private IEnumerator Attract()
+    {
+        yield return new WaitForSeconds(ItemType == WeaponBox ? 3.5f : 2.2f);
+        magnet = true;
+    }
+
+    // The pull is a fixed share of the distance per frame, as the pickups always moved.
+    protected override void Update()
+    {
+        if (!magnet || playerob == null || playerob.IsDestroyed) return;
+        pos = playerob.transform.position;
+        transform.position = Vector3.Lerp(transform.position, pos, timer);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!ACTIVE_THIS) return;
+        if (other.CompareTag("Mag")) magnet = true;
+        if (!other.CompareTag("ItemEatBox")) return;
+        var gs = GameScript.instance;
+        bool shown = true;
+        switch (ItemType)
+        {
+            case Gold:
+                GameScript.GetGold += ItemNum switch { 0 => 1, 1 => 10, 2 => 100, _ => 0 };
+                break;
+            case Material:
+                if (gs != null) gs.GETITEM_[ItemNum]++;
+                break;
+            case Book:
+                if (gs != null) gs.GETITEM_2[ItemNum]++;
+                break;
+            case WeaponBox:
+                break;
+            default:
+                shown = false;
+                break;
+        }
+        if (shown)
+        {
+            StageLinks.Effect(0, transform.position, transform.rotation);
+            StageLinks.EffectSound(ItemType == Gold ? 5 : 6);
+        }
+        GameObject.Destroy(gameObject);
+    }
+}

@@ -1,0 +1,69 @@
+namespace Wavebreaker.Platform;
+
+internal static partial class Geometry
+{
+    /// <summary>The closest points of two segments (after Ericson, Real-Time Collision Detection 5.1.9).</summary>
+    public static void ClosestPointsOnSegments(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 c1, out Vector3 c2)
+    {
+        var d1 = q1 - p1; var d2 = q2 - p2; var r = p1 - p2;
+        float a = d1.LengthSquared(), e = d2.LengthSquared(), f = Vector3.Dot(d2, r);
+        float s, t;
+        const float eps = 1e-12f;
+        if (a <= eps && e <= eps) { c1 = p1; c2 = p2; return; }
+        if (a <= eps) { s = 0; t = Math.Clamp(f / e, 0, 1); }
+        else
+        {
+            float c = Vector3.Dot(d1, r);
+            if (e <= eps) { t = 0; s = Math.Clamp(-c / a, 0, 1); }
+            else
+            {
+                float b = Vector3.Dot(d1, d2);
+                float denom = a * e - b * b;
+                s = denom > eps ? Math.Clamp((b * f - c * e) / denom, 0, 1) : 0;
+                t = (b * s + f) / e;
+                if (t < 0) { t = 0; s = Math.Clamp(-c / a, 0, 1); }
+                else if (t > 1) { t = 1; s = Math.Clamp((b - c) / a, 0, 1); }
+            }
+        }
+        c1 = p1 + d1 * s;
+        c2 = p2 + d2 * t;
+    }
+
+    /// <summary>
+    /// The point of a segment closest to a box and the box point closest to it. False when the segment
+    /// passes through the box; <paramref name="onSegment"/> is then the segment point nearest the box centre.
+    /// </summary>
+    public static bool SegmentBoxClosest(Vector3 a, Vector3 b, in WorldShape box, out Vector3 onSegment, out Vector3 onBox)
+    {
+        var la = ToLocal(in box, a); var lb = ToLocal(in box, b);
+        var h = box.Half;
+        if ((la - lb).LengthSquared() < 1e-12f)
+        {
+            onSegment = a;
+            onBox = ClosestOnBox(in box, a);
+            return PointAabbDistSq(la, h) > 0;
+        }
+        if (SegmentHitsAabb(la, lb, h))
+        {
+            onSegment = ClosestOnSegment(a, b, box.A);
+            onBox = onSegment;
+            return false;
+        }
+        const float g = 0.618034f;
+        float lo = 0, hi = 1;
+        float x1 = hi - g * (hi - lo), x2 = lo + g * (hi - lo);
+        float f1 = PointAabbDistSq(Vector3.Lerp(la, lb, x1), h), f2 = PointAabbDistSq(Vector3.Lerp(la, lb, x2), h);
+        for (int it = 0; it < 24; it++)
+        {
+            if (f1 < f2) { hi = x2; x2 = x1; f2 = f1; x1 = hi - g * (hi - lo); f1 = PointAabbDistSq(Vector3.Lerp(la, lb, x1), h); }
+            else { lo = x1; x1 = x2; f1 = f2; x2 = lo + g * (hi - lo); f2 = PointAabbDistSq(Vector3.Lerp(la, lb, x2), h); }
+        }
+        float tBest = f1 < f2 ? x1 : x2, fBest = MathF.Min(f1, f2);
+        float fa = PointAabbDistSq(la, h), fb = PointAabbDistSq(lb, h);
+        if (fa <= fBest) { tBest = 0; fBest = fa; }
+        if (fb < fBest) tBest = 1;
+        onSegment = Vector3.Lerp(a, b, tBest);
+        onBox = ClosestOnBox(in box, onSegment);
+        return true;
+    }
+}

@@ -1,0 +1,63 @@
+using Raylib_cs;
+
+namespace Wavebreaker.Platform.Desktop;
+
+/// <summary>
+/// Between the game's world (x right, y up, z forward, a left-handed frame) and raylib's right-handed one:
+/// z is mirrored. A mirrored scene seen through the mirrored camera shows the same picture, so what raylib
+/// draws lands where <see cref="Camera.WorldToScreenPoint"/> says.
+/// </summary>
+internal static class View3D
+{
+    public static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    private static readonly Matrix4x4 Flip = Matrix4x4.CreateScale(1, 1, -1);
+
+    /// <summary>
+    /// A world matrix of ours (row vectors, as System.Numerics builds them) as raylib's model matrix: mirrored on both
+    /// sides (so it stays a proper turn and faces keep their winding) and laid out the way raylib's matrices are.
+    /// </summary>
+    public static Matrix4x4 ModelMatrix(Matrix4x4 world) => Matrix4x4.Transpose(Flip * world * Flip);
+
+    /// <summary>The raylib camera that sees what the game's camera sees.</summary>
+    public static Camera3D CameraOf(Camera cam)
+    {
+        var t = cam.transform;
+        var pos = t.position;
+        var rot = t.rotation;
+        var forward = Vector3.Transform(Vector3.UnitZ, rot);
+        var up = Vector3.Transform(Vector3.UnitY, rot);
+        return new Camera3D
+        {
+            Position = Mirror(pos),
+            Target = Mirror(pos + forward),
+            Up = Mirror(up),
+            // raylib's orthographic "fovy" is the whole view height in world units.
+            FovY = cam.orthographic ? cam.orthographicSize * 2f : cam.fieldOfView,
+            Projection = cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+    }
+
+    /// <summary>The camera's viewport in whole window pixels (top-left origin), clipped to the window.</summary>
+    public static (int x, int y, int width, int height) Viewport(Camera cam, int screenWidth, int screenHeight)
+    {
+        var r = cam.rect;
+        int x0 = (int)MathF.Round(Math.Clamp(r.x, 0f, 1f) * screenWidth), y0 = (int)MathF.Round(Math.Clamp(r.y, 0f, 1f) * screenHeight);
+        int x1 = (int)MathF.Round(Math.Clamp(r.xMax, 0f, 1f) * screenWidth), y1 = (int)MathF.Round(Math.Clamp(r.yMax, 0f, 1f) * screenHeight);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>raylib's projection for the camera over a viewport of that aspect.</summary>
+    public static Matrix4x4 Projection(Camera cam, float aspect)
+    {
+        float near = MathF.Max(0.01f, cam.nearClipPlane), far = MathF.Max(near + 0.01f, cam.farClipPlane);
+        if (cam.orthographic)
+        {
+            double top = cam.orthographicSize, right = top * aspect;
+            return Raymath.MatrixOrtho(-right, right, -top, top, near, far);
+        }
+        return Raymath.MatrixPerspective(cam.fieldOfView * MathX.Deg2Rad, aspect, near, far);
+    }
+
+    public static Matrix4x4 View(Camera3D c) => Raymath.MatrixLookAt(c.Position, c.Target, c.Up);
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Wavebreaker.Game;
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Scenes;
+
+/// <summary>
+/// The stage's combat HUD on the play panel: health and experience bars, the three skill buttons with
+/// radial cool-down rings and their locks, the ultimate with its charge ring, the roll, the potion with its
+/// count, the stage, difficulty, map and level labels, and the clear panel's experience bars. It also dresses
+/// the stage (camera, hero look, effects, music).
+/// </summary>
+public static class StageHud
+{
+    /// <summary>Language row of the clear panel's level-up button.</summary>
+    public const int LevelUpText = 3040;
+
+    private static bool _hooked;
+
+    /// <summary>Builds the HUD into every stage scene as it is made.</summary>
+    public static void Hook()
+    {
+        if (_hooked) return;
+        _hooked = true;
+        StageScene.Built += parts => Build(parts);
+    }
+
+    /// <summary>The chapter the handed-over stage plays in; 0 for the boss raid.</summary>
+    public static int ChapterOf(int mode, int stage) => mode == 1 ? 0 : Math.Clamp((stage - 1) / 10 + 1, 1, StageLevels.Chapters);
+
+    /// <summary>Builds the HUD and the stage dressing into a built stage; returns the object carrying <see cref="Game_Script"/>.</summary>
+    public static GameObject Build(StageSceneParts parts)
+    {
+        var tables = DataTableManager.Instance;
+        int chapter = ChapterOf(Prefs.GetInt("MODE"), Prefs.GetInt("STAGE"));
+        var player = parts.Player;
+
+        StageDressing.Resources(tables);
+        StageDressing.Effects();
+        StageDressing.Music(chapter);
+        if (player.GetComponent<Wavebreaker.Combat.AttackTrigger>() is { } attack) attack.MaincamPrefab = StageDressing.CameraTemplate;
+        else StageDressing.Camera(player.transform);
+        StageDressing.Hero(player, tables);
+        if (parts.Items.SkillObject.Length == 0) parts.Items.SkillObject = StageSkills.SkillObjects(tables);
+        parts.Items.Skill_Ult ??= StageSkills.Ultimate;
+
+        var panel = parts.HudPanel.GetComponent<UiPanel>()!;
+        // Beside the play panel, not in it: the ultimate charges and skill delays run on while the panel is hidden.
+        var go = Ui.Child(parts.Ui, "Game_Script");
+        var hud = go.AddComponent<Game_Script>();
+        hud.JS_OBJECT = parts.Bridge;
+        hud.PlayerOb = player;
+        hud.PlayerObPos = player.transform.Find("PlayerPos")?.gameObject ?? player;
+        hud.Pos_SkillEf = player.transform.Find("Player_SkillEfPos") ?? player.transform;
+        hud.Label_Coldtime = new UiLabel?[6];
+
+        TopLeft(panel, hud);
+        Labels(panel, chapter);
+        Buttons(panel, hud, go);
+        if (parts.Controller.UI_CLEAR is { } clear) ClearBars(clear.GetComponent<UiPanel>()!, hud, parts.Controller.gameObject);
+        return go;
+    }
+
+    private static void TopLeft(UiPanel panel, Game_Script hud)
+    {
+        hud.BAR_HP = Ui.Child(panel, "BAR_HP").AddComponent<UiProgressBar>(b =>
+        {
+            b.width = 290; b.height = 34; b.anchor = UiPivot.TopLeft; b.pivot = UiPivot.TopLeft;
+            b.backSprite = "bar_bg"; b.frontSprite = "bar_hp_red";
+        });
+        hud.BAR_HP.transform.localPosition = new Vector3(25, 25, 0);
+        Ui.Sprite(panel, "ExpBack", "bar_bg", 300, 8, 20, 66, UiPivot.TopLeft);
+        hud.BAR_EXP_PLAYER = Fill(Ui.Sprite(panel, "BAR_EXP_PLAYER", "bar_exp_green", 300, 8, 20, 66, UiPivot.TopLeft), UiFill.Horizontal);
+        var lv = Ui.Label(panel, "Label_PlayerLv", "", 100, 40, 330, 22, 26, UiPivot.TopLeft);
+        lv.alignment = TextAlign.Left;
+        panel.gameObject.AddComponent<Player_Lv_Ingame_Label>(l => l.Label_PlayerLv = lv);
+    }
+
+    private static void Labels(UiPanel panel, int chapter)
+    {
+        var stage = Ui.Label(panel, "Label_Stage", "", 110, 36, 20, 116, 26, UiPivot.TopLeft);
+        stage.alignment = TextAlign.Left;
+        var diff = Ui.Label(panel, "Label_Diffi", "", 200, 36, 130, 116, 24, UiPivot.TopLeft);
+        diff.alignment = TextAlign.Left;
+        stage.gameObject.AddComponent<Label_Ingame_Stage_>(l => { l.Label_Stage = stage; l.Label_Diffi = diff; });
+        var map = Ui.Label(panel, "Label_Mapname", "", 320, 30, 20, 152, 22, UiPivot.TopLeft);
+        map.alignment = TextAlign.Left;
+        map.color = new Color(0.8f, 0.85f, 1f);
+        // Map rows 301 to 315 name the chapters; the raid arena is the arena of trials.
+        map.gameObject.AddComponent<Label_MapName>(l => { l.NumMap = chapter == 0 ? 16 : chapter; l.Label_Mapname = map; });
+    }
+
+    private static UiSprite Fill(UiSprite s, UiFill fill)
+    {
+        s.fillType = fill;
+        s.fillAmount = 0;
+        return s;
+    }
+
+    /// <summary>A round button: base, icon, a recharge ring filling as it cools down and a seconds label.</summary>
+    private static (UiButton button, UiSprite icon, UiSprite ring, UiLabel label) Round(UiPanel panel, string name, string icon, float size,
+        float x, float y, GameObject target, string method)
+    {
+        var b = Ui.Button(panel, name, "btn_skill_round", size, size, x, y, target, method, anchor: UiPivot.BottomRight);
+        var i = Ui.Sprite(b, name + "_Icon", icon, size * 0.72f, size * 0.72f, 0, 0, depth: 1);
+        var ring = Fill(Ui.Sprite(b, name + "_Cool", "cool_ring", size, size, 0, 0, depth: 2), UiFill.Radial360);
+        ring.color = new Color(0.4f, 0.85f, 1f, 0.85f);
+        var l = Ui.Label(b, name + "_Time", "", size, size, 0, 0, size * 0.42f, depth: 3);
+        l.color = new Color(1f, 1f, 0.85f);
+        return (b, i, ring, l);
+    }
+
+    private static GameObject Lock(UiPanel panel, string name, float size, float x, float y, out UiLabel label)
+    {
+        var s = Ui.Sprite(panel, name, "btn_locked_gray", size, size, x, y, UiPivot.BottomRight);
+        Ui.Sprite(s, name + "_Icon", "icon_lock", size * 0.45f, size * 0.45f, 0, -size * 0.1f, depth: 1);
+        label = Ui.Label(s, name + "_Lv", "", size, size * 0.3f, 0, size * 0.3f, size * 0.22f, depth: 2);
+        return s.gameObject;
+    }
+
+    private static void Buttons(UiPanel panel, Game_Script hud, GameObject target)
+    {
+        // Around the kit's attack button in the bottom-right corner.
+        (float x, float y)[] skillAt = { (-240, -40), (-250, -180), (-130, -240) };
+        string[] methods = { nameof(Game_Script.Skill_1), nameof(Game_Script.Skill_2), nameof(Game_Script.Skill_3) };
+        var buttons = new GameObject?[3];
+        var locks = new GameObject?[3];
+        var lockLabels = new UiLabel?[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var (b, icon, ring, label) = Round(panel, "SK_BTN_" + (i + 1), "S" + (i + 1), 100, skillAt[i].x, skillAt[i].y, target, methods[i]);
+            hud.Sprite_Bar_Skill[i] = icon;
+            hud.Sprite_Bar_Slider_Skill[i] = ring;
+            hud.Label_Coldtime[i] = label;
+            buttons[i] = b.gameObject;
+            locks[i] = Lock(panel, "SK_BTN_LOCK_" + (i + 1), 100, skillAt[i].x, skillAt[i].y, out var ll);
+            lockLabels[i] = ll;
+        }
+        (hud.SK_BTN_1, hud.SK_BTN_2, hud.SK_BTN_3) = (buttons[0], buttons[1], buttons[2]);
+        (hud.SK_BTN_LOCK_1, hud.SK_BTN_LOCK_2, hud.SK_BTN_LOCK_3) = (locks[0], locks[1], locks[2]);
+        (hud.Label_SK_LOCK_LV_1, hud.Label_SK_LOCK_LV_2, hud.Label_SK_LOCK_LV_3) = (lockLabels[0], lockLabels[1], lockLabels[2]);
+
+        var ult = Round(panel, "SK_BTN_ULT", "S_ULT", 116, -370, -40, target, nameof(Game_Script.toult));
+        ult.ring.color = new Color(1f, 0.75f, 0.2f, 0.9f);
+        hud.SK_BTN_ULT = ult.button.gameObject;
+        hud.BAR_ULT_CIRCLE = ult.ring;
+        hud.Label_Coldtime[5] = ult.label;
+        ult.label.fontSize = 30;
+        hud.BAR_ULT = Ui.Child(ult.button, "BAR_ULT").AddComponent<UiProgressBar>(b =>
+        {
+            b.width = 110; b.height = 10; b.anchor = UiPivot.Bottom; b.pivot = UiPivot.Top;
+            b.backSprite = "bar_bg"; b.frontSprite = "bar_ult_yellow"; b.depth = 2;
+        });
+        hud.BAR_ULT.transform.localPosition = new Vector3(0, 4, 0);
+        hud.Label_Ult = Ui.Label(ult.button, "Label_Ult", "", 116, 22, 0, 26, 18, UiPivot.Bottom, depth: 3);
+        hud.SK_BTN_LOCK_ULT = Lock(panel, "SK_BTN_LOCK_ULT", 116, -370, -40, out var ultLock);
+        hud.Label_SK_LOCK_LV_ULT = ultLock;
+
+        var roll = Round(panel, "BTN_ROLL", "icon_roll", 90, -20, -240, target, nameof(Game_Script.Roll));
+        hud.BAR_ROLL = roll.ring;
+        hud.Label_Coldtime[4] = roll.label;
+
+        var potion = Round(panel, "BTN_POTION", "icon_potion", 90, -510, -40, target, nameof(Game_Script.Potion));
+        hud.Sprite_Bar_Slider_Skill[3] = potion.ring;
+        hud.Label_Coldtime[3] = potion.label;
+        hud.Label_PotionNum = Ui.Label(potion.button, "Label_PotionNum", "0", 44, 28, -2, -2, 22, UiPivot.BottomRight, depth: 4);
+    }
+
+    private static void ClearBars(UiPanel clear, Game_Script hud, GameObject controller)
+    {
+        hud.Label_Lv_Result = Ui.Label(clear, "Label_Lv_Result", "", 120, 40, -440, 30, 28);
+        Ui.Sprite(clear, "ExpResultBack", "bar_bg", 560, 22, -100, 30);
+        hud.BAR_EXP_PLAYER_Result_End = Fill(Ui.Sprite(clear, "BAR_EXP_PLAYER_Result_End", "bar_exp_green", 560, 22, -100, 30), UiFill.Horizontal);
+        hud.BAR_EXP_PLAYER_Result = Fill(Ui.Sprite(clear, "BAR_EXP_PLAYER_Result", "bar_exp_white", 560, 22, -100, 30), UiFill.Horizontal);
+        hud.BAR_EXP_PLAYER_Result.color = new Color(1f, 1f, 1f, 0.55f);
+        hud.Label_Exp_Result = Ui.Label(clear, "Label_Exp_Result", "", 220, 40, 300, 30, 24);
+        var up = Ui.Button(clear, "BTN_LVUP_GOLOBBY", "btn_yellow", 180, 50, 490, 30, controller, nameof(GameScript.tolobby));
+        var text = Ui.Label(up, "Label", "", 170, 44, 0, 0, 22, depth: 1);
+        text.gameObject.AddComponent<Language_Set_Csv>(c => c.CSVNUM = LevelUpText);
+        hud.BTN_LVUP_GOLOBBY = up.gameObject;
+        up.gameObject.SetActive(false);
+    }
+}

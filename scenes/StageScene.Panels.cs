@@ -1,0 +1,230 @@
+using System.Numerics;
+using Wavebreaker.Game;
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Scenes;
+
+/// <summary>Language rows the stage panels show.</summary>
+public static class StageTexts
+{
+    public const int Wave = 170;
+    public const int Pause = 3001, Resume = 3002, Restart = 3003, Lobby = 3004, Weapons = 3005, Potions = 3006, Exit = 3007;
+    public const int Next = 3008, Play10 = 3009, Clear = 3010, Over = 3011, Exp = 3012, Gold = 3013, Time = 3014, BossCoins = 3015;
+    public const int Bonus = 3016, Event = 3017, Reward3x = 3018, RewardTaken = 3019, Auto = 3020, AutoPotion = 3021;
+    public const int DamageNumbers = 3022, Camera = 3023, Rank = 3024, NormalBooks = 3025, RareBooks = 3026, Settings = 3027;
+}
+
+/// <summary>The stage's panels as widgets: play, pause, clear and game over, with the clear and game-over banners.</summary>
+public static class StagePanels
+{
+    private static UiLabel Text(Component parent, string name, int row, float w, float h, float x, float y, float size, UiPivot anchor = UiPivot.Center)
+    {
+        var l = Ui.Label(parent, name, "", w, h, x, y, size, anchor);
+        l.gameObject.AddComponent<Language_Set_Csv>(c => c.CSVNUM = row);
+        return l;
+    }
+
+    private static UiButton Button(Component parent, string name, int row, float w, float x, float y, GameObject target, string method,
+        string sprite = "btn_blue", UiPivot anchor = UiPivot.Center)
+    {
+        var b = Ui.Button(parent, name, sprite, w, 64, x, y, target, method, anchor: anchor);
+        Text(b, name + "_Label", row, w - 12, 56, 0, 0, 26);
+        return b;
+    }
+
+    private static UiSprite Back(Component parent, string name, float w, float h, float x = 0, float y = 0, float alpha = 0.85f)
+    {
+        var s = Ui.Sprite(parent, name, "frame_dark", w, h, x, y);
+        s.color = new Color(0.08f, 0.09f, 0.14f, alpha);
+        return s;
+    }
+
+    public static void Build(StageSceneParts parts, InGame_MapManager director)
+    {
+        var gs = parts.Controller;
+        var main = gs.gameObject;
+        var root = Ui.Root("StageUI");
+        parts.Ui = root;
+
+        // ---- Play panel ----
+        var game = Ui.Panel(root, "UI_GAME", 0);
+        parts.HudPanel = game.gameObject;
+        gs.UI_GAME = game.gameObject;
+        Back(game, "HpBack", 300, 44, 20, 20, 0.6f).anchor = UiPivot.TopLeft;
+        var hp = Ui.Label(game, "Label_Hp", "", 280, 40, 30, 22, 26, UiPivot.TopLeft);
+        hp.alignment = TextAlign.Left;
+        gs.Label_Hp = hp;
+        Ui.Sprite(game, "GoldIcon", "icon_gold", 36, 36, 28, 74, UiPivot.TopLeft);
+        var gold = Ui.Label(game, "Label_GetGold", "0", 220, 40, 72, 72, 26, UiPivot.TopLeft);
+        gold.alignment = TextAlign.Left;
+        gs.Label_GetGold = gold;
+        director.Label_WaveNum = Ui.Label(game, "Label_WaveNum", "", 320, 44, 0, 20, 30, UiPivot.Top);
+        director.Label_Goal = Ui.Label(game, "Label_Goal", "", 320, 40, 0, 64, 26, UiPivot.Top);
+        var ten = Ui.Label(game, "Label_10x", "", 200, 36, 0, 104, 24, UiPivot.Top);
+        gs.Label_10x = ten;
+
+        var enemy = Ui.Panel(game, "Active_Ob_Enemy_Hp", 1);
+        enemy.transform.localPosition = new Vector3(0, 150, 0);
+        gs.Active_Ob_Enemy_Hp = enemy.gameObject;
+        var bar = Ui.Child(enemy, "Bar_Enemy_Hp").AddComponent<UiProgressBar>(b =>
+        {
+            b.width = 420; b.height = 22; b.anchor = UiPivot.Top; b.pivot = UiPivot.Top;
+            b.backSprite = "bar_bg"; b.frontSprite = "bar_red";
+        });
+        gs.Bar_Enemy_Hp = bar;
+        gs.Label_Enemy_Name = Ui.Label(enemy, "Label_Enemy_Name", "", 420, 32, 0, -34, 24, UiPivot.Top);
+        gs.Label_Enemy_Hp = Ui.Label(enemy, "Label_Enemy_Hp", "", 420, 28, 0, 24, 22, UiPivot.Top);
+
+        // Toggles along the right edge.
+        var auto = Button(game, "Btn_Auto", StageTexts.Auto, 170, -100, 20, main, nameof(GameScript.Button_Autoplay), "btn_gray", UiPivot.TopRight);
+        gs.Sprite_Auto = auto.GetComponent<UiSprite>();
+        var pauseBtn = Ui.Button(game, "Btn_Pause", "btn_pause", 64, 64, -20, 20, main, nameof(GameScript.topause), anchor: UiPivot.TopRight);
+        Ui.Label(pauseBtn, "Btn_Pause_Label", "II", 60, 60, 0, 0, 32);
+
+        gs.UI_ATTACKBTN = Ui.Button(game, "UI_ATTACKBTN", "btn_attack", 150, 150, -60, -60, null, "", anchor: UiPivot.BottomRight).gameObject;
+
+        // ---- Pause panel ----
+        var pause = Ui.Panel(root, "UI_PAUSE", 10);
+        gs.UI_PAUSE = pause.gameObject;
+        Back(pause, "Dim", 1280, 720, 0, 0, 0.6f);
+        Back(pause, "Box", 760, 560);
+        Text(pause, "Title", StageTexts.Pause, 600, 70, 0, -230, 48);
+        Button(pause, "Btn_Resume", StageTexts.Resume, 300, -170, -140, main, nameof(GameScript.toresume), "btn_green");
+        Button(pause, "Btn_Restart", StageTexts.Restart, 300, 170, -140, main, nameof(GameScript.torestart));
+        Button(pause, "Btn_Weapon", StageTexts.Weapons, 300, -170, -60, main, nameof(GameScript.toweapon));
+        Button(pause, "Btn_Potion", StageTexts.Potions, 300, 170, -60, main, nameof(GameScript.topotion));
+        Button(pause, "Btn_Lobby", StageTexts.Lobby, 300, -170, 20, main, nameof(GameScript.tolobby));
+        Button(pause, "Btn_Exit", StageTexts.Exit, 300, 170, 20, main, nameof(GameScript.toexit), "btn_red");
+        Text(pause, "Settings", StageTexts.Settings, 600, 40, 0, 90, 26);
+        var potionBtn = Button(pause, "Btn_AutoPotion", StageTexts.AutoPotion, 220, -250, 150, main, nameof(GameScript.Button_Autopotion), "btn_gray");
+        gs.Sprite_Auto_Potion = potionBtn.GetComponent<UiSprite>();
+        gs.Sprite_OnOff_AutoPotion = Ui.Sprite(pause, "OnOff_AutoPotion", "BTN_ON", 70, 36, -90, 150);
+        var slider = Ui.Child(pause, "Bar_Potion_Auto").AddComponent<UiSlider>(s =>
+        {
+            s.width = 220; s.height = 24; s.backSprite = "bar_bg"; s.frontSprite = "bar_green"; s.raycastTarget = true;
+        });
+        slider.transform.localPosition = new Vector3(60, 150, 0);
+        slider.onChange.Add(new UiHandler(main, nameof(GameScript.Set_AutoPotion_Float)));
+        gs.Bar_Potion_Auto = slider;
+        gs.Label_Persent_AutoPotion = Ui.Label(pause, "Label_Persent_AutoPotion", "", 90, 36, 220, 150, 24);
+        var dt = Button(pause, "Btn_DamageText", StageTexts.DamageNumbers, 260, -230, 225, main, nameof(GameScript.Button_DamageText), "btn_gray");
+        gs.Sprite_OnOff_DT = Ui.Sprite(pause, "OnOff_DT", "BTN_ON", 70, 36, -55, 225);
+        var cam = Button(pause, "Btn_Cam", StageTexts.Camera, 200, 110, 225, main, nameof(GameScript.Button_CamChange), "btn_gray");
+        gs.Sprite_Cam_Btn = cam.GetComponent<UiSprite>();
+        gs.Label_Cam_Numb = Ui.Label(pause, "Label_Cam_Numb", "1", 50, 40, 240, 225, 30);
+        _ = dt;
+
+        // ---- Clear panel ----
+        var clear = Ui.Panel(root, "UI_CLEAR", 20);
+        gs.UI_CLEAR = clear.gameObject;
+        Back(clear, "Dim", 1280, 720, 0, 0, 0.7f);
+        Back(clear, "Box", 1180, 660);
+        gs.Label_C_StageNum = Ui.Label(clear, "Label_C_StageNum", "", 900, 70, 0, -285, 46);
+        float rowY = -200;
+        (UiLabel value, UiLabel extra) Row(string name, int row, float y)
+        {
+            Text(clear, name + "_Title", row, 220, 40, -440, y, 26).alignment = TextAlign.Left;
+            var v = Ui.Label(clear, "Label_C_" + name, "0", 200, 40, -250, y, 28);
+            var e = Ui.Label(clear, "Label_C_B_" + name, "", 160, 40, -90, y, 24);
+            e.color = new Color(0.5f, 1f, 0.5f);
+            return (v, e);
+        }
+        var exp = Row("EXP", StageTexts.Exp, rowY);
+        var gld = Row("GOLD", StageTexts.Gold, rowY + 50);
+        gs.Label_C_EXP = exp.value; gs.Label_C_B_EXP = exp.extra;
+        gs.Label_C_GOLD = gld.value; gs.Label_C_B_GOLD = gld.extra;
+        var bonus = Ui.Panel(clear, "Ob_Bonus", 1);
+        Text(bonus, "BonusTitle", StageTexts.Bonus, 160, 30, -90, rowY - 36, 20);
+        gs.Ob_Bonus = bonus.gameObject;
+        gs.Label_C_TIME = Row("TIME", StageTexts.Time, rowY + 100).value;
+        var ev = Ui.Panel(clear, "Ob_Event", 1);
+        Text(ev, "EventTitle", StageTexts.Event, 140, 30, 60, rowY - 36, 20);
+        gs.Label_C_E_EXP = Ui.Label(ev, "Label_C_E_EXP", "", 140, 40, 60, rowY, 24);
+        gs.Label_C_E_GOLD = Ui.Label(ev, "Label_C_E_GOLD", "", 140, 40, 60, rowY + 50, 24);
+        gs.Ob_Event = ev.gameObject;
+
+        // Loot groups: [0] normal books, [1] rare books, [2] weapon, [3] boss coins.
+        var groups = new GameObject?[4];
+        var nb = Ui.Panel(clear, "Loot_NormalBook", 1);
+        Ui.Sprite(nb, "Icon", "icon_book_blue", 44, 44, 200, -200);
+        gs.Label_Book_Normal = Ui.Label(nb, "Label_Book_Normal", "0", 100, 40, 270, -200, 26);
+        groups[0] = nb.gameObject;
+        var rb = Ui.Panel(clear, "Loot_RareBook", 1);
+        Ui.Sprite(rb, "Icon", "icon_book_purple", 44, 44, 200, -145);
+        gs.Label_Book_Rare = Ui.Label(rb, "Label_Book_Rare", "0", 100, 40, 270, -145, 26);
+        groups[1] = rb.gameObject;
+        var wp = Ui.Panel(clear, "Loot_Weapon", 1);
+        var frames = new UiSprite?[3];
+        for (int i = 0; i < 3; i++) frames[i] = Ui.Sprite(wp, "Flame_" + i, "frame_card", 150 - i * 10, 170 - i * 10, 440, -150);
+        gs.Flame_Get_Wp = frames;
+        gs.Flame_Get_Wp_Glow = Ui.Sprite(wp, "Glow", "glow_round", 180, 200, 440, -150);
+        gs.Sprite_Get_Wp = Ui.Sprite(wp, "Sprite_Get_Wp", "S1", 110, 110, 440, -160);
+        gs.Label_Get_Wp = Ui.Label(wp, "Label_Get_Wp", "", 150, 30, 440, -62, 22);
+        gs.Star_Ob_Get_Wp = Ui.Child(wp, "Star_Ob_Get_Wp");
+        gs.Star_Ob_Get_Wp.transform.localPosition = new Vector3(440, -240, 0);
+        groups[2] = wp.gameObject;
+        var bc = Ui.Panel(clear, "Loot_BossCoin", 1);
+        Ui.Sprite(bc, "Icon", "icon_bcoin", 44, 44, 200, -90);
+        gs.Label_C_B_COIN = Ui.Label(bc, "Label_C_B_COIN", "0", 100, 40, 270, -90, 26);
+        groups[3] = bc.gameObject;
+        gs.UI_OB_GET_ITEMS_UP = groups;
+
+        // Material rows, centred by the settlement.
+        var rows = Ui.Child(clear, "GetItemPos");
+        gs.GetItemPos = rows.transform;
+        gs.OB_C_GETITEM = new GameObject?[10];
+        gs.Label_C_GETITEM = new UiLabel?[10];
+        gs.Sprite_C_GETITEM = new UiSprite?[10];
+        for (int i = 0; i < 10; i++)
+        {
+            // With n rows the settlement moves the holder to 540 - 60n, which centres rows 120 apart.
+            var cell = Ui.Child(rows, "Item_" + i).AddComponent<UiPanel>();
+            cell.transform.localPosition = new Vector3(120 * i - 480, 120, 0);
+            gs.Sprite_C_GETITEM[i] = Ui.Sprite(cell, "Icon", "m_0", 64, 64, 0, 0);
+            gs.Label_C_GETITEM[i] = Ui.Label(cell, "Amount", "0", 100, 30, 0, 48, 22);
+            gs.OB_C_GETITEM[i] = cell.gameObject;
+        }
+
+        var nextBtn = Button(clear, "Btn_Next", StageTexts.Next, 240, 390, 270, main, nameof(GameScript.tonext), "btn_green");
+        gs.NextBtn = nextBtn.gameObject;
+        Button(clear, "Btn_Restart", StageTexts.Restart, 220, 140, 270, main, nameof(GameScript.torestart));
+        var tenBtn = Button(clear, "Btn_Play10", StageTexts.Play10, 220, -100, 270, main, nameof(GameScript.torestart_10x));
+        Button(clear, "Btn_Lobby", StageTexts.Lobby, 200, -330, 270, main, nameof(GameScript.tolobby));
+        Button(clear, "Btn_Weapon", StageTexts.Weapons, 200, -330, 195, main, nameof(GameScript.toweapon));
+        var rewardHolder = Ui.Child(clear, "RewardAds");
+        var reward = rewardHolder.AddComponent<RewardAds_InGame_Reward>();
+        var rewardBtn = Button(clear, "BTN_REWARD3X", StageTexts.Reward3x, 260, 300, 195, rewardHolder, nameof(RewardAds_InGame_Reward.ViewViedeo), "btn_yellow");
+        var rewardDone = Ui.Sprite(clear, "BTN_REWARD3X_END", "btn_gray", 260, 64, 300, 195);
+        Text(rewardDone, "Label", StageTexts.RewardTaken, 250, 56, 0, 0, 24);
+        reward.BTN_REWARD3X = rewardBtn.gameObject;
+        reward.BTN_REWARD3X_END = rewardDone.gameObject;
+        gs.BTN_ON_MODE_0 = new[] { tenBtn.gameObject };
+        var rank = Button(clear, "Btn_Rank", StageTexts.Rank, 160, 60, 195, main, nameof(GameScript.torank), "btn_gray");
+        gs.BTN_ON_MODE_1 = new[] { rank.gameObject };
+
+        // ---- Game-over panel ----
+        var over = Ui.Panel(root, "UI_OVER", 20);
+        gs.UI_OVER = over.gameObject;
+        Back(over, "Dim", 1280, 720, 0, 0, 0.7f);
+        Back(over, "Box", 720, 460);
+        Text(over, "Title", StageTexts.Over, 600, 80, 0, -160, 52).color = new Color(1f, 0.35f, 0.3f);
+        Button(over, "Btn_Restart", StageTexts.Restart, 280, -160, -30, main, nameof(GameScript.torestart), "btn_green");
+        Button(over, "Btn_Lobby", StageTexts.Lobby, 280, 160, -30, main, nameof(GameScript.tolobby));
+        Button(over, "Btn_Weapon", StageTexts.Weapons, 280, -160, 60, main, nameof(GameScript.toweapon));
+        Button(over, "Btn_Potion", StageTexts.Potions, 280, 160, 60, main, nameof(GameScript.topotion));
+        Button(over, "Btn_Exit", StageTexts.Exit, 280, 0, 150, main, nameof(GameScript.toexit), "btn_red");
+
+        // ---- Banners ----
+        var clearBanner = Ui.Panel(root, "UI_CLEAR_1", 30);
+        Back(clearBanner, "Band", 1280, 160, 0, 0, 0.75f);
+        Text(clearBanner, "Text", StageTexts.Clear, 1000, 120, 0, 0, 72).color = new Color(1f, 0.85f, 0.2f);
+        gs.UI_CLEAR_1 = clearBanner.gameObject;
+        var overBanner = Ui.Panel(root, "UI_OVER_1", 30);
+        Back(overBanner, "Band", 1280, 160, 0, 0, 0.75f);
+        Text(overBanner, "Text", StageTexts.Over, 1000, 120, 0, 0, 72).color = new Color(1f, 0.3f, 0.25f);
+        gs.UI_OVER_1 = overBanner.gameObject;
+
+        foreach (var p in new[] { pause.gameObject, clear.gameObject, over.gameObject, clearBanner.gameObject, overBanner.gameObject, enemy.gameObject })
+            p.SetActive(false);
+    }
+}

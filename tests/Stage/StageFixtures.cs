@@ -1,0 +1,84 @@
+using Wavebreaker.Combat;
+using Wavebreaker.Game;
+using Wavebreaker.Platform;
+using Wavebreaker.Scenes;
+using GameData = Wavebreaker.Game.DataManager.GameData;
+
+namespace Wavebreaker.Tests.Stage;
+
+/// <summary>
+/// Stands in for the kit's fighting while it is not in the build: with auto-play on and the run in play it
+/// strikes the first living monster every period through the monster's own damage, so every kill, reward
+/// and drop report is the kit's.
+/// </summary>
+public sealed class StandInKit : Component
+{
+    public float Period = 0.3f;
+    private float _t;
+
+    protected override void Update()
+    {
+        if (!StageState.IsInPlay || !GameScript_Js.ALPHAGOMODE) return;
+        _t += Clock.DeltaTime;
+        if (_t < Period) return;
+        _t = 0;
+        foreach (var e in GameObject.FindGameObjectsWithTag("Enemy"))
+        {
+            var s = e.GetComponent<Status>();
+            if (s == null || s.dead) continue;
+            s.OnDamage(100_000_000, 0);
+            return;
+        }
+    }
+}
+
+/// <summary>A headless game booted over its own data, then put into a stage as the stage select would.</summary>
+public sealed class StageHost : IDisposable
+{
+    public TestHost T { get; }
+    public HeadlessHost Host => T.Host;
+    public GameScript Gs => GameScript.instance!;
+    public InGame_MapManager Director => InGame_MapManager.instance!;
+    public static GameData Stored() => PlayerPrefsPro2.GetClass<GameData>("gameData");
+    public GameData Live => DataManager.Instance.gameData;
+    private readonly Action<StageSceneParts>? _tune;
+    private readonly bool _kit;
+
+    /// <param name="kit">The stand-in strikes the monsters down on auto-play, and auto-play is on unless a test says otherwise.</param>
+    public StageHost(bool kit = true, Action<StageSceneParts>? tune = null)
+    {
+        _kit = kit; _tune = tune;
+        T = new TestHost();
+        T.Play();
+        T.Runtime.Scenes.Loaded += OnLoaded;
+        StageScene.Built += OnBuilt;
+    }
+
+    private void OnBuilt(StageSceneParts p) => _tune?.Invoke(p);
+
+    private void OnLoaded(string scene)
+    {
+        if (_kit && GameScript.instance != null) new GameObject("StandInKit").AddComponent<StandInKit>();
+    }
+
+    /// <summary>Hands a stage over as the stage select does and loads its scene.</summary>
+    public StageHost Enter(int stage, int difficulty = 0, int mode = 0, bool? auto = null, Action<GameData>? record = null)
+    {
+        Prefs.SetInt("MODE", mode);
+        Prefs.SetInt("STAGE", stage);
+        Prefs.SetInt("DIFFICULT", difficulty);
+        Prefs.SetInt("AUTOPLAY", auto ?? _kit ? 1 : 0);
+        if (record != null) { record(Live); DataManager.Instance.SaveData(); }
+        T.Runtime.Scenes.LoadNow(StageScene.SceneFor(mode, stage));
+        Host.Step();
+        return this;
+    }
+
+    public bool RunUntilState(int state, float seconds = 120) => Host.RunUntil(() => GameScript.instance?.GameState == state, seconds);
+
+    public void Dispose()
+    {
+        StageScene.Built -= OnBuilt;
+        T.Dispose();
+    }
+}
