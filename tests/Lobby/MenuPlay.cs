@@ -15,12 +15,14 @@ internal sealed class MenuPlay : IDisposable
     public TestHost T { get; }
     public HeadlessHost Host => T.Host;
 
-    public MenuPlay(Action<SceneRegistry>? scenes = null)
+    /// <summary>With <paramref name="standIns"/>, every stage scene is an empty marker scene, for tests that stop at the loader.</summary>
+    public MenuPlay(Action<SceneRegistry>? scenes = null, bool standIns = true)
     {
         T = new TestHost(scenes: s =>
         {
-            foreach (var name in FlowScenes.ChapterScenes.Append(FlowScenes.BossRaidScene))
-                s.Register(name, () => new GameObject(StandInMarker));
+            if (standIns)
+                foreach (var name in FlowScenes.ChapterScenes.Append(FlowScenes.BossRaidScene))
+                    s.Register(name, () => new GameObject(StandInMarker));
             scenes?.Invoke(s);
         });
         T.Play();
