@@ -24,6 +24,8 @@ public static class Program
         yield return ("load-record", "ms", RecordBench.LoadMs);
         yield return ("boot-headless", "ms", BootBench.BootHeadlessMs);
         yield return ("contacts-150", "ms", ContactsBench.MedianStepMs);
+        yield return ("kit-frame-30", "ms", KitBench.FrameMeanMs);
+        yield return ("kit-frame-alloc", "B", KitBench.AllocBytesPerFrame);
     }
 
     public static double Median(List<double> xs)

@@ -103,9 +103,14 @@ public class AttackTrigger : Component
         _status.useStateAnimator = useStateAnimator;
 
         GameObject.FindGameObjectsWithTag("MainCamera", Cameras);
-        foreach (var cam in Cameras) GameObject.Destroy(cam);
+        if (MaincamPrefab != null)
+        {
+            foreach (var cam in Cameras) GameObject.Destroy(cam);
+            Maincam = GameObject.Instantiate(MaincamPrefab, transform.position, Quaternion.Identity).transform;
+        }
+        // Without a template of its own the player keeps the scene's camera rather than leave the scene blind.
+        else if (Cameras.Count > 0) Maincam = Cameras[0].transform;
         Cameras.Clear();
-        if (MaincamPrefab != null) Maincam = GameObject.Instantiate(MaincamPrefab, transform.position, Quaternion.Identity).transform;
 
         str = _status.addAtk;
         matk = _status.addMatk;
@@ -253,13 +258,16 @@ public class AttackTrigger : Component
 
     public virtual IEnumerator RollingDash()
     {
-        mainModel?.GetComponent<Animator>()?.SetBool("roll", true);
+        // The roll belongs to the state machine: without one on the model there is no roll.
+        var animator = mainModel?.GetComponent<Animator>();
+        if (animator == null) yield break;
+        animator.SetBool("roll", true);
         meleefwd = true;
         Rolling = true;
         yield return new WaitForSeconds(0.3f);
         meleefwd = false;
         Rolling = false;
-        mainModel?.GetComponent<Animator>()?.SetBool("roll", false);
+        animator.SetBool("roll", false);
     }
 
     public virtual void Skill_custom() => mainModel?.GetComponent<Animator>()?.SetTrigger("Skill_Custom");

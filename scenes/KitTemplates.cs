@@ -18,7 +18,6 @@ public static class KitTemplates
     public const string AttackButtonName = "AttackButton";
     /// <summary>Key of the attack touch button.</summary>
     public const string AttackKey = "Attack";
-    public const string TrailName = "WeaponTrail";
 
     /// <summary>Half the base picture's width: the stick's top value, so the hero's top speed is ten times it.</summary>
     public const float StickRadius = 0.6f;
@@ -63,7 +62,8 @@ public static class KitTemplates
         GameObject.Destroy(go, life);
     });
 
-    public static readonly Template AttackPoint = new("AttackPoint", go => go.transform.position += go.transform.rotation.Rotate(new Vector3(0, 1, 1)));
+    /// <summary>One unit up and one ahead of the hero, where its swings land.</summary>
+    public static readonly Template AttackPoint = new("AttackPoint", go => go.transform.position += Vector3.Transform(new Vector3(0, 1, 1), go.transform.rotation));
 
     /// <summary>A camera looking down at the hero from behind; the stage may hand the hero its own instead.</summary>
     public static readonly Template HeroCamera = new("HeroCamera", go =>
@@ -129,14 +129,18 @@ public static class KitTemplates
     private static AnimatorCondition If(string p) => new() { parameter = p, mode = AnimatorConditionMode.If };
     private static AnimatorCondition IfNot(string p) => new() { parameter = p, mode = AnimatorConditionMode.IfNot };
 
-    /// <summary>A model child: a body the renderer draws and the animator that poses it.</summary>
-    private static GameObject Model(GameObject root, AnimatorController animator, Color colour, Vector3 scale)
+    /// <summary>
+    /// Dresses a figure built of solids: the "Model" child gets the animator that poses it and a hidden renderer
+    /// whose material every part shares, so a fighter's red flash reaches the whole body.
+    /// </summary>
+    private static GameObject Dress(GameObject root, AnimatorController animator, Action<GameObject> build)
     {
-        var model = new GameObject(ModelName);
-        model.transform.SetParent(root.transform, false);
-        model.transform.localScale = scale;
+        build(root);
+        var model = root.transform.Find(PartNames.Model)!.gameObject;
         var skin = model.AddComponent<SkinnedMeshRenderer>();
-        skin.material.color = colour;
+        skin.visible = false;
+        var tint = skin.material;
+        foreach (var part in model.GetComponentsInChildren<ShapeRenderer>(true)) part.sharedMaterial = tint;
         model.AddComponent<Animator>(a => a.runtimeAnimatorController = animator);
         return model;
     }
@@ -152,14 +156,9 @@ public static class KitTemplates
         go.AddComponent<CharacterController>(c => c.center = new Vector3(0, 1, 0));
         go.AddComponent<CharacterMotor>();
         go.AddComponent<AudioSource>();
-        var model = Model(go, HeroAnimator(), new Color(0.85f, 0.8f, 0.7f, 1), Vector3.One);
-        var trail = new GameObject(TrailName);
-        trail.transform.SetParent(model.transform, false);
-        trail.transform.localPosition = new Vector3(0.4f, 1.2f, 0.3f);
-        var tip = new GameObject("TrailEnd");
-        tip.transform.SetParent(trail.transform, false);
-        tip.transform.localPosition = new Vector3(0, 0.9f, 0.4f);
-        trail.AddComponent<WeaponTrail>(w => w.endPoint = tip.transform);
+        FighterParts parts = null!;
+        var model = Dress(go, HeroAnimator(), root => parts = ShapeModels.Fighter(root, new FighterLook()));
+        var trail = parts.Weapon!.gameObject;
         go.AddComponent<Status>(s =>
         {
             s.PLAYER_ = true;
@@ -189,12 +188,16 @@ public static class KitTemplates
 
     /// <summary>A monster kind: colour, size, numbers and AI settings; <paramref name="extra"/> adds companions.</summary>
     public static Template Monster(string name, Color colour, float size, int atk, int health, int gold, int exp,
-        Action<AIenemy>? ai = null, Action<GameObject>? extra = null, params string[] skillStates) => new(name, go =>
+        Action<AIenemy>? ai = null, Action<GameObject>? extra = null, bool blob = false, params string[] skillStates) => new(name, go =>
     {
         go.tag = "Enemy";
         go.AddComponent<CharacterController>(c => { c.center = new Vector3(0, size, 0); c.radius = 0.5f * size; c.height = 2 * size; });
         go.AddComponent<AudioSource>();
-        var model = Model(go, MonsterAnimator(skillStates), colour, new Vector3(size));
+        var model = Dress(go, MonsterAnimator(skillStates), root =>
+        {
+            if (blob) ShapeModels.Blob(root, colour, 1.6f * size);
+            else ShapeModels.Fighter(root, new FighterLook { body = colour, skin = new Color(colour.r * 0.8f + 0.2f, colour.g * 0.8f + 0.2f, colour.b * 0.8f + 0.2f, 1), height = 1.8f * size, bulk = size, weaponLength = 0.6f * size });
+        });
         var point = new GameObject("AttackPoint");
         point.transform.SetParent(go.transform, false);
         point.transform.localPosition = new Vector3(0, size, 1f * size);
@@ -218,18 +221,18 @@ public static class KitTemplates
         extra?.Invoke(go);
     });
 
-    public static readonly Template Slime = Monster("Slime", new Color(0.3f, 0.8f, 0.35f, 1), 0.8f, 20, 100, 10, 10);
+    public static readonly Template Slime = Monster("Slime", new Color(0.3f, 0.8f, 0.35f, 1), 0.8f, 20, 100, 10, 10, blob: true);
     public static readonly Template Goblin = Monster("Goblin", new Color(0.45f, 0.6f, 0.25f, 1), 1f, 30, 150, 15, 15);
     /// <summary>Wanders while asleep.</summary>
     public static readonly Template Wolf = Monster("Wolf", new Color(0.5f, 0.5f, 0.55f, 1), 0.9f, 25, 120, 12, 12,
-        ai => ai.speed = 5f, go => go.AddComponent<PatrollingAi>());
+        ai => ai.speed = 5f, go => go.AddComponent<PatrollingAi>(), blob: true);
     /// <summary>Casts a bolt every few seconds when the hero is near.</summary>
     public static readonly Template Shaman = Monster("Shaman", new Color(0.55f, 0.3f, 0.7f, 1), 1f, 20, 130, 20, 20,
         ai => ai.approachDistance = 2.5f,
         go => go.AddComponent<MonsterSkill>(m => m.skillSet = new[]
         {
             new SkillSetting { skillPrefab = EnemyBolt, skillAnimation = new AnimationClip("cast", 1f), castTime = 0.5f, delayTime = 1.5f },
-        }), "cast");
+        }), skillStates: "cast");
     public static readonly Template Ogre = Monster("Ogre", new Color(0.6f, 0.45f, 0.35f, 1), 1.5f, 50, 400, 50, 50,
         ai => { ai.approachDistance = 3f; ai.speed = 3f; ai.attackCast = 0.5f; ai.attackDelay = 0.8f; });
 
@@ -289,7 +292,7 @@ public static class KitTemplates
     public static readonly Template Ground = new("Ground", go =>
     {
         go.AddComponent<BoxCollider>(b => { b.size = new Vector3(400, 1, 400); b.center = new Vector3(0, -0.5f, 0); });
-        go.AddComponent<MeshRenderer>();
+        ShapeModels.Ground(go.transform, "Floor", 400, 400, new Color(0.35f, 0.5f, 0.3f, 1));
     });
 
     /// <summary>Points the hero's readers at the controls' marker and the attack button at the hero.</summary>
@@ -301,9 +304,4 @@ public static class KitTemplates
         foreach (var p in hero.GetComponents<PlayerStateAnimation>()) p.joyStick_new = marker;
         foreach (var r in controls.GetComponentsInChildren<TouchAttackRelay>(true)) r.PlayerOb = hero;
     }
-}
-
-internal static class QuaternionRotate
-{
-    public static Vector3 Rotate(this Quaternion q, Vector3 v) => Vector3.Transform(v, q);
 }

@@ -34,11 +34,13 @@ public static class StagePanels
 
     private static UiSprite Back(Component parent, string name, float w, float h, float x = 0, float y = 0, float alpha = 0.85f)
     {
-        var s = Ui.Sprite(parent, name, "frame_dark", w, h, x, y);
+        // Backdrops sit under everything else of their panel.
+        var s = Ui.Sprite(parent, name, "frame_dark", w, h, x, y, depth: -1);
         s.color = new Color(0.08f, 0.09f, 0.14f, alpha);
         return s;
     }
 
+    // A group inside a panel takes a depth above its panel's, or the panel's backdrop covers it.
     public static void Build(StageSceneParts parts, InGame_MapManager director)
     {
         var gs = parts.Controller;
@@ -133,11 +135,11 @@ public static class StagePanels
         var gld = Row("GOLD", StageTexts.Gold, rowY + 50);
         gs.Label_C_EXP = exp.value; gs.Label_C_B_EXP = exp.extra;
         gs.Label_C_GOLD = gld.value; gs.Label_C_B_GOLD = gld.extra;
-        var bonus = Ui.Panel(clear, "Ob_Bonus", 1);
+        var bonus = Ui.Panel(clear, "Ob_Bonus", 21);
         Text(bonus, "BonusTitle", StageTexts.Bonus, 160, 30, -90, rowY - 36, 20);
         gs.Ob_Bonus = bonus.gameObject;
         gs.Label_C_TIME = Row("TIME", StageTexts.Time, rowY + 100).value;
-        var ev = Ui.Panel(clear, "Ob_Event", 1);
+        var ev = Ui.Panel(clear, "Ob_Event", 21);
         Text(ev, "EventTitle", StageTexts.Event, 140, 30, 60, rowY - 36, 20);
         gs.Label_C_E_EXP = Ui.Label(ev, "Label_C_E_EXP", "", 140, 40, 60, rowY, 24);
         gs.Label_C_E_GOLD = Ui.Label(ev, "Label_C_E_GOLD", "", 140, 40, 60, rowY + 50, 24);
@@ -145,15 +147,15 @@ public static class StagePanels
 
         // Loot groups: [0] normal books, [1] rare books, [2] weapon, [3] boss coins.
         var groups = new GameObject?[4];
-        var nb = Ui.Panel(clear, "Loot_NormalBook", 1);
+        var nb = Ui.Panel(clear, "Loot_NormalBook", 21);
         Ui.Sprite(nb, "Icon", "icon_book_blue", 44, 44, 200, -200);
         gs.Label_Book_Normal = Ui.Label(nb, "Label_Book_Normal", "0", 100, 40, 270, -200, 26);
         groups[0] = nb.gameObject;
-        var rb = Ui.Panel(clear, "Loot_RareBook", 1);
+        var rb = Ui.Panel(clear, "Loot_RareBook", 21);
         Ui.Sprite(rb, "Icon", "icon_book_purple", 44, 44, 200, -145);
         gs.Label_Book_Rare = Ui.Label(rb, "Label_Book_Rare", "0", 100, 40, 270, -145, 26);
         groups[1] = rb.gameObject;
-        var wp = Ui.Panel(clear, "Loot_Weapon", 1);
+        var wp = Ui.Panel(clear, "Loot_Weapon", 21);
         var frames = new UiSprite?[3];
         for (int i = 0; i < 3; i++) frames[i] = Ui.Sprite(wp, "Flame_" + i, "frame_card", 150 - i * 10, 170 - i * 10, 440, -150);
         gs.Flame_Get_Wp = frames;
@@ -163,7 +165,7 @@ public static class StagePanels
         gs.Star_Ob_Get_Wp = Ui.Child(wp, "Star_Ob_Get_Wp");
         gs.Star_Ob_Get_Wp.transform.localPosition = new Vector3(440, -240, 0);
         groups[2] = wp.gameObject;
-        var bc = Ui.Panel(clear, "Loot_BossCoin", 1);
+        var bc = Ui.Panel(clear, "Loot_BossCoin", 21);
         Ui.Sprite(bc, "Icon", "icon_bcoin", 44, 44, 200, -90);
         gs.Label_C_B_COIN = Ui.Label(bc, "Label_C_B_COIN", "0", 100, 40, 270, -90, 26);
         groups[3] = bc.gameObject;
@@ -178,7 +180,7 @@ public static class StagePanels
         for (int i = 0; i < 10; i++)
         {
             // With n rows the settlement moves the holder to 540 - 60n, which centres rows 120 apart.
-            var cell = Ui.Child(rows, "Item_" + i).AddComponent<UiPanel>();
+            var cell = Ui.Child(rows, "Item_" + i).AddComponent<UiPanel>(p => p.depth = 21);
             cell.transform.localPosition = new Vector3(120 * i - 480, 120, 0);
             gs.Sprite_C_GETITEM[i] = Ui.Sprite(cell, "Icon", "m_0", 64, 64, 0, 0);
             gs.Label_C_GETITEM[i] = Ui.Label(cell, "Amount", "0", 100, 30, 0, 48, 22);

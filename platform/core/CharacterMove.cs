@@ -41,11 +41,14 @@ public sealed partial class PhysicsWorld
         var flags = CollisionFlags.None;
         cc.groundNormal = Vector3.Zero;
         cc.groundCollider = null;
+        GatherSolids(cc, motion);
         for (int s = 0; s < steps; s++)
         {
             t.position += step;
             flags |= Depenetrate(cc, t);
         }
+        Array.Clear(_solids, 0, _solidCount);
+        _solidCount = 0;
         cc.collisionFlags = flags;
         cc.isGrounded = (flags & CollisionFlags.Below) != 0;
         float dt = Clock.DeltaTime;
@@ -53,22 +56,51 @@ public sealed partial class PhysicsWorld
         return flags;
     }
 
+    // The solids a move may touch, with their shapes: gathered once per move, since only the mover moves meanwhile.
+    private Collider[] _solids = new Collider[16];
+    private WorldShape[] _solidShapes = new WorldShape[16];
+    private int _solidCount;
+
+    private void GatherSolids(CharacterController cc, Vector3 motion)
+    {
+        var go = cc.gameObject;
+        var sweep = cc.ComputeShape().Bounds;
+        var lo = Vector3.Min(sweep.min, sweep.min + motion) - new Vector3(ContactGap);
+        var hi = Vector3.Max(sweep.max, sweep.max + motion) + new Vector3(ContactGap);
+        var reach = new Bounds { min = lo, max = hi };
+        _solidCount = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c == cc || c.isTrigger || c.gameObject == go || !Usable(c)) continue;
+            // Solids carried by the character itself would push it for ever.
+            if (c.transform.IsChildOf(cc.transform)) continue;
+            var shape = c.ComputeShape();
+            if (!shape.Bounds.Intersects(reach)) continue;
+            if (IgnoredColliders.Count > 0 && IgnoredColliders.Contains(Key(cc.id, c.id))) continue;
+            if (IgnoredObjects.Count > 0 && IgnoredObjects.Contains(Key(go.creationIndex, c.gameObject.creationIndex))) continue;
+            if (_solidCount == _solids.Length)
+            {
+                Array.Resize(ref _solids, _solidCount * 2);
+                Array.Resize(ref _solidShapes, _solidCount * 2);
+            }
+            _solids[_solidCount] = c;
+            _solidShapes[_solidCount++] = shape;
+        }
+    }
+
     private CollisionFlags Depenetrate(CharacterController cc, Transform t)
     {
         var flags = CollisionFlags.None;
-        var go = cc.gameObject;
         for (int iter = 0; iter < 3; iter++)
         {
             var me = cc.ComputeShape();
             bool pushed = false;
-            for (int i = 0; i < _colliders.Count; i++)
+            for (int i = 0; i < _solidCount; i++)
             {
-                var c = _colliders[i];
-                if (c == cc || c.isTrigger || c.gameObject == go || !Usable(c)) continue;
-                var other = c.ComputeShape();
+                var c = _solids[i];
+                ref readonly var other = ref _solidShapes[i];
                 if (!Near(in me.Bounds, in other.Bounds)) continue;
-                if (IgnoredColliders.Count > 0 && IgnoredColliders.Contains(Key(cc.id, c.id))) continue;
-                if (IgnoredObjects.Count > 0 && IgnoredObjects.Contains(Key(go.creationIndex, c.gameObject.creationIndex))) continue;
                 if (!Push(in me, in other, out var n, out float depth)) continue;
                 if (n.Y > 0.7f)
                 {

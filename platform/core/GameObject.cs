@@ -6,7 +6,20 @@ namespace Wavebreaker.Platform;
 public sealed class GameObject
 {
     public string name;
-    public string tag = "Untagged";
+    private string _tag = "Untagged";
+    /// <summary>The object's tag; the world keeps an index by tag, so tag lookups walk only that tag's objects.</summary>
+    public string tag
+    {
+        get => _tag;
+        set
+        {
+            value ??= "Untagged";
+            if (_tag == value) return;
+            var old = _tag;
+            _tag = value;
+            world.Retag(this, old);
+        }
+    }
     public int layer;
     public Transform transform { get; }
     internal readonly List<Component> components = new();

@@ -32,6 +32,7 @@ public sealed class InputState
     private readonly List<(int button, bool pressed, Vector2 at)> _mouseEvents = new();
     private readonly Dictionary<int, Touch> _extraTouches = new();
     private readonly List<Touch> _touches = new();
+    private readonly List<int> _touchIds = new();
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _fedAxes = new(StringComparer.Ordinal);
     private Vector2 _mouse, _fedMouse, _lastMouse;
@@ -99,17 +100,18 @@ public sealed class InputState
         else if (_mouseUp[0] && _mouseTouchActive) { _mouseTouchActive = false; _touches.Add(new Touch { fingerId = 0, position = _mouse, deltaPosition = MouseDelta, phase = TouchPhase.Ended }); }
         else if (_mouseHeld[0] && _mouseTouchActive)
             _touches.Add(new Touch { fingerId = 0, position = _mouse, deltaPosition = MouseDelta, phase = MouseDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved });
-        List<int>? lifted = null;
+        // A reused id list: a finger held on the stick must not cost an allocation a frame.
+        _touchIds.Clear();
         foreach (var t in _extraTouches.Values)
         {
             _touches.Add(t);
-            if (t.phase is TouchPhase.Ended or TouchPhase.Canceled) (lifted ??= new()).Add(t.fingerId);
+            _touchIds.Add(t.fingerId);
         }
-        if (lifted != null) foreach (var id in lifted) _extraTouches.Remove(id);
-        if (_extraTouches.Count > 0) foreach (var id in _extraTouches.Keys.ToArray())
+        foreach (var id in _touchIds)
         {
             var t = _extraTouches[id];
-            if (t.phase is TouchPhase.Began or TouchPhase.Moved) { t.phase = TouchPhase.Stationary; t.deltaPosition = Vector2.Zero; _extraTouches[id] = t; }
+            if (t.phase is TouchPhase.Ended or TouchPhase.Canceled) _extraTouches.Remove(id);
+            else if (t.phase is TouchPhase.Began or TouchPhase.Moved) { t.phase = TouchPhase.Stationary; t.deltaPosition = Vector2.Zero; _extraTouches[id] = t; }
         }
     }
 

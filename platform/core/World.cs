@@ -11,6 +11,8 @@ public sealed class World
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<(GameObject obj, float at)> _delayedDestroy = new();
     private readonly List<Component> _componentDestroyQueue = new();
+    // Live objects by tag, each list in creation order (the order lookups report).
+    private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
     private int _buildDepth;
     private long _creationCounter;
     private float _fixedAccumulator;
@@ -38,6 +40,23 @@ public sealed class World
     {
         go.creationIndex = _creationCounter++;
         _objects.Add(go);
+        TagList(go.tag).Add(go);
+    }
+
+    private List<GameObject> TagList(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) _byTag[tag] = list = new List<GameObject>();
+        return list;
+    }
+
+    internal void Retag(GameObject go, string oldTag)
+    {
+        if (go.destroyed) return;
+        if (_byTag.TryGetValue(oldTag, out var old)) old.Remove(go);
+        var list = TagList(go.tag);
+        int lo = 0, hi = list.Count;
+        while (lo < hi) { int mid = (lo + hi) >> 1; if (list[mid].creationIndex < go.creationIndex) lo = mid + 1; else hi = mid; }
+        list.Insert(lo, go);
     }
 
     /// <summary>While building, creation steps wait until the outermost build ends (scene data sets fields first).</summary>
@@ -198,6 +217,7 @@ public sealed class World
         {
             _components.RemoveAll(static c => c.destroyed);
             _objects.RemoveAll(static o => o.destroyed);
+            foreach (var list in _byTag.Values) list.RemoveAll(static o => o.destroyed);
             _compactNeeded = false;
         }
     }
@@ -271,6 +291,7 @@ public sealed class World
         foreach (var o in _objects.ToArray()) if (!o.destroyed && o.transform.parent == null) DestroyNow(o);
         _components.Clear();
         _objects.Clear();
+        _byTag.Clear();
     }
 
     public void NotifyPause(bool paused)
@@ -316,22 +337,24 @@ public sealed class World
 
     internal GameObject? FindWithTag(string tag)
     {
-        foreach (var o in _objects) if (!o.destroyed && o.activeInHierarchy && o.tag == tag) return o;
+        if (!_byTag.TryGetValue(tag, out var list)) return null;
+        foreach (var o in list) if (!o.destroyed && o.activeInHierarchy) return o;
         return null;
     }
 
     internal GameObject[] FindAllWithTag(string tag)
     {
-        var list = new List<GameObject>();
-        foreach (var o in _objects) if (!o.destroyed && o.activeInHierarchy && o.tag == tag) list.Add(o);
-        return list.ToArray();
+        var found = new List<GameObject>();
+        FindAllWithTag(tag, found);
+        return found.ToArray();
     }
 
     /// <summary>Fills the list (cleared first) with the active objects of a tag; no allocation.</summary>
     internal void FindAllWithTag(string tag, List<GameObject> into)
     {
         into.Clear();
-        foreach (var o in _objects) if (!o.destroyed && o.activeInHierarchy && o.tag == tag) into.Add(o);
+        if (!_byTag.TryGetValue(tag, out var list)) return;
+        foreach (var o in list) if (!o.destroyed && o.activeInHierarchy) into.Add(o);
     }
 
     internal T? FindObjectOfType<T>(bool includeInactive) where T : class

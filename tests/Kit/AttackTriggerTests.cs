@@ -178,3 +178,27 @@ public class AttackTriggerTests
         Assert.False(trail.emitting);
     }
 }
+
+public class PlayerCameraTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_player_replaces_the_scene_camera_with_its_own_and_keeps_it_when_it_has_none(bool own)
+    {
+        GameObject sceneCam = null!, hero = null!;
+        using var host = TestHosts.Start(() =>
+        {
+            sceneCam = new GameObject("SceneCam") { tag = "MainCamera" };
+            sceneCam.AddComponent<Camera>();
+            hero = GameObject.Instantiate(KitTemplates.Hero, Vector3.Zero, Quaternion.Identity);
+            if (!own) hero.GetComponent<AttackTrigger>()!.MaincamPrefab = null;
+        });
+        host.Step();
+        var a = hero.GetComponent<AttackTrigger>()!;
+        Assert.Equal(own, sceneCam.IsDestroyed);
+        Assert.NotNull(Camera.main);
+        Assert.Same(Camera.main!.transform, a.Maincam);
+        Assert.Equal(own ? "HeroCamera(Clone)" : "SceneCam", a.Maincam!.name);
+    }
+}

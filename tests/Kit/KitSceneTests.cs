@@ -61,3 +61,22 @@ public class KitSceneTests
         Assert.DoesNotContain(w.Host.Runtime.LogSink.Recent(), l => l.StartsWith("ERROR"));
     }
 }
+
+public class KitTemplateTests
+{
+    [Fact]
+    public void Every_kit_template_indexes_only_what_it_has()
+    {
+        using var w = new KitWorld();
+        var all = new[] { KitTemplates.HeroSlash, KitTemplates.HeroBlast, KitTemplates.EnemyBite, KitTemplates.EnemyBolt }
+            .Concat(KitTemplates.Monsters());
+        foreach (var t in all)
+            Assert.Empty(SceneDataCheck.Problems(GameObject.Instantiate(t, new Vector3(0, 0, 500), Quaternion.Identity)));
+        Assert.Empty(SceneDataCheck.Problems(w.Hero));
+        var anim = w.Hero.GetComponentInChildren<Animator>()!.runtimeAnimatorController!;
+        foreach (var clip in w.Attack.attackCombo.Concat(w.Attack.skill.Select(s => s.skillAnimation)).Append(w.HeroStatus.stunAnimation).Append(w.HeroStatus.webbedUpAnimation))
+            Assert.NotNull(anim.Find(clip!.name));
+        Assert.Equal("Player", w.Hero.tag);
+        Assert.NotNull(w.Controls.transform.Find(KitTemplates.MarkerName));
+    }
+}

@@ -80,6 +80,8 @@ public class StageControllerTests
         Assert.Equal(1f, Clock.TimeScale);
         Assert.Equal(GameScript.Paused, gs.GameState);
         Assert.Equal("Chapter_01", s.T.Runtime.Scenes.ActiveScene);
+        var toast = s.T.Runtime.World.Objects.Single(o => !o.IsDestroyed && o.name == "SystemMessage_2(Clone)");
+        Assert.Contains(toast.GetComponentsInChildren<UiLabel>(true), l => l.text == DataTableManager.Instance.GetLanguageData(173));
 
         s.Host.PressKey(Key.Escape);
         Assert.Equal(GameScript.Playing, gs.GameState);
