@@ -1,3 +1,4 @@
+using Wavebreaker.Game;
 using Wavebreaker.Platform;
 
 namespace Wavebreaker.Scenes;
@@ -13,6 +14,11 @@ public static class SceneCatalog
     public static void RegisterAll(SceneRegistry scenes)
     {
         scenes.Register(Boot, BootScene.Build);
+        scenes.Register(First, FlowScenes.BuildFirst);
+        scenes.Register(SceneNames.Lobby, LobbyScene.Build);
+        scenes.Register(SceneNames.Select, SelectScene.Build);
+        scenes.Register(SceneNames.LoadingToGame, FlowScenes.BuildToGame);
+        scenes.Register(SceneNames.LoadingToLobby, FlowScenes.BuildToLobby);
         StageHud.Hook();
         StageScene.Register(scenes);
         Placeholders.Register(scenes);

@@ -1,0 +1,267 @@
+using System.Collections;
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Game;
+
+/// <summary>
+/// The lobby: one visible panel per state, the back key, the options, the way to every other screen,
+/// the links, the camera intro once per launch, the one-time gift and the like reward.
+/// </summary>
+public class Lobby_Script : Component
+{
+    public const int StateNormal = 0, StateOption = 1, StateGpc = 2, StateReview = 3, StateExit = 4,
+        StateLoading = 5, StateSave = 6, StateLoad = 7, StateNull = 8;
+
+    public static Lobby_Script? instance;
+
+    public string URL_FACEBOOK = "";
+    public string URL_COMMU = "";
+    public string URL_REVIEW = "";
+    public string URL_NAVER = "";
+    public GameObject? PLAYER3DOB;
+    public GameObject? UI_NORMAL, UI_OPTION, UI_GPC, UI_REVIEW, UI_EXIT, UI_Loading, UI_R_SAVE, UI_R_LOAD, UI_NULL;
+    public UiSprite? SPRITE_BGM, SPRITE_EFFECT;
+    public UiSprite?[] Sprite_Select_Language = new UiSprite?[10];
+    public UiSprite?[] SPRITE_FPS = new UiSprite?[3];
+    public UiLabel? Label_UserID, Label_GPCID;
+    public int Lobby_State;
+    /// <summary>The lobby camera's intro player; enabled only at the first visit of a launch.</summary>
+    public Component? Ani_Cam;
+    public GameObject?[] BTN_VIP = new GameObject?[2];
+    public UiLabel? Label_Power_Rank;
+
+    public const int LikeGems = 15;
+    public const int GiftGems = 500;
+
+    private static DataManager.GameData Data => DataManager.Instance.gameData;
+    private static void Sound(int n) => EffectManager.instance?.AudioPlay(n);
+
+    private GameObject?[] Panels => new[] { UI_NORMAL, UI_OPTION, UI_GPC, UI_REVIEW, UI_EXIT, UI_Loading, UI_R_SAVE, UI_R_LOAD, UI_NULL };
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        FrameManager.instance?.SetFrame();
+        if (EffectManager.instance is { } fx) fx.UI_ACTIVE = true;
+        SetToggles();
+
+        bool intro = Prefs.GetInt("FIRSTCAM") == 0;
+        if (Ani_Cam != null) Ani_Cam.enabled = intro;
+        Prefs.SetInt("FIRSTCAM", 1);
+
+        if (Data.Achivement_Clear == null || Data.Achivement_Clear.Length != 100)
+        {
+            Data.Achivement_Clear = new bool[100];
+            DataManager.Instance.SaveData();
+        }
+
+        int lang = Prefs.GetInt("Language");
+        for (int i = 0; i < Sprite_Select_Language.Length; i++)
+            if (Sprite_Select_Language[i] is { } mark) mark.color = i == lang ? Color.Green : Color.Gray;
+
+        if (Main_Vip.instance is { } vip && !vip.IsDestroyed) URL_REVIEW = vip.URL_REVIEW_END;
+
+        bool taken = Data.GET_VIP_ITEM;
+        if (BTN_VIP.Length > 1)
+        {
+            BTN_VIP[0]?.SetActive(!taken);
+            BTN_VIP[1]?.SetActive(taken);
+        }
+
+        StartCoroutine("Wait_Check_Name");
+        SocialManager.instance?.Get_Score_Player_by_Server();
+        SetUI_Score_Rank();
+    }
+
+    private IEnumerator Wait_Check_Name()
+    {
+        yield return new WaitForSeconds(2f);
+        SetUI_Once();
+    }
+
+    public void SetUI_Once()
+    {
+        string gpc = SocialManager.instance?.CheckGPC() ?? "";
+        if (string.IsNullOrEmpty(Data.UserName) && gpc.Length > 0)
+        {
+            Data.UserName = gpc;
+            DataManager.Instance.SaveData();
+        }
+        if (Label_UserID != null) Label_UserID.text = "ID : " + Data.playerName;
+        if (Label_GPCID != null) Label_GPCID.text = "NAME : " + Data.UserName;
+    }
+
+    /// <summary>The music and sound toggles and the frame-rate marks.</summary>
+    private void SetToggles()
+    {
+        if (SPRITE_BGM != null) SPRITE_BGM.spriteName = Prefs.GetInt("bgmoff") != 0 ? "BTN_OFF" : "BTN_ON";
+        if (SPRITE_EFFECT != null) SPRITE_EFFECT.spriteName = Prefs.GetInt("effectoff") != 0 ? "BTN_OFF" : "BTN_ON";
+        foreach (var s in SPRITE_FPS) if (s != null) s.color = Color.Gray;
+        int fps = Prefs.GetInt("fps");
+        if (fps >= 0 && fps < SPRITE_FPS.Length && SPRITE_FPS[fps] is { } on) on.color = Color.Green;
+    }
+
+    protected override void Update()
+    {
+        if (Input.BackKeyDown)
+        {
+            var ads = FullAD_InGame_QZD.instance;
+            switch (Lobby_State)
+            {
+                case StateNormal:
+                    Lobby_State = StateExit;
+                    ads?.OutBanner();
+                    break;
+                case StateOption:
+                case StateGpc:
+                case StateExit:
+                    Lobby_State = StateNormal;
+                    ads?.HideBanner();
+                    break;
+            }
+        }
+        if (Lobby_State is < StateNormal or > StateNull) return;
+        var panels = Panels;
+        for (int i = 0; i < panels.Length; i++) panels[i]?.SetActive(i == Lobby_State);
+    }
+
+    // ---- panels ----
+
+    public void Btn_Lobby_(int i) { Sound(0); Lobby_State = i; }
+
+    public void tox()
+    {
+        Sound(0);
+        Lobby_State = StateNormal;
+        FullAD_InGame_QZD.instance?.HideBanner();
+    }
+
+    public void toexit() => StartCoroutine("EXITAPP");
+
+    private IEnumerator EXITAPP()
+    {
+        yield return new WaitForSeconds(0.1f);
+        Runtime.Current.Quit();
+    }
+
+    public void to_s_save() { Sound(0); Lobby_State = StateSave; }
+    public void to_s_load() { Sound(0); Lobby_State = StateLoad; }
+
+    // ---- screens ----
+
+    private static void Go(string scene)
+    {
+        Sound(0);
+        SceneManager.LoadScene(scene);
+    }
+
+    public void toplay() => Go(SceneNames.Select);
+    public void toweapon() => Go(SceneNames.Weapon);
+    public void tochar() => Go(SceneNames.Character);
+    public void tomine() => Go(SceneNames.Mine);
+    public void toupgrade() => Go(SceneNames.Upgrade);
+    public void toarmor() => Go(SceneNames.Armor);
+    public void toskill() => Go(SceneNames.Skill);
+    public void tocraft() => Go(SceneNames.Craft);
+    public void tobook() => Go(SceneNames.Book);
+
+    // ---- links and game services ----
+
+    public void tofacebook() { Sound(0); ExternalLinks.Open(URL_FACEBOOK); }
+    public void tocommu() { Sound(0); ExternalLinks.Open(Prefs.GetInt("Language") == 1 ? URL_NAVER : URL_COMMU); }
+    public void toreview() { Sound(0); ExternalLinks.Open(URL_REVIEW); }
+
+    public void tolike()
+    {
+        Sound(0);
+        ExternalLinks.Open(URL_FACEBOOK);
+        StartCoroutine("WaitGetGem");
+    }
+
+    private IEnumerator WaitGetGem()
+    {
+        yield return new WaitForSeconds(3.5f);
+        if (Prefs.GetInt("FBLike") != 0) yield break;
+        Prefs.SetInt("FBLike", 1);
+        Data.gem += LikeGems;
+        DataManager.Instance.SaveData();
+        EffectManager.instance?.SystemMessage("GET 15 GEM", 1);
+        Sound(1);
+    }
+
+    public void toachieve() { SocialManager.instance?.ShowAchieves(); Sound(0); }
+    public void toleader() { SocialManager.instance?.ShowRanks(); Sound(0); }
+
+    // ---- options ----
+
+    public void BTN_BGM()
+    {
+        Prefs.SetInt("bgmoff", Prefs.GetInt("bgmoff") != 0 ? 0 : 1);
+        SetToggles();
+        BGM_MANAGER.instance?.SetBgm();
+        Sound(0);
+    }
+
+    /// <summary>Muting plays no click for that press, unmuting plays it.</summary>
+    public void BTN_EFFECT()
+    {
+        Prefs.SetInt("effectoff", Prefs.GetInt("effectoff") != 0 ? 0 : 1);
+        SetToggles();
+        Sound(0);
+    }
+
+    public void tofps(int i)
+    {
+        Sound(0);
+        Prefs.SetInt("fps", i);
+        SetToggles();
+        FrameManager.instance?.SetFrame();
+    }
+
+    /// <summary>Every text is drawn again by reloading the lobby.</summary>
+    public void BTN_LANGUAGE(int i)
+    {
+        Sound(0);
+        Prefs.SetInt("Language", i);
+        SceneManager.LoadScene(SceneNames.Lobby);
+    }
+
+    // ---- gift and rank ----
+
+    public void toget_vip()
+    {
+        Data.GET_VIP_ITEM = true;
+        Data.gem += GiftGems;
+        DataManager.Instance.SaveData();
+        if (BTN_VIP.Length > 1)
+        {
+            BTN_VIP[0]?.SetActive(false);
+            BTN_VIP[1]?.SetActive(true);
+        }
+        EffectManager.instance?.SystemMessage_Gem("+" + GiftGems.ToString(GameCulture.Invariant));
+        Sound(1);
+    }
+
+    public void SetUI_Score_Rank()
+    {
+        if (Label_Power_Rank == null) return;
+        string lv = Data.playerLevel.ToString(GameCulture.Invariant);
+        var social = SocialManager.instance;
+        Label_Power_Rank.text = social is { Bool_Get_Score_Rank: true }
+            ? "Lv" + lv + " [" + social.Get_String_Rank_Score() + "]"
+            : "Lv." + lv;
+    }
+
+    /// <summary>The game services' answer: the player's place on the level board.</summary>
+    public void Get_OnLocalUserScoreLoaded(int place)
+    {
+        SocialManager.instance?.Get_OnLocalUserScoreLoaded(place);
+        SetUI_Score_Rank();
+    }
+}

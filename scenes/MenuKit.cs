@@ -1,0 +1,151 @@
+using Wavebreaker.Game;
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Scenes;
+
+/// <summary>What every menu scene carries, and short ways to lay out its widgets.</summary>
+public static class MenuKit
+{
+    public static readonly Color Backdrop = new(0.07f, 0.09f, 0.15f, 1f);
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>
+    /// The scene's managers: feedback and sounds, rule book, countdowns, unlock levels, quest counters,
+    /// game services, adverts, edition, fonts and the menu music (wanted or not).
+    /// </summary>
+    public static GameObject Services(bool menuMusic = true)
+    {
+        var go = new GameObject("Managers");
+        go.AddComponent<FontManager>();
+        go.AddComponent<DataBaseScript>();
+        go.AddComponent<EffectManager>();
+        go.AddComponent<DataStream_QZD>();
+        go.AddComponent<Unlock_Lv_Manager>();
+        go.AddComponent<TrackingManager>();
+        go.AddComponent<SocialManager>();
+        go.AddComponent<FullAD_InGame_QZD>();
+        go.AddComponent<Main_Vip>(v =>
+        {
+            v.Version = Settings.Get("version");
+            v.URL_REVIEW_N = Settings.Get("urlReview");
+            v.URL_REVIEW_VIP = Settings.Get("urlReviewAdFree");
+        });
+        go.AddComponent<BGM_MANAGER>();
+        go.AddComponent<BGM_SET>(b => b.STATE_BGM_ = menuMusic ? State_BGM.TOLOBBY : State_BGM.TOGAME);
+        return go;
+    }
+
+    /// <summary>A widget root with a plain backdrop filling the window.</summary>
+    public static UiRoot Screen(string name = "UI Root")
+    {
+        var root = Ui.Root(name);
+        var bg = Ui.Sprite(root, "Backdrop", "white", 4000, 4000, depth: -100);
+        bg.color = Backdrop;
+        return root;
+    }
+
+    /// <summary>Gives a label its text in every interface language.</summary>
+    public static UiLabel Words(this UiLabel label, string[] t)
+    {
+        label.text = t[0];
+        label.gameObject.AddComponent<Language_Set>(s =>
+        {
+            s.ENG = t[0]; s.KOR = t[1]; s.JAP = t[2]; s.CHA = t[3]; s.THI = t[4];
+            s.IND = t[5]; s.RUA = t[6]; s.VIT = t[7]; s.POR = t[8]; s.GER = t[9];
+        });
+        return label;
+    }
+
+    /// <summary>A label showing one row of the language table.</summary>
+    public static UiLabel TableText(this UiLabel label, int row)
+    {
+        label.gameObject.AddComponent<Language_Set_Csv>(c => c.CSVNUM = row);
+        return label;
+    }
+
+    public static UiLabel Caption(Component parent, string[] words, float w, float h, float x = 0, float y = 0, float size = 24f)
+        => Ui.Label(parent, "Caption", "", w, h, x, y, size).Words(words);
+
+    /// <summary>A button that calls a handler without argument on the target.</summary>
+    public static UiButton Button(Component parent, string name, string sprite, float w, float h, float x, float y,
+        GameObject? target, string method, string[]? words = null, float size = 26f, UiPivot anchor = UiPivot.Center)
+    {
+        var b = Ui.Button(parent, name, sprite, w, h, x, y, target, method, anchor: anchor);
+        if (words != null) Caption(b, words, w - 8, h - 8, size: size);
+        return b;
+    }
+
+    /// <summary>A number-sending button: sends <paramref name="method"/>(<paramref name="number"/>) to the target on click.</summary>
+    public static UIButtonMessageInt NumberButton(Component parent, string name, string sprite, float w, float h, float x, float y,
+        GameObject target, string method, int number, string[]? words = null, float size = 26f)
+    {
+        var s = Ui.Sprite(parent, name, sprite, w, h, x, y);
+        s.gameObject.AddComponent<UiButton>();
+        var b = s.gameObject.AddComponent<UIButtonMessageInt>(m => { m.target = target; m.functionName = method; m.num = number; });
+        if (words != null) Caption(s, words, w - 8, h - 8, size: size);
+        return b;
+    }
+
+    /// <summary>A button that loads a scene (only while interface buttons are open).</summary>
+    public static Button_ToScene SceneButton(Component parent, string name, string sprite, float w, float h, float x, float y,
+        string scene, string[]? words = null, UiPivot anchor = UiPivot.Center)
+    {
+        var s = Ui.Sprite(parent, name, sprite, w, h, x, y, anchor);
+        s.gameObject.AddComponent<UiButton>();
+        if (words != null) Caption(s, words, w - 8, h - 8);
+        return s.gameObject.AddComponent<Button_ToScene>(b => b.NEXTSCENE = scene);
+    }
+
+    /// <summary>An empty full-window group, shown or hidden as one.</summary>
+    public static UiArea Group(Component parent, string name)
+        => Ui.Child(parent, name).AddComponent<UiArea>(a => { a.width = UiRoot.ReferenceWidth; a.height = UiRoot.ReferenceHeight; });
+
+    /// <summary>A dimmed, centred window over the screen.</summary>
+    public static UiSprite Window(Component parent, string name, float w, float h)
+    {
+        var group = Group(parent, name);
+        // Its own panel, so the window and everything on it draw and take clicks above the screen.
+        group.gameObject.AddComponent<UiPanel>(p => p.depth = 10);
+        var dim = Ui.Sprite(group, "Dim", "white", 4000, 4000, depth: -2);
+        dim.color = Dim;
+        dim.raycastTarget = true; // the screen below takes no clicks while a window is up
+        return Ui.Sprite(group, "Window", "frame_popup", w, h, depth: -1);
+    }
+
+    /// <summary>The currency bar: gold and gems, and raid tickets when asked.</summary>
+    public static UI_TOPFORM TopBar(Component parent, bool tickets)
+    {
+        var bar = Ui.Child(parent, "TopForm");
+        var form = bar.AddComponent<UI_TOPFORM>();
+        float x = -20;
+        UiLabel Amount(string icon, string name)
+        {
+            var frame = Ui.Sprite(form, name, "frame_amount", 200, 48, x, 16, UiPivot.TopRight, depth: 2);
+            Ui.Sprite(frame, "Icon", icon, 40, 40, 6, 0, UiPivot.Left, depth: 3);
+            var l = Ui.Label(frame, "Label_" + name, "0", 146, 44, -8, 0, 24, UiPivot.Right, depth: 4);
+            l.alignment = TextAlign.Right;
+            x -= 214;
+            return l;
+        }
+        form.LABEL_GEM = Amount("icon_gem", "Gem");
+        form.LABEL_GOLD = Amount("icon_gold", "Gold");
+        if (tickets)
+        {
+            form.Ticket_Bool = true;
+            form.LABEL_TICKET = Amount("icon_ticket", "Ticket");
+        }
+        return form;
+    }
+}
+
+/// <summary>Writes ON or OFF on a toggle whose sprite the screen switches between "BTN_ON" and "BTN_OFF".</summary>
+public sealed class ToggleCaption : Component
+{
+    public UiSprite? Toggle;
+    public UiLabel? Label;
+
+    protected override void LateUpdate()
+    {
+        if (Toggle != null && Label != null) Label.text = Toggle.spriteName == "BTN_OFF" ? "OFF" : "ON";
+    }
+}

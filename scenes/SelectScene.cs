@@ -1,0 +1,193 @@
+using System.Numerics;
+using Wavebreaker.Game;
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Scenes;
+
+/// <summary>"15_Select": difficulty tabs, three world-map pages of five maps, ten stages a map, the raid list.</summary>
+public static class SelectScene
+{
+    public const int MapCount = 15;
+    public const int MapsPerPage = 5;
+    public const int RaidPerPage = 10;
+
+    public static string MapButtonName(int m) => "Map_" + m.ToString(GameCulture.Invariant);
+    public static string StageButtonName(int n) => "Stage_" + n.ToString(GameCulture.Invariant);
+    public static string RaidButtonName(int n) => "Raid_" + n.ToString(GameCulture.Invariant);
+    public static string TabName(int d) => "Tab_" + d.ToString(GameCulture.Invariant);
+
+    public static void Build()
+    {
+        // A stage not yet reachable reads as grey, whatever its name would pick.
+        UiAtlas.Get("Main").Define(new SpriteArt("ButtonDefault", SpriteShape.Button, new Color(0.42f, 0.43f, 0.46f), new Color(0.2f, 0.2f, 0.22f), ""));
+        MenuKit.Services();
+        var root = MenuKit.Screen();
+        var ctl = new GameObject("SelectMap");
+        root.gameObject.AddComponent<ToBackBtn>(b => b.BackScene = SceneNames.Lobby);
+
+        MenuKit.SceneButton(root, "Btn_Back", "btn_back_gray", 160, 56, 20, 16, SceneNames.Lobby, MenuTexts.Back, UiPivot.TopLeft);
+        Ui.Label(root, "Title", "", 300, 56, -290, -316, 32).Words(MenuTexts.SelectTitle);
+        MenuKit.TopBar(root, tickets: true);
+
+        // Difficulty tabs: each opens once the whole difficulty before it is cleared.
+        var tabs = new UiSprite?[SelectMap_New.DifficultyCount];
+        var locks = new GameObject?[SelectMap_New.DifficultyCount];
+        for (int d = 0; d < tabs.Length; d++)
+        {
+            var b = MenuKit.NumberButton(root, TabName(d), "white", 204, 58, -440 + 220 * d, -246, ctl, "SetDifficult", d);
+            var tab = b.GetComponent<UiSprite>()!;
+            Ui.Label(tab, "Caption", "", 196, 50, 0, 0, 26).TableText(97 + (d < 3 ? d : d + 23));
+            var lk = Ui.Sprite(tab, "Lock", "icon_lock", 40, 40, -8, 0, UiPivot.Right, depth: 3);
+            tabs[d] = tab;
+            locks[d] = lk.gameObject;
+        }
+        var labelDif = Ui.Label(root, "Label_Dif", "", 600, 44, 0, -192, 32);
+        var hint = Ui.Label(root, "Hint_Difficulty", "", 900, 30, 0, -160, 18).Words(MenuTexts.DifficultyHint);
+        hint.color = new Color(0.7f, 0.75f, 0.85f);
+
+        // World map.
+        var normal = MenuKit.Group(root, "UI_NORMAL");
+        var pages = new GameObject?[MapCount / MapsPerPage];
+        for (int p = 0; p < pages.Length; p++)
+        {
+            var page = MenuKit.Group(normal, "Page_" + (p + 1).ToString(GameCulture.Invariant));
+            pages[p] = page.gameObject;
+            for (int i = 0; i < MapsPerPage; i++) MapButton(page, ctl, p * MapsPerPage + i, -480 + 240 * i, i % 2 == 0 ? 10 : 60);
+        }
+        var right = MenuKit.Button(normal, "BTN_RIGHT", "btn_arrow_blue", 64, 120, 600, 30, ctl, "toright_w");
+        Ui.Label(right, "Caption", ">", 60, 110, 0, 0, 48);
+        var left = MenuKit.Button(normal, "BTN_LEFT", "btn_arrow_blue", 64, 120, -600, 30, ctl, "toleft_w");
+        Ui.Label(left, "Caption", "<", 60, 110, 0, 0, 48);
+        var pageLabel = Ui.Label(normal, "Label_Numb_Now", "", 200, 40, 0, 236, 26);
+        var stageHint = Ui.Label(normal, "Hint_Stage", "", 700, 30, 0, 270, 18).Words(MenuTexts.StageHint);
+        stageHint.color = new Color(0.7f, 0.75f, 0.85f);
+        MenuKit.Button(normal, "Btn_Weapon", "btn_weapon_green", 190, 64, -500, 310, ctl, "toweapon", MenuTexts.Weapon);
+        MenuKit.Button(normal, "Btn_Rank", "btn_rank_purple", 190, 64, -290, 310, ctl, "torank", MenuTexts.Rank);
+        var raid = MenuKit.Button(normal, "Btn_BossRaid", "btn_raid_red", 240, 64, 480, 310, ctl, "toselectmap_bossraid", MenuTexts.BossRaid);
+        var raidLock = Ui.Sprite(raid, "Lock", "frame_dark_cover", 240, 64, depth: 3);
+        Ui.Sprite(raidLock, "Icon", "icon_lock", 40, 40, 10, 0, UiPivot.Left, depth: 4);
+        var raidLockLv = Ui.Label(raidLock, "Label_Lock_Lv_BR", "", 160, 50, 20, 0, 26, depth: 5);
+        var raidDot = Ui.Sprite(raid, "RedIcon_BR", "reddot", 24, 24, 4, -4, UiPivot.TopRight, depth: 4);
+        ctl.AddComponent<MapSelect_UnlockManager>(u =>
+        {
+            u.BTN_BOT_COLLIDER_BR = raid.GetComponent<UiSprite>();
+            u.BTN_BOT_LOCKIMG_BR = raidLock.gameObject;
+            u.Label_Lock_Lv_BR = raidLockLv;
+            u.RedIcon_BR = raidDot.gameObject;
+        });
+
+        // Inside a map, or the raid list.
+        var selected = MenuKit.Group(root, "UI_SELECTED");
+        var stageLists = MenuKit.Group(selected, "UI_IN_STAGE_Maps");
+        var lists = new GameObject?[MapCount];
+        for (int m = 0; m < MapCount; m++)
+        {
+            var list = MenuKit.Group(stageLists, "Stages_Map_" + m.ToString(GameCulture.Invariant));
+            lists[m] = list.gameObject;
+            Ui.Label(list, "MapNumber", (m + 1).ToString(GameCulture.Invariant), 80, 50, -300, -130, 34).color = new Color(1f, 0.85f, 0.3f);
+            Ui.Label(list, "MapName", "", 500, 50, 0, -130, 32).TableText(300 + m);
+            for (int k = 0; k < 10; k++)
+                StageButton<BTN_STAGE_N>(list, ctl, StageButtonName(10 * m + k + 1), 10 * m + k + 1, "gostage", -440 + 220 * (k % 5), k < 5 ? -20 : 150);
+        }
+        var raidList = MenuKit.Group(selected, "UI_IN_STAGE_BossRaid");
+        Ui.Label(raidList, "Title", "", 500, 50, 0, -140, 34).Words(MenuTexts.BossRaid);
+        Ui.Label(raidList, "Hint", "", 700, 30, 0, -105, 20).Words(MenuTexts.RaidHint).color = new Color(1f, 0.7f, 0.4f);
+        int raidStages = new DataBaseScript().MaxStage_BossRaid;
+        var raidPages = new GameObject?[(raidStages + RaidPerPage - 1) / RaidPerPage];
+        for (int p = 0; p < raidPages.Length; p++)
+        {
+            var page = MenuKit.Group(raidList, "RaidPage_" + (p + 1).ToString(GameCulture.Invariant));
+            raidPages[p] = page.gameObject;
+            for (int k = 0; k < RaidPerPage && p * RaidPerPage + k < raidStages; k++)
+            {
+                int n = p * RaidPerPage + k + 1;
+                StageButton<BTN_STAGE_BOSS>(page, ctl, RaidButtonName(n), n, "gostage_boss", -440 + 220 * (k % 5), k < 5 ? -20 : 150);
+            }
+        }
+        var rightBr = MenuKit.Button(raidList, "BTN_RIGHT_BR", "btn_arrow_red", 64, 120, 600, 60, ctl, "toright_br");
+        Ui.Label(rightBr, "Caption", ">", 60, 110, 0, 0, 48);
+        var leftBr = MenuKit.Button(raidList, "BTN_LEFT_BR", "btn_arrow_red", 64, 120, -600, 60, ctl, "toleft_br");
+        Ui.Label(leftBr, "Caption", "<", 60, 110, 0, 0, 48);
+        MenuKit.Button(selected, "Btn_WorldMap", "btn_map_blue", 220, 64, 0, 300, ctl, "closetoselectmap", MenuTexts.WorldMap);
+
+        // Last, so the buttons above are in place when the selection opens.
+        ctl.AddComponent<SelectMap_New>(s =>
+        {
+            s.Sprite_Dif = tabs;
+            s.Lock_Btn_Dif = locks;
+            s.Lock_Collider_Dif = tabs.Select(t => (UiWidget?)t).ToArray();
+            s.Label_Dif = labelDif;
+            s.UI_NORMAL = normal.gameObject;
+            s.UI_SELECTED = selected.gameObject;
+            s.UI_W_MAP = pages;
+            s.UI_W_IN = lists;
+            s.UI_IN_STAGE = new GameObject?[] { stageLists.gameObject, raidList.gameObject };
+            s.UI_INVEN_BOSSRAID = raidPages;
+            s.BTN_RIGHT = right.gameObject;
+            s.BTN_LEFT = left.gameObject;
+            s.BTN_RIGHT_BR = rightBr.gameObject;
+            s.BTN_LEFT_BR = leftBr.gameObject;
+            s.Label_Numb_Now = pageLabel;
+        });
+    }
+
+    private static void MapButton(Component page, GameObject ctl, int m, float x, float y)
+    {
+        var area = Ui.Child(page, MapButtonName(m));
+        area.transform.localPosition = new Vector3(x, y, 0);
+        var hit = area.AddComponent<UiArea>(a => { a.width = 200; a.height = 230; });
+        var look = Ui.Sprite(hit, "Look", "btn_castle_" + m.ToString(GameCulture.Invariant), 200, 230);
+        var number = Ui.Label(hit, "Label_Stage", "", 80, 60, 0, -78, 44, depth: 5);
+        Ui.Label(look, "MapName", "", 190, 56, 0, -20, 22).TableText(300 + m).wrap = true;
+        var stars = Ui.Child(hit, "Stars");
+        var starArea = stars.AddComponent<UiArea>(a => { a.width = 200; a.height = 230; });
+        var row = new UiSprite?[3];
+        for (int i = 0; i < 3; i++) row[i] = Ui.Sprite(starArea, "Star_" + i.ToString(GameCulture.Invariant), "star_empty", 44, 44, -50 + 50 * i, 30, depth: 5);
+        stars.AddComponent<SetGradeStar>(g => g.Sprite_Star = row);
+        var boss = Ui.Sprite(hit, "OB_BOSS", "frame_mark_red", 120, 36, 0, 82, depth: 5);
+        Ui.Label(boss, "Caption", "", 116, 32, 0, 0, 22, depth: 6).Words(MenuTexts.Boss);
+        var clear = Ui.Sprite(hit, "OB_CLEAR", "frame_clear_green", 120, 36, 0, 82, depth: 5);
+        Ui.Label(clear, "Caption", "", 116, 32, 0, 0, 20, depth: 6).Words(MenuTexts.Clear);
+        var portal = Ui.Sprite(hit, "OB_PORTAL", "portal_cyan", 48, 48, 8, -8, UiPivot.TopRight, depth: 6);
+        var lk = Ui.Sprite(hit, "OB_LOCK", "frame_dark_cover", 200, 230, depth: 4);
+        Ui.Sprite(lk, "Icon", "icon_lock", 80, 80, 0, -10, depth: 5);
+        Ui.Label(lk, "Number", (m + 1).ToString(GameCulture.Invariant), 80, 50, 0, -78, 34, depth: 6).color = Color.Gray;
+        area.AddComponent<BTN_MS_Castle>(b =>
+        {
+            b.Stage_Num = m;
+            b.target = ctl;
+            b.functionName = "toselectmap";
+            b.this_btn = look.gameObject;
+            b.Label_Stage = number;
+            b.StarOb = stars;
+            b.OB_BOSS = boss.gameObject;
+            b.OB_CLEAR = clear.gameObject;
+            b.OB_PORTAL = portal.gameObject;
+            b.OB_LOCK = lk.gameObject;
+            b.Sprite_Btn = look;
+        });
+    }
+
+    private static void StageButton<T>(Component list, GameObject ctl, string name, int n, string method, float x, float y) where T : StageButton, new()
+    {
+        var sprite = Ui.Sprite(list, name, "ButtonDefault", 190, 140, x, y);
+        var label = Ui.Label(sprite, "Label_Stage", "", 180, 60, 0, -10, 40, depth: 2);
+        var clear = Ui.Sprite(sprite, "OB_CLEAR", "frame_clear_green", 110, 30, 0, 44, depth: 3);
+        Ui.Label(clear, "Caption", "", 106, 28, 0, 0, 18, depth: 4).Words(MenuTexts.Clear);
+        var lk = Ui.Sprite(sprite, "OB_LOCK", "icon_lock", 44, 44, 6, -6, UiPivot.TopRight, depth: 3);
+        var fight = Ui.Label(sprite, "OB_FIGHT", "", 150, 30, 0, 44, 24, depth: 4).Words(MenuTexts.Fight);
+        fight.color = new Color(1f, 0.9f, 0.3f);
+        sprite.gameObject.AddComponent<UiButton>();
+        sprite.gameObject.AddComponent<T>(b =>
+        {
+            b.Stage_Num = n;
+            b.target = ctl;
+            b.functionName = method;
+            switch (b)
+            {
+                case BTN_STAGE_N s: s.Sprite_Btn = sprite; s.Label_Stage = label; s.OB_CLEAR = clear.gameObject; s.OB_LOCK = lk.gameObject; s.OB_FIGHT = fight.gameObject; break;
+                case BTN_STAGE_BOSS r: r.Sprite_Btn = sprite; r.Label_Stage = label; r.OB_CLEAR = clear.gameObject; r.OB_LOCK = lk.gameObject; r.OB_FIGHT = fight.gameObject; break;
+            }
+        });
+    }
+}
