@@ -26,6 +26,10 @@ public static class Program
         yield return ("contacts-150", "ms", ContactsBench.MedianStepMs);
         yield return ("kit-frame-30", "ms", KitBench.FrameMeanMs);
         yield return ("kit-frame-alloc", "B", KitBench.AllocBytesPerFrame);
+        yield return ("stage-1-auto", "x", StageBench.AutoSpeedup);
+        yield return ("stage-frame-alloc", "B", StageBench.FrameAllocBytes);
+        yield return ("boot-to-lobby", "ms", BootBench.BootToLobbyHeadlessMs);
+        yield return ("boot-to-lobby-window", "ms", BootBench.BootToLobbyWindowMs);
     }
 
     public static double Median(List<double> xs)
@@ -61,6 +65,28 @@ public static class Program
 
 public static class BootBench
 {
+    private static double MedianOfRuns(int runs, string args, string marker)
+    {
+        var times = new List<double>();
+        for (int i = 0; i < runs; i++)
+        {
+            var dir = Path.Combine(Path.GetTempPath(), "wavebreaker-bench-" + Guid.NewGuid().ToString("N"));
+            try { times.Add(Program.TimeToLine($"--data-dir \"{dir}\" {args}", marker)); }
+            finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        }
+        return Program.Median(times);
+    }
+
+    /// <summary>Process start to the lobby, headless, along the whole road (fade, consent, opening scene).</summary>
+    public static double BootToLobbyHeadlessMs() => MedianOfRuns(7, "--headless --quit-after 60", "scene loaded: 3_Lobby");
+
+    /// <summary>Process start to the lobby in the window, going there straight from the boot scene.</summary>
+    public static double BootToLobbyWindowMs()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) throw new InvalidOperationException("no display; run under xvfb-run");
+        return MedianOfRuns(5, "--scene 3_Lobby --quit-after 3", "scene loaded: 3_Lobby");
+    }
+
     /// <summary>Process start to the end of the boot scene (the next scene is loaded), headless.</summary>
     public static double BootHeadlessMs()
     {

@@ -211,14 +211,17 @@ public partial class GameScript : Component
         BackKey();
     }
 
+    private readonly NumberText _hpText = new((a, b, _) => a.ToString(GameCulture.Invariant) + " / " + b.ToString(GameCulture.Invariant));
+    private readonly NumberText _goldText = new((a, _, _) => a.ToString(GameCulture.Invariant));
+
     private void PanelStep()
     {
         switch (GameState)
         {
             case Playing:
                 Show(UI_GAME, true); Show(UI_PAUSE, false); Show(UI_CLEAR, false); Show(UI_OVER, false);
-                if (Label_Hp != null) Label_Hp.text = HP + " / " + MAX_HP;
-                if (Label_GetGold != null) Label_GetGold.text = GetGold.ToString(GameCulture.Invariant);
+                if (Label_Hp != null) Label_Hp.text = _hpText.Get(HP, MAX_HP);
+                if (Label_GetGold != null) Label_GetGold.text = _goldText.Get((long)GetGold);
                 FloatTime += Clock.DeltaTime;
                 break;
             case Paused:

@@ -133,6 +133,12 @@ public class Game_Script : Component
 
     private static float HealthFraction => GameScript.MAX_HP == 0 ? 0f : GameScript.HP / (float)GameScript.MAX_HP;
 
+    private readonly NumberText _ultText = new((a, b, _) => a.ToString(GameCulture.Invariant) + " / " + b.ToString(GameCulture.Invariant));
+    private readonly NumberText _potionText = new((a, _, _) => a.ToString(GameCulture.Invariant));
+    // b = 1 marks a percentage.
+    private readonly NumberText[] _slotText = Enumerable.Range(0, 6)
+        .Select(_ => new NumberText((a, b, _) => a.ToString(GameCulture.Invariant) + (b == 1 ? "%" : ""))).ToArray();
+
     private void RefreshHud()
     {
         if (BAR_HP != null) BAR_HP.value = HealthFraction;
@@ -141,10 +147,10 @@ public class Game_Script : Component
         float c = GameScript.Ult_Max == 0 ? 0f : ult / GameScript.Ult_Max;
         if (BAR_ULT != null) BAR_ULT.value = c;
         SetFill(BAR_ULT_CIRCLE, c);
-        if (Label_Ult != null) Label_Ult.text = ((int)ult).ToString(GameCulture.Invariant) + " / " + GameScript.Ult_Max.ToString(GameCulture.Invariant);
-        ShowText(5, c < 1f, ((int)(c * 100f)).ToString(GameCulture.Invariant) + "%");
+        if (Label_Ult != null) Label_Ult.text = _ultText.Get((int)ult, (long)GameScript.Ult_Max);
+        ShowText(5, c < 1f, _slotText[5].Get((int)(c * 100f), 1));
 
-        if (Label_PotionNum != null) Label_PotionNum.text = Data.PotionHave.ToString(GameCulture.Invariant);
+        if (Label_PotionNum != null) Label_PotionNum.text = _potionText.Get(Data.PotionHave);
 
         SetFill(BAR_ROLL, Float_Rolling == 0 ? 1f : Float_Rolling_stream / Float_Rolling);
         ShowSeconds(4, Float_Rolling - Float_Rolling_stream);
@@ -160,7 +166,7 @@ public class Game_Script : Component
     private void ShowSeconds(int slot, float remaining)
     {
         int whole = (int)remaining;
-        ShowText(slot, whole != 0, whole.ToString(GameCulture.Invariant));
+        ShowText(slot, whole != 0, _slotText[slot].Get(whole));
     }
 
     private void ShowText(int slot, bool shown, string text)

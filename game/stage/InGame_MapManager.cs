@@ -125,6 +125,9 @@ public class InGame_MapManager : Component
         }
     }
 
+    private readonly NumberText _waveText = new((a, b, w) => w + " " + a.ToString(GameCulture.Invariant) + "/" + b.ToString(GameCulture.Invariant));
+    private readonly NumberText _goalText = new((a, b, _) => a.ToString(GameCulture.Invariant) + " / " + b.ToString(GameCulture.Invariant));
+
     protected override void Update()
     {
         var gs = GameScript.instance;
@@ -134,8 +137,8 @@ public class InGame_MapManager : Component
             GameClear = true;
             StartCoroutine(ClearRoutine());
         }
-        if (Label_WaveNum != null) Label_WaveNum.text = String_Wave + " " + (WaveNumber + 1) + "/" + MaxWave;
-        if (Label_Goal != null) Label_Goal.text = WaveKill + " / " + WaveGoal;
+        if (Label_WaveNum != null) Label_WaveNum.text = _waveText.Get(WaveNumber + 1, MaxWave, String_Wave);
+        if (Label_Goal != null) Label_Goal.text = _goalText.Get(WaveKill, WaveGoal);
     }
 
     private IEnumerator ClearRoutine()

@@ -26,6 +26,7 @@ public sealed class GameObject
     internal bool activeSelfFlag = true;
     internal bool activeInHierarchyCache = true;
     internal bool destroyed;
+    internal bool destroyQueued;
     internal bool persistent;
     internal long creationIndex;
     internal readonly World world;
@@ -197,6 +198,7 @@ public abstract class Component
         {
             if (enabledFlag == value) return;
             enabledFlag = value;
+            if (value && !started) gameObject.world.WakeDormant();
             if (!awoken || !gameObject.activeInHierarchy) return;
             if (value) World.CallEnable(this); else World.CallDisable(this);
         }

@@ -109,6 +109,7 @@ public static class UiPointer
         public int Frame = -1;
         public GameObject? Hover, Pressed;
         public GameObject? LastClicked;
+        public Vector2 LastPoint = new(float.NaN, float.NaN);
     }
     private static State? _s;
 
@@ -167,7 +168,10 @@ public static class UiPointer
         if (s.Hover != null && !s.Hover.activeInHierarchy) s.Hover = null;
         if (s.Pressed != null && !s.Pressed.activeInHierarchy) s.Pressed = null;
 
-        var hit = HitTest(p)?.gameObject;
+        // A still pointer with no button change keeps what it is over; hit tests walk every widget.
+        bool still = p == s.LastPoint && !input.MouseDown(0) && !input.MouseUp(0);
+        s.LastPoint = p;
+        var hit = still ? s.Hover : HitTest(p)?.gameObject;
         if (hit != s.Hover)
         {
             var old = s.Hover;

@@ -6,7 +6,17 @@ public sealed class World
     private readonly Runtime _rt;
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
-    private readonly List<Component> _pendingStart = new();
+    // Per lifecycle phase, only the components whose type overrides that call: most components (solids,
+    // sprites) override none, and walking them four times a frame is the bulk of a crowded stage's cost.
+    private readonly List<Component>[] _phase = { new(), new(), new(), new() };
+    private const int PhaseFixed = 0, PhaseUpdate = 1, PhaseLate = 2, PhaseGui = 3;
+    private static readonly Dictionary<Type, byte> PhaseMasks = new();
+    private int _destroyedSinceCompact;
+    private List<Component> _pendingStart = new();
+    private List<Component> _startBatch = new();
+    // Components waiting for their object or themselves to be switched on; looked at again only after a switch.
+    private readonly List<Component> _dormantStart = new();
+    private bool _dormantDirty;
     private readonly List<Component> _pendingAwake = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<(GameObject obj, float at)> _delayedDestroy = new();
@@ -82,6 +92,8 @@ public sealed class World
         c.gameObject = go;
         go.components.Add(c);
         _components.Add(c);
+        byte mask = PhaseMask(c.GetType());
+        for (int p = 0; p < _phase.Length; p++) if ((mask & (1 << p)) != 0) _phase[p].Add(c);
         _pendingStart.Add(c);
         if (_buildDepth > 0) { _pendingAwake.Add(c); return c; }
         if (go.activeInHierarchy)
@@ -90,6 +102,22 @@ public sealed class World
             if (c.enabledFlag && go.activeInHierarchy && !c.destroyed) CallEnable(c);
         }
         return c;
+    }
+
+    private static byte PhaseMask(Type t)
+    {
+        lock (PhaseMasks)
+        {
+            if (PhaseMasks.TryGetValue(t, out var m)) return m;
+            const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+            bool Overrides(string name) => t.GetMethod(name, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+            m = (byte)((Overrides(nameof(Component.FixedUpdate)) ? 1 << PhaseFixed : 0)
+                | (Overrides(nameof(Component.Update)) ? 1 << PhaseUpdate : 0)
+                | (Overrides(nameof(Component.LateUpdate)) ? 1 << PhaseLate : 0)
+                | (Overrides(nameof(Component.OnGUI)) ? 1 << PhaseGui : 0));
+            PhaseMasks[t] = m;
+            return m;
+        }
     }
 
     private void CallAwake(Component c)
@@ -117,6 +145,7 @@ public sealed class World
 
     internal void OnObjectActivated(GameObject go)
     {
+        _dormantDirty = true;
         foreach (var c in go.components.ToArray())
         {
             if (c.destroyed) continue;
@@ -155,20 +184,20 @@ public sealed class World
             _fixedAccumulator -= clock.FixedDeltaTime;
             steps++;
             clock.InFixedStep = true;
-            ForEachActive(static c => c.FixedUpdate(), "physics step");
+            ForEachActive(PhaseFixed, static c => c.FixedUpdate(), "physics step");
             try { PhysicsStep?.Invoke(); } catch (Exception e) { Log.Error($"physics step failed: {e}"); }
             clock.InFixedStep = false;
         }
         if (steps == clock.MaxPhysicsStepsPerFrame) _fixedAccumulator = 0;
 
-        ForEachActive(static c => c.Update(), "frame");
+        ForEachActive(PhaseUpdate, static c => c.Update(), "frame");
         Routines.Tick();
         Invokes.Tick();
-        ForEachActive(static c => c.LateUpdate(), "after-movement");
+        ForEachActive(PhaseLate, static c => c.LateUpdate(), "after-movement");
         try { AfterLateUpdate?.Invoke(); } catch (Exception e) { Log.Error($"late hook failed: {e}"); }
 
         _rt.Gui.BeginPass();
-        ForEachActive(static c => c.OnGUI(), "interface pass");
+        ForEachActive(PhaseGui, static c => c.OnGUI(), "interface pass");
         _rt.Gui.EndPass();
 
         EndOfFrame();
@@ -177,26 +206,35 @@ public sealed class World
 
     private void RunPendingStarts()
     {
+        if (_dormantDirty)
+        {
+            _dormantDirty = false;
+            _pendingStart.AddRange(_dormantStart);
+            _dormantStart.Clear();
+        }
+        if (_pendingStart.Count == 0) return;
         // Starts may create objects whose starts belong to the next frame.
-        int n = _pendingStart.Count;
-        if (n == 0) return;
-        var batch = _pendingStart.GetRange(0, n);
-        _pendingStart.RemoveRange(0, n);
-        foreach (var c in batch)
+        (_startBatch, _pendingStart) = (_pendingStart, _startBatch);
+        foreach (var c in _startBatch)
         {
             if (c.destroyed || c.started) continue;
-            if (!c.awoken || !c.isActiveAndEnabled) { _pendingStart.Add(c); continue; }
+            if (!c.awoken || !c.isActiveAndEnabled) { _dormantStart.Add(c); continue; }
             c.started = true;
             try { c.Start(); } catch (Exception e) { Report(c, "start", e); }
         }
+        _startBatch.Clear();
     }
 
-    private void ForEachActive(Action<Component> call, string phase)
+    /// <summary>Something was switched on: components waiting for that may start next frame.</summary>
+    internal void WakeDormant() => _dormantDirty = true;
+
+    private void ForEachActive(int phaseList, Action<Component> call, string phase)
     {
-        int n = _components.Count;
+        var list = _phase[phaseList];
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _components[i];
+            var c = list[i];
             if (!c.started || c.destroyed || !c.enabledFlag || !c.gameObject.activeInHierarchyCache) continue;
             try { call(c); } catch (Exception e) { Report(c, phase, e); }
         }
@@ -213,9 +251,12 @@ public sealed class World
         FlushDestroys();
         _rt.Scenes.ApplyPendingLoad();
         FlushDestroys();
-        if (_compactNeeded)
+        // Lookups and the phase walks skip destroyed entries, so the lists are swept only now and then.
+        if (_compactNeeded && (_destroyedSinceCompact > 256 || _destroyedSinceCompact * 8 > _components.Count))
         {
+            _destroyedSinceCompact = 0;
             _components.RemoveAll(static c => c.destroyed);
+            foreach (var list in _phase) list.RemoveAll(static c => c.destroyed);
             _objects.RemoveAll(static o => o.destroyed);
             foreach (var list in _byTag.Values) list.RemoveAll(static o => o.destroyed);
             _compactNeeded = false;
@@ -224,14 +265,13 @@ public sealed class World
 
     private void FlushDestroys()
     {
+        // Destroy calls may queue more; indices keep the walk free of copies.
         while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
         {
-            var cs = _componentDestroyQueue.ToArray();
+            for (int i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponentNow(_componentDestroyQueue[i]);
             _componentDestroyQueue.Clear();
-            foreach (var c in cs) DestroyComponentNow(c);
-            var objs = _destroyQueue.ToArray();
+            for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
             _destroyQueue.Clear();
-            foreach (var o in objs) DestroyNow(o);
         }
     }
 
@@ -242,7 +282,12 @@ public sealed class World
         else QueueDestroy(obj);
     }
 
-    private void QueueDestroy(GameObject obj) { if (!obj.destroyed && !_destroyQueue.Contains(obj)) _destroyQueue.Add(obj); }
+    private void QueueDestroy(GameObject obj)
+    {
+        if (obj.destroyed || obj.destroyQueued) return;
+        obj.destroyQueued = true;
+        _destroyQueue.Add(obj);
+    }
 
     internal void DestroyComponent(Component c) { if (!c.destroyed && !_componentDestroyQueue.Contains(c)) _componentDestroyQueue.Add(c); }
 
@@ -256,14 +301,19 @@ public sealed class World
         Invokes.Cancel(c, null);
         c.gameObject.components.Remove(c);
         _compactNeeded = true;
+        _destroyedSinceCompact++;
     }
 
     internal void DestroyNow(GameObject obj)
     {
         if (obj.destroyed) return;
-        foreach (var ch in obj.transform.children.ToArray()) DestroyNow(ch.gameObject);
-        foreach (var c in obj.components.ToArray())
+        var children = obj.transform.children;
+        // A destroyed child leaves its parent's list, so walk from the end.
+        for (int i = children.Count - 1; i >= 0; i--) if (i < children.Count) DestroyNow(children[i].gameObject);
+        var comps = obj.components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c.destroyed) continue;
             if (c.awoken && c.enabledFlag && obj.activeInHierarchy) CallDisable(c);
             if (c.awoken) { try { c.OnDestroy(); } catch (Exception e) { Report(c, "destroy", e); } }
@@ -274,6 +324,7 @@ public sealed class World
         obj.destroyed = true;
         obj.transform.parent?.children.Remove(obj.transform);
         _compactNeeded = true;
+        _destroyedSinceCompact += 1 + comps.Count;
     }
 
     /// <summary>Destroys every object not kept alive across loads, at once.</summary>
@@ -290,6 +341,7 @@ public sealed class World
             if (!c.destroyed && c.awoken) { try { c.OnApplicationQuit(); } catch (Exception e) { Report(c, "quit", e); } }
         foreach (var o in _objects.ToArray()) if (!o.destroyed && o.transform.parent == null) DestroyNow(o);
         _components.Clear();
+        foreach (var list in _phase) list.Clear();
         _objects.Clear();
         _byTag.Clear();
     }

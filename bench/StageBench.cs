@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using Wavebreaker.App;
+using Wavebreaker.Game;
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Bench;
+
+/// <summary>Stage 1 played headless by auto-play, as the app would run it.</summary>
+public static class StageBench
+{
+    private static HeadlessHost Start(string dir, int seed)
+    {
+        var o = AppOptions.Parse(new[] { "--headless", "--data-dir", dir, "--pref", "AUTOPLAY=1", "--pref", "MODE=0", "--pref", "STAGE=1",
+            "--pref", "DIFFICULT=0", "--scene", "Chapter_01", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) }, out var err)
+            ?? throw new InvalidOperationException(err);
+        var host = new HeadlessHost(GameApp.RuntimeOptionsFor(o, logToConsole: false));
+        if (!GameApp.Prepare(host.Runtime, o)) throw new InvalidOperationException("the stage scene is missing");
+        host.Boot(Wavebreaker.Scenes.SceneCatalog.Boot);
+        if (!host.RunUntil(() => GameScript.instance != null && !GameScript.instance.IsDestroyed, 10)) throw new InvalidOperationException("the stage never started");
+        return host;
+    }
+
+    private static string TempDir() => Path.Combine(Path.GetTempPath(), "wavebreaker-bench-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>Game seconds of a cleared stage 1 per CPU second, median of five seeds.</summary>
+    public static double AutoSpeedup()
+    {
+        var ratios = new List<double>();
+        for (int seed = 1; seed <= 5; seed++)
+        {
+            var dir = TempDir();
+            try
+            {
+                using var host = Start(dir, seed);
+                var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+                float t0 = host.Runtime.Clock.UnscaledTime;
+                if (!host.RunUntil(() => GameScript.instance!.GameState == GameScript.Cleared, 900)) throw new InvalidOperationException("stage 1 was not cleared");
+                double used = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
+                ratios.Add((host.Runtime.Clock.UnscaledTime - t0) / Math.Max(used, 1e-6));
+            }
+            finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        }
+        return Program.Median(ratios);
+    }
+
+    /// <summary>Managed bytes allocated per frame over 600 frames of the first wave.</summary>
+    public static double FrameAllocBytes()
+    {
+        var dir = TempDir();
+        try
+        {
+            using var host = Start(dir, 3);
+            host.Step(120); // the wave is out and fighting
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(600);
+            return (GC.GetAllocatedBytesForCurrentThread() - before) / 600.0;
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+}
