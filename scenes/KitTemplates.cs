@@ -257,12 +257,15 @@ public static class KitTemplates
         bas.transform.SetParent(stick.transform, false);
         var basePicture = new GameObject("BasePicture");
         basePicture.transform.SetParent(bas.transform, false);
+        // In front of the controls' camera, which draws nothing on its own plane.
+        basePicture.transform.localPosition = new Vector3(0, 0, 1);
         basePicture.transform.localScale = new Vector3(StickRadius * 2, StickRadius * 2, 1);
         basePicture.AddComponent<SpriteRenderer>(r => { r.sprite = new Sprite("joystick_base"); r.color = new Color(1, 1, 1, 0.5f); });
         var knob = new GameObject("Joystick");
         knob.transform.SetParent(stick.transform, false);
         var knobPicture = new GameObject("KnobPicture");
         knobPicture.transform.SetParent(knob.transform, false);
+        knobPicture.transform.localPosition = new Vector3(0, 0, 1);
         knobPicture.transform.localScale = new Vector3(StickRadius, StickRadius, 1);
         knobPicture.AddComponent<SpriteRenderer>(r => r.sprite = new Sprite("joystick_knob"));
         var joystick = stick.AddComponent<TouchJoystick>(j =>
