@@ -41,6 +41,8 @@ public static class KitTemplates
         b.NormalAttackBool = true;
         b.PlayerBullet = true;
         b.hitEffect_Type = new Template?[] { Spark, Spark, Spark, Spark, Spark, Spark };
+        b.PopupText = StagePopups.DamageText;
+        b.PopupText_Cri = StagePopups.DamageTextCritical;
     });
 
     /// <summary>A kit skill's blast around the attack point.</summary>
@@ -49,6 +51,8 @@ public static class KitTemplates
         b.AttackType = AtkType.Magic;
         b.penetrate = true;
         b.hitEffect = Spark;
+        b.PopupText = StagePopups.DamageText;
+        b.PopupText_Cri = StagePopups.DamageTextCritical;
     });
 
     public static readonly Template EnemyBite = HitBox("EnemyBite", 0.8f, b => b.shooterTag = "Enemy");
