@@ -53,20 +53,12 @@ public static class Placeholders
 {
     /// <summary>Menu screens the lobby links to.</summary>
     public static readonly string[] MenuScreens =
-        { "4_Shop", "5_Weapon", "6_Character", "10_Mine", "11_Upgrade", "12_Armor", "13_Skill", "14_Craft", "15_Select", "16_Book" };
+        { "4_Shop", "5_Weapon", "6_Character", "10_Mine", "11_Upgrade", "12_Armor", "13_Skill", "14_Craft", "16_Book" };
 
     public static void Register(SceneRegistry scenes)
     {
-        Add(scenes, SceneCatalog.First, p =>
-        {
-            p.After = 4f;
-            p.ChooseNext = () => Prefs.GetInt("GDPR_COUNTY_AGREE") != 0 ? "1_AD" : "GDPR_VELMORANT";
-        });
         Add(scenes, "GDPR_VELMORANT", p => { p.NextScene = "1_AD"; p.After = 0.5f; });
         Add(scenes, "1_AD", p => { p.NextScene = "3_Lobby"; p.After = 0.5f; });
-        Add(scenes, "3_Lobby", _ => { });
-        Add(scenes, "8_Loading_togame", p => { p.ChooseNext = () => StageScene.SceneFor(Prefs.GetInt("MODE"), Prefs.GetInt("STAGE")); p.After = 1f; });
-        Add(scenes, "9_Loading_tolobby", p => { p.NextScene = "3_Lobby"; p.After = 1f; });
         foreach (var s in MenuScreens) Add(scenes, s, p => p.BackScene = "3_Lobby");
         scenes.Register(LanguageSample.SceneName, LanguageSample.Build);
         scenes.Register(FeedbackSample.SceneName, FeedbackSample.Build);
