@@ -153,8 +153,8 @@ internal sealed unsafe class ScenePass : IDisposable
 
     private static readonly string[] Digits = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
 
-    /// <summary>World height of a flat picture of scale 1.</summary>
-    private const float SpriteSize = 0.5f;
+    /// <summary>World height of a flat picture of scale 1: a picture covers one unit square, as the game measures it.</summary>
+    private const float SpriteSize = 1f;
 
     private static bool Project(Camera cam, Vector3 world, float worldHeight, out Vector2 at, out float pixels)
     {
