@@ -93,26 +93,22 @@ public class DataTableManager : Component
         });
     }
 
+    private static T ReadTexts<T>(ref RowReader r) where T : RefTexts, new() => new()
+    {
+        EN = r.Text(), KO = r.Text(), JP = r.Text(), CN = r.Text(), CN2 = r.Text(),
+        FR = r.Text(), SP = r.Text(), GE = r.Text(), PO = r.Text(), RU = r.Text(),
+    };
+
     public void AddDictionaryRefLanguage(string[] cells)
     {
         var r = new RowReader(cells, 11);
-        int key = r.Key;
-        refLanguage.Add(key, new RefLanguage
-        {
-            EN = r.Text(), KO = r.Text(), JP = r.Text(), CN = r.Text(), CN2 = r.Text(),
-            FR = r.Text(), SP = r.Text(), GE = r.Text(), PO = r.Text(), RU = r.Text(),
-        });
+        refLanguage.Add(r.Key, ReadTexts<RefLanguage>(ref r));
     }
 
     public void AddDictionaryRefName(string[] cells)
     {
         var r = new RowReader(cells, 11);
-        int key = r.Key;
-        refName.Add(key, new RefName
-        {
-            EN = r.Text(), KO = r.Text(), JP = r.Text(), CN = r.Text(), CN2 = r.Text(),
-            FR = r.Text(), SP = r.Text(), GE = r.Text(), PO = r.Text(), RU = r.Text(),
-        });
+        refName.Add(r.Key, ReadTexts<RefName>(ref r));
     }
 
     public void AddDictionaryRefSkin(string[] cells)
@@ -250,8 +246,7 @@ public class DataTableManager : Component
     {
         int lang = Prefs.GetInt("Language");
         if (lang < 0 || lang > 9) return "";
-        var row = refLanguage[l_num];
-        return Pick(lang, row.EN, row.KO, row.JP, row.CN, row.CN2, row.FR, row.SP, row.GE, row.PO, row.RU);
+        return refLanguage[l_num].In(lang);
     }
 
     /// <summary>Item name <paramref name="l_num"/> in the language of the preference "Language".</summary>
@@ -259,15 +254,8 @@ public class DataTableManager : Component
     {
         int lang = Prefs.GetInt("Language");
         if (lang < 0 || lang > 9) return "";
-        var row = refName[l_num];
-        return Pick(lang, row.EN, row.KO, row.JP, row.CN, row.CN2, row.FR, row.SP, row.GE, row.PO, row.RU);
+        return refName[l_num].In(lang);
     }
-
-    private static string Pick(int lang, string en, string ko, string jp, string cn, string cn2,
-        string fr, string sp, string ge, string po, string ru) => lang switch
-    {
-        0 => en, 1 => ko, 2 => jp, 3 => cn, 4 => cn2, 5 => fr, 6 => sp, 7 => ge, 8 => po, _ => ru,
-    };
 
     /// <summary>{damage, seconds per attack} of a weapon at a level, in 32-bit reals.</summary>
     public float[] GetWeaponData(int w_lv, int w_num)

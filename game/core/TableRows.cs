@@ -167,7 +167,8 @@ public sealed class RefFastquest
     public string Q_ETC = "";
 }
 
-public sealed class RefLanguage
+/// <summary>An entry in the ten languages, in the order of the language numbers.</summary>
+public abstract class RefTexts
 {
     public string EN = "";
     public string KO = "";
@@ -179,18 +180,14 @@ public sealed class RefLanguage
     public string GE = "";
     public string PO = "";
     public string RU = "";
+
+    /// <summary>The entry of language number 0..9.</summary>
+    public string In(int language) => language switch
+    {
+        0 => EN, 1 => KO, 2 => JP, 3 => CN, 4 => CN2, 5 => FR, 6 => SP, 7 => GE, 8 => PO, _ => RU,
+    };
 }
 
-public sealed class RefName
-{
-    public string EN = "";
-    public string KO = "";
-    public string JP = "";
-    public string CN = "";
-    public string CN2 = "";
-    public string FR = "";
-    public string SP = "";
-    public string GE = "";
-    public string PO = "";
-    public string RU = "";
-}
+public sealed class RefLanguage : RefTexts { }
+
+public sealed class RefName : RefTexts { }

@@ -35,27 +35,8 @@ internal static partial class Geometry
     /// <summary>Squared distance between two segments (after Ericson, Real-Time Collision Detection 5.1.9).</summary>
     public static float SegmentSegmentDistSq(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
     {
-        var d1 = q1 - p1; var d2 = q2 - p2; var r = p1 - p2;
-        float a = d1.LengthSquared(), e = d2.LengthSquared(), f = Vector3.Dot(d2, r);
-        float s, t;
-        const float eps = 1e-12f;
-        if (a <= eps && e <= eps) return r.LengthSquared();
-        if (a <= eps) { s = 0; t = Math.Clamp(f / e, 0, 1); }
-        else
-        {
-            float c = Vector3.Dot(d1, r);
-            if (e <= eps) { t = 0; s = Math.Clamp(-c / a, 0, 1); }
-            else
-            {
-                float b = Vector3.Dot(d1, d2);
-                float denom = a * e - b * b;
-                s = denom > eps ? Math.Clamp((b * f - c * e) / denom, 0, 1) : 0;
-                t = (b * s + f) / e;
-                if (t < 0) { t = 0; s = Math.Clamp(-c / a, 0, 1); }
-                else if (t > 1) { t = 1; s = Math.Clamp((b - c) / a, 0, 1); }
-            }
-        }
-        return (p1 + d1 * s - (p2 + d2 * t)).LengthSquared();
+        ClosestPointsOnSegments(p1, q1, p2, q2, out var c1, out var c2);
+        return (c1 - c2).LengthSquared();
     }
 
     private static Vector3 ToLocal(in WorldShape box, Vector3 p)
