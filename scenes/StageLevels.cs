@@ -89,6 +89,10 @@ public static class StageLevels
         new("Demon King", BodyShape.Biped, 3.4f, C("7f0000"), C("212121"), 110, 11, 3500, 220, 220, 3.0f, 3f, AttackKind.Charge, MonsterSkillKind.Fireball, true),
     };
 
+    /// <summary>The boss of the first raids, which open while a player is still new: big, but no chapter boss yet.</summary>
+    public static readonly MonsterKind RaidCaptain =
+        new("Slime Captain", BodyShape.Blob, 1.8f, C("66bb6a"), C("ffca28"), 12, 1, 150, 40, 40, 2.0f, 2.0f, AttackKind.Melee, MonsterSkillKind.None, true);
+
     /// <summary>The three ordinary kinds of each chapter: its own pair and one of the chapter before.</summary>
     public static MonsterKind[] ChapterKinds(int chapter)
     {
@@ -184,8 +188,8 @@ public static class StageLevels
     /// <summary>Enemy level of a normal stage before the difficulty's levels.</summary>
     public static int StageLevel(int stage) => 1 + (stage - 1) * 2;
 
-    /// <summary>Enemy level of a boss-raid stage.</summary>
-    public static int RaidLevel(int stage) => 20 + stage * 10;
+    /// <summary>Enemy level of a boss-raid stage: the first raid is a first fight, each later one five stages harder.</summary>
+    public static int RaidLevel(int stage) => 1 + (stage - 1) * 10;
 
     /// <summary>Waves of a normal stage: two at the start of a chapter, up to four, and the boss's wave on every tenth.</summary>
     public static EnemyManager Stage(int stage)
@@ -214,7 +218,8 @@ public static class StageLevels
         var first = new EnemyWave { WAVENAME = "Escort", EnemyOb = Enumerable.Range(0, 3 + stage / 6).Select(i => Monster(escorts[i % 3])).ToArray() };
         var last = stage > 15
             ? new[] { Monster(boss), Monster(Bosses[(stage + 6) % Bosses.Length]), Monster(escorts[0]) }
-            : new[] { Monster(boss), Monster(escorts[0]), Monster(escorts[1]) };
+            : stage > 5 ? new[] { Monster(boss), Monster(escorts[0]), Monster(escorts[1]) }
+            : new[] { Monster(stage == 1 ? RaidCaptain : boss) };
         return new EnemyManager
         {
             STAGENAME = "Raid " + stage,
