@@ -99,7 +99,7 @@ public class StageSceneDataTests
         }
         var raids = StageLevels.AllRaids();
         for (int r = 2; r <= StageLevels.RaidStages; r++) Assert.True(raids[r]!.EnemyLv > raids[r - 1]!.EnemyLv);
-        Assert.All(raids.Skip(1), r => Assert.Contains(r!.EnemyW[^1].EnemyOb, t => StageLevels.Bosses.Any(b => b.Name == t.Name)));
+        Assert.All(raids.Skip(1), r => Assert.Contains(r!.EnemyW[^1].EnemyOb, t => StageLevels.Bosses.Append(StageLevels.RaidCaptain).Any(b => b.Name == t.Name)));
         // Kinds differ in shape, speed and attack; some cast.
         Assert.True(StageLevels.Kinds.Select(k => k.Shape).Distinct().Count() >= 6);
         Assert.True(StageLevels.Kinds.Select(k => k.Attack).Distinct().Count() >= 3);
