@@ -18,6 +18,7 @@ public static class DesktopMain
         using (host)
         {
             if (!GameApp.Prepare(host.Runtime, o)) return 2;
+            Wavebreaker.Game.ExternalLinks.Opener = Browser.Open;
             host.Boot(SceneCatalog.Boot);
             host.Run(o.QuitAfter);
         }

@@ -35,6 +35,9 @@ public static class LobbyScene
         var normal = MenuKit.Group(root, "UI_NORMAL");
         MenuKit.Button(normal, "Btn_Play", "btn_play_orange", 380, 140, 280, 10, lobby, "toplay", MenuTexts.Play, 56);
         Ui.Label(normal, "Title", "WAVEBREAKER", 560, 90, -300, -40, 64).color = new Color(0.55f, 0.85f, 1f);
+        var version = Ui.Label(normal, "Label_Version", "", 400, 30, -300, 20, 18);
+        version.color = new Color(0.6f, 0.65f, 0.75f);
+        version.gameObject.AddComponent<Label_Version>(l => l.Label_This_Version = version);
         MenuKit.NumberButton(normal, "Btn_Option", "btn_option_gray", 150, 56, -20, 80, lobby, "Btn_Lobby_", Lobby_Script.StateOption, MenuTexts.Options, 22);
         AnchorTopRight(normal, "Btn_Option");
         MenuKit.NumberButton(normal, "Btn_Services", "btn_rank_purple", 150, 56, -180, 80, lobby, "Btn_Lobby_", Lobby_Script.StateGpc, MenuTexts.Services, 22);
