@@ -191,15 +191,7 @@ public class AIenemy : Component
         GameObject.FindGameObjectsWithTag("Ally", Allies);
         gos.AddRange(Allies);
         Allies.Clear();
-        GameObject? best = null;
-        float bestD = float.PositiveInfinity;
-        var own = transform.position;
-        foreach (var go in gos)
-        {
-            float d = (go.transform.position - own).LengthSquared();
-            if (d < bestD) { bestD = d; best = go; }
-        }
-        return best;
+        return Nearest.To(gos, transform.position);
     }
 
     public virtual IEnumerator UseSkill(Template? skill, float castTime, float delay, string anim, float dist)

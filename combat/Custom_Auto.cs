@@ -87,15 +87,7 @@ public class Custom_Auto : Component
     public virtual GameObject? FindClosest()
     {
         GameObject.FindGameObjectsWithTag("Enemy", gos);
-        GameObject? best = null;
-        float bestD = float.PositiveInfinity;
-        var own = transform.position;
-        foreach (var go in gos)
-        {
-            float d = (go.transform.position - own).LengthSquared();
-            if (d < bestD) { bestD = d; best = go; }
-        }
-        return best;
+        return Nearest.To(gos, transform.position);
     }
 
     public virtual void CheckEnemy() { }

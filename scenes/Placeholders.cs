@@ -8,8 +8,6 @@ public sealed class ScenePlaceholder : Component
     public string Title = "";
     /// <summary>Scene to move on to after <see cref="After"/> seconds; none stays.</summary>
     public string? NextScene;
-    /// <summary>Chooses the next scene at the moment of moving on, when set.</summary>
-    public Func<string>? ChooseNext;
     public float After = 1f;
     /// <summary>Scene the back button and the back key return to; none shows no button.</summary>
     public string? BackScene;
@@ -19,10 +17,10 @@ public sealed class ScenePlaceholder : Component
     protected override void Update()
     {
         _elapsed += Clock.DeltaTime;
-        if (!_moved && (NextScene != null || ChooseNext != null) && _elapsed >= After)
+        if (!_moved && NextScene != null && _elapsed >= After)
         {
             _moved = true;
-            SceneManager.LoadScene(ChooseNext?.Invoke() ?? NextScene);
+            SceneManager.LoadScene(NextScene);
         }
         if (BackScene != null && Input.BackKeyDown) SceneManager.LoadScene(BackScene);
     }

@@ -183,11 +183,7 @@ public static class SelectScene
             b.Stage_Num = n;
             b.target = ctl;
             b.functionName = method;
-            switch (b)
-            {
-                case BTN_STAGE_N s: s.Sprite_Btn = sprite; s.Label_Stage = label; s.OB_CLEAR = clear.gameObject; s.OB_LOCK = lk.gameObject; s.OB_FIGHT = fight.gameObject; break;
-                case BTN_STAGE_BOSS r: r.Sprite_Btn = sprite; r.Label_Stage = label; r.OB_CLEAR = clear.gameObject; r.OB_LOCK = lk.gameObject; r.OB_FIGHT = fight.gameObject; break;
-            }
+            if (b is BTN_STAGE_N s) { s.Sprite_Btn = sprite; s.Label_Stage = label; s.OB_CLEAR = clear.gameObject; s.OB_LOCK = lk.gameObject; s.OB_FIGHT = fight.gameObject; }
         });
     }
 }

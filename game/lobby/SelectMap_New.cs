@@ -324,7 +324,7 @@ public class BTN_STAGE_N : StageButton
         else Show("ButtonDefault", false, fight: false, clear: false, locked: true);
     }
 
-    private void Show(string sprite, bool active, bool fight, bool clear, bool locked)
+    protected void Show(string sprite, bool active, bool fight, bool clear, bool locked)
     {
         if (Sprite_Btn != null) Sprite_Btn.spriteName = sprite;
         ActiveStage = active;
@@ -335,11 +335,8 @@ public class BTN_STAGE_N : StageButton
 }
 
 /// <summary>A boss-raid stage: like a stage button, at half opacity while no ticket is held.</summary>
-public class BTN_STAGE_BOSS : StageButton
+public class BTN_STAGE_BOSS : BTN_STAGE_N
 {
-    public UiSprite? Sprite_Btn;
-    public UiLabel? Label_Stage;
-    public GameObject? OB_CLEAR, OB_LOCK, OB_FIGHT;
     public bool TicketOn;
 
     public override void SetButtonStage()
@@ -353,14 +350,5 @@ public class BTN_STAGE_BOSS : StageButton
         else if (n <= r) Show("ButtonPressed_Green", true, fight: false, clear: true, locked: false);
         else Show("ButtonDefault", false, fight: false, clear: false, locked: true);
         if (Sprite_Btn != null) Sprite_Btn.alpha = ActiveStage && !TicketOn ? 0.5f : 1f;
-    }
-
-    private void Show(string sprite, bool active, bool fight, bool clear, bool locked)
-    {
-        if (Sprite_Btn != null) Sprite_Btn.spriteName = sprite;
-        ActiveStage = active;
-        OB_FIGHT?.SetActive(fight);
-        OB_CLEAR?.SetActive(clear);
-        OB_LOCK?.SetActive(locked);
     }
 }

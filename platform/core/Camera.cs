@@ -99,13 +99,4 @@ public sealed class Camera : Component
         var p = ScreenToWorldPoint(new Vector3(screen, 1f));
         return new Ray(transform.position, MathX.Normalized(p - transform.position));
     }
-
-    /// <summary>Every enabled camera on an active object, by depth.</summary>
-    public static List<Camera> AllCameras()
-    {
-        var list = new List<Camera>();
-        foreach (var c in GameObject.FindObjectsOfType<Camera>()) list.Add(c);
-        list.Sort((a, b) => a.depth.CompareTo(b.depth));
-        return list;
-    }
 }

@@ -69,7 +69,8 @@ public sealed class GameObject
             activeInHierarchyCache = now;
             if (now) world.OnObjectActivated(this); else world.OnObjectDeactivated(this);
         }
-        foreach (var c in transform.children.ToArray()) c.gameObject.RefreshActive();
+        var children = transform.children;
+        for (int i = 0; i < children.Count; i++) children[i].gameObject.RefreshActive();
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)world.AddComponent(this, new T());

@@ -10,7 +10,6 @@ public sealed class LogSink : IDisposable
     private StreamWriter? _file;
     public bool ToConsole { get; set; }
     public int ErrorCount { get; private set; }
-    public int WarningCount { get; private set; }
 
     public LogSink(string? filePath, bool toConsole, int keep = 200)
     {
@@ -26,7 +25,6 @@ public sealed class LogSink : IDisposable
     public void Write(LogLevel level, string message)
     {
         if (level == LogLevel.Error) ErrorCount++;
-        if (level == LogLevel.Warning) WarningCount++;
         string line = level switch { LogLevel.Error => "ERROR " + message, LogLevel.Warning => "WARN " + message, _ => message };
         lock (_recent)
         {

@@ -49,16 +49,7 @@ internal static partial class Geometry
             onBox = onSegment;
             return false;
         }
-        const float g = 0.618034f;
-        float lo = 0, hi = 1;
-        float x1 = hi - g * (hi - lo), x2 = lo + g * (hi - lo);
-        float f1 = PointAabbDistSq(Vector3.Lerp(la, lb, x1), h), f2 = PointAabbDistSq(Vector3.Lerp(la, lb, x2), h);
-        for (int it = 0; it < 24; it++)
-        {
-            if (f1 < f2) { hi = x2; x2 = x1; f2 = f1; x1 = hi - g * (hi - lo); f1 = PointAabbDistSq(Vector3.Lerp(la, lb, x1), h); }
-            else { lo = x1; x1 = x2; f1 = f2; x2 = lo + g * (hi - lo); f2 = PointAabbDistSq(Vector3.Lerp(la, lb, x2), h); }
-        }
-        float tBest = f1 < f2 ? x1 : x2, fBest = MathF.Min(f1, f2);
+        float fBest = MinAlongSegment(la, lb, h, 24, out float tBest);
         float fa = PointAabbDistSq(la, h), fb = PointAabbDistSq(lb, h);
         if (fa <= fBest) { tBest = 0; fBest = fa; }
         if (fb < fBest) tBest = 1;

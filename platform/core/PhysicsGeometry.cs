@@ -65,16 +65,27 @@ internal static partial class Geometry
         var h = box.Half;
         if ((la - lb).LengthSquared() < 1e-12f) return PointAabbDistSq(la, h);
         if (SegmentHitsAabb(la, lb, h)) return 0;
+        float f = MinAlongSegment(la, lb, h, 28, out _);
+        return MathF.Min(f, MathF.Min(PointAabbDistSq(la, h), PointAabbDistSq(lb, h)));
+    }
+
+    /// <summary>
+    /// Golden-section search for the smallest squared distance from a box-local segment to the box of half size
+    /// <paramref name="h"/> (convex along the segment); <paramref name="t"/> is where along it that lies.
+    /// </summary>
+    internal static float MinAlongSegment(Vector3 la, Vector3 lb, Vector3 h, int iterations, out float t)
+    {
         const float g = 0.618034f;
         float lo = 0, hi = 1;
         float x1 = hi - g * (hi - lo), x2 = lo + g * (hi - lo);
         float f1 = PointAabbDistSq(Vector3.Lerp(la, lb, x1), h), f2 = PointAabbDistSq(Vector3.Lerp(la, lb, x2), h);
-        for (int it = 0; it < 28; it++)
+        for (int it = 0; it < iterations; it++)
         {
             if (f1 < f2) { hi = x2; x2 = x1; f2 = f1; x1 = hi - g * (hi - lo); f1 = PointAabbDistSq(Vector3.Lerp(la, lb, x1), h); }
             else { lo = x1; x1 = x2; f1 = f2; x2 = lo + g * (hi - lo); f2 = PointAabbDistSq(Vector3.Lerp(la, lb, x2), h); }
         }
-        return MathF.Min(MathF.Min(f1, f2), MathF.Min(PointAabbDistSq(la, h), PointAabbDistSq(lb, h)));
+        t = f1 < f2 ? x1 : x2;
+        return MathF.Min(f1, f2);
     }
 
     private static bool SegmentHitsAabb(Vector3 a, Vector3 b, Vector3 h)

@@ -146,8 +146,11 @@ public sealed class World
     internal void OnObjectActivated(GameObject go)
     {
         _dormantDirty = true;
-        foreach (var c in go.components.ToArray())
+        // By index: enable calls may add components, which take their own creation steps.
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c.destroyed) continue;
             if (!c.awoken)
             {
@@ -160,8 +163,10 @@ public sealed class World
 
     internal void OnObjectDeactivated(GameObject go)
     {
-        foreach (var c in go.components.ToArray())
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c.destroyed || !c.awoken) continue;
             if (c.enabledFlag) CallDisable(c);
             Routines.StopAll(c);
