@@ -17,6 +17,7 @@ public static class DesktopMain
         }
         using (host)
         {
+            host.Uncapped = o.Uncapped;
             if (!GameApp.Prepare(host.Runtime, o)) return 2;
             Wavebreaker.Game.ExternalLinks.Opener = Browser.Open;
             host.Boot(SceneCatalog.Boot);

@@ -27,6 +27,12 @@ public sealed unsafe class DesktopHost : IDisposable
     public Runtime Runtime { get; }
     public RaylibPainter Painter { get; }
 
+    /// <summary>Draws as fast as the machine allows, whatever frame rate the game asks for.</summary>
+    public bool Uncapped { get; set; }
+
+    /// <summary>Frames drawn since the window opened.</summary>
+    public long FramesDrawn { get; private set; }
+
     /// <summary>The 3D view draws here, after the clear and before anything in screen space.</summary>
     internal event Action<Runtime>? Draw3D;
 
@@ -72,7 +78,7 @@ public sealed unsafe class DesktopHost : IDisposable
     /// Runs frames until the window is closed or the game quits; with <paramref name="quitAfterGameSeconds"/>,
     /// also once the runtime has been stepped that many unscaled seconds.
     /// </summary>
-    public void Run(float? quitAfterGameSeconds = null)
+    public void Run(float? quitAfterGameSeconds = null, Func<bool>? until = null)
     {
         var watch = Stopwatch.StartNew();
         double last = 0;
@@ -80,6 +86,7 @@ public sealed unsafe class DesktopHost : IDisposable
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
             if (quitAfterGameSeconds is { } limit && Runtime.Clock.UnscaledTime >= limit) break;
+            if (until != null && until()) break;
             ApplyFrameSettings();
             double now = watch.Elapsed.TotalSeconds;
             float dt = first ? 1f / 60f : (float)Math.Min(now - last, MaxFrameSeconds);
@@ -98,9 +105,9 @@ public sealed unsafe class DesktopHost : IDisposable
     private void ApplyFrameSettings()
     {
         var clock = Runtime.Clock;
-        int fps = Math.Max(0, clock.TargetFrameRate);
+        int fps = Uncapped ? 0 : Math.Max(0, clock.TargetFrameRate);
         if (fps != _appliedFps) { Raylib.SetTargetFPS(fps); _appliedFps = fps; }
-        int vsync = clock.VSyncCount > 0 ? 1 : 0;
+        int vsync = !Uncapped && clock.VSyncCount > 0 ? 1 : 0;
         if (vsync != _appliedVSync)
         {
             if (vsync == 1) Raylib.SetWindowState(ConfigFlags.VSyncHint); else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
@@ -146,6 +153,7 @@ public sealed unsafe class DesktopHost : IDisposable
         Painter.ResetClip();
         try { GuiPainter.Draw(Painter, Runtime.Gui.LastPass); } catch (Exception e) { Log.Error($"interface drawing failed: {e}"); }
         Raylib.EndDrawing();
+        FramesDrawn++;
         _text.ReportMissing();
     }
 
