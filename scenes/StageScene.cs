@@ -161,6 +161,9 @@ public static class StageScene
         foreach (var a in player.GetComponents<AttackTrigger>()) { a.GAMESCRIPTOB_CS = main; a.MaincamPrefab = null; }
         var controls = GameObject.Instantiate(KitTemplates.Controls);
         KitTemplates.Connect(player, controls);
+        // The stick shows and moves the hero only while the run is in play.
+        foreach (var stick in controls.GetComponentsInChildren<TouchJoystick>(true))
+            stick.InPlay = static () => GameScript.instance?.IsInPlay ?? true;
 
         Child(player, "PlayerPos", new Vector3(0, 0.9f, 0));
         Child(player, "Player_Sd_Pos", new Vector3(0, 0.9f, 0));

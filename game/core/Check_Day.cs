@@ -6,8 +6,7 @@ namespace Wavebreaker.Game;
 public class Check_Day : Component
 {
     public static Check_Day? instance;
-    /// <summary>The device's local clock; tests set another.</summary>
-    public static Func<DateTime> LocalNow = static () => DateTime.Now;
+    private static DateTime LocalNow() => Runtime.Current.Services.Clock.LocalNow;
 
     public int MONTH;
     public int DAY;

@@ -2,18 +2,6 @@ using Wavebreaker.Platform;
 
 namespace Wavebreaker.Game;
 
-/// <summary>An advert network as the hub sees it; the desktop build has none.</summary>
-public interface IAdNetwork
-{
-    bool IsRewardedReady { get; }
-    void RequestRewarded();
-    void ShowRewarded();
-    bool IsInterstitialReady { get; }
-    void RequestInterstitial();
-    void ShowInterstitial();
-    void SetBanner(bool shown);
-}
-
 /// <summary>
 /// The advert hub: banner, interstitial on request, and the one road of every rewarded video from request to reward.
 /// Without a network, a request pays only owners of the advert-free pack.
@@ -21,7 +9,7 @@ public interface IAdNetwork
 public class FullAD_InGame_QZD : Component
 {
     public static FullAD_InGame_QZD? instance;
-    public static IAdNetwork? Network;
+    private static IAdNetwork? Network => Runtime.Current.Services.Adverts;
 
     public bool Banner_Disable;
     public bool BannerShown { get; private set; }
@@ -45,16 +33,8 @@ public class FullAD_InGame_QZD : Component
     {
         Prefs.GetInt("ADMOB_REWARD_KEY");
         TrackingManager.instance?.TRK_ADS_VIEW();
-        switch (ad_type_numb)
-        {
-            case 1: StageLinks.Call("Weapon_Draw", "view_end_weapon"); break;
-            case 2: StageLinks.Call("Weapon_Draw", "view_end_weapon_2"); break;
-            case 3: StageLinks.Call("Weapon_Draw", "view_end_ticket"); break;
-            case 4: StageLinks.Call("Shop_Script", "view_end_gem"); break;
-            case 5: RewardAds_InGame_Reward.instance?.view_end_reward3x(); break;
-            case 6: StageLinks.Call("Mine_Script", "toget_video_end"); break;
-            case 7: StageLinks.Call("Shop_Script", "view_end_free_key"); break;
-        }
+        // 1, 2, 3 weapon draws; 4, 7 shop; 5 stage-clear bonus; 6 gem mine.
+        if (ad_type_numb is >= 1 and <= 7) VideoRewards.Deliver(ad_type_numb);
         Invoke(nameof(Request_Ads_On), 0.5f);
     }
 

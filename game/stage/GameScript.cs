@@ -25,6 +25,13 @@ public partial class GameScript : Component
     public static int GetExp;
     public static int Ult_Max;
 
+    [ResetWithRuntime]
+    public static void ResetStatics()
+    {
+        HP = MAX_HP = DAMAGE = DEFENSE = EF_TYPE = MAGIC_CHANCE = GetGold = GetExp = Ult_Max = 0;
+        AT_SPEED = MOVE_SPEED = 0;
+    }
+
     public bool gameend;
     public float Ult_Stream;
     public float FloatTime;
@@ -110,7 +117,8 @@ public partial class GameScript : Component
     /// <summary>The clear bonus was granted in this run; a second grant would be a free copy of the loot.</summary>
     public bool BonusTaken { get; private set; }
 
-    private Func<bool>? _inPlay;
+    /// <summary>The run is in play: not paused, not in its clear sequence, not over.</summary>
+    public bool IsInPlay => GameState == Playing;
 
     private static DataManager.GameData Data => DataManager.Instance.gameData;
     private static DataBaseScript Book => DataBaseScript.instance ?? throw new InvalidOperationException("the stage scene has no rule book");
@@ -119,8 +127,6 @@ public partial class GameScript : Component
     protected override void Awake()
     {
         instance = this;
-        _inPlay = () => GameState == Playing;
-        StageState.InPlay = _inPlay;
         FrameManager.instance?.SetFrame();
 
         DeriveAndSend();
@@ -156,7 +162,6 @@ public partial class GameScript : Component
 
     protected override void OnDestroy()
     {
-        if (StageState.InPlay == _inPlay) StageState.InPlay = null;
         if (instance == this) instance = null;
     }
 
