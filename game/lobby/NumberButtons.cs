@@ -94,7 +94,7 @@ public abstract class NumberSendingButton : Component
         foreach (var child in go.transform.Children.ToArray()) SendTree(child.gameObject, n, false);
     }
 
-    protected static void Refusal() => EffectManager.instance?.AudioPlay(2);
+    protected static void Refusal() => EffectManager.instance?.AudioPlay(UiSound.Refused);
 }
 
 /// <summary>The plain member: sends <see cref="num"/>, which the scene or "SetNum" sets.</summary>

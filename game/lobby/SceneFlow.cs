@@ -3,26 +3,6 @@ using Wavebreaker.Platform;
 
 namespace Wavebreaker.Game;
 
-/// <summary>The scenes the code loads by name; the first, chapter and raid scenes are named in scene data.</summary>
-public static class SceneNames
-{
-    public const string Consent = "GDPR_VELMORANT";
-    public const string Opening = "1_AD";
-    public const string Lobby = "3_Lobby";
-    public const string Shop = "4_Shop";
-    public const string Weapon = "5_Weapon";
-    public const string Character = "6_Character";
-    public const string LoadingToGame = "8_Loading_togame";
-    public const string LoadingToLobby = "9_Loading_tolobby";
-    public const string Mine = "10_Mine";
-    public const string Upgrade = "11_Upgrade";
-    public const string Armor = "12_Armor";
-    public const string Skill = "13_Skill";
-    public const string Craft = "14_Craft";
-    public const string Select = "15_Select";
-    public const string Book = "16_Book";
-}
-
 /// <summary>A sprite faded in or out over <see cref="TransTime"/> seconds of scaled time; what follows is the subclass's.</summary>
 public abstract class FadeSprite : Component
 {
@@ -103,7 +83,7 @@ public class NextScene_Alpha_Main : FadeSprite
     protected override void FadedIn() => FadedOut();
     protected override void LoadNext() => toscene_go();
 
-    public void toscene_go() => SceneManager.LoadScene(Prefs.GetInt("GDPR_COUNTY_AGREE") != 0 ? NextScne_Agreed : NextScne);
+    public void toscene_go() => SceneManager.LoadScene(Prefs.GetInt(PrefKeys.GDPR_COUNTY_AGREE) != 0 ? NextScne_Agreed : NextScne);
 }
 
 /// <summary>A fade of the sprite on its own object that loads the next scene when it is done.</summary>
@@ -140,7 +120,7 @@ public class loading : Component
     {
         Clock.TimeScale = 1f;
         // Menu music is allowed again once a stage is left.
-        Prefs.SetInt("bgm", 0);
+        Prefs.SetInt(PrefKeys.Bgm, 0);
         streamtime = 0f;
         boolscene = true;
     }
@@ -162,8 +142,8 @@ public class loading : Component
 /// <summary>The loading screen before a run: picks the chapter of the handed-over stage, or the raid.</summary>
 public class loading_togame : loading
 {
-    public const int ChapterCount = 15;
-    public const int LastStage = 150;
+    public const int ChapterCount = StageNumbers.Chapters;
+    public const int LastStage = StageNumbers.LastStage;
 
     public new string[] NextScene = new string[ChapterCount];
     public string NextScene_Boss = "";
@@ -172,8 +152,8 @@ public class loading_togame : loading
 
     public void SetSceneName()
     {
-        int mode = Prefs.GetInt("MODE");
-        int stage = Prefs.GetInt("STAGE");
+        int mode = Prefs.GetInt(PrefKeys.MODE);
+        int stage = Prefs.GetInt(PrefKeys.STAGE);
         string? scene = SceneFor(mode, stage);
         if (scene == null || !SceneManager.Exists(scene))
         {
@@ -189,7 +169,7 @@ public class loading_togame : loading
     {
         if (mode == 1) return NextScene_Boss;
         if (mode != 0 || stage > LastStage) return null;
-        int chapter = stage <= 10 ? 0 : (stage - 1) / 10;
+        int chapter = StageNumbers.ChapterIndex(stage);
         return chapter < NextScene.Length ? NextScene[chapter] : null;
     }
 }
@@ -203,7 +183,7 @@ public class Button_ToScene : Component
     {
         var fx = EffectManager.instance;
         if (fx == null || !fx.UI_ACTIVE) return;
-        fx.AudioPlay(0);
+        fx.AudioPlay(UiSound.Click);
         DataStream_QZD.instance?.Save_Data_Time();
         SceneManager.LoadScene(NEXTSCENE);
     }
@@ -222,13 +202,13 @@ public class Button_ToShop : Component
         if (fx == null || !fx.UI_ACTIVE) return;
         switch (STATE_IGAWDA)
         {
-            case State_Toshop.GOLD: Prefs.SetInt("SHOP", 0); break;
-            case State_Toshop.GEM: Prefs.SetInt("SHOP", 1); break;
-            case State_Toshop.FREE: Prefs.SetInt("SHOP", 2); break;
-            case State_Toshop.SPEACIAL: Prefs.SetInt("SHOP", 3); break;
-            case State_Toshop.EVENTPACK: Prefs.SetInt("SHOP", 6); break;
+            case State_Toshop.GOLD: Prefs.SetInt(PrefKeys.SHOP, 0); break;
+            case State_Toshop.GEM: Prefs.SetInt(PrefKeys.SHOP, 1); break;
+            case State_Toshop.FREE: Prefs.SetInt(PrefKeys.SHOP, 2); break;
+            case State_Toshop.SPEACIAL: Prefs.SetInt(PrefKeys.SHOP, 3); break;
+            case State_Toshop.EVENTPACK: Prefs.SetInt(PrefKeys.SHOP, 6); break;
         }
-        fx.AudioPlay(0);
+        fx.AudioPlay(UiSound.Click);
         SceneManager.LoadScene(SceneNames.Shop);
     }
 }
@@ -244,12 +224,12 @@ public class Button_ToUpgrade : Component
     {
         switch (STATE_IGAWDA)
         {
-            case State_Toshop.UP1: Prefs.SetInt("UPGRADE", 0); break;
-            case State_Toshop.UP2: Prefs.SetInt("UPGRADE", 1); break;
-            case State_Toshop.UP3: Prefs.SetInt("UPGRADE", 2); break;
-            case State_Toshop.UP4: Prefs.SetInt("UPGRADE", 3); break;
+            case State_Toshop.UP1: Prefs.SetInt(PrefKeys.UPGRADE, 0); break;
+            case State_Toshop.UP2: Prefs.SetInt(PrefKeys.UPGRADE, 1); break;
+            case State_Toshop.UP3: Prefs.SetInt(PrefKeys.UPGRADE, 2); break;
+            case State_Toshop.UP4: Prefs.SetInt(PrefKeys.UPGRADE, 3); break;
         }
-        EffectManager.instance?.AudioPlay(0);
+        EffectManager.instance?.AudioPlay(UiSound.Click);
         SceneManager.LoadScene(SceneNames.Upgrade);
     }
 }
@@ -263,7 +243,7 @@ public class ToBackBtn : Component
     {
         var fx = EffectManager.instance;
         if (fx == null || !fx.UI_ACTIVE || !Input.BackKeyDown) return;
-        fx.AudioPlay(0);
+        fx.AudioPlay(UiSound.Click);
         SceneManager.LoadScene(BackScene);
     }
 }
