@@ -9,8 +9,8 @@ public static class FlowScenes
 {
     /// <summary>The chapter scenes by chapter, ten stages each, and the boss-raid scene.</summary>
     public static readonly string[] ChapterScenes =
-        Enumerable.Range(1, loading_togame.ChapterCount).Select(k => "Chapter_" + k.ToString("00", GameCulture.Invariant)).ToArray();
-    public const string BossRaidScene = "BossRaid";
+        Enumerable.Range(1, loading_togame.ChapterCount).Select(SceneNames.Chapter).ToArray();
+    public const string BossRaidScene = SceneNames.BossRaid;
     /// <summary>Seconds each loader stays.</summary>
     public const int LoaderSeconds = 2;
 

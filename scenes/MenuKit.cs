@@ -66,6 +66,38 @@ public static class MenuKit
     public static UiLabel Caption(Component parent, string[] words, float w, float h, float x = 0, float y = 0, float size = 24f)
         => Ui.Label(parent, "Caption", "", w, h, x, y, size).Words(words);
 
+    public static UiLabel Caption(Component parent, string[] words, UiBox box, float size = 24f)
+        => Ui.Label(parent, "Caption", "", box, size).Words(words);
+
+    /// <summary>A button that calls a handler without argument on the target, its caption inside its box.</summary>
+    public static UiButton Button(Component parent, string name, string sprite, UiBox box, GameObject? target, string method,
+        string[]? words = null, float size = 26f)
+    {
+        var b = Ui.Button(parent, name, sprite, box, target, method);
+        if (words != null) Caption(b, words, UiBox.Sized(box.W, box.H).Inset(4), size);
+        return b;
+    }
+
+    /// <summary>A number-sending button: sends <paramref name="method"/>(<paramref name="number"/>) to the target on click.</summary>
+    public static UIButtonMessageInt NumberButton(Component parent, string name, string sprite, UiBox box,
+        GameObject target, string method, int number, string[]? words = null, float size = 26f)
+    {
+        var s = Ui.Sprite(parent, name, sprite, box);
+        s.gameObject.AddComponent<UiButton>();
+        var b = s.gameObject.AddComponent<UIButtonMessageInt>(m => { m.target = target; m.functionName = method; m.num = number; });
+        if (words != null) Caption(s, words, UiBox.Sized(box.W, box.H).Inset(4), size);
+        return b;
+    }
+
+    /// <summary>A button that loads a scene (only while interface buttons are open).</summary>
+    public static Button_ToScene SceneButton(Component parent, string name, string sprite, UiBox box, string scene, string[]? words = null)
+    {
+        var s = Ui.Sprite(parent, name, sprite, box);
+        s.gameObject.AddComponent<UiButton>();
+        if (words != null) Caption(s, words, UiBox.Sized(box.W, box.H).Inset(4));
+        return s.gameObject.AddComponent<Button_ToScene>(b => b.NEXTSCENE = scene);
+    }
+
     /// <summary>A button that calls a handler without argument on the target.</summary>
     public static UiButton Button(Component parent, string name, string sprite, float w, float h, float x, float y,
         GameObject? target, string method, string[]? words = null, float size = 26f, UiPivot anchor = UiPivot.Center)

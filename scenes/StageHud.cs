@@ -26,13 +26,13 @@ public static class StageHud
     }
 
     /// <summary>The chapter the handed-over stage plays in; 0 for the boss raid.</summary>
-    public static int ChapterOf(int mode, int stage) => mode == 1 ? 0 : Math.Clamp((stage - 1) / 10 + 1, 1, StageLevels.Chapters);
+    public static int ChapterOf(int mode, int stage) => mode == 1 ? 0 : StageNumbers.Chapter(stage);
 
     /// <summary>Builds the HUD and the stage dressing into a built stage; returns the object carrying <see cref="Game_Script"/>.</summary>
     public static GameObject Build(StageSceneParts parts)
     {
         var tables = DataTableManager.Instance;
-        int chapter = ChapterOf(Prefs.GetInt("MODE"), Prefs.GetInt("STAGE"));
+        int chapter = ChapterOf(Prefs.GetInt(PrefKeys.MODE), Prefs.GetInt(PrefKeys.STAGE));
         var player = parts.Player;
 
         StageDressing.Resources(tables);

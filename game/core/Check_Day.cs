@@ -6,8 +6,7 @@ namespace Wavebreaker.Game;
 public class Check_Day : Component
 {
     public static Check_Day? instance;
-    /// <summary>The device's local clock; tests set another.</summary>
-    public static Func<DateTime> LocalNow = static () => DateTime.Now;
+    private static DateTime LocalNow() => Runtime.Current.Services.Clock.LocalNow;
 
     public int MONTH;
     public int DAY;
@@ -16,9 +15,9 @@ public class Check_Day : Component
     {
         instance = this;
         DAY = Check_Now_Day();
-        Prefs.SetInt("DAY", DAY);
+        Prefs.SetInt(PrefKeys.DAY, DAY);
         MONTH = Check_Now_Month();
-        Prefs.SetInt("MONTH", MONTH);
+        Prefs.SetInt(PrefKeys.MONTH, MONTH);
     }
 
     public int Check_Now_Day() { var now = LocalNow(); return now.Year < 2000 ? 0 : now.Day; }
@@ -28,7 +27,7 @@ public class Check_Day : Component
     public void Check_Data_Season_Version()
     {
         var dm = DataManager.Instance;
-        int month = Prefs.GetInt("MONTH");
+        int month = Prefs.GetInt(PrefKeys.MONTH);
         if (month != 0 && month != dm.gameData.Now_Month)
         {
             var d = dm.gameData;
@@ -37,7 +36,7 @@ public class Check_Day : Component
             d.INAPP[11] = 0;
             dm.SaveData();
         }
-        int day = Prefs.GetInt("DAY");
+        int day = Prefs.GetInt(PrefKeys.DAY);
         if (day != 0 && day != dm.gameData.Now_Day)
         {
             var d = dm.gameData;
