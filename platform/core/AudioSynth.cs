@@ -9,7 +9,12 @@ public static class AudioSynth
 {
     public const int SampleRate = 22050;
 
-    public static AudioClip? Make(string name)
+    // A name always makes the same samples, so every runtime of the process shares one clip per name.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, AudioClip?> Made = new(StringComparer.Ordinal);
+
+    public static AudioClip? Make(string name) => Made.GetOrAdd(name, Synthesize);
+
+    private static AudioClip? Synthesize(string name)
     {
         int Num(string prefix) => int.TryParse(name.AsSpan(prefix.Length), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) && n >= 0 ? n : -1;
         if (name.StartsWith("ui_", StringComparison.Ordinal) && Num("ui_") is var u and >= 0) return new AudioClip(name, SampleRate, Limit(Interface(u, 0)));
