@@ -99,7 +99,7 @@ internal sealed unsafe class ScenePass : IDisposable
     private int _instanceCapacity;
     private float[] _instanceData = Array.Empty<float>();
     private readonly List<(int mesh, int first, int count)> _batches = new();
-    private readonly int[] _firstOfMesh = new int[4];
+    private View3D.Frustum _frustum;
 
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _renderers = new();
@@ -260,7 +260,7 @@ internal sealed unsafe class ScenePass : IDisposable
             View = View3D.View(View3D.CameraOf(cam)),
             SolidFrom = _solids.Count,
         };
-        SetFrustum(Raymath.MatrixMultiply(view.View, view.Projection));
+        _frustum = View3D.Frustum.Of(Raymath.MatrixMultiply(view.View, view.Projection));
         _translucentScratch.Clear();
         foreach (var r in _renderers)
         {
@@ -612,52 +612,11 @@ internal sealed unsafe class ScenePass : IDisposable
     private void Add(int mesh, Matrix4x4 world, Color color)
     {
         var model = View3D.ModelMatrix(world);
-        if (OutsideView(model)) return;
+        // The driver would shade and clip every corner of a solid out of view only to throw it away.
+        if (_frustum.Excludes(model)) return;
         var solid = new Solid { Mesh = mesh, Model = model, Color = PainterColor(color) };
         if (solid.Color.A < 255) _translucentScratch.Add(solid);
         else _solids.Add(solid);
-    }
-
-    // The camera's view as six planes (inside: a.xyz . p + a.w >= 0), in raylib's frame.
-    private readonly Vector4[] _planes = new Vector4[6];
-
-    private void SetFrustum(Matrix4x4 viewProjection)
-    {
-        // Rows of the clip matrix as the shader applies it: clip = M * p with M's rows read from raylib's layout.
-        var m = Matrix4x4.Transpose(viewProjection);
-        var r0 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var r1 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var r2 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var r3 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        _planes[0] = r3 + r0; _planes[1] = r3 - r0;
-        _planes[2] = r3 + r1; _planes[3] = r3 - r1;
-        _planes[4] = r3 + r2; _planes[5] = r3 - r2;
-        for (int i = 0; i < 6; i++)
-        {
-            float len = new Vector3(_planes[i].X, _planes[i].Y, _planes[i].Z).Length();
-            if (len > 0) _planes[i] /= len;
-        }
-    }
-
-    /// <summary>
-    /// Whether a unit solid placed by the model matrix lies wholly outside the camera's view: the driver would
-    /// shade and clip every corner of it only to throw it away.
-    /// </summary>
-    private bool OutsideView(in Matrix4x4 model)
-    {
-        // The unit solids fit in a ball of radius sqrt(3)/2 about their origin; the matrix's longest axis scales it.
-        var center = new Vector3(model.M14, model.M24, model.M34);
-        float sx = new Vector3(model.M11, model.M21, model.M31).LengthSquared();
-        float sy = new Vector3(model.M12, model.M22, model.M32).LengthSquared();
-        float sz = new Vector3(model.M13, model.M23, model.M33).LengthSquared();
-        float radius = 0.8661f * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
-        if (!float.IsFinite(radius) || !float.IsFinite(center.X + center.Y + center.Z)) return false;
-        for (int i = 0; i < 6; i++)
-        {
-            var p = _planes[i];
-            if (p.X * center.X + p.Y * center.Y + p.Z * center.Z + p.W < -radius) return true;
-        }
-        return false;
     }
 
     /// <summary>Without the lighting shader: one plain call per solid.</summary>
