@@ -30,10 +30,9 @@ public static class LobbyPopups
             unlock[i] = Ui.Label(window, "Label_Unlock_Data_" + i.ToString(GameCulture.Invariant), "", new UiBox(X: 0, Y: -45 + 42 * i, W: 600, H: 40), fontSize: 28);
         var reward = Ui.Child(window, "OB_REWARD").AddComponent<UiArea>(a => { a.width = 600; a.height = 60; });
         reward.transform.localPosition = new Vector3(0, 100, 0);
-        Ui.Sprite(reward, "Icon", "icon_box_orange", new UiBox(X: -250, Y: 0, W: 48, H: 48), depth: 1);
-        Ui.Label(reward, "Text", "", new UiBox(X: 30, Y: 0, W: 500, H: 50), fontSize: 28).Words(LobbyTexts.BoxReward).color = new Color(1f, 0.75f, 0.3f);
-        var ok = MenuKit.Button(window, "Btn_Close", "btn_green", new UiBox(X: 0, Y: 175, W: 220, H: 64), go, nameof(UI_LV_Up.DesThis), LobbyTexts.Ok, size: 30);
-        ok.GetComponent<UiSprite>()!.depth = 2;
+        Ui.Sprite(reward, "Icon", "icon_box_orange", new UiBox(X: -200, Y: 0, W: 48, H: 48), depth: 1);
+        Ui.Label(reward, "Text", "", new UiBox(X: 30, Y: 0, W: 400, H: 50), fontSize: 28).Words(LobbyTexts.BoxReward).color = new Color(1f, 0.75f, 0.3f);
+        MenuKit.Button(window, "Btn_Close", "btn_green", new UiBox(X: 0, Y: 175, W: 220, H: 64), go, nameof(UI_LV_Up.DesThis), LobbyTexts.Ok, size: 30);
         go.AddComponent<UI_LV_Up>(u =>
         {
             u.Label_value = value;
@@ -50,7 +49,7 @@ public static class LobbyPopups
     {
         var root = RootOn(go);
         var window = Ui.Sprite(root, "Window", "frame_tutorial", UiBox.Sized(760, 420));
-        Ui.Sprite(window, "Mark", "icon_tutorial_" + n.ToString(GameCulture.Invariant), new UiBox(X: 0, Y: -120, W: 110, H: 110), depth: 1);
+        Ui.Sprite(window, "Mark", "star_tutorial_yellow", new UiBox(X: 0, Y: -120, W: 110, H: 110), depth: 1);
         var text = Ui.Label(window, "Text", "", new UiBox(X: 0, Y: 20, W: 700, H: 140), fontSize: 28).Words(LobbyTexts.Tutorials[n]);
         text.wrap = true;
         MenuKit.Button(window, "Btn_Close", "btn_green", new UiBox(X: 0, Y: 150, W: 220, H: 64), go, nameof(UI_Tuto_Popup.DesThis), LobbyTexts.Ok, size: 30);

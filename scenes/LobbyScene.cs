@@ -30,6 +30,8 @@ public static class LobbyScene
     public static void Build()
     {
         var managers = MenuKit.Services();
+        // A level-up, which happens only here, is reported.
+        managers.AddComponent<Game_Analy>();
         var fx = managers.GetComponent<EffectManager>()!;
         fx.SystemMessageOb_LVUP = LobbyPopups.LevelUp();
         fx.SystemMessageOb_Tuto = LobbyPopups.Tutorials();
@@ -198,19 +200,22 @@ public static class LobbyScene
     {
         var go = Ui.Child(normal, "FastQuest");
         var open = Ui.Sprite(normal, "UI_INVENS_OPEN", "frame_quest", new UiBox(X: 20, Y: 330, W: 560, H: 120, UiPivot.TopLeft), depth: 1);
-        Ui.Label(open, "Heading", "", new UiBox(X: 14, Y: 6, W: 200, H: 26, UiPivot.TopLeft), fontSize: 20, depth: 2).Words(LobbyTexts.Quest).alignment = TextAlign.Left;
-        var icon = Ui.Sprite(open, "Sprite_Icon_Quest", "Icon_Gem", new UiBox(X: 14, Y: 14, W: 44, H: 44, UiPivot.Left), depth: 2);
-        var reward = Ui.Label(open, "Label_Quest_Reward", "", new UiBox(X: 62, Y: 14, W: 80, H: 40, UiPivot.Left), fontSize: 24, depth: 2);
-        reward.alignment = TextAlign.Left;
-        var name = Ui.Label(open, "Label_Quest_Name", "", new UiBox(X: 14, Y: -22, W: 380, H: 30, UiPivot.Left), fontSize: 20, depth: 2);
+        var heading = Ui.Label(open, "Heading", "", new UiBox(X: 14, Y: 6, W: 200, H: 24, UiPivot.TopLeft), fontSize: 18, depth: 2).Words(LobbyTexts.Quest);
+        heading.alignment = TextAlign.Left;
+        heading.color = new Color(1f, 0.84f, 0.4f);
+        var name = Ui.Label(open, "Label_Quest_Name", "", new UiBox(X: 14, Y: 32, W: 380, H: 30, UiPivot.TopLeft), fontSize: 22, depth: 2);
         name.alignment = TextAlign.Left;
-        var claimOn = MenuKit.Button(open, "BTN_REWARD_ON", "btn_claim_green", new UiBox(X: -14, Y: 10, W: 140, H: 56, UiPivot.Right), go, nameof(FastQuest.toget_reward), LobbyTexts.Claim, size: 22);
+        var icon = Ui.Sprite(open, "Sprite_Icon_Quest", "Icon_Gem", new UiBox(X: 14, Y: 70, W: 40, H: 40, UiPivot.TopLeft), depth: 2);
+        var reward = Ui.Label(open, "Label_Quest_Reward", "", new UiBox(X: 60, Y: 70, W: 120, H: 40, UiPivot.TopLeft), fontSize: 24, depth: 2);
+        reward.alignment = TextAlign.Left;
+        var claimOn = MenuKit.Button(open, "BTN_REWARD_ON", "btn_claim_green", new UiBox(X: -14, Y: 14, W: 140, H: 56, UiPivot.Right), go, nameof(FastQuest.toget_reward));
         claimOn.GetComponent<UiSprite>()!.depth = 2;
-        var claimOff = Ui.Sprite(open, "BTN_REWARD_OFF", "btn_claim_gray", new UiBox(X: -14, Y: 10, W: 140, H: 56, UiPivot.Right), depth: 2);
-        MenuKit.Caption(claimOff, LobbyTexts.NotYet, UiBox.Sized(132, 48), size: 20).color = Color.Gray;
+        Ui.Label(claimOn.GetComponent<UiSprite>()!, "Caption", "", UiBox.Sized(132, 48), fontSize: 22, depth: 3).Words(LobbyTexts.Claim);
+        var claimOff = Ui.Sprite(open, "BTN_REWARD_OFF", "btn_claim_gray", new UiBox(X: -14, Y: 14, W: 140, H: 56, UiPivot.Right), depth: 2);
+        Ui.Label(claimOff, "Caption", "", UiBox.Sized(132, 48), fontSize: 20, depth: 3).Words(LobbyTexts.NotYet).color = new Color(0.8f, 0.8f, 0.82f);
         var fold = Ui.Button(open, "Btn_Fold", "btn_fold_gray", new UiBox(X: -8, Y: 8, W: 40, H: 32, UiPivot.TopRight), go, nameof(FastQuest.toopenclose), argument: FastQuest.StripClosed, depth: 2);
         Ui.Label(fold.GetComponent<UiSprite>()!, "Caption", "-", UiBox.Sized(36, 30), fontSize: 26, depth: 3);
-        var dot = RedDot(open, "OB_RED_ICON");
+        var dot = RedDot(claimOn.GetComponent<UiSprite>()!, "OB_RED_ICON");
 
         var closed = Ui.Sprite(normal, "UI_INVENS_CLOSE", "btn_quest_blue", new UiBox(X: 20, Y: 330, W: 160, H: 56, UiPivot.TopLeft), depth: 1);
         closed.gameObject.AddComponent<UiButton>(b => { b.target = go; b.functionName = nameof(FastQuest.toopenclose); b.sendInteger = true; b.integerArgument = FastQuest.StripOpen; });
@@ -249,8 +254,8 @@ public static class LobbyScene
         UiSprite Sprite(string name) => buttons[name].GetComponent<UiSprite>()!;
         (GameObject image, UiLabel level) Lock(string name)
         {
-            var cover = Ui.Sprite(Sprite(name), "Lock", "frame_lock_dark", UiBox.Sized(132, 84), depth: 4);
-            cover.color = new Color(0.1f, 0.1f, 0.14f, 0.85f);
+            var cover = Ui.Sprite(Sprite(name), "Lock", "white", UiBox.Sized(124, 76), depth: 4);
+            cover.color = new Color(0.08f, 0.08f, 0.12f, 0.82f);
             Ui.Sprite(cover, "Icon", "icon_lock", new UiBox(X: 0, Y: -12, W: 34, H: 34), depth: 5);
             var level = Ui.Label(cover, "Label_Lock_Lv", "", new UiBox(X: 0, Y: 22, W: 124, H: 28), fontSize: 20, depth: 6);
             return (cover.gameObject, level);
@@ -261,7 +266,7 @@ public static class LobbyScene
         var mine = Lock("Btn_Mine");
 
         var mineSprite = Sprite("Btn_Mine");
-        var working = Ui.Sprite(mineSprite, "BTN_MINE_WORKING", "icon_pick_working", new UiBox(X: 6, Y: 6, W: 30, H: 30, UiPivot.TopLeft), depth: 3);
+        var working = Ui.Sprite(mineSprite, "BTN_MINE_WORKING", "gem_working", new UiBox(X: 6, Y: 6, W: 30, H: 30, UiPivot.TopLeft), depth: 3);
         var pile = Ui.Label(mineSprite, "Label_Mine_Gem", "", new UiBox(X: 0, Y: -20, W: 120, H: 26, UiPivot.Top), fontSize: 20, depth: 3);
         pile.color = new Color(0.5f, 0.9f, 1f);
         mineSprite.gameObject.AddComponent<Mine_Lobby>(m => { m.BTN_MINE_WORKING = working.gameObject; m.Label_Mine_Gem = pile; });

@@ -42,7 +42,7 @@ public static class MineScene
             spots[i] = spot;
         }
         var miner = Ui.Sprite(rock, "Miner", "hero_badge_miner", new UiBox(X: 150, Y: -70, W: 90, H: 90), depth: 3);
-        var pick = Ui.Sprite(miner, "Pickaxe", "icon_pickaxe_orange", new UiBox(X: -50, Y: -20, W: 54, H: 54), depth: 4);
+        var pick = Ui.Sprite(miner, "Pickaxe", "pickaxe_orange", new UiBox(X: -50, Y: -20, W: 54, H: 54), depth: 4);
         var animator = miner.gameObject.AddComponent<Animator>();
         miner.gameObject.AddComponent<MinerSwing>(m => m.Pick = pick.transform);
         Ui.Label(root, "TapHint", "", new UiBox(X: -250, Y: 185, W: 500, H: 30), fontSize: 20).Words(LobbyTexts.TapHint).color = Muted;
