@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Wavebreaker.Game;
 
 namespace Wavebreaker.Bench;
 
@@ -30,6 +31,8 @@ public static class Program
         yield return ("stage-frame-alloc", "B", StageBench.FrameAllocBytes);
         yield return ("boot-to-lobby", "ms", BootBench.BootToLobbyHeadlessMs);
         yield return ("boot-to-lobby-window", "ms", BootBench.BootToLobbyWindowMs);
+        yield return ("scene-open-3_Lobby", "ms", () => SceneOpenBench.MedianMs(SceneNames.Lobby));
+        yield return ("scene-open-10_Mine", "ms", () => SceneOpenBench.MedianMs(SceneNames.Mine));
     }
 
     public static double Median(List<double> xs)

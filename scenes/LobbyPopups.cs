@@ -31,7 +31,9 @@ public static class LobbyPopups
         var reward = Ui.Child(window, "OB_REWARD").AddComponent<UiArea>(a => { a.width = 600; a.height = 60; });
         reward.transform.localPosition = new Vector3(0, 100, 0);
         Ui.Sprite(reward, "Icon", "icon_box_orange", new UiBox(X: -200, Y: 0, W: 48, H: 48), depth: 1);
-        Ui.Label(reward, "Text", "", new UiBox(X: 30, Y: 0, W: 400, H: 50), fontSize: 28).Words(LobbyTexts.BoxReward).color = new Color(1f, 0.75f, 0.3f);
+        var boxText = Ui.Label(reward, "Text", "", new UiBox(X: 20, Y: 0, W: 380, H: 50), fontSize: 28).Words(LobbyTexts.BoxReward);
+        boxText.color = new Color(1f, 0.75f, 0.3f);
+        boxText.alignment = TextAlign.Left;
         MenuKit.Button(window, "Btn_Close", "btn_green", new UiBox(X: 0, Y: 175, W: 220, H: 64), go, nameof(UI_LV_Up.DesThis), LobbyTexts.Ok, size: 30);
         go.AddComponent<UI_LV_Up>(u =>
         {

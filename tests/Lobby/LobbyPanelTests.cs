@@ -235,4 +235,22 @@ public class LobbyPanelTests
         if (toast != null) Assert.Contains(toast, MenuPlay.Toasts());
         else Assert.Empty(MenuPlay.Toasts());
     }
+
+    [Fact]
+    public void The_camera_intro_plays_at_the_first_lobby_visit_of_a_launch_only()
+    {
+        using var p = new MenuPlay();
+        Assert.Equal(0, Prefs.GetInt("FIRSTCAM"));
+        p.Open(SceneNames.Lobby, frames: 2);
+        var cover = MenuPlay.Get<UiSprite>("IntroCover");
+        Assert.True(Hub.Ani_Cam!.enabled);
+        Assert.True(cover.alpha > 0.5f);
+        p.Host.RunFor(2f);
+        Assert.Equal(0f, cover.alpha);
+        Assert.Equal(1, Prefs.GetInt("FIRSTCAM"));
+
+        p.Open(SceneNames.Lobby, frames: 2);
+        Assert.False(Hub.Ani_Cam!.enabled);
+        Assert.Equal(0f, MenuPlay.Get<UiSprite>("IntroCover").alpha);
+    }
 }
