@@ -43,8 +43,8 @@ public static class MineScene
         }
         var miner = Ui.Sprite(rock, "Miner", "hero_badge_miner", new UiBox(X: 150, Y: -70, W: 90, H: 90), depth: 3);
         var pick = Ui.Sprite(miner, "Pickaxe", "pickaxe_orange", new UiBox(X: -50, Y: -20, W: 54, H: 54), depth: 4);
-        var animator = miner.gameObject.AddComponent<Animator>();
-        miner.gameObject.AddComponent<MinerSwing>(m => m.Pick = pick.transform);
+        var animator = miner.gameObject.AddComponent<Animator>(a => a.runtimeAnimatorController = MinerStates());
+        miner.gameObject.AddComponent<MinerSwing>(m => { m.Pick = pick.transform; m.Miner = animator; });
         Ui.Label(root, "TapHint", "", new UiBox(X: -250, Y: 185, W: 500, H: 30), fontSize: 20).Words(LobbyTexts.TapHint).color = Muted;
 
         // The pile and its collection.
@@ -81,6 +81,25 @@ public static class MineScene
             m.EF_HIT = HitSpark();
         });
     }
+
+    public const string IdleState = "Miner_Idle", DigState = "Miner_Dig";
+
+    /// <summary>The miner rests until "Start_Mine" and digs until "End_Mine".</summary>
+    private static AnimatorController MinerStates() => new()
+    {
+        name = "Miner",
+        defaultState = IdleState,
+        states =
+        {
+            new AnimatorStateData { name = IdleState, length = 1f, loop = true },
+            new AnimatorStateData { name = DigState, length = 0.5f, loop = true },
+        },
+        transitions =
+        {
+            new AnimatorTransition { from = IdleState, to = DigState, conditions = new[] { new AnimatorCondition { parameter = "Start_Mine", mode = AnimatorConditionMode.If } } },
+            new AnimatorTransition { from = DigState, to = IdleState, conditions = new[] { new AnimatorCondition { parameter = "End_Mine", mode = AnimatorConditionMode.If } } },
+        },
+    };
 
     private static (UiLabel level, UiLabel now, UiLabel price, GameObject button, GameObject atMax) UpgradeRow(
         UiSprite panel, string name, float y, string[] caption, GameObject screen, string method)
@@ -126,10 +145,11 @@ public sealed class HitSparkPlace : Component
     }
 }
 
-/// <summary>The miner swings the pick while the mine works.</summary>
+/// <summary>The miner swings the pick while its animator is in the digging state.</summary>
 public sealed class MinerSwing : Component
 {
     public Transform? Pick;
+    public Animator? Miner;
     private Vector3 _rest;
     private float _t;
 
@@ -138,7 +158,7 @@ public sealed class MinerSwing : Component
     protected override void Update()
     {
         if (Pick == null) return;
-        bool working = MineManager.Instance is { Mine_Active: true };
+        bool working = Miner != null && Miner.CurrentStateName == MineScene.DigState;
         _t = working ? _t + Clock.DeltaTime : 0f;
         float swing = working ? MathF.Abs(MathF.Sin(_t * 6f)) * 18f : 0f;
         Pick.localPosition = _rest + new Vector3(-swing, swing * 0.6f, 0);

@@ -39,8 +39,11 @@ public class MineTests
         Pass(p, clock, 120);
         Assert.Equal(0, Mine.GetGem);
 
+        var miner = MenuPlay.Get<Animator>("Rock/Miner");
+        Assert.Equal(MineScene.IdleState, miner.CurrentStateName);
         p.Click("BTN_START");
         p.Step();
+        Assert.Equal(MineScene.DigState, miner.CurrentStateName);
         Assert.False(MenuPlay.Shown("BTN_START"));
         Assert.True(MenuPlay.Shown("BTN_GETGEM"));
         Pass(p, clock, 60);
@@ -135,6 +138,7 @@ public class MineTests
         Assert.Contains("+" + paid, MenuPlay.Toasts());
         p.Step();
         Assert.True(MenuPlay.Shown("BTN_START"));
+        Assert.Equal(MineScene.IdleState, MenuPlay.Get<Animator>("Rock/Miner").CurrentStateName);
     }
 
     [Fact]
