@@ -165,6 +165,8 @@ public class FastQuest : Component
         }
         fx.AudioPlay_Success(UiSound.Click);
         DataManager.Instance.SaveData();
+        if (fq_reward_type_1 == RewardGems)
+            RewardManager.instance?.GetData("Quest " + now_quest.ToString(GameCulture.Invariant) + ": +" + fq_reward_price.ToString(GameCulture.Invariant) + " gems");
         Check_Fast_Quest_Clear();
     }
 

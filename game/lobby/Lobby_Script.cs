@@ -276,6 +276,7 @@ public class Lobby_Script : Component
         if (level <= 1) return;
         Data.DRAW_BOX_11X += 1;
         DataManager.Instance.SaveData();
+        RewardManager.instance?.GetData("Level " + level.ToString(GameCulture.Invariant) + ": +1 box of ten weapons");
         Lobby_UI_Script.instance?.Check_Red_Icon();
     }
 

@@ -103,6 +103,7 @@ public class Mine_Script : Component, IVideoRewardReceiver
         dm.gameData.PotionHave += paid;
         EffectManager.instance?.SystemMessage_Gem("+" + paid.ToString(GameCulture.Invariant));
         dm.SaveData();
+        RewardManager.instance?.GetData("Gem Mine: +" + paid.ToString(GameCulture.Invariant) + " gems, +" + paid.ToString(GameCulture.Invariant) + " potions");
         m.GetGem = 0;
         Prefs.SetInt(PrefKeys.MineGem, 0);
         if (Prefs.GetInt(PrefKeys.FirstMineGet) == 0) Prefs.SetInt(PrefKeys.FirstMineGet, 1);

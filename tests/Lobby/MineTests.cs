@@ -136,6 +136,7 @@ public class MineTests
         Assert.False(Mine.Mine_Active);
         Assert.Equal(1, Prefs.GetInt("FirstMineGet"));
         Assert.Contains("+" + paid, MenuPlay.Toasts());
+        Assert.EndsWith($") Gem Mine: +{paid} gems, +{paid} potions", Prefs.GetString("RM_01"));
         p.Step();
         Assert.True(MenuPlay.Shown("BTN_START"));
         Assert.Equal(MineScene.IdleState, MenuPlay.Get<Animator>("Rock/Miner").CurrentStateName);

@@ -37,6 +37,7 @@ public class QuickQuestTests
         Assert.Equal(30.0, saved.gem);
         Assert.All(saved.Fast_Quest_Now_Value, v => Assert.Equal(0, v));
         Assert.Contains("+30", MenuPlay.Toasts());
+        Assert.EndsWith(") Quest 1: +30 gems", Prefs.GetString("RM_01"));
         Assert.Equal(2, Strip.now_quest);
         // Quest 2 asks for the best stage, which no counter holds.
         Assert.Equal("Clear stages ([FF0000]0[-] / 10)", QuestName);
