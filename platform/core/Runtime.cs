@@ -31,6 +31,7 @@ public sealed class Runtime : IDisposable
     public InputState Input { get; } = new();
     public PrefStore Prefs { get; }
     public LogSink LogSink { get; }
+    private readonly DataFolderLock? _folderLock;
     public RandomSource Random { get; }
     public DeviceInfo Device { get; }
     public SceneRegistry Scenes { get; }
@@ -46,7 +47,8 @@ public sealed class Runtime : IDisposable
     {
         if (_current != null) throw new InvalidOperationException("a runtime is already running");
         Options = options;
-        if (options.DataDir != null) Directory.CreateDirectory(options.DataDir);
+        // Taken first: a second game on the folder must not even touch the log.
+        if (options.DataDir != null) _folderLock = DataFolderLock.Acquire(options.DataDir);
         LogSink = new LogSink(options.DataDir == null ? null : Path.Combine(options.DataDir, "wavebreaker.log"), options.LogToConsole);
         _current = this;
         try
@@ -73,6 +75,7 @@ public sealed class Runtime : IDisposable
         {
             _current = null;
             LogSink.Dispose();
+            _folderLock?.Dispose();
             throw;
         }
     }
@@ -82,6 +85,7 @@ public sealed class Runtime : IDisposable
     {
         Input.BeginFrame();
         World.Step(unscaledDelta);
+        Prefs.Tick(Clock.UnscaledTimeAsDouble);
     }
 
     public void Quit() => QuitRequested = true;
@@ -95,6 +99,7 @@ public sealed class Runtime : IDisposable
             Audio.StopAll();
             Prefs.Dispose();
             LogSink.Dispose();
+            _folderLock?.Dispose();
             _current = null;
         }
     }
