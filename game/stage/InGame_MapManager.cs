@@ -90,8 +90,8 @@ public class InGame_MapManager : Component
     {
         if (NoDesign)
         {
-            Prefs.SetInt("play10x", 0);
-            Prefs.SetInt("bgm", 0);
+            Prefs.SetInt(PrefKeys.Play10x, 0);
+            Prefs.SetInt(PrefKeys.Bgm, 0);
             StageLinks.MenuMusic();
             SceneManager.LoadScene(SceneNames.Lobby);
             return;
