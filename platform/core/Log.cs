@@ -50,7 +50,7 @@ public sealed class LogSink : IDisposable
         _reopenAt = DateTime.UtcNow + ReopenEvery;
         if (_fileFailing) return;
         _fileFailing = true;
-        Console(true, $"log file {_path} {what}: {e.Message}; the game goes on without it");
+        Console(true, $"log file {_path} {what} ({e.Message.TrimEnd('.')}); the game goes on without it");
     }
 
     public void Write(LogLevel level, string message)

@@ -64,12 +64,13 @@ public sealed class PrefStore : IDisposable
         catch (SqliteException e)
         {
             Close();
-            throw new PrefStoreUnavailableException(path, Directory.Exists(path) ? "it is a folder, not a file" : e.Message, e);
+            throw new PrefStoreUnavailableException(path, Directory.Exists(path) ? "it is a folder, not a file" : e.Message + (DiskFull(path) ? "; the disk is full" : ""), e);
         }
         if (damage == null) return;
 
         Close();
         string aside = MoveAside(path) ?? throw new PrefStoreUnavailableException(path, $"damaged ({damage}) and it cannot be moved aside");
+        _setAside.Add(aside);
         Log.Error($"preference store {path} is damaged ({damage}); kept aside as {aside}, {_cache.Count} entries read from it go into a new one");
         try
         {
@@ -84,6 +85,13 @@ public sealed class PrefStore : IDisposable
         }
     }
 
+    // SQLite says "disk I/O error" when it cannot even make its side files on a full disk.
+    private static bool DiskFull(string path)
+    {
+        try { return new DriveInfo(System.IO.Path.GetFullPath(path)).AvailableFreeSpace < 64 * 1024; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
+    }
+
     private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
 
     /// <summary>Opens, checks and reads the store; the damage found, or null. Rows read before damage stay in the cache.</summary>
@@ -93,6 +101,8 @@ public sealed class PrefStore : IDisposable
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         Connect(path);
         // A store that cannot be written now (locked, read-only, someone else's file) is refused here, not found out at the first save.
+        if (SQLitePCL.raw.sqlite3_db_readonly(_db!.Handle, "main") == 1)
+            throw new SqliteException("attempt to write a readonly database: the file cannot be written by this user", 8);
         Exec("BEGIN IMMEDIATE");
         Exec("ROLLBACK");
         string check = Scalar("PRAGMA integrity_check");

@@ -95,6 +95,7 @@ public sealed class StoreFaultTests : IDisposable
         using var store = new PrefStore(StorePath);
 
         var aside = Assert.Single(SetAside(_dir));
+        Assert.Equal(new[] { aside }, store.SetAside);
         Assert.Equal(damaged, File.ReadAllBytes(aside));
         Assert.NotEmpty(store.Keys);
         foreach (var k in store.Keys) Assert.Equal(written[k], store.GetString(k));
