@@ -13,11 +13,13 @@ public static class MessageWindow
     {
         if (DisplayCheck.Problem() != null) return false;
         const int width = 640, fontSize = 20, margin = 24;
-        var lines = Wrap(message, width - 2 * margin, fontSize);
-        int height = margin * 2 + lines.Count * (fontSize + 6) + 40;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, title);
+        Raylib.InitWindow(width, 200, title);
         if (!Raylib.IsWindowReady()) return false;
+        // Text is measured with the default font, which exists only once the window does.
+        var lines = Wrap(message.Length > 0 ? char.ToUpperInvariant(message[0]) + message[1..] : message, width - 2 * margin, fontSize);
+        int height = margin * 2 + lines.Count * (fontSize + 6) + 40;
+        Raylib.SetWindowSize(width, height);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(30);
         double start = Raylib.GetTime();
