@@ -116,7 +116,10 @@ public partial class DataManager : Singleton<DataManager>
     public void SaveData()
     {
         PlayerPrefsPro2.SetClass(RecordKey, gameData);
-        if (Runtime.Current.Prefs.WriteError != null) TellNotSaved();
+        var store = Runtime.Current.Prefs;
+        if (store.WriteError == null) return;
+        // A save is a try of its own: the disk may have room again before the store's next timed try.
+        if (!store.Flush()) TellNotSaved();
     }
 
     public void SaveData_All() => SaveData();

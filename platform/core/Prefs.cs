@@ -26,8 +26,9 @@ public sealed class PrefStore : IDisposable
     private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
     /// <summary>A damaged store is renamed to its path plus this and a UTC time.</summary>
     public const string AsideInfix = ".unreadable-";
-    /// <summary>Seconds between tries of writes that did not land.</summary>
+    /// <summary>Seconds before the first new try of writes that did not land; it doubles with each failed try up to <see cref="MaxRetrySeconds"/>.</summary>
     public const double RetrySeconds = 2;
+    public const double MaxRetrySeconds = 16;
     // A write waits this long for another program's lock; the frame stalls meanwhile, so it is short.
     private const int WriteWaitSeconds = 1;
 
@@ -37,7 +38,7 @@ public sealed class PrefStore : IDisposable
     private bool _pendingClear, _rebuilding;
     private readonly List<string> _setAside = new();
     private readonly TimeSpan _busyWait;
-    private double _now, _retryAt;
+    private double _now, _retryAt, _retryDelay = RetrySeconds;
     private SqliteConnection? _db;
     public string? Path { get; }
 
@@ -64,7 +65,10 @@ public sealed class PrefStore : IDisposable
         catch (SqliteException e)
         {
             Close();
-            throw new PrefStoreUnavailableException(path, Directory.Exists(path) ? "it is a folder, not a file" : e.Message + (DiskFull(path) ? "; the disk is full" : ""), e);
+            string reason = Directory.Exists(path) ? "it is a folder, not a file"
+                : e.SqliteErrorCode is 5 or 6 ? "another program holds it: " + e.Message
+                : e.Message + (DiskFull(path) ? "; the disk is full" : "");
+            throw new PrefStoreUnavailableException(path, reason, e);
         }
         if (damage == null) return;
 
@@ -252,6 +256,7 @@ public sealed class PrefStore : IDisposable
             _pendingClear = false;
             if (WriteError != null) Log.Info($"preference store {Path} written again");
             WriteError = null;
+            _retryDelay = RetrySeconds;
             return true;
         }
         catch (SqliteException e) when (IsDamage(e))
@@ -269,7 +274,9 @@ public sealed class PrefStore : IDisposable
     {
         if (WriteError == null) Log.Error($"preference store {Path} cannot be written ({reason}); the changes are kept in memory and tried again");
         WriteError = reason;
-        _retryAt = _now + RetrySeconds;
+        // Backing off: a write that waits for another program's lock stalls the frame each time.
+        _retryAt = _now + _retryDelay;
+        _retryDelay = Math.Min(_retryDelay * 2, MaxRetrySeconds);
         // A fresh connection for the next try: the failed one may be left in any state.
         Close();
     }

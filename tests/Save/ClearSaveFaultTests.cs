@@ -39,7 +39,8 @@ public class ClearSaveFaultTests
         Assert.Equal(20.0, RecordOnDisk(s.T.DataDir).GetProperty("gold").GetDouble());
 
         refusing = false;
-        toasts = StepWatchingToasts(s.Host, 180);
+        // The tries back off to at most one every MaxRetrySeconds.
+        toasts = StepWatchingToasts(s.Host, (int)(60 * (PrefStore.MaxRetrySeconds + 2)));
         Assert.Null(store.WriteError);
         Assert.False(store.WritesPending);
         Assert.Contains(DataManager.SavedAgainMessage, toasts);

@@ -172,6 +172,27 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
+    public void The_next_save_after_the_disk_has_room_again_lands_at_once()
+    {
+        using var t = new TestHost(_dir);
+        t.Play();
+        bool full = true;
+        t.Runtime.Prefs.WriteFault = () => full ? Error(Full) : null;
+        var owner = DataManager.Instance;
+        owner.gameData.gold = 5;
+        owner.SaveData();
+        t.Host.Step(3);
+        Assert.True(t.Runtime.Prefs.WritesPending);
+
+        full = false;
+        owner.gameData.gold = 6;
+        owner.SaveData();
+
+        Assert.False(t.Runtime.Prefs.WritesPending);
+        Assert.Equal(6.0, RecordOnDisk(_dir).GetProperty("gold").GetDouble());
+    }
+
+    [Fact]
     public void A_null_cell_in_a_stored_preference_does_not_stop_the_game_starting()
     {
         using (var first = new TestHost(_dir)) { first.Play(); DataManager.Instance.gameData.gold = 55; DataManager.Instance.SaveData(); }
