@@ -111,9 +111,28 @@ public sealed class PrefStore : IDisposable
         Exec("ROLLBACK");
         string check = Scalar("PRAGMA integrity_check");
         string? damage = check == "ok" ? null : "integrity check: " + check;
-        try { ReadRows(); }
+        var unreadable = new List<string?>();
+        try { ReadRows(unreadable); }
         catch (SqliteException e) when (IsDamage(e)) { damage ??= e.Message; }
+        if (damage == null && unreadable.Count > 0) MoveUnreadable(unreadable);
         return damage;
+    }
+
+    /// <summary>Table that keeps entries which could not be read, as they were, out of the way of the next write.</summary>
+    public const string UnreadableTable = "prefs_unreadable";
+
+    private void MoveUnreadable(List<string?> keys)
+    {
+        Exec($"CREATE TABLE IF NOT EXISTS {UnreadableTable} (key TEXT, kind TEXT, value, found TEXT NOT NULL)");
+        using var tx = _db!.BeginTransaction();
+        using var copy = _db.CreateCommand();
+        copy.Transaction = tx;
+        copy.CommandText = $"INSERT INTO {UnreadableTable} SELECT key, kind, value, $t FROM prefs WHERE key IS $k; DELETE FROM prefs WHERE key IS $k";
+        var k = copy.Parameters.Add("$k", SqliteType.Text);
+        copy.Parameters.AddWithValue("$t", DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture));
+        foreach (var key in keys) { k.Value = (object?)key ?? DBNull.Value; copy.ExecuteNonQuery(); }
+        tx.Commit();
+        Log.Warning($"preference store: {keys.Count} entries that cannot be read are kept in table {UnreadableTable}");
     }
 
     private void Connect(string path)
@@ -131,14 +150,14 @@ public sealed class PrefStore : IDisposable
         Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value)");
     }
 
-    private void ReadRows()
+    private void ReadRows(List<string?> unreadable)
     {
         using var read = _db!.CreateCommand();
         read.CommandText = "SELECT key, kind, value FROM prefs";
         using var r = read.ExecuteReader();
         while (r.Read())
         {
-            if (r.IsDBNull(0)) { Log.Warning("preference store: an entry without a key is skipped"); continue; }
+            if (r.IsDBNull(0)) { Log.Warning("preference store: an entry without a key is skipped"); unreadable.Add(null); continue; }
             string key = r.GetString(0);
             object? cell = r.IsDBNull(2) ? null : r.GetValue(2);
             string? kind = r.IsDBNull(1) ? null : r.GetString(1);
@@ -151,7 +170,12 @@ public sealed class PrefStore : IDisposable
                 _ => null,
             };
             // As a key never written: the game's own default applies and the next write replaces the row.
-            if (value == null) { Log.Warning($"preference store: entry {Printable(key)} ({kind ?? "no kind"}, {cell?.GetType().Name ?? "NULL"}) cannot be read; it reads as missing"); continue; }
+            if (value == null)
+            {
+                Log.Warning($"preference store: entry {Printable(key)} ({kind ?? "no kind"}, {cell?.GetType().Name ?? "NULL"}) cannot be read; it reads as missing");
+                unreadable.Add(key);
+                continue;
+            }
             _cache[key] = (kind!, value);
         }
     }

@@ -75,8 +75,15 @@ public sealed class StoreFaultTests : IDisposable
             Assert.Empty(SetAside(_dir));
             s.SetInt("Language", 4);
         }
-        using var again = new PrefStore(StorePath);
-        Assert.Equal(4, again.GetInt("Language"));
+        using (var again = new PrefStore(StorePath)) Assert.Equal(4, again.GetInt("Language"));
+        // What could not be read is kept as it was, out of the way of later writes.
+        using var c2 = Raw(StorePath);
+        using var kept = c2.CreateCommand();
+        kept.CommandText = $"SELECT key, kind, quote(value) FROM {PrefStore.UnreadableTable} ORDER BY key";
+        using var r = kept.ExecuteReader();
+        var rows = new List<string>();
+        while (r.Read()) rows.Add($"{r.GetString(0)} {r.GetString(1)} {r.GetString(2)}");
+        Assert.Equal(new[] { "Language int NULL", "f float 'lots'", "name string NULL", "odd blob 1" }, rows);
     }
 
     [Fact]
