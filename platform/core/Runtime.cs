@@ -73,8 +73,14 @@ public sealed class Runtime : IDisposable
                 NetworkCountryCode = options.NetworkCountryCode,
             };
         }
-        catch
+        catch (Exception e)
         {
+            // Said in the log too, as the log is where one looks after a start that did not happen.
+            if (e is PrefStoreUnavailableException)
+            {
+                LogSink.ToConsole = false; // the caller prints it
+                LogSink.Write(LogLevel.Error, "the game cannot start: " + e.Message);
+            }
             _current = null;
             LogSink.Dispose();
             _folderLock?.Dispose();

@@ -140,6 +140,7 @@ public class StartupFaultTests
 
         Assert.True(Directory.Exists(Path.Combine(dir, "prefs.db")));
         Assert.Empty(SetAside(dir));
+        Assert.Contains("ERROR the game cannot start: the save " + Path.Combine(dir, "prefs.db") + " cannot be opened (it is a folder, not a file)", File.ReadAllText(Path.Combine(dir, "wavebreaker.log")));
         // The folder is free again for the next start.
         DataFolderLock.Acquire(dir).Dispose();
         Directory.Delete(dir, true);
