@@ -64,6 +64,12 @@ public sealed class LogSink : IDisposable
         }
         if (ToConsole) Console(level == LogLevel.Error, line);
         if (_path == null) return;
+        // One writer at a time: a line may come from a worker thread.
+        lock (_recent) WriteFile(line);
+    }
+
+    private void WriteFile(string line)
+    {
         if (_file == null && DateTime.UtcNow >= _reopenAt) OpenFile();
         if (_file == null) { SkippedFileLines++; return; }
         try
