@@ -11,7 +11,7 @@ public class StatusWindow : Component
 {
     public bool show;
     public GuiStyle textStyle = new() { fontSize = 22 };
-    public GuiStyle textStyle2 = new() { fontSize = 22, textColor = new Color(1f, 0.85f, 0.3f, 1f) };
+    public GuiStyle textStyle2 = new() { fontSize = 22, textColor = new Color(1f, 0.85f, 0.3f, 1f), alignment = TextAlign.Center };
     public Sprite? braveIcon, barrierIcon, faithIcon, magicBarrierIcon;
     public Rect windowRect = new(250, 220, 550, 450);
     public Rect originalRect;
