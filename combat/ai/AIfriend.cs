@@ -119,7 +119,12 @@ public class AIfriend : Component
         }
         float dt = Clock.DeltaTime;
         if (meleefwd && !status.freeze) { Step(transform.forward * 5f * dt); return; }
-        if (freeze || status.freeze) return;
+        if (freeze || status.freeze)
+        {
+            // Frozen through a sequence, the partner still notes a hurt so the running strike is called off.
+            if (status.flinch) cancelAttack = true;
+            return;
+        }
         if (useStateAnimator) animator?.SetBool("hurt", status.flinch);
         if (status.flinch)
         {
