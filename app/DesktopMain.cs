@@ -18,7 +18,7 @@ public static class DesktopMain
         using (host)
         {
             if (!GameApp.Prepare(host.Runtime, o)) return 2;
-            Wavebreaker.Game.ExternalLinks.Opener = Browser.Open;
+            host.Runtime.Services.Links = new Browser();
             host.Boot(SceneCatalog.Boot);
             host.Run(o.QuitAfter);
         }

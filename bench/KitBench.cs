@@ -20,11 +20,10 @@ public static class KitBench
 
         public Chase()
         {
-            GameScript_Js.ResetStatics();
+
             GameScript_Js.HP = 1_000_000;
             GameScript_Js.DAMAGE = 10;
             GameScript_Js.AT_SPEED = 0.15f;
-            StageState.InPlay = null;
             Host = new HeadlessHost(new RuntimeOptions { Seed = 5, LogToConsole = false });
             Host.Runtime.Scenes.Register("kit-bench", () =>
             {
@@ -67,7 +66,7 @@ public static class KitBench
             do Step(Frames); while (sw.Elapsed.TotalSeconds < 1.5);
         }
 
-        public void Dispose() { Host.Dispose(); GameScript_Js.ResetStatics(); }
+        public void Dispose() { Host.Dispose(); }
     }
 
     /// <summary>Mean milliseconds of one frame (with its physics steps).</summary>

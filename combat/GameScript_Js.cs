@@ -53,7 +53,8 @@ public class GameScript_Js : Component
 
     protected override void Update() { }
 
-    /// <summary>Puts every static back to its first value (a new process); tests call it between scenes.</summary>
+    /// <summary>Puts every static back to its first value, as in a new process, when a runtime ends.</summary>
+    [ResetWithRuntime]
     public static void ResetStatics()
     {
         HP = DAMAGE = DEFENSE = EF_TYPE = MAGICCHANCE = CRITICAL = CRITICAL_PERSENT = SkillState_ = 0;

@@ -1,8 +1,14 @@
 namespace Wavebreaker.Combat;
 
-/// <summary>The kit's own preference keys: the title's save slots and the checkpoint, apart from the game record.</summary>
+/// <summary>
+/// The plain preference keys the kit reads and writes; the kit cannot see the game's own key table. The title's
+/// save slots and the checkpoint keep theirs here too, apart from the game record.
+/// </summary>
 public static class KitPrefKeys
 {
+    public const string Effectoff = "effectoff";
+    public const string DAMTEXT = "DAMTEXT";
+
     public const string SaveSlot = "SaveSlot";
     public const string Loadgame = "Loadgame";
     public const string PreviousSave = "PreviousSave";

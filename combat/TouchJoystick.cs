@@ -35,6 +35,8 @@ public class TouchJoystick : Component
     public Vector3 relativeExtentSummand;
     public bool isTweaking;
     public Action? CurrentInputHandler;
+    /// <summary>The stage's view of whether it is in play, wired by the scene; unset counts as in play.</summary>
+    public Func<bool>? InPlay;
     public float distanceToCamera = 0.5f;
     public float halfScreenHeight, halfScreenWidth, screenHeight, screenWidth;
     public Vector3 snapPosition;
@@ -106,7 +108,7 @@ public class TouchJoystick : Component
 
     protected override void Update()
     {
-        bool inPlay = StageState.IsInPlay;
+        bool inPlay = InPlay?.Invoke() ?? true;
         CurrentInputHandler?.Invoke();
         if (!inPlay)
         {

@@ -23,17 +23,17 @@ public sealed class StageSceneParts
 /// </summary>
 public static class StageScene
 {
-    public const string BossRaid = "BossRaid";
+    public const string BossRaid = SceneNames.BossRaid;
     public const float FieldHalf = 16f;
 
     /// <summary>Called after a stage scene's objects are made, before their creation steps: the HUD's builder hooks in here.</summary>
     public static event Action<StageSceneParts>? Built;
 
-    public static string ChapterScene(int chapter) => "Chapter_" + chapter.ToString("00", GameCulture.Invariant);
+    public static string ChapterScene(int chapter) => SceneNames.Chapter(chapter);
 
     /// <summary>The scene that plays a stage of a mode: the raid arena, or the chapter of ten stages holding it.</summary>
     public static string SceneFor(int mode, int stage)
-        => mode == 1 ? BossRaid : ChapterScene(Math.Clamp((stage - 1) / 10 + 1, 1, StageLevels.Chapters));
+        => mode == 1 ? BossRaid : ChapterScene(StageNumbers.Chapter(stage));
 
     public static void Register(SceneRegistry scenes)
     {
@@ -161,6 +161,9 @@ public static class StageScene
         foreach (var a in player.GetComponents<AttackTrigger>()) { a.GAMESCRIPTOB_CS = main; a.MaincamPrefab = null; }
         var controls = GameObject.Instantiate(KitTemplates.Controls);
         KitTemplates.Connect(player, controls);
+        // The stick shows and moves the hero only while the run is in play.
+        foreach (var stick in controls.GetComponentsInChildren<TouchJoystick>(true))
+            stick.InPlay = static () => GameScript.instance?.IsInPlay ?? true;
 
         Child(player, "PlayerPos", new Vector3(0, 0.9f, 0));
         Child(player, "Player_Sd_Pos", new Vector3(0, 0.9f, 0));

@@ -2,18 +2,6 @@ using Wavebreaker.Platform;
 
 namespace Wavebreaker.Game;
 
-/// <summary>An advert network as the hub sees it; the desktop build has none.</summary>
-public interface IAdNetwork
-{
-    bool IsRewardedReady { get; }
-    void RequestRewarded();
-    void ShowRewarded();
-    bool IsInterstitialReady { get; }
-    void RequestInterstitial();
-    void ShowInterstitial();
-    void SetBanner(bool shown);
-}
-
 /// <summary>
 /// The advert hub: banner, interstitial on request, and the one road of every rewarded video from request to reward.
 /// Without a network, a request pays only owners of the advert-free pack.
@@ -21,7 +9,7 @@ public interface IAdNetwork
 public class FullAD_InGame_QZD : Component
 {
     public static FullAD_InGame_QZD? instance;
-    public static IAdNetwork? Network;
+    private static IAdNetwork? Network => Runtime.Current.Services.Adverts;
 
     public bool Banner_Disable;
     public bool BannerShown { get; private set; }
@@ -34,8 +22,8 @@ public class FullAD_InGame_QZD : Component
 
     public void Show_Video_Ads_Admob(int numb_type_, int numb_key_)
     {
-        Prefs.SetInt("ADMOB_REWARD_TYPE", numb_type_);
-        Prefs.SetInt("ADMOB_REWARD_KEY", numb_key_);
+        Prefs.SetInt(PrefKeys.ADMOB_REWARD_TYPE, numb_type_);
+        Prefs.SetInt(PrefKeys.ADMOB_REWARD_KEY, numb_key_);
         if (AdFree) { Video_End_Admob(numb_type_); return; }
         if (Network is { IsRewardedReady: true } n) n.ShowRewarded();
         else Network?.RequestRewarded();
@@ -43,18 +31,10 @@ public class FullAD_InGame_QZD : Component
 
     public void Video_End_Admob(int ad_type_numb)
     {
-        Prefs.GetInt("ADMOB_REWARD_KEY");
+        Prefs.GetInt(PrefKeys.ADMOB_REWARD_KEY);
         TrackingManager.instance?.TRK_ADS_VIEW();
-        switch (ad_type_numb)
-        {
-            case 1: StageLinks.Call("Weapon_Draw", "view_end_weapon"); break;
-            case 2: StageLinks.Call("Weapon_Draw", "view_end_weapon_2"); break;
-            case 3: StageLinks.Call("Weapon_Draw", "view_end_ticket"); break;
-            case 4: StageLinks.Call("Shop_Script", "view_end_gem"); break;
-            case 5: RewardAds_InGame_Reward.instance?.view_end_reward3x(); break;
-            case 6: StageLinks.Call("Mine_Script", "toget_video_end"); break;
-            case 7: StageLinks.Call("Shop_Script", "view_end_free_key"); break;
-        }
+        // 1, 2, 3 weapon draws; 4, 7 shop; 5 stage-clear bonus; 6 gem mine.
+        if (ad_type_numb is >= 1 and <= 7) VideoRewards.Deliver(ad_type_numb);
         Invoke(nameof(Request_Ads_On), 0.5f);
     }
 
@@ -68,11 +48,11 @@ public class FullAD_InGame_QZD : Component
     {
         if (Network == null) return;
         if (!Network.IsInterstitialReady) { Network.RequestInterstitial(); return; }
-        if (Prefs.GetInt("ad") == 0 && !AdFree) Network.ShowInterstitial();
+        if (Prefs.GetInt(PrefKeys.Ad) == 0 && !AdFree) Network.ShowInterstitial();
     }
 
     /// <summary>The next loading scene shows an interstitial.</summary>
-    public void Ready_Ads_NextScene() => Prefs.SetInt("ADS_ON", 1);
+    public void Ready_Ads_NextScene() => Prefs.SetInt(PrefKeys.ADS_ON, 1);
 
     public void HideBanner() { BannerShown = false; Network?.SetBanner(false); }
 

@@ -2,17 +2,11 @@ using Wavebreaker.Platform;
 
 namespace Wavebreaker.Game;
 
-/// <summary>Where analytics events go; a build without a service keeps them in the log.</summary>
-public interface IAnalyticsService
-{
-    void CustomEvent(string name, IDictionary<string, object>? data);
-}
-
 /// <summary>Named custom events for the analytics service: level-ups and stage clears.</summary>
 public class Game_Analy : Component
 {
     public static Game_Analy? instance;
-    public static IAnalyticsService? Service;
+    private static IAnalyticsService? Service => Runtime.Current.Services.Analytics;
 
     protected override void Awake() => instance = this;
 

@@ -3,14 +3,18 @@ using Wavebreaker.Platform;
 namespace Wavebreaker.Game;
 
 /// <summary>The clear panel's bonus button: a rewarded video of kind 5 adds the run's loot twice more.</summary>
-public class RewardAds_InGame_Reward : Component
+public class RewardAds_InGame_Reward : Component, IVideoRewardReceiver
 {
     public const int Kind = 5;
     public static RewardAds_InGame_Reward? instance;
     public GameObject? BTN_REWARD3X;
     public GameObject? BTN_REWARD3X_END;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        VideoRewards.Register(this, Kind);
+    }
 
     protected override void Start()
     {
@@ -18,7 +22,13 @@ public class RewardAds_InGame_Reward : Component
         BTN_REWARD3X_END?.SetActive(false);
     }
 
-    protected override void OnDestroy() { if (instance == this) instance = null; }
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+        VideoRewards.Unregister(this);
+    }
+
+    public void VideoRewardEnded(int kind) => view_end_reward3x();
 
     public void ViewViedeo() => FullAD_InGame_QZD.instance?.Show_Video_Ads_Admob(Kind, 0);
 

@@ -37,6 +37,8 @@ public sealed class Runtime : IDisposable
     public GuiState Gui { get; }
     public AudioSystem Audio { get; }
     public BuildSettings Settings { get; }
+    /// <summary>The ports to outside services; the composition root fills them.</summary>
+    public ServicePorts Services { get; } = new();
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
     public bool Headless => Options.Headless;
@@ -94,6 +96,7 @@ public sealed class Runtime : IDisposable
         {
             Audio.StopAll();
             Prefs.Dispose();
+            RuntimeStatics.ResetAll();
             LogSink.Dispose();
             _current = null;
         }

@@ -3,10 +3,10 @@ using System.Diagnostics;
 namespace Wavebreaker.Platform.Desktop;
 
 /// <summary>Opens web links in the desktop's browser.</summary>
-public static class Browser
+public sealed class Browser : ILinkOpener
 {
     /// <summary>Only absolute http and https addresses are handed on, as one argument, never through a shell.</summary>
-    public static void Open(string url)
+    public void Open(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {

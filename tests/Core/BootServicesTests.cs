@@ -8,11 +8,9 @@ public class BootServicesTests
     [Fact]
     public void Boot_wakes_the_rule_book_fonts_day_check_and_menu_music_for_every_later_scene()
     {
-        var before = Check_Day.LocalNow;
-        try
         {
-            Check_Day.LocalNow = () => new DateTime(2026, 5, 17, 9, 0, 0);
             using var t = new TestHost();
+            t.Runtime.Services.Clock = new FixedClock(new DateTime(2026, 5, 17, 9, 0, 0));
             t.Play();
             t.Host.Step(3);
             Assert.NotEqual(Wavebreaker.Scenes.SceneCatalog.Boot, SceneManager.ActiveSceneName);
@@ -26,7 +24,6 @@ public class BootServicesTests
             Assert.True(BGM_MANAGER.instance!.thisaudio!.isPlaying);
             Assert.Empty(t.Errors);
         }
-        finally { Check_Day.LocalNow = before; }
     }
 
     [Fact]

@@ -15,12 +15,10 @@ public class DayCheckTests
     [InlineData(12, 3, "1999-12-31", false, false)]
     public void The_day_check_resets_the_daily_and_monthly_pack_counters(int day, int month, string now, bool daily, bool monthly)
     {
-        var before = Check_Day.LocalNow;
-        try
         {
             var date = DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture);
-            Check_Day.LocalNow = () => date;
             using var w = new RuleBookWorld();
+            w.Test.Runtime.Services.Clock = new FixedClock(date);
             var d = w.Data;
             d.Now_Day = day; d.Now_Month = month;
             foreach (int k in new[] { 5, 6, 10, 11, 4 }) d.INAPP[k] = 1;
@@ -47,6 +45,5 @@ public class DayCheckTests
             Assert.Equal(1, d.INAPP[5]);
             Assert.Equal(1, d.INAPP[6]);
         }
-        finally { Check_Day.LocalNow = before; }
     }
 }

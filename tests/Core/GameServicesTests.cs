@@ -21,7 +21,7 @@ public class GameServicesTests
     {
         var w = new RuleBookWorld();
         var c = new Client { SignedIn = signedIn };
-        GameServices.Client = c;
+        w.Test.Runtime.Services.GameServices = c;
         return (w, c, SocialManager.instance!);
     }
 

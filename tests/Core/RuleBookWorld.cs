@@ -33,7 +33,7 @@ public sealed class RuleBookWorld : IDisposable
     {
         Test = new TestHost(dataDir);
         Rng.Reseed(seed);
-        GameServices.Client = Services;
+        Test.Runtime.Services.GameServices = Services;
         var boot = new GameObject("Boot");
         GameObject.DontDestroyOnLoad(boot);
         var empty = new TextAsset("empty.csv", "key");
@@ -62,7 +62,6 @@ public sealed class RuleBookWorld : IDisposable
 
     public void Dispose()
     {
-        GameServices.Client = null;
         Test.Dispose();
     }
 }

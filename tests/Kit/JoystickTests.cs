@@ -75,7 +75,7 @@ public class JoystickTests
     {
         using var w = World();
         bool inPlay = true;
-        StageState.InPlay = () => inPlay;
+        w.Joystick.InPlay = () => inPlay;
         Touch(w, 1, new Vector3(2, 2, 0), TouchPhase.Began);
         Touch(w, 1, new Vector3(2.3f, 2, 0), TouchPhase.Moved);
         inPlay = false;

@@ -21,8 +21,7 @@ internal sealed class KitWorld : IDisposable
     /// <param name="tune">Changes the hero's parts before their creation steps run.</param>
     public KitWorld(Action<GameObject>? tune = null, bool hero = true, int seed = 7, float attackSpeed = 0.15f, int damage = 150, int hp = 800)
     {
-        GameScript_Js.ResetStatics();
-        StageState.InPlay = null;
+
         GameScript_Js.DAMAGE = damage;
         GameScript_Js.HP = hp;
         GameScript_Js.AT_SPEED = attackSpeed;
@@ -55,9 +54,8 @@ internal sealed class KitWorld : IDisposable
 
     public void Dispose()
     {
-        StageState.InPlay = null;
         Host.Dispose();
-        GameScript_Js.ResetStatics();
+
     }
 }
 

@@ -18,9 +18,10 @@ internal sealed class SignedInPlayer : IGameServicesClient
 
 public class LobbyTests
 {
-    private static MenuPlay Lobby(Action<DataManager.GameData>? record = null)
+    private static MenuPlay Lobby(Action<DataManager.GameData>? record = null, IGameServicesClient? services = null)
     {
         var p = new MenuPlay();
+        p.T.Runtime.Services.GameServices = services;
         record?.Invoke(p.Data);
         p.Open(SceneNames.Lobby);
         return p;
@@ -206,10 +207,8 @@ public class LobbyTests
     public void The_rank_label_shows_the_level_and_then_the_place_once_game_services_answer()
     {
         var player = new SignedInPlayer { Name = "Ada" };
-        GameServices.Client = player;
-        try
         {
-            using var p = Lobby(d => d.playerLevel = 3);
+            using var p = Lobby(d => d.playerLevel = 3, player);
             Assert.Equal("Lv.3", MenuPlay.Get<UiLabel>("Label_Power_Rank").text);
 
             MenuPlay.Find("Lobby").SendMessage("Get_OnLocalUserScoreLoaded", 12);
@@ -227,7 +226,6 @@ public class LobbyTests
             p.Click("Btn_Achievements");
             Assert.Equal(new[] { "leaderboards", "achievements" }, player.Shown);
         }
-        finally { GameServices.Client = null; }
     }
 
     [Fact]
@@ -262,6 +260,6 @@ public class LobbyTests
 
         p.Click(button);
 
-        Assert.Equal(url, ExternalLinks.LastOpened);
+        Assert.Equal(url, ((LoggedLinks)p.T.Runtime.Services.Links).LastOpened);
     }
 }

@@ -50,7 +50,7 @@ public sealed class HudWorld : IDisposable
         for (int i = 0; i < 3; i++) Data.SkillEquip[i] = sk[i];
         record?.Invoke(Data);
         unlocks?.Invoke(Unlock_Lv_Manager.instance!);
-        GameScript_Js.ResetStatics();
+
         SlotProbe.Made.Clear();
 
         var w = Runtime.Current.World;
@@ -112,7 +112,7 @@ public sealed class HudWorld : IDisposable
 
     public void Dispose()
     {
-        GameScript_Js.ResetStatics();
+
         World.Dispose();
     }
 }

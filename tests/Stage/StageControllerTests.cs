@@ -63,12 +63,12 @@ public class StageControllerTests
     {
         using var s = new StageHost(kit: false).Enter(2, auto: false);
         var gs = s.Gs;
-        Assert.False(StageState.IsInPlay == false);
+        Assert.True(gs.IsInPlay);
         s.Host.PressKey(Key.Escape);
         Assert.Equal(GameScript.Paused, gs.GameState);
         Assert.Equal(0f, Clock.TimeScale);
         Assert.True(gs.UI_PAUSE!.activeSelf && !gs.UI_GAME!.activeSelf);
-        Assert.False(StageState.IsInPlay);
+        Assert.False(gs.IsInPlay);
         float played = gs.FloatTime;
         s.Host.RunFor(1f);
         Assert.Equal(played, gs.FloatTime);
@@ -85,7 +85,7 @@ public class StageControllerTests
 
         s.Host.PressKey(Key.Escape);
         Assert.Equal(GameScript.Playing, gs.GameState);
-        Assert.True(StageState.IsInPlay);
+        Assert.True(gs.IsInPlay);
 
         gs.GameState = GameScript.GameOver;
         s.Host.Step();
@@ -188,7 +188,7 @@ public class StageControllerTests
         Assert.Equal(upgradeTab, Prefs.GetInt("UPGRADE"));
         // Leaving saves nothing of the run.
         Assert.Equal(0, StageHost.Stored().Maxstageclear);
-        Assert.Null(StageState.InPlay);
+        Assert.Null(GameScript.instance);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class StandInKit : Component
 
     protected override void Update()
     {
-        if (!StageState.IsInPlay || !GameScript_Js.ALPHAGOMODE) return;
+        if (GameScript.instance is { IsInPlay: false } || !GameScript_Js.ALPHAGOMODE) return;
         _t += Clock.DeltaTime;
         if (_t < Period) return;
         _t = 0;

@@ -109,8 +109,7 @@ public class DataOwnerTests
     {
         using var t = new TestHost();
         var client = new FakeClient { IsSignedIn = signedIn };
-        GameServices.Client = client;
-        try
+        t.Runtime.Services.GameServices = client;
         {
             t.Play();
             var owner = DataManager.Instance;
@@ -125,7 +124,6 @@ public class DataOwnerTests
             Assert.Equal("USERDATA_01", description);
             Assert.Equal(Prefs.GetString(RecordStoreTests.GameDataName), Encoding.UTF8.GetString(data));
         }
-        finally { GameServices.Client = null; }
     }
 
     [Fact]

@@ -103,7 +103,7 @@ internal static class Combat
     /// <summary>A host with the bridge statics reset; the scene is built by the caller.</summary>
     public static HeadlessHost Host(Action build, int seed = 99)
     {
-        GameScript_Js.ResetStatics();
+
         PopupNumber.Shown.Clear();
         return TestHosts.Start(build, seed);
     }

@@ -1,0 +1,81 @@
+namespace Wavebreaker.Platform;
+
+/// <summary>An advert network as the game's hub sees it: banner, interstitial and rewarded video.</summary>
+public interface IAdNetwork
+{
+    bool IsRewardedReady { get; }
+    void RequestRewarded();
+    void ShowRewarded();
+    bool IsInterstitialReady { get; }
+    void RequestInterstitial();
+    void ShowInterstitial();
+    void SetBanner(bool shown);
+}
+
+/// <summary>How a second-network video ended.</summary>
+public enum VideoResult { Failed, Skipped, Finished }
+
+/// <summary>The second rewarded-video network: a game id, a ready check per placement and one finish callback.</summary>
+public interface IVideoNetwork
+{
+    void Initialize(string gameId, bool testMode);
+    bool IsReady(string placement);
+    void Show(string placement, Action<VideoResult> finished);
+}
+
+/// <summary>Where analytics events go.</summary>
+public interface IAnalyticsService
+{
+    void CustomEvent(string name, IDictionary<string, object>? data);
+}
+
+/// <summary>The game-services platform's client: sign-in, leaderboards, achievements and the one cloud snapshot.</summary>
+public interface IGameServicesClient
+{
+    bool IsSignedIn { get; }
+
+    /// <summary>
+    /// Writes the named snapshot, making it when missing: the most recently modified copy wins a
+    /// conflict, played time 0, progress -1. The outcome comes back as a named message to the lobby.
+    /// </summary>
+    void SaveSnapshot(string name, byte[] data, string description);
+
+    /// <summary>Starts the platform's sign-in flow.</summary>
+    void Authenticate() { }
+    void UnlockAchievement(string id, bool showNotice) { }
+    void SubmitScore(string leaderboardId, long score, string tag) { }
+    /// <summary>The signed-in player's display name, "" when none.</summary>
+    string PlayerName => "";
+    void ShowLeaderboards() { }
+    void ShowAchievements() { }
+    /// <summary>Asks for the player's all-time entry; the place comes back as "Get_OnLocalUserScoreLoaded".</summary>
+    void LoadPlayerScore(string leaderboardId) { }
+    /// <summary>Opens the snapshot chooser; the choice comes back as named messages to the lobby.</summary>
+    void ShowSnapshots(string title) { }
+}
+
+/// <summary>Opens a web or store address outside the game.</summary>
+public interface ILinkOpener
+{
+    void Open(string url);
+}
+
+/// <summary>The device's wall clock, apart from the game clock.</summary>
+public interface IWallClock
+{
+    DateTime LocalNow { get; }
+}
+
+/// <summary>HTTP GET of text and of images; results come back on the main thread through the callback.</summary>
+public interface IHttpClient
+{
+    /// <summary>Calls back with the body, or null and an error text.</summary>
+    void GetText(string url, Action<string?, string?> done);
+    void GetBytes(string url, Action<byte[]?, string?> done);
+}
+
+/// <summary>A purchase in the platform's store; <c>done</c> gets true only for a confirmed purchase.</summary>
+public interface IPurchases
+{
+    void Purchase(string productId, string title, string price, Action<bool> done);
+}
