@@ -31,7 +31,7 @@ public static class CampScene
     public const float GateZ = 14f;
     public static readonly Vector3 HeroSpawn = new(0, 0, -8);
     public static readonly Vector3 SignAt = new(-4, 0, -5);
-    public static readonly Vector3 KeyAt = new(-11, 0, 9);
+    public static readonly Vector3 KeyAt = new(-15, 0, -2);
     public static readonly Vector3 GateTriggerAt = new(0, 0, GateZ - 1.8f);
     public static readonly Vector3 CheckPointAt = new(0, 0, GateZ + 4);
     public static readonly Vector3[] SpawnSpots = { new(-13, 0, 4), new(8, 0, 6) };
@@ -140,7 +140,7 @@ public static class CampScene
             d.message = new[]
             {
                 new TextDialogue { textLine1 = "Welcome to the camp, traveller.", textLine2 = "Monsters roam the fields to the north.", textLine3 = "Your partner fights at your side.", textLine4 = "(E: next page)" },
-                new TextDialogue { textLine1 = "The gate to the north is locked.", textLine2 = "Its key was dropped near the goblins", textLine3 = "in the west.", textLine4 = "" },
+                new TextDialogue { textLine1 = "The gate to the north is locked.", textLine2 = "Its key was dropped by the west fence,", textLine3 = "not far from the goblins.", textLine4 = "" },
                 new TextDialogue { textLine1 = "K opens your skill book, C your status.", textLine2 = "M shows or hides the map.", textLine3 = "J attacks, 1 2 3 cast skills.", textLine4 = "Good luck!" },
             };
         });
