@@ -86,7 +86,8 @@ public static class CampScene
             var b = new GameObject("SkillButton" + (i + 1));
             b.AddComponent<ScreenPicture>(p => p.texture = null);
             int slot = i;
-            b.AddComponent<SkillButton>(s => { s.skillID = slot; s.player = hero; s.size = 76; s.posX = 330 + 86 * (2 - slot); s.posY = 96; });
+            // A row above the attack button, clear of the talk and gate buttons at the bottom centre.
+            b.AddComponent<SkillButton>(s => { s.skillID = slot; s.player = hero; s.size = 76; s.posX = 407 - 86 * slot; s.posY = 270; });
             buttons[i] = b;
         }
         hero.AddComponent<SkillWindow>(w => { w.database = db; w.learnSkill = CampTemplates.LearnRules; w.skillButton = buttons; });
