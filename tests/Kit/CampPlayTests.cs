@@ -93,7 +93,7 @@ public class CampPlayTests
     }
 
     [Fact]
-    public void A_loaded_slot_returns_to_its_checkpoint_and_level_and_a_slain_monster_comes_back_at_a_spawn_point()
+    public void A_loaded_slot_returns_to_its_checkpoint_and_level_a_slain_monster_comes_back_and_a_fallen_hero_wakes_at_the_checkpoint()
     {
         using var game = new TestHost();
         var host = game.Host;
@@ -123,6 +123,18 @@ public class CampPlayTests
         var back = GameObject.Find("Goblin");
         Assert.NotNull(back);
         Assert.Contains(points, p => back!.transform.position.X - p.X is >= 0 and <= 4 && back.transform.position.Z - p.Z is >= 0 and <= 4);
+
+        // A fallen hero wakes at the checkpoint of a fresh camp two seconds later.
+        int loads = host.Runtime.Scenes.LoadCount;
+        hero.GetComponent<Status>()!.OnDamage(1_000_000, 0);
+        host.RunFor(1.9f);
+        Assert.Equal(loads, host.Runtime.Scenes.LoadCount);
+        host.RunFor(0.3f);
+        Assert.Equal(loads + 1, host.Runtime.Scenes.LoadCount);
+        host.Step(2);
+        var again = GameObject.FindWithTag("Player")!;
+        Assert.NotSame(hero, again);
+        Assert.Equal(new Vector3(1, 0, CampScene.CheckPointAt.Z), again.transform.position, new Near(0.3f));
         Assert.Empty(game.Errors);
     }
 
