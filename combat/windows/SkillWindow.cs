@@ -72,12 +72,9 @@ public class SkillWindow : Component
         if (showSkillLearned)
             Gui.Label(new Rect(Screen.Width / 2 - 50, 85, 400, 50), "You Learned  " + showSkillName, showLearnSkillText);
         if (!menu) return;
-        if (shortcutPage) Place(Gui.Window(3, windowRect, SkillShortcut, "Skill"));
-        if (menu && skillListPage) Place(Gui.Window(3, windowRect, AllSkill, "Skill"));
+        if (shortcutPage) Gui.Window(3, ref windowRect, SkillShortcut, "Skill");
+        if (menu && skillListPage) Gui.Window(3, ref windowRect, AllSkill, "Skill");
     }
-
-    /// <summary>Keeps the dragged place; the page itself sets the size.</summary>
-    private void Place(Rect dragged) { windowRect.x = dragged.x; windowRect.y = dragged.y; }
 
     private Skil Entry(int id)
     {

@@ -27,12 +27,7 @@ public class StatusWindow : Component
 
     protected override void OnGUI()
     {
-        if (show)
-        {
-            var moved = Gui.Window(0, windowRect, StatWindow, "Status");
-            windowRect.x = moved.x;
-            windowRect.y = moved.y;
-        }
+        if (show) Gui.Window(0, ref windowRect, StatWindow, "Status");
         var s = Own;
         if (s == null) return;
         if (s.brave) Gui.DrawTexture(new Rect(360, 50, 40, 40), braveIcon);

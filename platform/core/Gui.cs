@@ -123,17 +123,20 @@ public sealed class GuiState
     }
 
     /// <summary>
-    /// A window with a title, filled by <paramref name="fill"/> in window coordinates. The whole window is a
-    /// drag handle where no control inside took the press; the dragged rectangle is returned.
+    /// A window with a title, filled by <paramref name="fill"/> in window coordinates; the fill may resize the
+    /// rectangle it was given. The whole window is a drag handle where no control inside took the press; the
+    /// dragged place is written back.
     /// </summary>
-    public Rect Window(int id, Rect r, Action<int> fill, string title)
+    public void Window(int id, ref Rect r, Action<int> fill, string title)
     {
         var input = _rt.Input;
+        int at = _commands.Count;
         _commands.Add(new(GuiKind.Window, r, title, ContentColor, BackgroundColor, FontSize, TextAlign.Center, false, false));
         var outer = _origin;
         _origin = new Vector2(r.x, r.y);
         try { fill(id); }
         finally { _origin = outer; }
+        _commands[at] = _commands[at] with { Rect = r };
         var p = input.MousePosition;
         if (_dragWindow == id && input.MouseHeld(0))
         {
@@ -146,7 +149,6 @@ public sealed class GuiState
             _dragFrom = p;
             _pressConsumed = true;
         }
-        return r;
     }
 }
 
@@ -164,7 +166,7 @@ public static class Gui
     public static bool RepeatButton(Rect r, string text) => S.RepeatButton(r, text);
     public static bool RepeatButton(Rect r, Sprite? picture) => S.RepeatButton(r, picture);
     public static string TextField(Rect r, string text, int maxLength) => S.TextField(r, text, maxLength);
-    public static Rect Window(int id, Rect r, Action<int> fill, string title) => S.Window(id, r, fill, title);
+    public static void Window(int id, ref Rect r, Action<int> fill, string title) => S.Window(id, ref r, fill, title);
     public static Color ContentColor { get => S.ContentColor; set => S.ContentColor = value; }
     public static Color BackgroundColor { get => S.BackgroundColor; set => S.BackgroundColor = value; }
     public static float FontSize { get => S.FontSize; set => S.FontSize = value; }
