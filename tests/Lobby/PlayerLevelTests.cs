@@ -59,25 +59,26 @@ public class PlayerLevelTests
     }
 
     // The first matching row decides: with the defaults the skill rows win over armour, craft and mine.
+    // Every level from 2 on brings a box.
     [Theory]
-    [InlineData(2, 2, "Skill Slot 3", true)]
-    [InlineData(3, 0, "", true)]
-    [InlineData(4, 4, "Skill Slot  ULT", true)]
-    [InlineData(5, 0, "", true)]
-    [InlineData(6, 5, "Boss Raid", true)]
-    [InlineData(7, 0, "", true)]
-    public void Each_level_announces_its_unlock_teaches_it_once_and_grants_a_box_from_level_2(int level, int tutorial, string unlock, bool box)
+    [InlineData(2, 2, "Skill Slot 3")]
+    [InlineData(3, 0, "")]
+    [InlineData(4, 4, "Skill Slot  ULT")]
+    [InlineData(5, 0, "")]
+    [InlineData(6, 5, "Boss Raid")]
+    [InlineData(7, 0, "")]
+    public void Each_level_announces_its_unlock_teaches_it_once_and_grants_a_box(int level, int tutorial, string unlock)
     {
         using var p = Open(d => { d.playerLevel = level - 1; d.playerExp = 1_000_000; });
         var popup = LevelPopup!;
         Assert.Equal(unlock, popup.Label_Unlock_Data[1]!.text);
         Assert.Equal(tutorial == 0 ? "" : "[UNLOCKED]", popup.Label_Unlock_Data[0]!.text);
-        Assert.Equal(box, popup.OB_REWARD!.activeSelf);
+        Assert.True(popup.OB_REWARD!.activeSelf);
 
         popup.DesThis();
         p.Step(2);
         Assert.Equal(tutorial == 0 ? null : tutorial, Tutorial?.Type_This);
-        Assert.Equal(box ? 1 : 0, MenuPlay.Stored().DRAW_BOX_11X);
+        Assert.Equal(1, MenuPlay.Stored().DRAW_BOX_11X);
         // The box lights the second shop's red dot at once.
         Assert.True(Lobby_UI_Script.instance!.RedIcon_mShop!.activeSelf);
     }
