@@ -19,6 +19,9 @@ public static class SceneCatalog
         scenes.Register(SceneNames.Select, SelectScene.Build);
         scenes.Register(SceneNames.LoadingToGame, FlowScenes.BuildToGame);
         scenes.Register(SceneNames.LoadingToLobby, FlowScenes.BuildToLobby);
+        scenes.Register(SceneNames.Weapon, WeaponScene.Build);
+        scenes.Register(SceneNames.Book, BookScene.Build);
+        scenes.Register(WeaponDrawTab.SampleScene, WeaponDrawTab.BuildSample);
         StageHud.Hook();
         StageScene.Register(scenes);
         Placeholders.Register(scenes);
