@@ -26,7 +26,7 @@ public static class BookScene
         MenuKit.SceneButton(root, "Btn_Back", "btn_back_gray", new UiBox(20, 16, 160, 56, UiPivot.TopLeft), SceneNames.Lobby, MenuTexts.Back);
         Ui.Label(root, "Title", "", new UiBox(200, 16, 360, 56, UiPivot.TopLeft), 32).Words(EquipmentTexts.BookTitle).alignment = TextAlign.Left;
         var p = WeaponScene.Preview;
-        Ui.Sprite(root, "PreviewFrame", "frame_preview", p with { X = p.X - 4, Y = p.Y - 4, W = p.W + 8, H = p.H + 8 }, depth: -5).color = new Color(0.5f, 0.55f, 0.7f, 0.6f);
+        MenuModel.Border(root, p);
 
         var f = Ui.Sprite(root, "Detail", "frame_detail", LeftPanel);
         var name = Ui.Label(f, "Label_WeaponName", "", new UiBox(0, 10, 380, 40, UiPivot.Top), 28, depth: 2);

@@ -28,6 +28,20 @@ public static class MenuModel
         return Ui.Root(name);
     }
 
+    /// <summary>A thin frame around the view, drawn beside it and never over the picture.</summary>
+    public static void Border(Component parent, UiBox box, float thickness = 3f)
+    {
+        var colour = new Color(0.55f, 0.6f, 0.75f, 0.8f);
+        (string, UiBox)[] sides =
+        {
+            ("Top", box with { Y = box.Y - thickness, H = thickness }),
+            ("Bottom", box with { Y = box.Y + box.H, H = thickness }),
+            ("Left", box with { X = box.X - thickness, Y = box.Y - thickness, W = thickness, H = box.H + 2 * thickness }),
+            ("Right", box with { X = box.X + box.W, Y = box.Y - thickness, W = thickness, H = box.H + 2 * thickness }),
+        };
+        foreach (var (name, b) in sides) Ui.Sprite(parent, "PreviewBorder_" + name, "white", b).color = colour;
+    }
+
     /// <summary>
     /// Builds the preview into <paramref name="parent"/>'s box: the hero (weapon, shield, helmet, wing and skin
     /// setters; <paramref name="inbook"/> leaves it empty-handed until a weapon is sent) and its view.
@@ -53,14 +67,15 @@ public static class MenuModel
         ShapeModels.Part(floor.transform, "Disc", PrimitiveShape.Cylinder, new Vector3(0, -0.03f, 0), new Vector3(2.2f, 0.06f, 2.2f), new Color(0.22f, 0.26f, 0.38f));
 
         var camGo = new GameObject(name + " Camera");
-        var cam = camGo.AddComponent<Camera>(c => { c.fieldOfView = 34f; c.backgroundColor = new Color(0.12f, 0.15f, 0.24f); c.depth = 1; });
+        var cam = camGo.AddComponent<Camera>(c => { c.fieldOfView = 34f; c.backgroundColor = new Color(0.16f, 0.2f, 0.32f); c.depth = 1; });
         var camAnimator = camGo.AddComponent<Animator>();
 
         var area = Ui.Child(parent, name + "_Touch");
         area.transform.localPosition = new Vector3(box.X, box.Y, 0);
         var touch = area.AddComponent<UiArea>(a => { a.width = box.W; a.height = box.H; a.anchor = a.pivot = box.Anchor; a.raycastTarget = true; });
         var rotation = area.AddComponent<TouchRotation>(r => { r.Playerob = hero; r.MoveSpeed = 20f; });
-        camGo.AddComponent<MenuModelView>(v => { v.Area = touch; v.Target = hero.transform; v.Closeup = camAnimator; });
+        var hand = hero.GetComponentsInChildren<Transform>(true).FirstOrDefault(t => t.gameObject.name == "Hand_R");
+        camGo.AddComponent<MenuModelView>(v => { v.Area = touch; v.Target = hero.transform; v.Hand = hand; v.Closeup = camAnimator; });
 
         return new MenuModelParts(hero, weapon, hero.GetComponent<Custume_Set_Player>()!, hero.GetComponent<Skin_Set_Player>()!,
             cam, camAnimator, touch, rotation);

@@ -11,9 +11,11 @@ public sealed class MenuModelView : Component
 {
     public UiWidget? Area;
     public Transform? Target;
+    /// <summary>What the close-up looks at: the hand holding the weapon.</summary>
+    public Transform? Hand;
     public Animator? Closeup;
     public Vector3 Far = new(0, 1.25f, 5.2f);
-    public Vector3 Near = new(0.35f, 1.2f, 2.2f);
+    public Vector3 Near = new(0.5f, 0.35f, 2.0f);
     /// <summary>How far the camera has moved from the far view to the close-up, 0 to 1.</summary>
     public float Zoom;
 
@@ -36,9 +38,10 @@ public sealed class MenuModelView : Component
         _cam.rect = new Rect(r.x / w, r.y / h, r.width / w, r.height / h);
         bool close = Closeup != null && Closeup.GetBool("View");
         Zoom = MathX.Clamp01(Zoom + (close ? 1 : -1) * Clock.DeltaTime * 3f);
-        var offset = Vector3.Lerp(Far, Near, Zoom);
-        var look = Target.position + new Vector3(0, Zoom > 0 ? 1.05f : 0.95f, 0);
-        transform.position = Target.position + offset;
+        var body = Target.position + new Vector3(0, 0.95f, 0);
+        var weapon = Hand != null ? Hand.position : body;
+        var look = Vector3.Lerp(body, weapon, Zoom);
+        transform.position = look + Vector3.Lerp(Far - new Vector3(0, 0.95f, 0), Near, Zoom);
         transform.rotation = MathX.LookRotation(look - transform.position, Vector3.UnitY);
     }
 }

@@ -56,19 +56,19 @@ public static class WeaponDrawTab
         var premium10 = Card("Btn_Draw_Premium10", "btn_draw_orange", 2, 0, "todraw_p_10x", EquipmentTexts.DrawPremium10);
         Price(premium10, "icon_gem", PricePremium10.ToString("#,0", GameCulture.Invariant), out _);
         var box10 = Card("Btn_Draw_Box10", "btn_draw_green", 3, 0, "todraw_box_10x", EquipmentTexts.DrawBox10);
-        Price(box10, "icon_box_chest", "", out var boxes);
+        Price(box10, "chest_brown", "", out var boxes);
 
         var (free, freeWait, freeTime) = Video(shop, owner, "BTN_VIDEO_WEAPON_2", "ViewViedeo_weapon_2", EquipmentTexts.DrawFree, 0);
         var (video, videoWait, videoTime) = Video(shop, owner, "BTN_VIDEO_WEAPON", "ViewViedeo_weapon", EquipmentTexts.DrawVideo10, 1);
         var (ticket, ticketWait, ticketTime) = Video(shop, owner, "BTN_VIDEO_TICKET", "ViewViedeo_ticket", EquipmentTexts.TicketVideo, 2);
-        var buy = Card("Btn_BuyTicket", "btn_ticket_red", 3, 1, "buy_ticket", EquipmentTexts.TicketBuy);
+        var buy = Card("Btn_BuyTicket", "btn_buy_red", 3, 1, "buy_ticket", EquipmentTexts.TicketBuy);
         Price(buy, "icon_gem", Weapon_Draw.TicketGems.ToString(GameCulture.Invariant), out _);
 
         // Star boxes: one button a grade, sending the grade, with the boxes held.
         var counts = new UiLabel?[6];
         for (int s = 1; s <= 5; s++)
         {
-            var b = MenuKit.NumberButton(shop, "Btn_StarBox_" + s.ToString(GameCulture.Invariant), "btn_starbox_" + StarWord(s),
+            var b = MenuKit.NumberButton(shop, "Btn_StarBox_" + s.ToString(GameCulture.Invariant), "btn_grade_" + StarWord(s),
                 new UiBox(30 + 220 * (s - 1), 420, 200, 110, UiPivot.TopLeft), owner, "todraw_star", s);
             var sprite = b.GetComponent<UiSprite>()!;
             WeaponScene.StarRow(sprite, "Stars", new UiBox(0, 16, 150, 26, UiPivot.Top), 26);
@@ -107,7 +107,7 @@ public static class WeaponDrawTab
         var b = MenuKit.Button(shop, name, "btn_video_teal", at, owner, method);
         var s = b.GetComponent<UiSprite>()!;
         MenuKit.Caption(s, words, new UiBox(0, 12, 250, 36, UiPivot.Top), 26);
-        Ui.Sprite(s, "Play", "badge_play_white", new UiBox(0, -18, 44, 44, UiPivot.Bottom), depth: 2);
+        Ui.Sprite(s, "Play", "play_triangle", new UiBox(0, -18, 44, 44, UiPivot.Bottom), depth: 2);
         var wait = Ui.Sprite(shop, name.Replace("BTN_VIDEO_", "BTN_VIDEO_END_", StringComparison.Ordinal), "frame_wait_gray", at);
         MenuKit.Caption(wait, words, new UiBox(0, 12, 250, 36, UiPivot.Top), 26).color = Color.Gray;
         var time = Ui.Label(wait, "Time", "", new UiBox(0, -20, 200, 40, UiPivot.Bottom), 30, depth: 2);

@@ -28,7 +28,7 @@ public static class WeaponScene
         MenuKit.SceneButton(all, "Btn_Back", "btn_back_gray", new UiBox(20, 16, 160, 56, UiPivot.TopLeft), SceneNames.Lobby, MenuTexts.Back);
         Ui.Label(all, "Title", "", new UiBox(200, 16, 300, 56, UiPivot.TopLeft), 32).Words(EquipmentTexts.Weapons).alignment = TextAlign.Left;
         MenuKit.TopBar(all, tickets: false);
-        Ui.Sprite(all, "PreviewFrame", "frame_preview", Preview with { X = Preview.X - 4, Y = Preview.Y - 4, W = Preview.W + 8, H = Preview.H + 8 }, depth: -5).color = new Color(0.5f, 0.55f, 0.7f, 0.6f);
+        MenuModel.Border(all, Preview);
 
         var d = Details(all);
         var sell = SellPanel(all, screen);
@@ -60,8 +60,8 @@ public static class WeaponScene
             w.W_Cam_Animator = model.CameraAnimator;
             w.UI_UPGRADE_SUCCESS = Banner("UI_UPGRADE_SUCCESS", EquipmentTexts.Success, new Color(1f, 0.85f, 0.2f));
             w.UI_UPGRADE_FAIL = Banner("UI_UPGRADE_FAIL", EquipmentTexts.Failed, new Color(0.75f, 0.75f, 0.8f));
-            w.EF_HIT = Flash("EF_HIT", new Color(1f, 0.6f, 0.15f), 0.5f, 140);
-            w.EF_HIT_END = Flash("EF_HIT_END", new Color(0.6f, 0.9f, 1f), 0.9f, 260);
+            w.EF_HIT = Flash("EF_HIT", new Color(1f, 0.6f, 0.15f), 0.9f, 90);
+            w.EF_HIT_END = Flash("EF_HIT_END", new Color(0.6f, 0.9f, 1f), 0.9f, 200);
             (w.Ob_AD_STAR1, w.Ob_AD_STAR2, w.Sprite_AD_Weapon, w.Label_AD_MAT1, w.Label_AD_MAT2) = (adv.Star1, adv.Star2, adv.Icon, adv.Silver, adv.Gold);
             w.UI_ALL_UI = all.gameObject;
         });
@@ -250,9 +250,9 @@ public static class WeaponScene
         price.color = new Color(1f, 0.9f, 0.5f);
         var adv = MenuKit.Button(g, "BTN_ADVANCE", "btn_advance_purple", At(1), screen, "toadvance", EquipmentTexts.Advance, 24);
         var sell = MenuKit.Button(g, "BTN_SELL", "btn_sell_yellow", At(2), screen, "tosell", EquipmentTexts.Sell, 24);
-        var lockBtn = MenuKit.Button(g, "BTN_LOCK", "btn_lock_blue", At(3), screen, "tolock", EquipmentTexts.Lock, 24);
-        var unlockBtn = MenuKit.Button(g, "BTN_LOCKED", "btn_unlock_red", At(3), screen, "tounlock", EquipmentTexts.Unlock, 22);
-        MenuKit.Button(g, "BTN_MATERIAL", "btn_keys_teal", At(4), screen, "tomaterial", EquipmentTexts.Materials, 24);
+        var lockBtn = MenuKit.Button(g, "BTN_LOCK", "btn_secure_blue", At(3), screen, "tolock", EquipmentTexts.Lock, 24);
+        var unlockBtn = MenuKit.Button(g, "BTN_LOCKED", "btn_release_red", At(3), screen, "tounlock", EquipmentTexts.Unlock, 22);
+        MenuKit.Button(g, "BTN_MATERIAL", "btn_mats_teal", At(4), screen, "tomaterial", EquipmentTexts.Materials, 24);
         return new SetParts(g.gameObject, (equip.gameObject, equipped.gameObject, up.gameObject, upSprite, sell.gameObject, adv.gameObject, price, lockBtn.gameObject, unlockBtn.gameObject));
     }
 

@@ -35,4 +35,25 @@ public class TouchRotationTests
         Assert.False(rot.Touching_);
         Assert.Equal(degrees, model.transform.localEulerAngles.Y is var y2 && y2 > 180 ? y2 - 360 : y2, 2);
     }
+
+    [Fact]
+    public void Dragging_across_the_weapon_screens_preview_turns_the_hero()
+    {
+        using var p = new Wavebreaker.Tests.Lobby.MenuPlay();
+        p.Open(SceneNames.Weapon);
+        var hero = Wavebreaker.Tests.Lobby.MenuPlay.Find("ObejctWeapon");
+        var area = Wavebreaker.Tests.Lobby.MenuPlay.Get<UiWidget>("MenuModel_Touch");
+        var at = area.ScreenRect.center;
+        var before = hero.transform.rotation;
+        p.Host.Input.FeedMouseButton(0, true, at);
+        p.Step();
+        for (int i = 1; i <= 10; i++) { p.Host.Input.FeedMouseMove(at + new Vector2(-8 * i, 0)); p.Step(); }
+        p.Host.Input.FeedMouseButton(0, false, at + new Vector2(-80, 0));
+        p.Step();
+        var turned = hero.transform.rotation;
+        Assert.NotEqual(before, turned);
+        p.Host.Input.FeedMouseMove(at);
+        p.Step(3);
+        Assert.Equal(turned, hero.transform.rotation); // released: no more turning
+    }
 }
