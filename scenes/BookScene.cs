@@ -16,19 +16,20 @@ public static class BookScene
     public static void Build()
     {
         MenuKit.Services();
-        WeaponIcons.Define();
         var root = MenuModel.Screen();
         var screen = new GameObject("Book_ScriptBox");
         root.gameObject.AddComponent<ToBackBtn>(b => b.BackScene = SceneNames.Lobby);
-        var model = MenuModel.Build(root, WeaponScene.Preview, inbook: true);
+        // One window-sized group holds the screen, so its parts keep their places on any window shape.
+        var area = MenuKit.Group(root, "Screen");
+        var model = MenuModel.Build(area, WeaponScene.Preview, inbook: true);
         model.Hero.name = "OB_3DWEAPON";
 
-        MenuKit.SceneButton(root, "Btn_Back", "btn_back_gray", new UiBox(20, 16, 160, 56, UiPivot.TopLeft), SceneNames.Lobby, MenuTexts.Back);
-        Ui.Label(root, "Title", "", new UiBox(200, 16, 360, 56, UiPivot.TopLeft), 32).Words(EquipmentTexts.BookTitle).alignment = TextAlign.Left;
+        MenuKit.SceneButton(area, "Btn_Back", "btn_back_gray", new UiBox(20, 16, 160, 56, UiPivot.TopLeft), SceneNames.Lobby, MenuTexts.Back);
+        Ui.Label(area, "Title", "", new UiBox(200, 16, 360, 56, UiPivot.TopLeft), 32).Words(EquipmentTexts.BookTitle).alignment = TextAlign.Left;
         var p = WeaponScene.Preview;
-        MenuModel.Border(root, p);
+        MenuModel.Border(area, p);
 
-        var f = Ui.Sprite(root, "Detail", "frame_detail", LeftPanel);
+        var f = Ui.Sprite(area, "Detail", "frame_detail", LeftPanel);
         var name = Ui.Label(f, "Label_WeaponName", "", new UiBox(0, 10, 380, 40, UiPivot.Top), 28, depth: 2);
         var stars = WeaponScene.StarRow(f, "StarOb", new UiBox(0, 54, 180, 30, UiPivot.Top), 30);
         var max = Ui.Label(f, "Label_Max_Lv", "", new UiBox(0, 88, 300, 30, UiPivot.Top), 22, depth: 2);
@@ -53,7 +54,7 @@ public static class BookScene
         var sp = Ui.Label(f, "Label_Sp", "", new UiBox(20, 276, 360, 30, UiPivot.TopLeft), 24, depth: 2);
         sp.alignment = TextAlign.Left;
 
-        var all = MenuKit.Group(root, "UI_ALL");
+        var all = MenuKit.Group(area, "UI_ALL");
         Ui.Sprite(all, "Frame", "frame_bag", new UiBox(440, 84, 820, 482, UiPivot.TopLeft), depth: -1);
         int last = DataBaseScript.WeaponNumberBound() - 1;
         var pages = new GameObject?[(last + PerPage - 1) / PerPage];
@@ -64,11 +65,11 @@ public static class BookScene
             for (int i = 0; i < PerPage && pg * PerPage + i < last; i++)
                 Entry(page, screen, pg * PerPage + i + 1, 456 + 160 * (i % Columns), 94 + 118 * (i / Columns));
         }
-        var left = MenuKit.Button(root, "BTN_LEFT", "btn_arrow_blue", new UiBox(30, 574, 80, 48, UiPivot.Top), screen, "toleft").gameObject;
+        var left = MenuKit.Button(area, "BTN_LEFT", "btn_arrow_blue", new UiBox(30, 574, 80, 48, UiPivot.Top), screen, "toleft").gameObject;
         Ui.Label(left.GetComponent<UiSprite>()!, "Caption", "<", UiBox.Sized(70, 42), 34);
-        var right = MenuKit.Button(root, "BTN_RIGHT", "btn_arrow_blue", new UiBox(390, 574, 80, 48, UiPivot.Top), screen, "toright").gameObject;
+        var right = MenuKit.Button(area, "BTN_RIGHT", "btn_arrow_blue", new UiBox(390, 574, 80, 48, UiPivot.Top), screen, "toright").gameObject;
         Ui.Label(right.GetComponent<UiSprite>()!, "Caption", ">", UiBox.Sized(70, 42), 34);
-        var index = Ui.Label(root, "Label_Index", "", new UiBox(210, 574, 200, 48, UiPivot.Top), 28);
+        var index = Ui.Label(area, "Label_Index", "", new UiBox(210, 574, 200, 48, UiPivot.Top), 28);
 
         screen.AddComponent<Book_ScriptBox>(b =>
         {
@@ -95,6 +96,7 @@ public static class BookScene
         var hi = Ui.Sprite(bg, "Sprite_Color", "white", UiBox.Sized(158, 118), depth: 0);
         hi.color = new Color(1f, 0.85f, 0.2f);
         var icon = Ui.Sprite(bg, "Sprite_Item", "S" + n.ToString(GameCulture.Invariant), new UiBox(0, 10, 60, 60, UiPivot.Top), depth: 3);
+        icon.atlasName = GameSprites.WeaponAtlas;
         var num = Ui.Label(bg, "Label_Num", "", new UiBox(6, 4, 70, 24, UiPivot.TopLeft), 18, depth: 4);
         num.alignment = TextAlign.Left;
         var seen = Ui.Sprite(bg, "OB_ACTIVE", "ring_seen_green", new UiBox(-8, 8, 16, 16, UiPivot.TopRight), depth: 4);

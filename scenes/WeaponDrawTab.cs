@@ -18,7 +18,6 @@ public static class WeaponDrawTab
     public static void BuildSample()
     {
         MenuKit.Services();
-        WeaponIcons.Define();
         var root = MenuKit.Screen();
         root.gameObject.AddComponent<ToBackBtn>(b => b.BackScene = SceneNames.Lobby);
         MenuKit.SceneButton(root, "Btn_Back", "btn_back_gray", new UiBox(20, 16, 160, 56, UiPivot.TopLeft), SceneNames.Lobby, MenuTexts.Back);
@@ -157,6 +156,7 @@ public static class WeaponDrawTab
         var elect = Ui.Sprite(frame, "EF_ELECT", "ring_elect_yellow", new UiBox(0, -28, 170, 170), depth: 0);
         elect.gameObject.AddComponent<UiSpin>(s => s.Widget = elect);
         var icon = Ui.Sprite(frame, "Sprite_Weapon", "S1", new UiBox(0, -28, 84, 84), depth: 5);
+        icon.atlasName = GameSprites.WeaponAtlas;
         var no = Ui.Label(frame, "Label_No", "", new UiBox(0, 8, 180, 30, UiPivot.Top), 22, depth: 6);
         var stars = new UiSprite?[5];
         for (int i = 0; i < 5; i++) stars[i] = Ui.Sprite(frame, "Star_" + i.ToString(GameCulture.Invariant), "star_empty", new UiBox(-64 + 32 * i, -16, 28, 28, UiPivot.Bottom), depth: 6);

@@ -17,14 +17,13 @@ public static class WeaponScene
     public static void Build()
     {
         MenuKit.Services();
-        WeaponIcons.Define();
         var root = MenuModel.Screen();
         var screen = new GameObject("Weapon_Script");
         root.gameObject.AddComponent<ToBackBtn>(b => b.BackScene = SceneNames.Lobby);
-        var model = MenuModel.Build(root, Preview);
+        var all = MenuKit.Group(root, "UI_ALL_UI");
+        var model = MenuModel.Build(all, Preview);
         model.Hero.name = "ObejctWeapon";
 
-        var all = MenuKit.Group(root, "UI_ALL_UI");
         MenuKit.SceneButton(all, "Btn_Back", "btn_back_gray", new UiBox(20, 16, 160, 56, UiPivot.TopLeft), SceneNames.Lobby, MenuTexts.Back);
         Ui.Label(all, "Title", "", new UiBox(200, 16, 300, 56, UiPivot.TopLeft), 32).Words(EquipmentTexts.Weapons).alignment = TextAlign.Left;
         MenuKit.TopBar(all, tickets: false);
@@ -128,16 +127,17 @@ public static class WeaponScene
     {
         var g = MenuKit.Group(parent, "UI_ADVANCE");
         var f = Ui.Sprite(g, "Frame", "frame_advance", LeftPanel);
-        Ui.Label(f, "Title", "", new UiBox(0, 10, 380, 56, UiPivot.Top), 22, depth: 2).Words(EquipmentTexts.AdvanceAsk).wrap = true;
-        var icon = Ui.Sprite(f, "Sprite_AD_Weapon", "S1", new UiBox(0, 70, 64, 64, UiPivot.Top), depth: 2);
-        var s1 = StarRow(f, "Ob_AD_STAR1", new UiBox(-100, 150, 170, 30, UiPivot.Top), 30);
-        Ui.Label(f, "Arrow", ">", new UiBox(0, 150, 30, 30, UiPivot.Top), 28, depth: 2);
-        var s2 = StarRow(f, "Ob_AD_STAR2", new UiBox(100, 150, 170, 30, UiPivot.Top), 30);
-        Ui.Sprite(f, "IconSilver", "icon_silver_key", new UiBox(40, 192, 40, 30, UiPivot.TopLeft), depth: 2);
-        var silver = Ui.Label(f, "Label_AD_MAT1", "", new UiBox(90, 192, 260, 32, UiPivot.TopLeft), 24, depth: 2);
+        Ui.Label(f, "Title", "", new UiBox(0, 8, 380, 50, UiPivot.Top), 22, depth: 2).Words(EquipmentTexts.AdvanceAsk).wrap = true;
+        var icon = Ui.Sprite(f, "Sprite_AD_Weapon", "S1", new UiBox(0, 62, 56, 56, UiPivot.Top), depth: 2);
+        icon.atlasName = GameSprites.WeaponAtlas;
+        var s1 = StarRow(f, "Ob_AD_STAR1", new UiBox(-100, 124, 170, 30, UiPivot.Top), 30);
+        Ui.Label(f, "Arrow", ">", new UiBox(0, 124, 30, 30, UiPivot.Top), 28, depth: 2);
+        var s2 = StarRow(f, "Ob_AD_STAR2", new UiBox(100, 124, 170, 30, UiPivot.Top), 30);
+        Ui.Sprite(f, "IconSilver", "icon_silver_key", new UiBox(40, 162, 40, 30, UiPivot.TopLeft), depth: 2);
+        var silver = Ui.Label(f, "Label_AD_MAT1", "", new UiBox(90, 162, 260, 32, UiPivot.TopLeft), 24, depth: 2);
         silver.alignment = TextAlign.Left;
-        Ui.Sprite(f, "IconGold", "icon_gold_key", new UiBox(40, 228, 40, 30, UiPivot.TopLeft), depth: 2);
-        var gold = Ui.Label(f, "Label_AD_MAT2", "", new UiBox(90, 228, 260, 32, UiPivot.TopLeft), 24, depth: 2);
+        Ui.Sprite(f, "IconGold", "icon_gold_key", new UiBox(40, 200, 40, 30, UiPivot.TopLeft), depth: 2);
+        var gold = Ui.Label(f, "Label_AD_MAT2", "", new UiBox(90, 200, 260, 32, UiPivot.TopLeft), 24, depth: 2);
         gold.alignment = TextAlign.Left;
         MenuKit.Button(f, "Btn_AdvanceEnd", "btn_advance_purple", new UiBox(-90, -12, 160, 52, UiPivot.Bottom), screen, "toadvanceend", EquipmentTexts.Advance, 22);
         MenuKit.Button(f, "Btn_Cancel", "btn_cancel_gray", new UiBox(90, -12, 160, 52, UiPivot.Bottom), screen, "tox", EquipmentTexts.Cancel, 22);
@@ -199,6 +199,7 @@ public static class WeaponScene
         var strip = Ui.Sprite(bg, "Strip", "white", new UiBox(0, -4, 136, 6, UiPivot.Bottom), depth: 2);
         strip.alpha = 0.7f;
         var icon = Ui.Sprite(bg, "Sprite_Item", "S0", new UiBox(0, 10, 60, 60, UiPivot.Top), depth: 3);
+        icon.atlasName = GameSprites.WeaponAtlas;
         var plus = Ui.Label(bg, "Label_Plus", "", new UiBox(-6, 4, 60, 28, UiPivot.TopRight), 22, depth: 4);
         plus.alignment = TextAlign.Right;
         plus.color = new Color(1f, 0.85f, 0.3f);
