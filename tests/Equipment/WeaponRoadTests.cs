@@ -78,4 +78,32 @@ public class WeaponRoadTests
         Assert.NotNull(hero.transform.Find("Model/ArmR/Hand_R/Weapon_" + won) is { } t && t.gameObject.activeSelf ? t : null);
         Assert.Empty(p.T.Errors);
     }
+
+    [Fact]
+    public void The_lobby_and_the_stage_selection_open_the_weapon_screen_and_the_book_and_the_back_ways_return_to_the_lobby()
+    {
+        using var p = new MenuPlay();
+        Assert.True(p.RunUntilScene(SceneNames.Lobby, 10f));
+        p.Step(3);
+        p.Click("Btn_Weapon");
+        Assert.Equal(SceneNames.Weapon, p.Scene);
+        p.Step(3);
+        p.Click("Btn_Back");
+        Assert.Equal(SceneNames.Lobby, p.Scene);
+        p.Step(3);
+        p.Click("Btn_Book");
+        Assert.Equal(SceneNames.Book, p.Scene);
+        p.Step(3);
+        p.Host.PressKey(Key.Escape);
+        Assert.Equal(SceneNames.Lobby, p.Scene);
+        p.Step(3);
+        p.Click("Btn_Play");
+        p.Step(2);
+        p.Click("Btn_Weapon");
+        Assert.Equal(SceneNames.Weapon, p.Scene);
+        p.Step(3);
+        p.Host.PressKey(Key.Escape);
+        Assert.Equal(SceneNames.Lobby, p.Scene);
+        Assert.Empty(p.T.Errors);
+    }
 }
