@@ -73,10 +73,15 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
     {
         if (State_WeaponDraw == 1) SHOPUI?.SetActive(false);
         else if (State_WeaponDraw == 0) SHOPUI?.SetActive(true);
+        // A countdown that runs out while the tab is open brings its video button back at once.
+        if (Stream is { } s && (Shown(BTN_VIDEO_WEAPON) != s.Stream_On[SlotTenDraw] || Shown(BTN_VIDEO_WEAPON_2) != s.Stream_On[SlotFreeDraw]
+            || Shown(BTN_VIDEO_TICKET) != s.Stream_On[SlotTicket])) SetUI_Video();
         TimeLabel(SlotTenDraw, Label_VIDEO_WEAPON_Time);
         TimeLabel(SlotFreeDraw, Label_VIDEO_WEAPON_Time_2);
         TimeLabel(SlotTicket, Label_VIDEO_TICKET_Time);
     }
+
+    private static bool Shown(GameObject? button) => button?.activeSelf ?? true;
 
     private static void TimeLabel(int slot, UiLabel? label)
     {

@@ -134,6 +134,22 @@ public class WeaponDrawTests
     }
 
     [Fact]
+    public void A_countdown_that_runs_out_while_the_tab_is_open_brings_its_video_button_back()
+    {
+        using var p = new MenuPlay();
+        OpenDraws(p);
+        var s = DataStream_QZD.instance!;
+        s.Stream_Time[Weapon_Draw.SlotFreeDraw] = 1f;
+        s.Stream_On[Weapon_Draw.SlotFreeDraw] = false;
+        p.Step();
+        Assert.True(MenuPlay.Shown("BTN_VIDEO_END_WEAPON_2"));
+        p.Host.RunFor(1.2f);
+        Assert.True(s.Stream_On[Weapon_Draw.SlotFreeDraw]);
+        Assert.True(MenuPlay.Shown("BTN_VIDEO_WEAPON_2"));
+        Assert.False(MenuPlay.Shown("BTN_VIDEO_END_WEAPON_2"));
+    }
+
+    [Fact]
     public void Every_draw_but_the_free_single_one_writes_the_cloud_copy()
     {
         using var p = new MenuPlay();
