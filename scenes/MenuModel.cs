@@ -49,7 +49,7 @@ public static class MenuModel
     public static MenuModelParts Build(Component parent, UiBox box, bool inbook = false, string name = "MenuModel")
     {
         var tables = DataTableManager.Instance;
-        if (ResourseManager.instance == null) StageDressing.Resources(tables);
+        if (ResourseManager.instance is not { IsDestroyed: false }) StageDressing.Resources(tables);
 
         var hero = new GameObject(name);
         hero.transform.position = Stage;
