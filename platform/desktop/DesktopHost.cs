@@ -79,7 +79,7 @@ public sealed unsafe class DesktopHost : IDisposable
         bool first = true;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
-            if (quitAfterGameSeconds is { } limit && Runtime.Clock.UnscaledTime >= limit) break;
+            if (quitAfterGameSeconds is { } limit && Runtime.Clock.UnscaledTimeAsDouble >= limit) break;
             ApplyFrameSettings();
             double now = watch.Elapsed.TotalSeconds;
             float dt = first ? 1f / 60f : (float)Math.Min(now - last, MaxFrameSeconds);
