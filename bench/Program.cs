@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Wavebreaker.Game;
 
 namespace Wavebreaker.Bench;
 
@@ -31,8 +30,8 @@ public static class Program
         yield return ("stage-frame-alloc", "B", StageBench.FrameAllocBytes);
         yield return ("boot-to-lobby", "ms", BootBench.BootToLobbyHeadlessMs);
         yield return ("boot-to-lobby-window", "ms", BootBench.BootToLobbyWindowMs);
-        yield return ("scene-open-3_Lobby", "ms", () => SceneOpenBench.MedianMs(SceneNames.Lobby));
-        yield return ("scene-open-10_Mine", "ms", () => SceneOpenBench.MedianMs(SceneNames.Mine));
+        yield return ("scene-open", "ms", SceneOpenBench.WorstMedianMs);
+        foreach (var screen in SceneOpenBench.Screens) yield return ("scene-open-" + screen, "ms", () => SceneOpenBench.MedianMs(screen));
     }
 
     public static double Median(List<double> xs)

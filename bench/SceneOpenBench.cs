@@ -6,36 +6,46 @@ using Wavebreaker.Scenes;
 namespace Wavebreaker.Bench;
 
 /// <summary>
-/// Opening a menu screen once the boot scene is done: the scene load and the screen's first frame,
-/// headless, in one running game over a fresh data folder.
+/// Opening a menu screen headless: from a booted game (the boot scene's work done) through building the
+/// screen to the end of its first frame, median of fresh runs.
 /// </summary>
 public static class SceneOpenBench
 {
-    public const int Opens = 31;
+    private const string Idle = "bench_idle";
+    public const int Runs = 9;
 
-    public static double MedianMs(string scene)
+    /// <summary>The menu screens measured; each gets its own figure.</summary>
+    public static readonly string[] Screens = { SceneNames.Weapon, SceneNames.Book, WeaponDrawTab.SampleScene, SceneNames.Lobby, SceneNames.Mine };
+
+    /// <summary>The slowest screen's median.</summary>
+    public static double WorstMedianMs() => Screens.Max(MedianMs);
+
+    public static double MedianMs(string screen)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "wavebreaker-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        var times = new List<double>();
+        for (int i = 0; i < Runs + 1; i++)
         {
-            using var host = new HeadlessHost(new RuntimeOptions { DataDir = dir, LogToConsole = false, Seed = 1 });
-            SceneCatalog.RegisterAll(host.Runtime.Scenes);
-            host.Boot(SceneCatalog.Boot);
-            if (!host.RunUntil(() => host.Runtime.Scenes.ActiveScene != SceneCatalog.Boot, 10f))
-                throw new InvalidOperationException("the boot scene never moved on");
-            var times = new List<double>();
-            for (int i = 0; i < Opens; i++)
+            var dir = Path.Combine(Path.GetTempPath(), "wavebreaker-bench-" + Guid.NewGuid().ToString("N"));
+            try
             {
+                using var host = new HeadlessHost(new RuntimeOptions { DataDir = dir, Seed = 7, LogToConsole = false });
+                SceneCatalog.RegisterAll(host.Runtime.Scenes);
+                host.Runtime.Scenes.Register(Idle, () => { });
+                BootScene.NextScene = Idle;
+                host.Boot(SceneCatalog.Boot);
+                if (!host.RunUntil(() => host.Runtime.Scenes.ActiveScene == Idle, 10)) throw new InvalidOperationException("the boot scene never moved on");
+                host.Step();
                 var sw = Stopwatch.StartNew();
-                host.Boot(scene);
+                host.Runtime.Scenes.LoadNow(screen);
                 host.Step();
-                times.Add(sw.Elapsed.TotalMilliseconds);
-                if (host.Runtime.Scenes.ActiveScene != scene) throw new InvalidOperationException($"{scene} did not open");
-                host.Boot(SceneNames.LoadingToLobby);
-                host.Step();
+                sw.Stop();
+                if (host.Runtime.Scenes.ActiveScene != screen) throw new InvalidOperationException($"{screen} did not open");
+                // The first run of the process pays for compiling the code; the player pays that once per launch.
+                if (i > 0) times.Add(sw.Elapsed.TotalMilliseconds);
             }
-            return Program.Median(times);
+            finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
         }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        BootScene.NextScene = SceneCatalog.First;
+        return Program.Median(times);
     }
 }
