@@ -56,7 +56,7 @@ public static class MineScene
         max.alignment = TextAlign.Right;
         var regen = Ui.Label(pile, "LABEL_REGENGEM", "", new UiBox(X: 0, Y: 40, W: 400, H: 36), fontSize: 24, depth: 2);
         regen.color = Muted;
-        var start = MenuKit.Button(root, "BTN_START", "btn_start_green", new UiBox(X: 300, Y: -10, W: 300, H: 72), screen, nameof(Mine_Script.tostart), LobbyTexts.Start, size: 28);
+        var start = MenuKit.Button(root, "BTN_START", "btn_begin_green", new UiBox(X: 300, Y: -10, W: 300, H: 72), screen, nameof(Mine_Script.tostart), LobbyTexts.Start, size: 28);
         var collect = MenuKit.Button(root, "BTN_GETGEM", "btn_collect_blue", new UiBox(X: 190, Y: -10, W: 210, H: 72), screen, nameof(Mine_Script.GetGem), LobbyTexts.Collect, size: 26);
         var video = MenuKit.Button(root, "BTN_GETGEM_VIDEO", "btn_video_orange", new UiBox(X: 410, Y: -10, W: 210, H: 72), screen, nameof(Mine_Script.toget_video), LobbyTexts.CollectTwice, size: 24);
 

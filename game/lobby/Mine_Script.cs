@@ -49,7 +49,8 @@ public class Mine_Script : Component, IVideoRewardReceiver
         if (LABEL_MAXGEM != null) LABEL_MAXGEM.text = "Max(" + m.MaxGetGem.ToString(inv) + ")";
         BTN_START?.SetActive(!m.Mine_Active);
         foreach (var b in BTN_GETGEM) b?.SetActive(m.Mine_Active);
-        if (m.Mine_Active && LABEL_GETGEM != null) LABEL_GETGEM.text = m.GetGem.ToString(inv);
+        // Also while stopped, so an emptied pile does not go on showing what was collected.
+        if (LABEL_GETGEM != null) LABEL_GETGEM.text = m.GetGem.ToString(inv);
     }
 
     public void tostart()

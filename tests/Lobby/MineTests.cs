@@ -139,6 +139,7 @@ public class MineTests
         Assert.EndsWith($") Gem Mine: +{paid} gems, +{paid} potions", Prefs.GetString("RM_01"));
         p.Step();
         Assert.True(MenuPlay.Shown("BTN_START"));
+        Assert.Equal("0", MenuPlay.Get<UiLabel>("LABEL_GETGEM").text);
         Assert.Equal(MineScene.IdleState, MenuPlay.Get<Animator>("Rock/Miner").CurrentStateName);
     }
 
