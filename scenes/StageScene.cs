@@ -98,8 +98,16 @@ public static class StageScene
         director.Main_Sc_Ob = main;
         director.EnemyPosition = points.ToArray();
         director.StartPosition = player;
-        director.LevelDesign = StageLevels.AllStages();
-        director.LevelDesign_BossRaid = StageLevels.AllRaids();
+        try
+        {
+            director.LevelDesign = StageLevels.AllStages();
+            director.LevelDesign_BossRaid = StageLevels.AllRaids();
+        }
+        catch (TableLoadException e)
+        {
+            // The director then reports the missing stage; the scene still builds.
+            Log.Error(e.Message);
+        }
         parts.Director = director;
 
         var gs = main.AddComponent<GameScript>();
