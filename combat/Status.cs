@@ -139,6 +139,10 @@ public class Status : Component
 
     public virtual void SetHp(int hp) => health = hp;
 
+    // Until the start-up copy the player holds its template's numbers, not the stage's: a hit on those
+    // would decide nothing but could end the run before it begins.
+    private bool NotYetInPlay => PLAYER_ && !PLAYER_DATAGET;
+
     protected override void Update()
     {
         if (PLAYER_ && PLAYER_DATAGET) GameScript_Js.HP = health;
@@ -146,7 +150,7 @@ public class Status : Component
 
     public virtual int OnDamage(int amount, int element)
     {
-        if (dead) return 0;
+        if (dead || NotYetInPlay) return 0;
         PlayHurtVoice();
         if (PLAYER_) mainscript_sc?.SendMessage("hittedPlayer", false);
         float x = amount * (50f / (def + 50));
@@ -179,6 +183,8 @@ public class Status : Component
             health = 0;
             enabled = false;
             dead = true;
+            // The disabled record no longer mirrors its health, so the bridge would keep the last positive one.
+            if (PLAYER_) GameScript_Js.HP = 0;
             Death();
         }
         else if (!PLAYER_) StartCoroutine(REDRGB());
@@ -193,7 +199,7 @@ public class Status : Component
 
     public virtual int OnMagicDamage(int amount, int element)
     {
-        if (dead) return 0;
+        if (dead || NotYetInPlay) return 0;
         PlayHurtVoice();
         int x = (amount - mdef - addMdef - buffMdef) * elementEffective[element].effective;
         int dealt = x > 99 ? x / 100 : 1;

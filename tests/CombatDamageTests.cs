@@ -137,6 +137,7 @@ public class CombatDamageTests
             hero = Combat.Player(report: stage);
         });
         var s = hero.GetComponent<Status>()!;
+        s.PLAYER_DATAGET = true; // its numbers are in
         s.OnDamage(10, 0);
         Assert.Equal(new[] { "hittedPlayer" }, stage.GetComponent<StageReceiver>()!.Names);
     }

@@ -147,6 +147,21 @@ public class StageSceneDataTests
         Assert.True(StageLevels.Kinds.Count(k => k.Skill != MonsterSkillKind.None) >= 4);
     }
 
+    [Theory]
+    [InlineData(0, 39)]
+    [InlineData(1, 7)]
+    public void Waves_appear_a_fair_distance_from_the_heros_start(int mode, int stage)
+    {
+        using var s = new StageHost(kit: false);
+        s.Enter(stage, mode: mode);
+        var start = s.Gs.JS_PlayerOb!.transform.position;
+        Assert.Equal(StageScene.HeroStart, start);
+        // The director adds up to one unit on each axis.
+        Assert.All(s.Director.EnemyPosition, p => Assert.True(
+            System.Numerics.Vector3.Distance(p.transform.position, start) - MathF.Sqrt(2) >= 8f, $"{p.name} is {System.Numerics.Vector3.Distance(p.transform.position, start)} from the start"));
+        Assert.All(GameObject.FindGameObjectsWithTag("Enemy"), e => Assert.True(System.Numerics.Vector3.Distance(e.transform.position, start) >= 8f));
+    }
+
     [Fact]
     public void Each_chapter_has_a_field_of_its_own()
     {
