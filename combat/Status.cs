@@ -272,6 +272,9 @@ public class Status : Component
         statusPoint += 5;
         // A maximum below 1 would level up for ever on a gain of 0.
         maxExp = Math.Max(1, (int)(maxExp * 1.25f));
+        // A level's gain belongs to the base, so the next recomputation adds its percentage once.
+        if (maxHealth == _derivedMaxHealth) { _baseMaxHealth += 20; _derivedMaxHealth += 20; }
+        if (maxMana == _derivedMaxMana) { _baseMaxMana += 10; _derivedMaxMana += 10; }
         maxHealth += 20;
         maxMana += 10;
         health = maxHealth;
@@ -280,14 +283,21 @@ public class Status : Component
         GetComponent<SkillWindow>()?.LearnSkillByLevel(level);
     }
 
+    private int _baseMaxHealth, _baseMaxMana;
+    private int _derivedMaxHealth = int.MinValue, _derivedMaxMana = int.MinValue;
+
     public virtual void SaveData() { }
 
     public virtual void CalculateStatus()
     {
         addAtk = atk + buffAtk + weaponAtk;
         addMatk = matk + buffMatk + weaponMatk;
-        maxHealth += maxHealth * addHPpercent / 100;
-        maxMana += maxMana * addMPpercent / 100;
+        // The percentages apply to the maxima before them, so buffs starting and ending do not pile them up.
+        // A maximum set elsewhere since the last recomputation (level scaling, the start-up copy) is the new base.
+        if (maxHealth != _derivedMaxHealth) _baseMaxHealth = maxHealth;
+        if (maxMana != _derivedMaxMana) _baseMaxMana = maxMana;
+        maxHealth = _derivedMaxHealth = _baseMaxHealth + _baseMaxHealth * addHPpercent / 100;
+        maxMana = _derivedMaxMana = _baseMaxMana + _baseMaxMana * addMPpercent / 100;
         if (health > maxHealth) health = maxHealth;
         if (mana > maxMana) mana = maxMana;
     }
