@@ -195,7 +195,7 @@ public class AttackTrigger : Component
             case whileAtk.MeleeFwd: SetControl(false); StartCoroutine(MeleeDash()); break;
             case whileAtk.Immobile: SetControl(false); break;
         }
-        if (c < sound.attackComboVoice.Length && sound.attackComboVoice[c] is { } voice && Prefs.GetInt("effectoff") == 0)
+        if (c < sound.attackComboVoice.Length && sound.attackComboVoice[c] is { } voice && Prefs.GetInt(KitPrefKeys.Effectoff) == 0)
             PlayVoice(voice);
 
         while (conCombo > 0)
@@ -284,7 +284,7 @@ public class AttackTrigger : Component
         str = _status.addAtk;
         matk = _status.addMatk;
         if (_status.mana < sk.manaCost || _status.silence) yield break;
-        if (sound.magicCastVoice != null && Prefs.GetInt("effectoff") == 0) PlayVoice(sound.magicCastVoice);
+        if (sound.magicCastVoice != null && Prefs.GetInt(KitPrefKeys.Effectoff) == 0) PlayVoice(sound.magicCastVoice);
         isCasting = true;
         SetControl(false);
         float windUp = 0;

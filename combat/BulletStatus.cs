@@ -71,7 +71,7 @@ public class BulletStatus : Component
         popDamage = dealt < 1 ? 1 : dealt;
 
         var at = target.transform.position;
-        if (Prefs.GetInt("DAMTEXT") == 0 && PopupText != null)
+        if (Prefs.GetInt(KitPrefKeys.DAMTEXT) == 0 && PopupText != null)
         {
             var popup = GameObject.Instantiate(PopupText, at, Quaternion.Identity);
             popup.SendMessage("SetDamageText", popDamage, true);

@@ -1,3 +1,4 @@
+using Wavebreaker.Game;
 using Wavebreaker.Platform;
 
 namespace Wavebreaker.Scenes;
@@ -51,13 +52,13 @@ public static class Placeholders
 {
     /// <summary>Menu screens the lobby links to.</summary>
     public static readonly string[] MenuScreens =
-        { "4_Shop", "5_Weapon", "6_Character", "10_Mine", "11_Upgrade", "12_Armor", "13_Skill", "14_Craft", "16_Book" };
+        { SceneNames.Shop, SceneNames.Weapon, SceneNames.Character, SceneNames.Mine, SceneNames.Upgrade, SceneNames.Armor, SceneNames.Skill, SceneNames.Craft, SceneNames.Book };
 
     public static void Register(SceneRegistry scenes)
     {
-        Add(scenes, "GDPR_VELMORANT", p => { p.NextScene = "1_AD"; p.After = 0.5f; });
-        Add(scenes, "1_AD", p => { p.NextScene = "3_Lobby"; p.After = 0.5f; });
-        foreach (var s in MenuScreens) Add(scenes, s, p => p.BackScene = "3_Lobby");
+        Add(scenes, SceneNames.Consent, p => { p.NextScene = SceneNames.Opening; p.After = 0.5f; });
+        Add(scenes, SceneNames.Opening, p => { p.NextScene = SceneNames.Lobby; p.After = 0.5f; });
+        foreach (var s in MenuScreens) Add(scenes, s, p => p.BackScene = SceneNames.Lobby);
         scenes.Register(LanguageSample.SceneName, LanguageSample.Build);
         scenes.Register(FeedbackSample.SceneName, FeedbackSample.Build);
         scenes.Register(WidgetSample.SceneName, WidgetSample.Build);

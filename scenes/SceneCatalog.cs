@@ -7,12 +7,14 @@ namespace Wavebreaker.Scenes;
 public static class SceneCatalog
 {
     /// <summary>The scene the app starts in: it wakes the app-wide services and moves on.</summary>
-    public const string Boot = "0_Boot";
+    public const string Boot = SceneNames.Boot;
     /// <summary>The first scene a player sees (the fade into consent or the opening scene).</summary>
-    public const string First = "0_Main";
+    public const string First = SceneNames.First;
 
     public static void RegisterAll(SceneRegistry scenes)
     {
+        GameSounds.Install();
+        GameSprites.Install();
         scenes.Register(Boot, BootScene.Build);
         scenes.Register(First, FlowScenes.BuildFirst);
         scenes.Register(SceneNames.Lobby, LobbyScene.Build);

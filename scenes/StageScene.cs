@@ -23,7 +23,7 @@ public sealed class StageSceneParts
 /// </summary>
 public static class StageScene
 {
-    public const string BossRaid = "BossRaid";
+    public const string BossRaid = SceneNames.BossRaid;
     public const float FieldHalf = 16f;
     public static readonly Vector3 HeroStart = new(0, 0, -6f);
     /// <summary>Closest a spawn point comes to the hero's start, so a wave never lands on the hero.</summary>
@@ -38,11 +38,11 @@ public static class StageScene
     /// <summary>Called after a stage scene's objects are made, before their creation steps: the HUD's builder hooks in here.</summary>
     public static event Action<StageSceneParts>? Built;
 
-    public static string ChapterScene(int chapter) => "Chapter_" + chapter.ToString("00", GameCulture.Invariant);
+    public static string ChapterScene(int chapter) => SceneNames.Chapter(chapter);
 
     /// <summary>The scene that plays a stage of a mode: the raid arena, or the chapter of ten stages holding it.</summary>
     public static string SceneFor(int mode, int stage)
-        => mode == 1 ? BossRaid : ChapterScene(Math.Clamp((stage - 1) / 10 + 1, 1, StageLevels.Chapters));
+        => mode == 1 ? BossRaid : ChapterScene(StageNumbers.Chapter(stage));
 
     public static void Register(SceneRegistry scenes)
     {

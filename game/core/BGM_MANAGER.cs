@@ -21,21 +21,21 @@ public class BGM_MANAGER : Component
     protected override void Start()
     {
         instance = this;
-        Prefs.SetInt("bgm", 0);
+        Prefs.SetInt(PrefKeys.Bgm, 0);
         SetBgm();
     }
 
     public void SetBgm()
     {
         if (thisaudio == null) return;
-        switch (Prefs.GetInt("bgm"))
+        switch (Prefs.GetInt(PrefKeys.Bgm))
         {
             case 1:
                 thisaudio.mute = true;
                 thisaudio.Play();
                 break;
             case 0:
-                if (Prefs.GetInt("bgmoff") != 0) thisaudio.mute = true;
+                if (Prefs.GetInt(PrefKeys.Bgmoff) != 0) thisaudio.mute = true;
                 else
                 {
                     thisaudio.mute = false;
@@ -55,7 +55,7 @@ public class BGM_SET : Component
 
     protected override void Start()
     {
-        Prefs.SetInt("bgm", STATE_BGM_ == State_BGM.TOLOBBY ? 0 : 1);
+        Prefs.SetInt(PrefKeys.Bgm, STATE_BGM_ == State_BGM.TOLOBBY ? 0 : 1);
         var music = BGM_MANAGER.instance;
         if (music == null || music.IsDestroyed) { Log.Error("BGM_SET: no menu music player in this scene"); return; }
         music.SetBgm();

@@ -49,7 +49,7 @@ public partial class DataManager : Singleton<DataManager>
         SaveData();
         Log.Info("NotFound : gameData Key");
         Log.Info("Data Create : 데이터 생성");
-        Prefs.SetFloat("potion_float", 0.35f);
+        Prefs.SetFloat(PrefKeys.Potion_float, 0.35f);
     }
 
     /// <summary>Reads the stored record; one that cannot be read is moved aside first, so no save can overwrite it.</summary>
@@ -118,11 +118,11 @@ public partial class DataManager : Singleton<DataManager>
     /// <summary>The preference "USERID", made once as a number below a million followed by "Player".</summary>
     internal static string ReadOrMakeUserId()
     {
-        string id = Prefs.GetString("USERID");
+        string id = Prefs.GetString(PrefKeys.USERID);
         if (id.Length == 0)
         {
             id = Rng.Range(0, 1_000_000).ToString(CultureInfo.InvariantCulture) + "Player";
-            Prefs.SetString("USERID", id);
+            Prefs.SetString(PrefKeys.USERID, id);
         }
         return id;
     }
@@ -136,7 +136,7 @@ public partial class DataManager : Singleton<DataManager>
     public void CheckLanguage()
     {
         var lang = Device.SystemLanguage;
-        Prefs.SetInt("Language", LanguageNumber(lang));
+        Prefs.SetInt(PrefKeys.Language, LanguageNumber(lang));
         Log.Info(lang.ToString());
     }
 

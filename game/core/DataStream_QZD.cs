@@ -47,7 +47,7 @@ public class DataStream_QZD : Component
             if (Stream_Time[k] > 0) continue;
             Stream_Time[k] = 0;
             Stream_On[k] = true;
-            if (SceneManager.ActiveSceneName == "4_Shop") Shop_Script.instance?.SetUI_Video();
+            if (SceneManager.ActiveSceneName == SceneNames.Shop) Shop_Script.instance?.SetUI_Video();
             Save_Data_Time();
         }
 

@@ -244,7 +244,7 @@ public class DataTableManager : Component
     /// <summary>Interface text <paramref name="l_num"/> in the language of the preference "Language".</summary>
     public string GetLanguageData(int l_num)
     {
-        int lang = Prefs.GetInt("Language");
+        int lang = Prefs.GetInt(PrefKeys.Language);
         if (lang < 0 || lang > 9) return "";
         return refLanguage[l_num].In(lang);
     }
@@ -252,7 +252,7 @@ public class DataTableManager : Component
     /// <summary>Item name <paramref name="l_num"/> in the language of the preference "Language".</summary>
     public string GetNameData(int l_num)
     {
-        int lang = Prefs.GetInt("Language");
+        int lang = Prefs.GetInt(PrefKeys.Language);
         if (lang < 0 || lang > 9) return "";
         return refName[l_num].In(lang);
     }

@@ -109,7 +109,7 @@ public class EffectManager : Component
 
     private void Play(AudioClip?[] clips, int n)
     {
-        if (Prefs.GetInt("effectoff") != 0) return;
+        if (Prefs.GetInt(PrefKeys.Effectoff) != 0) return;
         if (n < 0 || n >= clips.Length || clips[n] == null) { Log.Warning($"no interface sound {n}"); return; }
         _source?.PlayOneShot(clips[n]);
     }
@@ -151,17 +151,17 @@ public class Label_Message_notenough : Component
     public void Desthisob()
     {
         var fx = EffectManager.instance;
-        fx?.AudioPlay(0);
+        fx?.AudioPlay(UiSound.Click);
         if (fx != null) fx.State_enough = true;
         GameObject.Destroy(gameObject);
     }
 
     public void toscene(int nextscenenum)
     {
-        if (nextscenenum is >= 0 and <= 3) Prefs.SetInt("SHOP", nextscenenum);
+        if (nextscenenum is >= 0 and <= 3) Prefs.SetInt(PrefKeys.SHOP, nextscenenum);
         var fx = EffectManager.instance;
-        fx?.AudioPlay(0);
-        SceneManager.LoadScene("4_Shop");
+        fx?.AudioPlay(UiSound.Click);
+        SceneManager.LoadScene(SceneNames.Shop);
         if (fx != null) fx.State_enough = true;
         GameObject.Destroy(gameObject);
     }

@@ -22,7 +22,7 @@ public class FrameManager : Component
     {
         Clock.NeverSleep = true;
         Clock.VSyncCount = 0;
-        switch (Prefs.GetInt("fps"))
+        switch (Prefs.GetInt(PrefKeys.Fps))
         {
             case 0: Clock.TargetFrameRate = 60; break;
             case 1: Clock.TargetFrameRate = 45; break;

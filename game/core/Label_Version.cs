@@ -9,6 +9,6 @@ public class Label_Version : Component
 
     protected override void Start()
     {
-        if (Label_This_Version != null) Label_This_Version.text = "VERSION : " + Prefs.GetString("VERSION");
+        if (Label_This_Version != null) Label_This_Version.text = "VERSION : " + Prefs.GetString(PrefKeys.VERSION);
     }
 }

@@ -22,7 +22,7 @@ public class FontManager : Component
         return fonts != null && index >= 0 && index < fonts.Length ? fonts[index] : null;
     }
 
-    internal static int Language => Prefs.GetInt("Language");
+    internal static int Language => Prefs.GetInt(PrefKeys.Language);
 }
 
 /// <summary>A label that carries its own text for every language.</summary>

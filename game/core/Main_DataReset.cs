@@ -7,8 +7,8 @@ public class Main_DataReset : Component
 {
     protected override void Start()
     {
-        Prefs.SetInt("REWARDADS", 0);
-        Prefs.SetInt("FIRSTCAM", 0);
-        Prefs.SetInt("play10x", 0);
+        Prefs.SetInt(PrefKeys.REWARDADS, 0);
+        Prefs.SetInt(PrefKeys.FIRSTCAM, 0);
+        Prefs.SetInt(PrefKeys.Play10x, 0);
     }
 }

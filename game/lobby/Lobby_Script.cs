@@ -51,9 +51,9 @@ public class Lobby_Script : Component
         if (EffectManager.instance is { } fx) fx.UI_ACTIVE = true;
         SetToggles();
 
-        bool intro = Prefs.GetInt("FIRSTCAM") == 0;
+        bool intro = Prefs.GetInt(PrefKeys.FIRSTCAM) == 0;
         if (Ani_Cam != null) Ani_Cam.enabled = intro;
-        Prefs.SetInt("FIRSTCAM", 1);
+        Prefs.SetInt(PrefKeys.FIRSTCAM, 1);
 
         if (Data.Achivement_Clear == null || Data.Achivement_Clear.Length != 100)
         {
@@ -61,7 +61,7 @@ public class Lobby_Script : Component
             DataManager.Instance.SaveData();
         }
 
-        int lang = Prefs.GetInt("Language");
+        int lang = Prefs.GetInt(PrefKeys.Language);
         for (int i = 0; i < Sprite_Select_Language.Length; i++)
             if (Sprite_Select_Language[i] is { } mark) mark.color = i == lang ? Color.Green : Color.Gray;
 
@@ -100,10 +100,10 @@ public class Lobby_Script : Component
     /// <summary>The music and sound toggles and the frame-rate marks.</summary>
     private void SetToggles()
     {
-        if (SPRITE_BGM != null) SPRITE_BGM.spriteName = Prefs.GetInt("bgmoff") != 0 ? "BTN_OFF" : "BTN_ON";
-        if (SPRITE_EFFECT != null) SPRITE_EFFECT.spriteName = Prefs.GetInt("effectoff") != 0 ? "BTN_OFF" : "BTN_ON";
+        if (SPRITE_BGM != null) SPRITE_BGM.spriteName = Prefs.GetInt(PrefKeys.Bgmoff) != 0 ? "BTN_OFF" : "BTN_ON";
+        if (SPRITE_EFFECT != null) SPRITE_EFFECT.spriteName = Prefs.GetInt(PrefKeys.Effectoff) != 0 ? "BTN_OFF" : "BTN_ON";
         foreach (var s in SPRITE_FPS) if (s != null) s.color = Color.Gray;
-        int fps = Prefs.GetInt("fps");
+        int fps = Prefs.GetInt(PrefKeys.Fps);
         if (fps >= 0 && fps < SPRITE_FPS.Length && SPRITE_FPS[fps] is { } on) on.color = Color.Green;
     }
 
@@ -133,11 +133,11 @@ public class Lobby_Script : Component
 
     // ---- panels ----
 
-    public void Btn_Lobby_(int i) { Sound(0); Lobby_State = i; }
+    public void Btn_Lobby_(int i) { Sound(UiSound.Click); Lobby_State = i; }
 
     public void tox()
     {
-        Sound(0);
+        Sound(UiSound.Click);
         Lobby_State = StateNormal;
         FullAD_InGame_QZD.instance?.HideBanner();
     }
@@ -150,14 +150,14 @@ public class Lobby_Script : Component
         Runtime.Current.Quit();
     }
 
-    public void to_s_save() { Sound(0); Lobby_State = StateSave; }
-    public void to_s_load() { Sound(0); Lobby_State = StateLoad; }
+    public void to_s_save() { Sound(UiSound.Click); Lobby_State = StateSave; }
+    public void to_s_load() { Sound(UiSound.Click); Lobby_State = StateLoad; }
 
     // ---- screens ----
 
     private static void Go(string scene)
     {
-        Sound(0);
+        Sound(UiSound.Click);
         SceneManager.LoadScene(scene);
     }
 
@@ -173,13 +173,13 @@ public class Lobby_Script : Component
 
     // ---- links and game services ----
 
-    public void tofacebook() { Sound(0); ExternalLinks.Open(URL_FACEBOOK); }
-    public void tocommu() { Sound(0); ExternalLinks.Open(Prefs.GetInt("Language") == 1 ? URL_NAVER : URL_COMMU); }
-    public void toreview() { Sound(0); ExternalLinks.Open(URL_REVIEW); }
+    public void tofacebook() { Sound(UiSound.Click); ExternalLinks.Open(URL_FACEBOOK); }
+    public void tocommu() { Sound(UiSound.Click); ExternalLinks.Open(Prefs.GetInt(PrefKeys.Language) == 1 ? URL_NAVER : URL_COMMU); }
+    public void toreview() { Sound(UiSound.Click); ExternalLinks.Open(URL_REVIEW); }
 
     public void tolike()
     {
-        Sound(0);
+        Sound(UiSound.Click);
         ExternalLinks.Open(URL_FACEBOOK);
         StartCoroutine("WaitGetGem");
     }
@@ -187,39 +187,39 @@ public class Lobby_Script : Component
     private IEnumerator WaitGetGem()
     {
         yield return new WaitForSeconds(3.5f);
-        if (Prefs.GetInt("FBLike") != 0) yield break;
-        Prefs.SetInt("FBLike", 1);
+        if (Prefs.GetInt(PrefKeys.FBLike) != 0) yield break;
+        Prefs.SetInt(PrefKeys.FBLike, 1);
         Data.gem += LikeGems;
         DataManager.Instance.SaveData();
-        EffectManager.instance?.SystemMessage("GET 15 GEM", 1);
-        Sound(1);
+        EffectManager.instance?.SystemMessage("GET 15 GEM", ToastColour.Positive);
+        Sound(UiSound.Done);
     }
 
-    public void toachieve() { SocialManager.instance?.ShowAchieves(); Sound(0); }
-    public void toleader() { SocialManager.instance?.ShowRanks(); Sound(0); }
+    public void toachieve() { SocialManager.instance?.ShowAchieves(); Sound(UiSound.Click); }
+    public void toleader() { SocialManager.instance?.ShowRanks(); Sound(UiSound.Click); }
 
     // ---- options ----
 
     public void BTN_BGM()
     {
-        Prefs.SetInt("bgmoff", Prefs.GetInt("bgmoff") != 0 ? 0 : 1);
+        Prefs.SetInt(PrefKeys.Bgmoff, Prefs.GetInt(PrefKeys.Bgmoff) != 0 ? 0 : 1);
         SetToggles();
         BGM_MANAGER.instance?.SetBgm();
-        Sound(0);
+        Sound(UiSound.Click);
     }
 
     /// <summary>Muting plays no click for that press, unmuting plays it.</summary>
     public void BTN_EFFECT()
     {
-        Prefs.SetInt("effectoff", Prefs.GetInt("effectoff") != 0 ? 0 : 1);
+        Prefs.SetInt(PrefKeys.Effectoff, Prefs.GetInt(PrefKeys.Effectoff) != 0 ? 0 : 1);
         SetToggles();
-        Sound(0);
+        Sound(UiSound.Click);
     }
 
     public void tofps(int i)
     {
-        Sound(0);
-        Prefs.SetInt("fps", i);
+        Sound(UiSound.Click);
+        Prefs.SetInt(PrefKeys.Fps, i);
         SetToggles();
         FrameManager.instance?.SetFrame();
     }
@@ -227,8 +227,8 @@ public class Lobby_Script : Component
     /// <summary>Every text is drawn again by reloading the lobby.</summary>
     public void BTN_LANGUAGE(int i)
     {
-        Sound(0);
-        Prefs.SetInt("Language", i);
+        Sound(UiSound.Click);
+        Prefs.SetInt(PrefKeys.Language, i);
         SceneManager.LoadScene(SceneNames.Lobby);
     }
 
@@ -245,7 +245,7 @@ public class Lobby_Script : Component
             BTN_VIP[1]?.SetActive(true);
         }
         EffectManager.instance?.SystemMessage_Gem("+" + GiftGems.ToString(GameCulture.Invariant));
-        Sound(1);
+        Sound(UiSound.Done);
     }
 
     public void SetUI_Score_Rank()

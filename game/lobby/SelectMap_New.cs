@@ -56,7 +56,7 @@ public class SelectMap_New : Component
     }
 
     /// <summary>The map a stage belongs to, as the return point counts it.</summary>
-    public static int MapOf(int stage) => stage <= 10 ? 0 : Math.Min((stage - 1) / 10, 14);
+    public static int MapOf(int stage) => Math.Min(StageNumbers.ChapterIndex(stage), StageNumbers.Chapters - 1);
 
     /// <summary>The world-map page of a stage: five maps a page.</summary>
     public static int PageOf(int stage) => stage <= 50 ? 0 : stage <= 100 ? 1 : 2;
@@ -77,8 +77,8 @@ public class SelectMap_New : Component
             if (i < Lock_Collider_Dif.Length && Lock_Collider_Dif[i] is { } area) area.raycastTarget = open;
         }
 
-        int s = Prefs.GetInt("STAGE");
-        int wanted = Prefs.GetInt("DIFFICULT");
+        int s = Prefs.GetInt(PrefKeys.STAGE);
+        int wanted = Prefs.GetInt(PrefKeys.DIFFICULT);
         if (wanted is < 0 or >= DifficultyCount || !Clear_Stage_On[wanted])
         {
             s = 1;
@@ -144,7 +144,7 @@ public class SelectMap_New : Component
         Difficult_Int = d;
         SetDif();
         SetUI();
-        Sound(0);
+        Sound(UiSound.Click);
     }
 
     public void toselectmap(int m)
@@ -153,7 +153,7 @@ public class SelectMap_New : Component
         Map_IN_Inven_State = 0;
         Map_Inven_State = 1;
         SetUI();
-        Sound(0);
+        Sound(UiSound.Click);
     }
 
     public void toselectmap_bossraid()
@@ -161,7 +161,7 @@ public class SelectMap_New : Component
         Map_IN_Inven_State = 1;
         Map_Inven_State = 1;
         SetUI();
-        Sound(0);
+        Sound(UiSound.Click);
     }
 
     public void closetoselectmap()
@@ -169,7 +169,7 @@ public class SelectMap_New : Component
         Map_IN_Inven_State = 0;
         Map_Inven_State = 0;
         SetUI();
-        Sound(0);
+        Sound(UiSound.Click);
     }
 
     public void toright_w() => TurnWorldPage(1);
@@ -180,7 +180,7 @@ public class SelectMap_New : Component
         Map_W_Inven_State += by;
         SetUI();
         CheckRLBtn();
-        Sound(0);
+        Sound(UiSound.Click);
     }
 
     public void toright_br() { Map_BR_State++; SetUI(); }
@@ -193,7 +193,7 @@ public class SelectMap_New : Component
     }
 
     private static void BagFull()
-        => EffectManager.instance?.SystemMessage(DataTableManager.Instance.GetLanguageData(173), 2);
+        => EffectManager.instance?.SystemMessage(DataTableManager.Instance.GetLanguageData(173), ToastColour.Warning);
 
     private static void SaveAndGo()
     {
@@ -205,10 +205,10 @@ public class SelectMap_New : Component
     public void gostage(int n)
     {
         if (!BagHasRoom()) { BagFull(); return; }
-        Sound(0);
-        Prefs.SetInt("MODE", 0);
-        Prefs.SetInt("STAGE", n);
-        Prefs.SetInt("DIFFICULT", Difficult_Int);
+        Sound(UiSound.Click);
+        Prefs.SetInt(PrefKeys.MODE, 0);
+        Prefs.SetInt(PrefKeys.STAGE, n);
+        Prefs.SetInt(PrefKeys.DIFFICULT, Difficult_Int);
         SaveAndGo();
     }
 
@@ -217,24 +217,24 @@ public class SelectMap_New : Component
         var data = DataManager.Instance.gameData;
         if (data.RaidTicket <= 0) return;
         if (!BagHasRoom()) { BagFull(); return; }
-        Sound(0);
-        Prefs.SetInt("MODE", 1);
-        Prefs.SetInt("STAGE", n);
-        Prefs.SetInt("DIFFICULT", 0);
+        Sound(UiSound.Click);
+        Prefs.SetInt(PrefKeys.MODE, 1);
+        Prefs.SetInt(PrefKeys.STAGE, n);
+        Prefs.SetInt(PrefKeys.DIFFICULT, 0);
         data.RaidTicket -= 1;
         SaveAndGo();
     }
 
     public void toweapon()
     {
-        Sound(0);
+        Sound(UiSound.Click);
         SceneManager.LoadScene(SceneNames.Weapon);
     }
 
     public void torank()
     {
         SocialManager.instance?.ShowRanks();
-        Sound(0);
+        Sound(UiSound.Click);
     }
 }
 
@@ -295,7 +295,7 @@ public class BTN_MS_Castle : StageButton
         StarOb?.SetActive(!locked);
         if (!locked) StarOb?.SendMessage("SetStar", StarsFor(c - 10 * m));
         var select = SelectMap_New.instance;
-        OB_PORTAL?.SetActive(select != null && m == select.MAPNUM && Prefs.GetInt("DIFFICULT") == SelectMap_New.Difficult_Int);
+        OB_PORTAL?.SetActive(select != null && m == select.MAPNUM && Prefs.GetInt(PrefKeys.DIFFICULT) == SelectMap_New.Difficult_Int);
         bool bossStanding = c < 10 * m + 10;
         OB_BOSS?.SetActive(bossStanding);
         OB_CLEAR?.SetActive(!bossStanding);

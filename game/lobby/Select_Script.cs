@@ -20,12 +20,12 @@ public class Select_Script : Component
         { Color.Green, Color.Yellow, Color.Red, new(0f, 1f, 1f), new(1f, 0f, 1f) };
 
     /// <summary>The page of a stage: ten stages a map, everything above 90 on the tenth.</summary>
-    public static int MapOf(int stage) => stage <= 10 ? 0 : Math.Min((stage - 1) / 10, 9);
+    public static int MapOf(int stage) => Math.Min(StageNumbers.ChapterIndex(stage), 9);
 
     protected override void Start()
     {
-        MAPNUM = MapOf(Prefs.GetInt("STAGE"));
-        Difficult_Int = Prefs.GetInt("DIFFICULT");
+        MAPNUM = MapOf(Prefs.GetInt(PrefKeys.STAGE));
+        Difficult_Int = Prefs.GetInt(PrefKeys.DIFFICULT);
         FrameManager.instance?.SetFrame();
         SetMap();
         SetTabs();
@@ -53,7 +53,7 @@ public class Select_Script : Component
         }
     }
 
-    private static void Sound() => EffectManager.instance?.AudioPlay(0);
+    private static void Sound() => EffectManager.instance?.AudioPlay(UiSound.Click);
 
     public void toright() { MAPNUM++; SetMap(); Sound(); }
     public void toleft() { MAPNUM--; SetMap(); Sound(); }
@@ -70,9 +70,9 @@ public class Select_Script : Component
     {
         Sound();
         Log.Info("STAGE = " + n.ToString(GameCulture.Invariant));
-        Prefs.SetInt("MODE", 0);
-        Prefs.SetInt("STAGE", n);
-        Prefs.SetInt("DIFFICULT", Difficult_Int);
+        Prefs.SetInt(PrefKeys.MODE, 0);
+        Prefs.SetInt(PrefKeys.STAGE, n);
+        Prefs.SetInt(PrefKeys.DIFFICULT, Difficult_Int);
         SceneManager.LoadScene(SceneNames.LoadingToGame);
     }
 }

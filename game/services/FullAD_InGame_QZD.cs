@@ -22,8 +22,8 @@ public class FullAD_InGame_QZD : Component
 
     public void Show_Video_Ads_Admob(int numb_type_, int numb_key_)
     {
-        Prefs.SetInt("ADMOB_REWARD_TYPE", numb_type_);
-        Prefs.SetInt("ADMOB_REWARD_KEY", numb_key_);
+        Prefs.SetInt(PrefKeys.ADMOB_REWARD_TYPE, numb_type_);
+        Prefs.SetInt(PrefKeys.ADMOB_REWARD_KEY, numb_key_);
         if (AdFree) { Video_End_Admob(numb_type_); return; }
         if (Network is { IsRewardedReady: true } n) n.ShowRewarded();
         else Network?.RequestRewarded();
@@ -31,7 +31,7 @@ public class FullAD_InGame_QZD : Component
 
     public void Video_End_Admob(int ad_type_numb)
     {
-        Prefs.GetInt("ADMOB_REWARD_KEY");
+        Prefs.GetInt(PrefKeys.ADMOB_REWARD_KEY);
         TrackingManager.instance?.TRK_ADS_VIEW();
         // 1, 2, 3 weapon draws; 4, 7 shop; 5 stage-clear bonus; 6 gem mine.
         if (ad_type_numb is >= 1 and <= 7) VideoRewards.Deliver(ad_type_numb);
@@ -48,11 +48,11 @@ public class FullAD_InGame_QZD : Component
     {
         if (Network == null) return;
         if (!Network.IsInterstitialReady) { Network.RequestInterstitial(); return; }
-        if (Prefs.GetInt("ad") == 0 && !AdFree) Network.ShowInterstitial();
+        if (Prefs.GetInt(PrefKeys.Ad) == 0 && !AdFree) Network.ShowInterstitial();
     }
 
     /// <summary>The next loading scene shows an interstitial.</summary>
-    public void Ready_Ads_NextScene() => Prefs.SetInt("ADS_ON", 1);
+    public void Ready_Ads_NextScene() => Prefs.SetInt(PrefKeys.ADS_ON, 1);
 
     public void HideBanner() { BannerShown = false; Network?.SetBanner(false); }
 

@@ -22,7 +22,7 @@ public class Main_Vip : Component
         Check_In_VipData();
     }
 
-    public void CheckID() => Prefs.SetString("VERSION", Version);
+    public void CheckID() => Prefs.SetString(PrefKeys.VERSION, Version);
 
     public void Check_In_VipData() => URL_REVIEW_END = Vip ? URL_REVIEW_VIP : URL_REVIEW_N;
 }

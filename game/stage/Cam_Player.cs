@@ -31,7 +31,7 @@ public class Cam_Player : Component
     /// <summary>Applies the view stored in "CAM_VIEW"; an unknown value keeps the scene's numbers.</summary>
     public void SetCam_View()
     {
-        switch (Prefs.GetInt("CAM_VIEW"))
+        switch (Prefs.GetInt(PrefKeys.CAM_VIEW))
         {
             case 0: distance = 8.5f; height = 8.5f; break;
             case 1: distance = 10f; height = 10f; break;

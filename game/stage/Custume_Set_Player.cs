@@ -11,9 +11,9 @@ public class Custume_Set_Player : Component
 
     public void SendCustumeData()
     {
-        Send(0, Prefs.GetInt("Skin_1"));
-        Send(1, Prefs.GetInt("Skin_2"));
-        Send(2, Prefs.GetInt("Skin_3"));
+        Send(0, Prefs.GetInt(PrefKeys.Skin_1));
+        Send(1, Prefs.GetInt(PrefKeys.Skin_2));
+        Send(2, Prefs.GetInt(PrefKeys.Skin_3));
     }
 
     /// <summary>{part, item} from the costume panels.</summary>

@@ -10,6 +10,6 @@ public class EFFECT_GAME : Component
     protected override void Awake()
     {
         thisaudio = GetComponent<AudioSource>();
-        if (thisaudio != null && Prefs.GetInt("effectoff") != 0) thisaudio.mute = true;
+        if (thisaudio != null && Prefs.GetInt(PrefKeys.Effectoff) != 0) thisaudio.mute = true;
     }
 }

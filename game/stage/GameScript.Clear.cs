@@ -49,7 +49,7 @@ public partial class GameScript
         var d = Data;
         var map = InGame_MapManager.instance;
         int stage = map?.NowStage ?? NowStage;
-        int difficulty = map?.Difficult_Int ?? Prefs.GetInt("DIFFICULT");
+        int difficulty = map?.Difficult_Int ?? Prefs.GetInt(PrefKeys.DIFFICULT);
 
         NextBtn?.SetActive(HasNextStage());
 
@@ -86,7 +86,7 @@ public partial class GameScript
         int expBonus = GetExp * book.DataGet_Upgrade_Data(5) / 100;
 
         int eventGold = 0, eventExp = 0;
-        switch (Prefs.GetInt("EVENT1"))
+        switch (Prefs.GetInt(PrefKeys.EVENT1))
         {
             case 2:
                 Ob_Event?.SetActive(true);
@@ -185,7 +185,7 @@ public partial class GameScript
         d.Rare_Book += 2 * GETITEM_2[1];
         d.b_coin += 2.0 * GETITEM_B_COIN;
         DataManager.Instance.SaveData();
-        StageLinks.InterfaceSound(1);
+        StageLinks.InterfaceSound(UiSound.Done);
         GET2X_UI();
     }
 
@@ -206,18 +206,18 @@ public partial class GameScript
     public void tostart_auto_10x()
     {
         Clock.TimeScale = 1;
-        int left = Prefs.GetInt("play10x");
+        int left = Prefs.GetInt(PrefKeys.Play10x);
         if (left <= 0) return;
         if (Book.Check_Inven_Possible())
         {
-            Prefs.SetInt("play10x", left - 1);
-            StageLinks.InterfaceSound(0);
-            SceneManager.LoadScene("8_Loading_togame");
+            Prefs.SetInt(PrefKeys.Play10x, left - 1);
+            StageLinks.InterfaceSound(UiSound.Click);
+            SceneManager.LoadScene(SceneNames.LoadingToGame);
         }
         else
         {
-            Prefs.SetInt("play10x", 0);
-            StageLinks.Toast(Tables.GetLanguageData(173), 2);
+            Prefs.SetInt(PrefKeys.Play10x, 0);
+            StageLinks.Toast(Tables.GetLanguageData(173), ToastColour.Warning);
         }
     }
 }

@@ -135,12 +135,12 @@ public partial class GameScript : Component
         GetGold = 0; GetExp = 0; GETITEM_B_COIN = 0; KILL_MON_NORMAL = 0; KILL_MON_BOSS = 0;
         FloatTime = 0; gameend = false;
         Array.Clear(GETITEM_);
-        Mode = Prefs.GetInt("MODE");
-        NowStage = Prefs.GetInt("STAGE");
+        Mode = Prefs.GetInt(PrefKeys.MODE);
+        NowStage = Prefs.GetInt(PrefKeys.STAGE);
 
-        if (Bar_Potion_Auto != null) Bar_Potion_Auto.value = Prefs.GetFloat("potion_float");
+        if (Bar_Potion_Auto != null) Bar_Potion_Auto.value = Prefs.GetFloat(PrefKeys.Potion_float);
         RefreshToggles();
-        JS_Object?.SendMessage("GOALPHAGO", Prefs.GetInt("AUTOPLAY"));
+        JS_Object?.SendMessage("GOALPHAGO", Prefs.GetInt(PrefKeys.AUTOPLAY));
         Refresh10x();
     }
 
@@ -173,7 +173,7 @@ public partial class GameScript : Component
         var book = Book;
         float[] w = book.DataGet_Weapon(d.WeaponHave[0], d.WeaponLv[0]);
         float[] armour = book.DataGet_Armor_InforData();
-        int[] cos = book.DataGet_Custume_All(Prefs.GetInt("Skin"), Prefs.GetInt("Skin_1"), Prefs.GetInt("Skin_2"), Prefs.GetInt("Skin_3"));
+        int[] cos = book.DataGet_Custume_All(Prefs.GetInt(PrefKeys.Skin), Prefs.GetInt(PrefKeys.Skin_1), Prefs.GetInt(PrefKeys.Skin_2), Prefs.GetInt(PrefKeys.Skin_3));
         int orbDam = book.GetData_Added_Dam_Charm();
         int orbHp = book.GetData_Added_Hp_Charm();
         int orbDef = book.GetData_Added_Def_Charm();
@@ -202,9 +202,9 @@ public partial class GameScript : Component
         JS_PlayerOb?.SendMessage("GetAttackPrefabNum", (int)weapon.ITEM_SP_NUM);
 
         ap1_per = weapon.ITEM_SP_VALUE; ap1_num = weapon.ITEM_SP_NUM;
-        if (Tables.refHelmet.TryGetValue(Prefs.GetInt("Skin_2") + 1, out var helmet)) { ap2_per = helmet.SHIELD_SPVAL; ap2_num = helmet.SHIELD_SPNUM; }
-        if (Tables.refShield.TryGetValue(Prefs.GetInt("Skin_1") + 1, out var shield)) { hp1_per = shield.SHIELD_SPVAL; hp1_num = shield.SHIELD_SPNUM; }
-        if (Tables.refWing.TryGetValue(Prefs.GetInt("Skin_3") + 1, out var wing)) { hp2_per = wing.WING_SPVAL; hp2_num = wing.WING_SPNUM; }
+        if (Tables.refHelmet.TryGetValue(Prefs.GetInt(PrefKeys.Skin_2) + 1, out var helmet)) { ap2_per = helmet.SHIELD_SPVAL; ap2_num = helmet.SHIELD_SPNUM; }
+        if (Tables.refShield.TryGetValue(Prefs.GetInt(PrefKeys.Skin_1) + 1, out var shield)) { hp1_per = shield.SHIELD_SPVAL; hp1_num = shield.SHIELD_SPNUM; }
+        if (Tables.refWing.TryGetValue(Prefs.GetInt(PrefKeys.Skin_3) + 1, out var wing)) { hp2_per = wing.WING_SPVAL; hp2_num = wing.WING_SPNUM; }
     }
 
     // ---- Every frame ----
@@ -377,17 +377,17 @@ public partial class GameScript : Component
     private static bool BagHasRoom()
     {
         if (Book.Check_Inven_Possible()) return true;
-        StageLinks.Toast(Tables.GetLanguageData(173), 2);
+        StageLinks.Toast(Tables.GetLanguageData(173), ToastColour.Warning);
         return false;
     }
 
     public void torestart()
     {
         Clock.TimeScale = 1;
-        Prefs.SetInt("play10x", 0);
+        Prefs.SetInt(PrefKeys.Play10x, 0);
         if (!BagHasRoom()) return;
         FullAD_InGame_QZD.instance?.Ready_Ads_NextScene();
-        SceneManager.LoadScene("8_Loading_togame");
+        SceneManager.LoadScene(SceneNames.LoadingToGame);
     }
 
     public void tonext()
@@ -397,44 +397,44 @@ public partial class GameScript : Component
         if (!HasNextStage()) return;
         if (!BagHasRoom()) return;
         FullAD_InGame_QZD.instance?.Ready_Ads_NextScene();
-        Prefs.SetInt("STAGE", Prefs.GetInt("STAGE") + 1);
-        SceneManager.LoadScene("8_Loading_togame");
+        Prefs.SetInt(PrefKeys.STAGE, Prefs.GetInt(PrefKeys.STAGE) + 1);
+        SceneManager.LoadScene(SceneNames.LoadingToGame);
     }
 
     public void torestart_10x()
     {
         Clock.TimeScale = 1;
         if (!BagHasRoom()) return;
-        Prefs.SetInt("play10x", 10);
+        Prefs.SetInt(PrefKeys.Play10x, 10);
         FullAD_InGame_QZD.instance?.Ready_Ads_NextScene();
-        SceneManager.LoadScene("8_Loading_togame");
+        SceneManager.LoadScene(SceneNames.LoadingToGame);
     }
 
-    public void toweapon() => LeaveToMenu("5_Weapon");
+    public void toweapon() => LeaveToMenu(SceneNames.Weapon);
 
     public void topotion()
     {
         LeaveToMenu(null);
-        Prefs.SetInt("UPGRADE", 2);
-        SceneManager.LoadScene("11_Upgrade");
+        Prefs.SetInt(PrefKeys.UPGRADE, 2);
+        SceneManager.LoadScene(SceneNames.Upgrade);
     }
 
-    public void tolobby() => LeaveToMenu("3_Lobby");
+    public void tolobby() => LeaveToMenu(SceneNames.Lobby);
 
     public void toexit()
     {
         Clock.TimeScale = 1;
-        Prefs.SetInt("play10x", 0);
+        Prefs.SetInt(PrefKeys.Play10x, 0);
         FullAD_InGame_QZD.instance?.Ready_Ads_NextScene();
-        SceneManager.LoadScene("9_Loading_tolobby");
+        SceneManager.LoadScene(SceneNames.LoadingToLobby);
     }
 
     private static void LeaveToMenu(string? scene)
     {
         Clock.TimeScale = 1;
-        Prefs.SetInt("play10x", 0);
+        Prefs.SetInt(PrefKeys.Play10x, 0);
         FullAD_InGame_QZD.instance?.Ready_Ads_NextScene();
-        Prefs.SetInt("bgm", 0);
+        Prefs.SetInt(PrefKeys.Bgm, 0);
         StageLinks.MenuMusic();
         if (scene != null) SceneManager.LoadScene(scene);
     }
@@ -442,31 +442,31 @@ public partial class GameScript : Component
     public void torank()
     {
         SocialManager.instance?.ShowRanks();
-        StageLinks.InterfaceSound(0);
+        StageLinks.InterfaceSound(UiSound.Click);
     }
 
-    public void Button_DamageText() { Prefs.SetInt("DAMTEXT", Prefs.GetInt("DAMTEXT") == 0 ? 1 : 0); RefreshToggles(); }
+    public void Button_DamageText() { Prefs.SetInt(PrefKeys.DAMTEXT, Prefs.GetInt(PrefKeys.DAMTEXT) == 0 ? 1 : 0); RefreshToggles(); }
 
-    public void Button_Autopotion() { Prefs.SetInt("AUTOPOTION", Prefs.GetInt("AUTOPOTION") == 0 ? 1 : 0); RefreshToggles(); }
+    public void Button_Autopotion() { Prefs.SetInt(PrefKeys.AUTOPOTION, Prefs.GetInt(PrefKeys.AUTOPOTION) == 0 ? 1 : 0); RefreshToggles(); }
 
     public void Set_AutoPotion_Float()
     {
-        if (Bar_Potion_Auto != null) Prefs.SetFloat("potion_float", Bar_Potion_Auto.value);
+        if (Bar_Potion_Auto != null) Prefs.SetFloat(PrefKeys.Potion_float, Bar_Potion_Auto.value);
         RefreshToggles();
     }
 
     public void Button_CamChange()
     {
-        int v = Prefs.GetInt("CAM_VIEW");
-        Prefs.SetInt("CAM_VIEW", v == 0 ? 1 : v == 1 ? 2 : 0);
+        int v = Prefs.GetInt(PrefKeys.CAM_VIEW);
+        Prefs.SetInt(PrefKeys.CAM_VIEW, v == 0 ? 1 : v == 1 ? 2 : 0);
         RefreshToggles();
         StageLinks.CameraView();
     }
 
     public void Button_Autoplay()
     {
-        int v = Prefs.GetInt("AUTOPLAY") == 0 ? 1 : 0;
-        Prefs.SetInt("AUTOPLAY", v);
+        int v = Prefs.GetInt(PrefKeys.AUTOPLAY) == 0 ? 1 : 0;
+        Prefs.SetInt(PrefKeys.AUTOPLAY, v);
         RefreshToggles();
         JS_Object?.SendMessage("GOALPHAGO", v);
     }
@@ -475,14 +475,14 @@ public partial class GameScript : Component
 
     private void RefreshToggles()
     {
-        if (Sprite_Auto != null) Sprite_Auto.color = Prefs.GetInt("AUTOPLAY") != 0 ? On : Color.White;
-        bool potionOn = Prefs.GetInt("AUTOPOTION") == 0;
+        if (Sprite_Auto != null) Sprite_Auto.color = Prefs.GetInt(PrefKeys.AUTOPLAY) != 0 ? On : Color.White;
+        bool potionOn = Prefs.GetInt(PrefKeys.AUTOPOTION) == 0;
         if (Sprite_Auto_Potion != null) Sprite_Auto_Potion.color = potionOn ? On : Color.White;
         if (Sprite_OnOff_AutoPotion != null) Sprite_OnOff_AutoPotion.spriteName = potionOn ? "BTN_ON" : "BTN_OFF";
-        if (Label_Persent_AutoPotion != null) Label_Persent_AutoPotion.text = (int)(Prefs.GetFloat("potion_float") * 100) + "%";
-        if (Sprite_OnOff_DT != null) Sprite_OnOff_DT.spriteName = Prefs.GetInt("DAMTEXT") == 0 ? "BTN_ON" : "BTN_OFF";
+        if (Label_Persent_AutoPotion != null) Label_Persent_AutoPotion.text = (int)(Prefs.GetFloat(PrefKeys.Potion_float) * 100) + "%";
+        if (Sprite_OnOff_DT != null) Sprite_OnOff_DT.spriteName = Prefs.GetInt(PrefKeys.DAMTEXT) == 0 ? "BTN_ON" : "BTN_OFF";
         if (Label_Cam_Numb != null)
-            switch (Prefs.GetInt("CAM_VIEW"))
+            switch (Prefs.GetInt(PrefKeys.CAM_VIEW))
             {
                 case 0: Label_Cam_Numb.text = "1"; break;
                 case 1: Label_Cam_Numb.text = "2"; break;
@@ -493,7 +493,7 @@ public partial class GameScript : Component
     private void Refresh10x()
     {
         if (Label_10x == null) return;
-        int n = Prefs.GetInt("play10x");
+        int n = Prefs.GetInt(PrefKeys.Play10x);
         if (n <= 0) { Label_10x.text = ""; Label_10x.gameObject.SetActive(false); }
         else { Label_10x.gameObject.SetActive(true); Label_10x.text = "(" + n + " / 10)"; }
     }

@@ -117,7 +117,7 @@ public class Game_Script : Component
         AdvanceCooldowns(Clock.DeltaTime);
         RefreshHud();
         var run = GameScript.instance;
-        if (Prefs.GetInt("AUTOPOTION") == 0 && HealthFraction < Prefs.GetFloat("potion_float") && run != null && run.GameState == 0)
+        if (Prefs.GetInt(PrefKeys.AUTOPOTION) == 0 && HealthFraction < Prefs.GetFloat(PrefKeys.Potion_float) && run != null && run.GameState == 0)
             Potion();
     }
 

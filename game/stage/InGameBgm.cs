@@ -18,7 +18,7 @@ public class InGameBgm : Component
     {
         if (thisaudio == null) return;
         thisaudio.loop = true;
-        thisaudio.mute = Prefs.GetInt("bgmoff") != 0;
+        thisaudio.mute = Prefs.GetInt(PrefKeys.Bgmoff) != 0;
         thisaudio.Play();
     }
 

@@ -63,9 +63,9 @@ public class InGame_MapManager : Component
     protected override void Awake()
     {
         instance = this;
-        Difficult_Int = Prefs.GetInt("DIFFICULT");
-        NowStage = Prefs.GetInt("STAGE");
-        Mode = Prefs.GetInt("MODE");
+        Difficult_Int = Prefs.GetInt(PrefKeys.DIFFICULT);
+        NowStage = Prefs.GetInt(PrefKeys.STAGE);
+        Mode = Prefs.GetInt(PrefKeys.MODE);
         String_Wave = DataTableManager.Instance.GetLanguageData(170);
         if (Mode == 1)
         {

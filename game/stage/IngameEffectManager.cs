@@ -18,7 +18,7 @@ public class IngameEffectManager : Component
     /// <summary>Plays one effect sound on the manager's source, unless sound effects are switched off.</summary>
     public void PlayAudioEffect(int sfxnum)
     {
-        if (Prefs.GetInt("effectoff") != 0) return;
+        if (Prefs.GetInt(PrefKeys.Effectoff) != 0) return;
         var source = GetComponent<AudioSource>();
         if (source == null) { Log.Warning("IngameEffectManager has no audio source"); return; }
         source.PlayOneShot(SFX_EF[sfxnum]);

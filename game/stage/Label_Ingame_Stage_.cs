@@ -14,11 +14,11 @@ public class Label_Ingame_Stage_ : Component
 
     protected override void OnEnable()
     {
-        int stage = Prefs.GetInt("STAGE");
+        int stage = Prefs.GetInt(PrefKeys.STAGE);
         var tables = DataTableManager.Instance;
-        if (Prefs.GetInt("MODE") == 0)
+        if (Prefs.GetInt(PrefKeys.MODE) == 0)
         {
-            int d = Prefs.GetInt("DIFFICULT");
+            int d = Prefs.GetInt(PrefKeys.DIFFICULT);
             if (Label_Diffi != null && d is >= 0 and <= 4)
             {
                 Label_Diffi.text = tables.GetLanguageData(DifficultyText[d]);

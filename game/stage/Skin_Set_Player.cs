@@ -7,7 +7,7 @@ public class Skin_Set_Player : Component
 {
     public SkinnedMeshRenderer?[] PlayerObRender = Array.Empty<SkinnedMeshRenderer?>();
 
-    protected override void Start() => SetRenderer(Prefs.GetInt("Skin"));
+    protected override void Start() => SetRenderer(Prefs.GetInt(PrefKeys.Skin));
 
     public void SetRenderer(int skinnum)
     {

@@ -21,28 +21,36 @@ public sealed class SpriteArt
         Name = name; Shape = shape; Fill = fill; Edge = edge; Glyph = glyph;
     }
 
+    private static readonly List<Func<string, SpriteArt?>> Names = new();
+
+    /// <summary>Adds a reading of sprite names (the scene data's item words); the first that knows a name draws it.</summary>
+    public static void AddNames(Func<string, SpriteArt?> names)
+    {
+        lock (Names) if (!Names.Contains(names)) Names.Add(names);
+    }
+
+    /// <summary>True when the lower-case name holds any of the words.</summary>
+    public static bool Has(string lowerName, params string[] words)
+    {
+        foreach (var w in words) if (lowerName.Contains(w, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    /// <summary>The look of a sprite name: the added readings first, then the widget kit's own words.</summary>
     public static SpriteArt FromName(string name)
     {
+        lock (Names)
+            foreach (var reading in Names)
+                if (reading(name) is { } art) return art;
         var n = name.ToLowerInvariant();
-        bool Has(params string[] words) { foreach (var w in words) if (n.Contains(w, StringComparison.Ordinal)) return true; return false; }
+        bool Has(params string[] words) => SpriteArt.Has(n, words);
         var hue = HashColor(n);
         Color? named = NamedColor(n);
-        bool empty = Has("empty", "off", "_bg", "back", "gray", "grey", "disable", "dark");
+        bool empty = IsEmpty(n);
 
         if (Has("white", "pixel", "blank")) return new(name, SpriteShape.Plain, Color.White, Color.White, "");
         if (Has("star"))
             return new(name, SpriteShape.Star, empty ? new Color(0.35f, 0.35f, 0.38f) : named ?? new Color(1f, 0.85f, 0.1f), new Color(0.45f, 0.3f, 0f), "");
-        if (Has("bcoin", "b_coin", "boss", "pupple", "purple_coin")) return new(name, SpriteShape.Coin, new Color(0.62f, 0.3f, 0.9f), new Color(0.3f, 0.1f, 0.45f), "B");
-        if (Has("gold", "coin")) return Has("key")
-            ? new(name, SpriteShape.Key, new Color(1f, 0.78f, 0.15f), new Color(0.5f, 0.35f, 0f), "")
-            : new(name, SpriteShape.Coin, new Color(1f, 0.8f, 0.15f), new Color(0.6f, 0.4f, 0f), "G");
-        if (Has("gem", "dia", "crystal")) return new(name, SpriteShape.Gem, named ?? new Color(0.2f, 0.85f, 1f), new Color(0f, 0.35f, 0.6f), "");
-        if (Has("silver", "sliver")) return new(name, SpriteShape.Key, new Color(0.8f, 0.82f, 0.88f), new Color(0.35f, 0.37f, 0.42f), "");
-        if (Has("key")) return new(name, SpriteShape.Key, named ?? new Color(1f, 0.78f, 0.15f), new Color(0.5f, 0.35f, 0f), "");
-        if (Has("book")) return new(name, SpriteShape.Book, named ?? new Color(0.3f, 0.55f, 0.95f), new Color(0.1f, 0.2f, 0.45f), "");
-        if (Has("potion", "flask")) return new(name, SpriteShape.Potion, new Color(0.95f, 0.2f, 0.3f), new Color(0.5f, 0.05f, 0.1f), "");
-        if (Has("ticket")) return new(name, SpriteShape.Ticket, named ?? new Color(1f, 0.55f, 0.15f), new Color(0.5f, 0.25f, 0f), "T");
-        if (Has("lock")) return new(name, SpriteShape.Lock, new Color(0.7f, 0.7f, 0.72f), new Color(0.25f, 0.25f, 0.28f), "");
         if (Has("reddot", "red_dot", "dot", "alarm", "new")) return new(name, SpriteShape.Dot, new Color(1f, 0.15f, 0.15f), Color.White, "");
         if (Has("btn", "button")) return new(name, SpriteShape.Button, empty ? new Color(0.4f, 0.4f, 0.42f) : named ?? hue, Darker(named ?? hue), "");
         if (Has("gauge", "bar", "hp", "exp", "fill", "progress", "slider")) return new(name, SpriteShape.Gauge, named ?? hue, Darker(named ?? hue), "");
@@ -58,7 +66,11 @@ public sealed class SpriteArt
         return "";
     }
 
-    private static Color? NamedColor(string n)
+    /// <summary>Names of empty, switched-off or background sprites are drawn dim.</summary>
+    public static bool IsEmpty(string lowerName) => Has(lowerName, "empty", "off", "_bg", "back", "gray", "grey", "disable", "dark");
+
+    /// <summary>The colour a colour word in the lower-case name asks for, if any.</summary>
+    public static Color? NamedColor(string n)
     {
         (string word, Color c)[] table =
         {
@@ -86,7 +98,7 @@ public sealed class SpriteArt
         return new Color(((r - 1) * s + 1) * v, ((g - 1) * s + 1) * v, ((b - 1) * s + 1) * v);
     }
 
-    private static Color Darker(Color c) => new(c.r * 0.45f, c.g * 0.45f, c.b * 0.45f, c.a);
+    public static Color Darker(Color c) => new(c.r * 0.45f, c.g * 0.45f, c.b * 0.45f, c.a);
 
     /// <summary>Draws the sprite's shape filling the rectangle, tinted.</summary>
     public void Draw(IPainter p, Rect r, Color tint)

@@ -1,5 +1,17 @@
 namespace Wavebreaker.Platform;
 
+/// <summary>
+/// Where a widget sits and how big it is, as an inspector shows it: its offset from the anchor of its parent
+/// (reference pixels, y down), its size, and the anchor it hangs from.
+/// </summary>
+public readonly record struct UiBox(float X, float Y, float W, float H, UiPivot Anchor = UiPivot.Center)
+{
+    /// <summary>A box of that size at the parent's centre.</summary>
+    public static UiBox Sized(float w, float h) => new(0, 0, w, h);
+    /// <summary>The same box shrunk by a margin on every side.</summary>
+    public UiBox Inset(float margin) => this with { W = W - 2 * margin, H = H - 2 * margin };
+}
+
 /// <summary>Short ways for scene code to build widget trees.</summary>
 public static class Ui
 {
@@ -24,6 +36,16 @@ public static class Ui
         go.transform.localPosition = new Vector3(x, y, 0);
         return go.AddComponent<UiSprite>(s => { s.spriteName = spriteName; s.width = w; s.height = h; s.anchor = anchor; s.pivot = anchor; s.depth = depth; });
     }
+
+    public static UiSprite Sprite(Component parent, string name, string spriteName, UiBox box, int depth = 0)
+        => Sprite(parent, name, spriteName, box.W, box.H, box.X, box.Y, box.Anchor, depth);
+
+    public static UiLabel Label(Component parent, string name, string text, UiBox box, float fontSize = 24f, int depth = 1)
+        => Label(parent, name, text, box.W, box.H, box.X, box.Y, fontSize, box.Anchor, depth);
+
+    public static UiButton Button(Component parent, string name, string spriteName, UiBox box, GameObject? target, string method,
+        int? argument = null, int depth = 0)
+        => Button(parent, name, spriteName, box.W, box.H, box.X, box.Y, target, method, argument, box.Anchor, depth);
 
     public static UiLabel Label(Component parent, string name, string text, float w, float h, float x = 0, float y = 0,
         float fontSize = 24f, UiPivot anchor = UiPivot.Center, int depth = 1)
