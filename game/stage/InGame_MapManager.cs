@@ -186,7 +186,8 @@ public class InGame_MapManager : Component
         if (gs == null || gs.GETITEM_WEAPON == 0 || gs.VIEW_DROP_ITEM) return;
         var boxes = InGame_ItemManager.instance?.Item_Weapon_Drop;
         if (boxes != null && gs.GETITEM_WEAPON_STAR < boxes.Length && boxes[gs.GETITEM_WEAPON_STAR] is { } box)
-            GameObject.Instantiate(box, Enemy_Death_Pos, transform.rotation);
+            // Lifted as every drop is, so it shows above the floor and the hero rather than inside them.
+            GameObject.Instantiate(box, Enemy_Death_Pos + new Vector3(0, 2, 0), transform.rotation);
         gs.VIEW_DROP_ITEM = true;
     }
 
