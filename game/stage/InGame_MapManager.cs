@@ -131,8 +131,9 @@ public class InGame_MapManager : Component
     protected override void Update()
     {
         var gs = GameScript.instance;
-        // A run that has ended in game over is not turned into a clear by a later kill.
-        if (KilledMonster >= GoalMonsterNumber && !GameClear && gs != null && gs.GameState != GameScript.GameOver)
+        // Only from play: a run that has ended in game over is not turned into a clear by a later kill, and a
+        // paused run would hide its pause panel with time frozen; it clears once play resumes.
+        if (KilledMonster >= GoalMonsterNumber && !GameClear && gs != null && gs.GameState == GameScript.Playing)
         {
             GameClear = true;
             StartCoroutine(ClearRoutine());
