@@ -58,6 +58,10 @@ public static class StageHud
         Labels(panel, chapter);
         Buttons(panel, hud, go);
         if (parts.Controller.UI_CLEAR is { } clear) ClearBars(clear.GetComponent<UiPanel>()!, hud, parts.Controller.gameObject);
+        var move = Ui.Label(panel, "Hint_Move", "WASD / ← ↑ → ↓", new UiBox(150, -24, 220, 26, UiPivot.BottomLeft), 18);
+        move.color = new Color(1, 1, 1, 0.8f);
+        // Text over the field needs a rim to read on grass, sand and snow alike.
+        foreach (var l in parts.Ui.GetComponentsInChildren<UiLabel>(true)) l.outline = true;
         return go;
     }
 
@@ -99,15 +103,27 @@ public static class StageHud
 
     /// <summary>A round button: base, icon, a recharge ring filling as it cools down and a seconds label.</summary>
     private static (UiButton button, UiSprite icon, UiSprite ring, UiLabel label) Round(UiPanel panel, string name, string icon, float size,
-        float x, float y, GameObject target, string method)
+        float x, float y, GameObject target, string method, Key key, string atlas = "Main")
     {
         var b = Ui.Button(panel, name, "btn_skill_round", new UiBox(x, y, size, size, UiPivot.BottomRight), target, method);
         var i = Ui.Sprite(b, name + "_Icon", icon, UiBox.Sized(size * 0.72f, size * 0.72f), depth: 1);
+        i.atlasName = atlas;
+        KeyHint(b, key, size);
         var ring = Fill(Ui.Sprite(b, name + "_Cool", "cool_ring", UiBox.Sized(size, size), depth: 2), UiFill.Radial360);
         ring.color = new Color(0.4f, 0.85f, 1f, 0.85f);
         var l = Ui.Label(b, name + "_Time", "", UiBox.Sized(size, size), size * 0.42f, depth: 3);
         l.color = new Color(1f, 1f, 0.85f);
         return (b, i, ring, l);
+    }
+
+    /// <summary>The desktop key that presses the button, shown in a corner badge.</summary>
+    public static void KeyHint(Component button, Key key, float size)
+    {
+        button.gameObject.AddComponent<UiKeyShortcut>(k => k.key = key);
+        var badge = Ui.Sprite(button, "Key", "frame_key_black", new UiBox(2, 2, size * 0.34f, size * 0.3f, UiPivot.TopLeft), depth: 5);
+        badge.color = new Color(1, 1, 1, 0.85f);
+        var l = Ui.Label(badge, "Caption", UiKeyShortcut.Caption(key), UiBox.Sized(size * 0.32f, size * 0.28f), size * 0.2f, depth: 6);
+        l.outline = true;
     }
 
     private static GameObject Lock(UiPanel panel, string name, float size, float x, float y, out UiLabel label)
@@ -128,7 +144,8 @@ public static class StageHud
         var lockLabels = new UiLabel?[3];
         for (int i = 0; i < 3; i++)
         {
-            var (b, icon, ring, label) = Round(panel, "SK_BTN_" + (i + 1), "S" + (i + 1), 100, skillAt[i].x, skillAt[i].y, target, methods[i]);
+            var (b, icon, ring, label) = Round(panel, "SK_BTN_" + (i + 1), "S" + (i + 1), 100, skillAt[i].x, skillAt[i].y, target, methods[i],
+                Key.Alpha1 + i, GameSprites.SkillAtlas);
             hud.Sprite_Bar_Skill[i] = icon;
             hud.Sprite_Bar_Slider_Skill[i] = ring;
             hud.Label_Coldtime[i] = label;
@@ -140,7 +157,7 @@ public static class StageHud
         (hud.SK_BTN_LOCK_1, hud.SK_BTN_LOCK_2, hud.SK_BTN_LOCK_3) = (locks[0], locks[1], locks[2]);
         (hud.Label_SK_LOCK_LV_1, hud.Label_SK_LOCK_LV_2, hud.Label_SK_LOCK_LV_3) = (lockLabels[0], lockLabels[1], lockLabels[2]);
 
-        var ult = Round(panel, "SK_BTN_ULT", "S_ULT", 116, -370, -40, target, nameof(Game_Script.toult));
+        var ult = Round(panel, "SK_BTN_ULT", "S_ULT", 116, -370, -40, target, nameof(Game_Script.toult), Key.R);
         ult.ring.color = new Color(1f, 0.75f, 0.2f, 0.9f);
         hud.SK_BTN_ULT = ult.button.gameObject;
         hud.BAR_ULT_CIRCLE = ult.ring;
@@ -156,11 +173,11 @@ public static class StageHud
         hud.SK_BTN_LOCK_ULT = Lock(panel, "SK_BTN_LOCK_ULT", 116, -370, -40, out var ultLock);
         hud.Label_SK_LOCK_LV_ULT = ultLock;
 
-        var roll = Round(panel, "BTN_ROLL", "icon_roll", 90, -20, -240, target, nameof(Game_Script.Roll));
+        var roll = Round(panel, "BTN_ROLL", "icon_roll", 90, -20, -240, target, nameof(Game_Script.Roll), Key.K);
         hud.BAR_ROLL = roll.ring;
         hud.Label_Coldtime[4] = roll.label;
 
-        var potion = Round(panel, "BTN_POTION", "icon_potion", 90, -510, -40, target, nameof(Game_Script.Potion));
+        var potion = Round(panel, "BTN_POTION", "icon_potion", 90, -510, -40, target, nameof(Game_Script.Potion), Key.Q);
         hud.Sprite_Bar_Slider_Skill[3] = potion.ring;
         hud.Label_Coldtime[3] = potion.label;
         hud.Label_PotionNum = Ui.Label(potion.button, "Label_PotionNum", "0", new UiBox(-2, -2, 44, 28, UiPivot.BottomRight), 22, depth: 4);

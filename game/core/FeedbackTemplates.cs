@@ -53,6 +53,7 @@ public static class FeedbackTemplates
         var bg = Ui.Sprite(root, "bg", frame, new UiBox(0, 150, 720, 64));
         var label = Ui.Label(bg, "text", "", UiBox.Sized(700, 56), fontSize: 26);
         label.color = colornum switch { 1 => new Color(0.6f, 1f, 0.4f), 2 => new Color(1f, 0.45f, 0.4f), _ => Color.White };
+        label.outline = true;
         go.AddComponent<Label_Message>(m => m.Label_This = label);
         go.AddComponent<Popup_Life>(p => p.seconds = 1.5f);
     });
@@ -63,6 +64,7 @@ public static class FeedbackTemplates
         var bg = Ui.Sprite(root, "bg", row == 0 ? "frame_banner" : "frame_reward", new UiBox(0, row == 0 ? -120 : -40 + 70 * row, row == 0 ? 900 : 320, row == 0 ? 110 : 64));
         if (row != 0) Ui.Sprite(bg, "icon", icon, new UiBox(30, 0, 48, 48, UiPivot.Left), depth: 1);
         var label = Ui.Label(bg, "text", "", new UiBox(row == 0 ? 0 : 40, 0, row == 0 ? 880 : 220, 56), fontSize: row == 0 ? 44 : 30);
+        label.outline = true;
         go.AddComponent<Label_Message>(m => m.Label_This = label);
         go.AddComponent<Popup_Life>(p => p.seconds = 2f);
     });
