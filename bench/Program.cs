@@ -30,6 +30,7 @@ public static class Program
         yield return ("stage-frame-alloc", "B", StageBench.FrameAllocBytes);
         yield return ("boot-to-lobby", "ms", BootBench.BootToLobbyHeadlessMs);
         yield return ("boot-to-lobby-window", "ms", BootBench.BootToLobbyWindowMs);
+        yield return ("sweep-best-gear-failures", "runs", SweepBench.Failures);
     }
 
     public static double Median(List<double> xs)
