@@ -54,9 +54,6 @@ internal struct RowReader
         return values;
     }
 
-    /// <summary>Cells not read yet.</summary>
-    public int Left => _cells.Length - _next;
-
     private static int ToInt(string cell, string where)
     {
         if (!int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
