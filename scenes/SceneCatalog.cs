@@ -20,8 +20,12 @@ public static class SceneCatalog
         scenes.Register(First, FlowScenes.BuildFirst);
         scenes.Register(SceneNames.Lobby, LobbyScene.Build);
         scenes.Register(SceneNames.Select, SelectScene.Build);
+        scenes.Register(SceneNames.TestPanels, TestPanelsScene.Build);
         scenes.Register(SceneNames.LoadingToGame, FlowScenes.BuildToGame);
         scenes.Register(SceneNames.LoadingToLobby, FlowScenes.BuildToLobby);
+        scenes.Register(SceneNames.Weapon, WeaponScene.Build);
+        scenes.Register(SceneNames.Book, BookScene.Build);
+        scenes.Register(WeaponDrawTab.SampleScene, WeaponDrawTab.BuildSample);
         StageHud.Hook();
         StageScene.Register(scenes);
         scenes.Register(KitSceneNames.Title, () => KitTitleScene.Build());
