@@ -6,13 +6,15 @@ namespace Wavebreaker.App;
 public sealed class AppOptions
 {
     public const string Usage =
-        "usage: wavebreaker [--data-dir DIR] [--headless] [--quit-after SECONDS] [--seed N] [--scene NAME] [--pref KEY=VALUE]... [--uncapped]";
+        "usage: wavebreaker [--data-dir DIR] [--headless] [--quit-after SECONDS] [--seed N] [--scene NAME] [--pref KEY=VALUE]... [--test-mode] [--uncapped]";
 
     public string DataDir { get; private set; } = DefaultDataDir();
     public bool Headless { get; private set; }
     public float? QuitAfter { get; private set; }
     public int? Seed { get; private set; }
     public string? Scene { get; private set; }
+    /// <summary>Turns the build setting for the developer's test panels on for this run.</summary>
+    public bool TestMode { get; private set; }
     /// <summary>The window draws as fast as it can, ignoring the frame-rate option.</summary>
     public bool Uncapped { get; private set; }
     /// <summary>Plain preferences to set before start, in the order given.</summary>
@@ -41,14 +43,17 @@ public sealed class AppOptions
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
+                case "--test-mode": o.TestMode = true; break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--data-dir":
                     var d = Value();
                     if (string.IsNullOrWhiteSpace(d)) { error = "--data-dir needs a folder"; return null; }
                     o.DataDir = Path.GetFullPath(d);
+                    if (File.Exists(o.DataDir)) { error = $"--data-dir: {o.DataDir} is a file, not a folder"; return null; }
                     break;
                 case "--quit-after":
-                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var q) || q <= 0 || float.IsInfinity(q))
+                    // Written so that NaN fails too: every comparison with it is false.
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var q) || !(q > 0) || float.IsInfinity(q))
                     { error = "--quit-after needs a positive number of seconds"; return null; }
                     o.QuitAfter = q;
                     break;

@@ -15,11 +15,19 @@ public static class DesktopMain
             Console.Error.WriteLine($"wavebreaker: {e.Message} (use --headless to run without a window)");
             return 1;
         }
+        catch (Exception e) when (Program.StartFailure(e) is { } status)
+        {
+            Console.Error.WriteLine($"wavebreaker: {e.Message}");
+            MessageWindow.Show("Wavebreaker cannot start", e.Message);
+            return status;
+        }
         using (host)
         {
             host.Uncapped = o.Uncapped;
             if (!GameApp.Prepare(host.Runtime, o)) return 2;
             host.Runtime.Services.Links = new Browser();
+            using var http = new HttpPort(host.Runtime);
+            host.Runtime.Services.Http = http;
             host.Boot(SceneCatalog.Boot);
             host.Run(o.QuitAfter);
         }

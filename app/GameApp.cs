@@ -18,6 +18,7 @@ public static class GameApp
     public static bool Prepare(Runtime rt, AppOptions o)
     {
         SceneCatalog.RegisterAll(rt.Scenes);
+        if (o.TestMode) rt.Settings.Set(TestPanelsScene.Setting, "true");
         var country = rt.Settings.Get("networkCountryCode");
         if (country.Length > 0) rt.Device.NetworkCountryCode = country;
         foreach (var (key, value) in o.Prefs)
@@ -42,7 +43,7 @@ public static class GameApp
     public static void RunHeadless(HeadlessHost host, float? quitAfter)
     {
         host.Boot(SceneCatalog.Boot);
-        while (!host.Runtime.QuitRequested && (quitAfter == null || host.Runtime.Clock.UnscaledTime < quitAfter.Value))
+        while (!host.Runtime.QuitRequested && (quitAfter == null || host.Runtime.Clock.UnscaledTimeAsDouble < quitAfter.Value))
             host.Step();
     }
 }

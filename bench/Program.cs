@@ -32,6 +32,9 @@ public static class Program
         yield return ("stage-frame-alloc", "B", StageBench.FrameAllocBytes);
         yield return ("boot-to-lobby", "ms", BootBench.BootToLobbyHeadlessMs);
         yield return ("boot-to-lobby-window", "ms", BootBench.BootToLobbyWindowMs);
+        yield return ("scene-open", "ms", SceneOpenBench.WorstMedianMs);
+        foreach (var screen in SceneOpenBench.Screens) yield return ("scene-open-" + screen, "ms", () => SceneOpenBench.MedianMs(screen));
+        yield return ("sweep-best-gear-failures", "runs", SweepBench.Failures);
         foreach (var (scene, label) in new[] { ("lobby", "lobby"), ("stage", "stage-wave") })
             foreach (bool uncapped in new[] { false, true })
             {

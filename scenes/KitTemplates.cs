@@ -35,12 +35,15 @@ public static class KitTemplates
 
     public static readonly Template Spark = new("Spark", go => GameObject.Destroy(go, 0.3f));
 
+    /// <summary>Weapon effect types 0 to 11 and weapon specials 0 to 51, as the weapon table uses them.</summary>
+    public const int EffectTypes = 12, WeaponSpecials = 52;
+
     /// <summary>The hero's swing: a short-lived trigger ahead of the attack point.</summary>
     public static readonly Template HeroSlash = HitBox("HeroSlash", 1.5f, b =>
     {
         b.NormalAttackBool = true;
         b.PlayerBullet = true;
-        b.hitEffect_Type = new Template?[] { Spark, Spark, Spark, Spark, Spark, Spark };
+        b.hitEffect_Type = Enumerable.Repeat<Template?>(Spark, EffectTypes).ToArray();
         b.PopupText = StagePopups.DamageText;
         b.PopupText_Cri = StagePopups.DamageTextCritical;
     });
@@ -58,7 +61,7 @@ public static class KitTemplates
     public static readonly Template EnemyBite = HitBox("EnemyBite", 0.8f, b => b.shooterTag = "Enemy");
     public static readonly Template EnemyBolt = HitBox("EnemyBolt", 1.2f, b => { b.shooterTag = "Enemy"; b.AttackType = AtkType.Magic; b.penetrate = true; });
 
-    private static Template HitBox(string name, float radius, Action<BulletStatus> tune, float life = 0.15f) => new(name, go =>
+    internal static Template HitBox(string name, float radius, Action<BulletStatus> tune, float life = 0.15f) => new(name, go =>
     {
         go.AddComponent<Rigidbody>(r => r.isKinematic = true);
         go.AddComponent<SphereCollider>(c => { c.isTrigger = true; c.radius = radius; });
@@ -137,7 +140,7 @@ public static class KitTemplates
     /// Dresses a figure built of solids: the "Model" child gets the animator that poses it and a hidden renderer
     /// whose material every part shares, so a fighter's red flash reaches the whole body.
     /// </summary>
-    private static GameObject Dress(GameObject root, AnimatorController animator, Action<GameObject> build)
+    internal static GameObject Dress(GameObject root, AnimatorController animator, Action<GameObject> build)
     {
         build(root);
         var model = root.transform.Find(PartNames.Model)!.gameObject;
@@ -153,7 +156,10 @@ public static class KitTemplates
     /// The hero: controller capsule, motor, fighter record, attack controller, movement, animation and auto-play.
     /// Its numbers come from the bridge half a second after it is made.
     /// </summary>
-    public static readonly Template Hero = new(HeroName, go =>
+    public static readonly Template Hero = NewHero(HeroName, HeroCamera);
+
+    /// <summary>A hero that brings its own camera template.</summary>
+    public static Template NewHero(string templateName, Template camera) => new(templateName, go =>
     {
         go.name = HeroName;
         go.tag = "Player";
@@ -179,9 +185,9 @@ public static class KitTemplates
             a.useStateAnimator = true;
             a.attackPointPrefab = AttackPoint;
             a.attackPrefab = HeroSlash;
-            a.attackPrefab_Custom = new Template?[] { HeroSlash, HeroSlash, HeroSlash, HeroSlash, HeroSlash, HeroSlash };
+            a.attackPrefab_Custom = Enumerable.Repeat<Template?>(HeroSlash, WeaponSpecials).ToArray();
             a.attackCombo = (AnimationClip?[])Combo.Clone();
-            a.MaincamPrefab = HeroCamera;
+            a.MaincamPrefab = camera;
             a.trailob = trail;
             for (int i = 0; i < 3; i++)
                 a.skill[i] = new SkilAtk { skillPrefab = HeroBlast, skillAnimation = SkillClips[i], manaCost = 10 + 10 * i };

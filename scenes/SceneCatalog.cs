@@ -1,3 +1,4 @@
+using Wavebreaker.Combat;
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
 
@@ -13,14 +14,23 @@ public static class SceneCatalog
 
     public static void RegisterAll(SceneRegistry scenes)
     {
+        GameSounds.Install();
+        GameSprites.Install();
         scenes.Register(Boot, BootScene.Build);
         scenes.Register(First, FlowScenes.BuildFirst);
         scenes.Register(SceneNames.Lobby, LobbyScene.Build);
         scenes.Register(SceneNames.Select, SelectScene.Build);
+        scenes.Register(SceneNames.Mine, MineScene.Build);
+        scenes.Register(SceneNames.TestPanels, TestPanelsScene.Build);
         scenes.Register(SceneNames.LoadingToGame, FlowScenes.BuildToGame);
         scenes.Register(SceneNames.LoadingToLobby, FlowScenes.BuildToLobby);
+        scenes.Register(SceneNames.Weapon, WeaponScene.Build);
+        scenes.Register(SceneNames.Book, BookScene.Build);
+        scenes.Register(WeaponDrawTab.SampleScene, WeaponDrawTab.BuildSample);
         StageHud.Hook();
         StageScene.Register(scenes);
+        scenes.Register(KitSceneNames.Title, () => KitTitleScene.Build());
+        scenes.Register(KitSceneNames.Camp, () => CampScene.Build());
         Placeholders.Register(scenes);
     }
 }

@@ -76,13 +76,26 @@ public class InGame_MapManager : Component
             Lv_Default = Record?.EnemyLv ?? 0;
             Lv_Plus = LevelForDifficulty(Difficult_Int);
         }
-        if (Mode is 0 or 1 && Record == null) Log.Error($"no level design for stage {NowStage} of mode {Mode}");
+        // A run with nothing to fight would clear at once and record a stage that does not exist.
+        NoDesign = Record == null;
+        if (NoDesign) Log.Warning($"no level design for stage {NowStage} of mode {Mode}; back to the lobby");
     }
+
+    /// <summary>The handed-over stage has no level design: the run goes back to the lobby and records nothing.</summary>
+    public bool NoDesign { get; private set; }
 
     protected override void OnDestroy() { if (instance == this) instance = null; }
 
     protected override void Start()
     {
+        if (NoDesign)
+        {
+            Prefs.SetInt(PrefKeys.Play10x, 0);
+            Prefs.SetInt(PrefKeys.Bgm, 0);
+            StageLinks.MenuMusic();
+            SceneManager.LoadScene(SceneNames.Lobby);
+            return;
+        }
         var gs = GameScript.instance;
         var book = DataBaseScript.instance!;
         if (gs != null)
@@ -131,8 +144,9 @@ public class InGame_MapManager : Component
     protected override void Update()
     {
         var gs = GameScript.instance;
-        // A run that has ended in game over is not turned into a clear by a later kill.
-        if (KilledMonster >= GoalMonsterNumber && !GameClear && gs != null && gs.GameState != GameScript.GameOver)
+        // Only from play: a run that has ended in game over is not turned into a clear by a later kill, and a
+        // paused run would hide its pause panel with time frozen; it clears once play resumes.
+        if (!NoDesign && KilledMonster >= GoalMonsterNumber && !GameClear && gs != null && gs.GameState == GameScript.Playing)
         {
             GameClear = true;
             StartCoroutine(ClearRoutine());
@@ -186,7 +200,8 @@ public class InGame_MapManager : Component
         if (gs == null || gs.GETITEM_WEAPON == 0 || gs.VIEW_DROP_ITEM) return;
         var boxes = InGame_ItemManager.instance?.Item_Weapon_Drop;
         if (boxes != null && gs.GETITEM_WEAPON_STAR < boxes.Length && boxes[gs.GETITEM_WEAPON_STAR] is { } box)
-            GameObject.Instantiate(box, Enemy_Death_Pos, transform.rotation);
+            // Lifted as every drop is, so it shows above the floor and the hero rather than inside them.
+            GameObject.Instantiate(box, Enemy_Death_Pos + new Vector3(0, 2, 0), transform.rotation);
         gs.VIEW_DROP_ITEM = true;
     }
 

@@ -23,6 +23,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly HashSet<IScreenDrawable> _failedDrawables = new(ReferenceEqualityComparer.Instance);
     private int _appliedFps = -1, _appliedVSync = -1;
     private bool _pointerLocked, _disposed;
+    private readonly AppPauseWatch _pause = new();
 
     public Runtime Runtime { get; }
     public RaylibPainter Painter { get; }
@@ -91,7 +92,7 @@ public sealed unsafe class DesktopHost : IDisposable
         bool first = true;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
-            if (quitAfterGameSeconds is { } limit && Runtime.Clock.UnscaledTime >= limit) break;
+            if (quitAfterGameSeconds is { } limit && Runtime.Clock.UnscaledTimeAsDouble >= limit) break;
             if (until != null && until()) break;
             ApplyFrameSettings();
             double now = watch.Elapsed.TotalSeconds;
@@ -100,6 +101,7 @@ public sealed unsafe class DesktopHost : IDisposable
             first = false;
 
             FeedInput();
+            _pause.Feed(Runtime.World, Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             Runtime.ScreenWidth = Raylib.GetScreenWidth();
             Runtime.ScreenHeight = Raylib.GetScreenHeight();
             Runtime.Step(dt);
@@ -156,6 +158,7 @@ public sealed unsafe class DesktopHost : IDisposable
             if (queued || Raylib.IsKeyPressed(rl)) input.FeedKey(key, true);
             if (Raylib.IsKeyReleased(rl) || (queued && !Raylib.IsKeyDown(rl))) input.FeedKey(key, false);
         }
+        for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed()) input.FeedText(char.ConvertFromUtf32(ch));
         var mouse = Raylib.GetMousePosition();
         input.FeedMouseMove(mouse);
         for (int b = 0; b < 3; b++)
