@@ -95,7 +95,7 @@ public static class BootBench
     /// <summary>Process start to the lobby in the window, going there straight from the boot scene.</summary>
     public static double BootToLobbyWindowMs()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) throw new InvalidOperationException("no display; run under xvfb-run");
+        WindowBench.EnsureDisplay();
         return MedianOfRuns(5, "--scene 3_Lobby --quit-after 3", "scene loaded: 3_Lobby");
     }
 

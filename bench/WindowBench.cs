@@ -64,6 +64,9 @@ public static class WindowBench
         return lines.Length == 0 ? "(no output)" : lines[^1];
     }
 
+    /// <summary>Makes sure games started from here find a display: the session's, else a private Xvfb.</summary>
+    public static void EnsureDisplay() => Environment.SetEnvironmentVariable("DISPLAY", Display());
+
     /// <summary>The display to open the window on: the session's, else a private Xvfb started once.</summary>
     private static string Display()
     {
@@ -81,7 +84,13 @@ public static class WindowBench
             for (int i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}") && !x.HasExited; i++) Thread.Sleep(100);
             if (x.HasExited) continue;
             _xvfb = x;
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { _xvfb.Kill(); } catch (InvalidOperationException) { } };
+            int shown = n;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+            {
+                try { _xvfb.Kill(); _xvfb.WaitForExit(2000); } catch (InvalidOperationException) { }
+                // Killed outright, the server leaves its lock behind.
+                try { File.Delete($"/tmp/.X{shown}-lock"); File.Delete($"/tmp/.X11-unix/X{shown}"); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            };
             return _display = $":{n}";
         }
         throw new Skip("Xvfb would not start");

@@ -28,7 +28,7 @@ public sealed unsafe class DesktopHost : IDisposable
     public Runtime Runtime { get; }
     public RaylibPainter Painter { get; }
 
-    /// <summary>Draws as fast as the machine allows, whatever frame rate the game asks for.</summary>
+    /// <summary>Draws every frame as fast as the machine allows, whatever frame rate the game asks for (for measuring).</summary>
     public bool Uncapped { get; set; }
 
     /// <summary>Frames drawn since the window opened.</summary>
@@ -38,6 +38,7 @@ public sealed unsafe class DesktopHost : IDisposable
     public const double RefreshSeconds = 0.5;
 
     private PaintRecording? _screen;
+    private readonly ScreenLayer _layer = new();
     private readonly Stopwatch _watch = new();
     private double _lastDrawn = double.NegativeInfinity;
     private int _drawnWidth, _drawnHeight;
@@ -179,11 +180,12 @@ public sealed unsafe class DesktopHost : IDisposable
         bool changed;
         try { changed = _scene!.Gather(Runtime); }
         catch (Exception e) { Log.Error($"3D view failed: {e}"); changed = true; }
-        changed |= RecordScreen();
+        bool screenChanged = RecordScreen();
+        changed |= screenChanged;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w != _drawnWidth || h != _drawnHeight) changed = true;
         double now = _watch.Elapsed.TotalSeconds;
-        if (!changed && now - _lastDrawn < RefreshSeconds)
+        if (!changed && !Uncapped && now - _lastDrawn < RefreshSeconds)
         {
             Raylib.PollInputEvents();
             return;
@@ -191,6 +193,12 @@ public sealed unsafe class DesktopHost : IDisposable
         _lastDrawn = now;
         _drawnWidth = w;
         _drawnHeight = h;
+        bool layered = _layer.Usable(w, h);
+        if (layered)
+        {
+            try { _layer.Update(_screen!, Painter, screenChanged, w, h); }
+            catch (Exception e) { Log.Error($"interface drawing failed: {e}"); _layer.Invalidate(); }
+        }
         Raylib.BeginDrawing();
         if (!_scene!.ClearsWindow(w, h))
         {
@@ -199,7 +207,8 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         try { _scene!.Draw(); } catch (Exception e) { Log.Error($"3D view failed: {e}"); }
         Painter.ResetClip();
-        try { _screen!.Replay(Painter); } catch (Exception e) { Log.Error($"interface drawing failed: {e}"); }
+        if (layered) _layer.Draw();
+        else try { _screen!.Replay(Painter); } catch (Exception e) { Log.Error($"interface drawing failed: {e}"); }
         Painter.ResetClip();
         Raylib.EndDrawing();
         FramesDrawn++;
@@ -271,6 +280,7 @@ public sealed unsafe class DesktopHost : IDisposable
             if (ReferenceEquals(Runtime.Audio.Output, _audio)) Runtime.Audio.Output = new NullAudioOutput();
             _audio?.Dispose();
             _scene?.Dispose();
+            _layer.Dispose();
             _text.Dispose();
             Raylib.CloseWindow();
         }

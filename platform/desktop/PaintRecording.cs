@@ -81,6 +81,36 @@ internal sealed class PaintRecording : IPainter
         }
     }
 
+    /// <summary>Adds a rectangle around everything the recording draws, op by op (clips aside), to the list.</summary>
+    public void Bounds(List<Rect> into)
+    {
+        foreach (var e in _entries)
+        {
+            switch (e.Op)
+            {
+                case Op.FillRect: case Op.FillRoundedRect: into.Add(e.R); break;
+                case Op.StrokeRect: into.Add(Grow(e.R, e.F0)); break;
+                case Op.FillCircle: case Op.FillPie: into.Add(new Rect(e.A.X - e.F0, e.A.Y - e.F0, 2 * e.F0, 2 * e.F0)); break;
+                case Op.Line: into.Add(Grow(Box(e.A, e.B, e.B), e.F0)); break;
+                case Op.FillTriangle: into.Add(Box(e.A, e.B, e.C)); break;
+                case Op.Text:
+                    var size = _measure.MeasureText(e.Text!, e.F0);
+                    // Glyphs may reach a little outside their measured line (accents, descenders, italics).
+                    into.Add(Grow(new Rect(e.A.X, e.A.Y, size.X, size.Y), e.F0 * 0.5f));
+                    break;
+            }
+        }
+    }
+
+    private static Rect Box(Vector2 a, Vector2 b, Vector2 c)
+    {
+        float x0 = MathF.Min(a.X, MathF.Min(b.X, c.X)), y0 = MathF.Min(a.Y, MathF.Min(b.Y, c.Y));
+        float x1 = MathF.Max(a.X, MathF.Max(b.X, c.X)), y1 = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static Rect Grow(Rect r, float by) => new(r.x - by, r.y - by, r.width + 2 * by, r.height + 2 * by);
+
     private void Add(Op op, Rect r = default, Color c = default, Vector2 a = default, Vector2 b = default, Vector2 cc = default, float f0 = 0, float f1 = 0, string? text = null)
         => _entries.Add(new Entry { Op = op, R = r, Color = c, A = a, B = b, C = cc, F0 = f0, F1 = f1, Text = text });
 
