@@ -35,11 +35,23 @@ public static class GameSprites
         return new Color(((r - 1) * s + 1) * v, ((g - 1) * s + 1) * v, ((b - 1) * s + 1) * v);
     }
 
+    // The weapon's look type from the table: fists, sword, axe, spear, hammer, scythe.
+    private static SpriteShape WeaponShape(int weapon)
+    {
+        var tables = Runtime.TryCurrent == null ? null : Wavebreaker.Game.DataTableManager.Instance;
+        int type = tables?.refWeapon != null && tables.refWeapon.TryGetValue(weapon, out var row) ? row.ITEM_W_TYPE : 1;
+        return type switch
+        {
+            0 => SpriteShape.Fist, 2 => SpriteShape.Axe, 3 => SpriteShape.Spear, 4 => SpriteShape.Hammer, 5 => SpriteShape.Scythe,
+            _ => SpriteShape.Sword,
+        };
+    }
+
     public static SpriteArt? Make(string atlas, string name)
     {
         var dark = new Color(0.12f, 0.12f, 0.16f);
         if (atlas == WeaponAtlas && Number(name, "S") is var w and >= 0)
-            return new(name, SpriteShape.Sword, Hue(w, 0.25f, 0.98f), dark, "");
+            return new(name, WeaponShape(w), Hue(w, 0.25f, 0.98f), dark, "");
         if (atlas == SkillAtlas && Number(name, "S") is var k and >= 0)
         {
             var (shape, fill) = SkillLooks[k % SkillLooks.Length];
