@@ -17,6 +17,7 @@ public static class SceneCatalog
         scenes.Register(First, FlowScenes.BuildFirst);
         scenes.Register(SceneNames.Lobby, LobbyScene.Build);
         scenes.Register(SceneNames.Select, SelectScene.Build);
+        scenes.Register(SceneNames.Armor, ArmorScene.Build);
         scenes.Register(SceneNames.LoadingToGame, FlowScenes.BuildToGame);
         scenes.Register(SceneNames.LoadingToLobby, FlowScenes.BuildToLobby);
         StageHud.Hook();
