@@ -217,16 +217,6 @@ public static class ArmorScene
         return c;
     }
 
-    private static GameObject PriceButton(Component parent, string name, string sprite, UiBox box, GameObject target, string method, string[] words, string currency, out UiLabel price)
-    {
-        var b = MenuKit.Button(parent, name, sprite, box, target, method, null);
-        var s = b.GetComponent<UiSprite>()!;
-        MenuKit.Caption(s, words, new UiBox(0, 4, box.W - 10, 32, UiPivot.Top), 24);
-        Ui.Sprite(s, "Icon", currency, new UiBox(14, -6, 28, 28, UiPivot.BottomLeft), depth: 2);
-        price = Value(s, "Label_Price", new UiBox(14, -6, box.W - 60, 30, UiPivot.Bottom), 22);
-        return b.gameObject;
-    }
-
     private static void Slot<T>(Component page, string name, UiBox box, int k, bool active, GameObject owner, string method, string icon) where T : SkinSlotButton, new()
     {
         var s = Ui.Sprite(page, name, active ? "slot_frame" : "slot_empty", box);

@@ -42,5 +42,6 @@ public static class EquipmentTexts
     public static readonly string[] Skins = { "Skins", "스킨", "スキン", "皮肤", "皮膚", "Tenues", "Aspectos", "Aussehen", "Visuais", "Облики" };
     public static readonly string[] Hero = { "Hero", "캐릭터", "キャラクター", "角色", "角色", "Héros", "Héroe", "Held", "Herói", "Герой" };
     public static readonly string[] TurnHint = { "Drag to turn", "드래그하여 회전", "ドラッグで回転", "拖动旋转", "拖動旋轉", "Glisser pour tourner", "Arrastra para girar", "Ziehen zum Drehen", "Arraste para girar", "Тяните, чтобы вращать" };
+    public static readonly string[] AttackSpeed = { "Attack speed", "공격 속도", "攻撃速度", "攻击速度", "攻擊速度", "Vitesse d'attaque", "Vel. de ataque", "Angriffstempo", "Vel. de ataque", "Скорость атаки" };
     public static readonly string[] Skills = { "Skills", "스킬", "スキル", "技能", "技能", "Compétences", "Habilidades", "Fertigkeiten", "Habilidades", "Навыки" };
 }

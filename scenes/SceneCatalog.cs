@@ -18,6 +18,10 @@ public static class SceneCatalog
         scenes.Register(SceneNames.Lobby, LobbyScene.Build);
         scenes.Register(SceneNames.Select, SelectScene.Build);
         scenes.Register(SceneNames.Armor, ArmorScene.Build);
+        scenes.Register(SceneNames.Skill, SkillScene.Build);
+        scenes.Register(SceneNames.Craft, CraftScene.Build);
+        scenes.Register(SceneNames.Upgrade, UpgradeScene.Build);
+        scenes.Register(SceneNames.Character, CharacterScene.Build);
         scenes.Register(SceneNames.LoadingToGame, FlowScenes.BuildToGame);
         scenes.Register(SceneNames.LoadingToLobby, FlowScenes.BuildToLobby);
         StageHud.Hook();
