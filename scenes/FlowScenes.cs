@@ -19,9 +19,9 @@ public static class FlowScenes
     {
         new GameObject("Fonts").AddComponent<FontManager>();
         var root = MenuKit.Screen();
-        Ui.Label(root, "Title", "WAVEBREAKER", 1000, 140, 0, -40, 96).color = new Color(0.55f, 0.85f, 1f);
-        Ui.Label(root, "Subtitle", "", 1000, 60, 0, 70, 30).Words(MenuTexts.Loading);
-        var cover = Ui.Sprite(root, "Cover", "white", 4000, 4000, depth: 50);
+        Ui.Label(root, "Title", "WAVEBREAKER", new UiBox(0, -40, 1000, 140), 96).color = new Color(0.55f, 0.85f, 1f);
+        Ui.Label(root, "Subtitle", "", new UiBox(0, 70, 1000, 60), 30).Words(MenuTexts.Loading);
+        var cover = Ui.Sprite(root, "Cover", "white", UiBox.Sized(4000, 4000), depth: 50);
         cover.color = Color.Black;
         new GameObject("Fade").AddComponent<NextScene_Alpha_Main>(f => f.ThisSprite = cover);
     }
@@ -54,8 +54,8 @@ public static class FlowScenes
     private static UiRoot Loader(out UiProgressBar bar)
     {
         var root = MenuKit.Screen();
-        Ui.Label(root, "Title", "", 800, 80, 0, -60, 48).Words(MenuTexts.Loading);
-        var tip = Ui.Label(root, "Tip", "", 1100, 60, 0, 180, 26);
+        Ui.Label(root, "Title", "", new UiBox(0, -60, 800, 80), 48).Words(MenuTexts.Loading);
+        var tip = Ui.Label(root, "Tip", "", new UiBox(0, 180, 1100, 60), 26);
         tip.color = new Color(0.75f, 0.8f, 0.9f);
         tip.gameObject.AddComponent<TipText>(t => t.Label_TipText = tip);
         var go = Ui.Child(root, "Bar");

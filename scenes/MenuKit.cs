@@ -39,7 +39,7 @@ public static class MenuKit
     public static UiRoot Screen(string name = "UI Root")
     {
         var root = Ui.Root(name);
-        var bg = Ui.Sprite(root, "Backdrop", "white", 4000, 4000, depth: -100);
+        var bg = Ui.Sprite(root, "Backdrop", "white", UiBox.Sized(4000, 4000), depth: -100);
         bg.color = Backdrop;
         return root;
     }
@@ -64,7 +64,7 @@ public static class MenuKit
     }
 
     public static UiLabel Caption(Component parent, string[] words, float w, float h, float x = 0, float y = 0, float size = 24f)
-        => Ui.Label(parent, "Caption", "", w, h, x, y, size).Words(words);
+        => Ui.Label(parent, "Caption", "", new UiBox(x, y, w, h), size).Words(words);
 
     public static UiLabel Caption(Component parent, string[] words, UiBox box, float size = 24f)
         => Ui.Label(parent, "Caption", "", box, size).Words(words);
@@ -101,32 +101,17 @@ public static class MenuKit
     /// <summary>A button that calls a handler without argument on the target.</summary>
     public static UiButton Button(Component parent, string name, string sprite, float w, float h, float x, float y,
         GameObject? target, string method, string[]? words = null, float size = 26f, UiPivot anchor = UiPivot.Center)
-    {
-        var b = Ui.Button(parent, name, sprite, w, h, x, y, target, method, anchor: anchor);
-        if (words != null) Caption(b, words, w - 8, h - 8, size: size);
-        return b;
-    }
+        => Button(parent, name, sprite, new UiBox(x, y, w, h, anchor), target, method, words, size);
 
     /// <summary>A number-sending button: sends <paramref name="method"/>(<paramref name="number"/>) to the target on click.</summary>
     public static UIButtonMessageInt NumberButton(Component parent, string name, string sprite, float w, float h, float x, float y,
         GameObject target, string method, int number, string[]? words = null, float size = 26f)
-    {
-        var s = Ui.Sprite(parent, name, sprite, w, h, x, y);
-        s.gameObject.AddComponent<UiButton>();
-        var b = s.gameObject.AddComponent<UIButtonMessageInt>(m => { m.target = target; m.functionName = method; m.num = number; });
-        if (words != null) Caption(s, words, w - 8, h - 8, size: size);
-        return b;
-    }
+        => NumberButton(parent, name, sprite, new UiBox(x, y, w, h), target, method, number, words, size);
 
     /// <summary>A button that loads a scene (only while interface buttons are open).</summary>
     public static Button_ToScene SceneButton(Component parent, string name, string sprite, float w, float h, float x, float y,
         string scene, string[]? words = null, UiPivot anchor = UiPivot.Center)
-    {
-        var s = Ui.Sprite(parent, name, sprite, w, h, x, y, anchor);
-        s.gameObject.AddComponent<UiButton>();
-        if (words != null) Caption(s, words, w - 8, h - 8);
-        return s.gameObject.AddComponent<Button_ToScene>(b => b.NEXTSCENE = scene);
-    }
+        => SceneButton(parent, name, sprite, new UiBox(x, y, w, h, anchor), scene, words);
 
     /// <summary>An empty full-window group, shown or hidden as one.</summary>
     public static UiArea Group(Component parent, string name)
@@ -138,10 +123,10 @@ public static class MenuKit
         var group = Group(parent, name);
         // Its own panel, so the window and everything on it draw and take clicks above the screen.
         group.gameObject.AddComponent<UiPanel>(p => p.depth = 10);
-        var dim = Ui.Sprite(group, "Dim", "white", 4000, 4000, depth: -2);
+        var dim = Ui.Sprite(group, "Dim", "white", UiBox.Sized(4000, 4000), depth: -2);
         dim.color = Dim;
         dim.raycastTarget = true; // the screen below takes no clicks while a window is up
-        return Ui.Sprite(group, "Window", "frame_popup", w, h, depth: -1);
+        return Ui.Sprite(group, "Window", "frame_popup", UiBox.Sized(w, h), depth: -1);
     }
 
     /// <summary>The currency bar: gold and gems, and raid tickets when asked.</summary>
@@ -152,9 +137,9 @@ public static class MenuKit
         float x = -20;
         UiLabel Amount(string icon, string name)
         {
-            var frame = Ui.Sprite(form, name, "frame_amount", 200, 48, x, 16, UiPivot.TopRight, depth: 2);
-            Ui.Sprite(frame, "Icon", icon, 40, 40, 6, 0, UiPivot.Left, depth: 3);
-            var l = Ui.Label(frame, "Label_" + name, "0", 146, 44, -8, 0, 24, UiPivot.Right, depth: 4);
+            var frame = Ui.Sprite(form, name, "frame_amount", new UiBox(x, 16, 200, 48, UiPivot.TopRight), depth: 2);
+            Ui.Sprite(frame, "Icon", icon, new UiBox(6, 0, 40, 40, UiPivot.Left), depth: 3);
+            var l = Ui.Label(frame, "Label_" + name, "0", new UiBox(-8, 0, 146, 44, UiPivot.Right), 24, depth: 4);
             l.alignment = TextAlign.Right;
             x -= 214;
             return l;

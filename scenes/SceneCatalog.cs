@@ -13,6 +13,8 @@ public static class SceneCatalog
 
     public static void RegisterAll(SceneRegistry scenes)
     {
+        GameSounds.Install();
+        GameSprites.Install();
         scenes.Register(Boot, BootScene.Build);
         scenes.Register(First, FlowScenes.BuildFirst);
         scenes.Register(SceneNames.Lobby, LobbyScene.Build);

@@ -25,8 +25,8 @@ public static class SelectScene
         var ctl = new GameObject("SelectMap");
         root.gameObject.AddComponent<ToBackBtn>(b => b.BackScene = SceneNames.Lobby);
 
-        MenuKit.SceneButton(root, "Btn_Back", "btn_back_gray", 160, 56, 20, 16, SceneNames.Lobby, MenuTexts.Back, UiPivot.TopLeft);
-        Ui.Label(root, "Title", "", 300, 56, -290, -316, 32).Words(MenuTexts.SelectTitle);
+        MenuKit.SceneButton(root, "Btn_Back", "btn_back_gray", new UiBox(20, 16, 160, 56, UiPivot.TopLeft), SceneNames.Lobby, MenuTexts.Back);
+        Ui.Label(root, "Title", "", new UiBox(-290, -316, 300, 56), 32).Words(MenuTexts.SelectTitle);
         MenuKit.TopBar(root, tickets: true);
 
         // Difficulty tabs: each opens once the whole difficulty before it is cleared.
@@ -34,15 +34,15 @@ public static class SelectScene
         var locks = new GameObject?[SelectMap_New.DifficultyCount];
         for (int d = 0; d < tabs.Length; d++)
         {
-            var b = MenuKit.NumberButton(root, TabName(d), "white", 204, 58, -440 + 220 * d, -246, ctl, "SetDifficult", d);
+            var b = MenuKit.NumberButton(root, TabName(d), "white", new UiBox(-440 + 220 * d, -246, 204, 58), ctl, "SetDifficult", d);
             var tab = b.GetComponent<UiSprite>()!;
-            Ui.Label(tab, "Caption", "", 196, 50, 0, 0, 26).TableText(97 + (d < 3 ? d : d + 23));
-            var lk = Ui.Sprite(tab, "Lock", "icon_lock", 40, 40, -8, 0, UiPivot.Right, depth: 3);
+            Ui.Label(tab, "Caption", "", UiBox.Sized(196, 50), 26).TableText(97 + (d < 3 ? d : d + 23));
+            var lk = Ui.Sprite(tab, "Lock", "icon_lock", new UiBox(-8, 0, 40, 40, UiPivot.Right), depth: 3);
             tabs[d] = tab;
             locks[d] = lk.gameObject;
         }
-        var labelDif = Ui.Label(root, "Label_Dif", "", 600, 44, 0, -192, 32);
-        var hint = Ui.Label(root, "Hint_Difficulty", "", 900, 30, 0, -160, 18).Words(MenuTexts.DifficultyHint);
+        var labelDif = Ui.Label(root, "Label_Dif", "", new UiBox(0, -192, 600, 44), 32);
+        var hint = Ui.Label(root, "Hint_Difficulty", "", new UiBox(0, -160, 900, 30), 18).Words(MenuTexts.DifficultyHint);
         hint.color = new Color(0.7f, 0.75f, 0.85f);
 
         // World map.
@@ -54,20 +54,20 @@ public static class SelectScene
             pages[p] = page.gameObject;
             for (int i = 0; i < MapsPerPage; i++) MapButton(page, ctl, p * MapsPerPage + i, -480 + 240 * i, i % 2 == 0 ? 10 : 60);
         }
-        var right = MenuKit.Button(normal, "BTN_RIGHT", "btn_arrow_blue", 64, 120, 600, 30, ctl, "toright_w");
-        Ui.Label(right, "Caption", ">", 60, 110, 0, 0, 48);
-        var left = MenuKit.Button(normal, "BTN_LEFT", "btn_arrow_blue", 64, 120, -600, 30, ctl, "toleft_w");
-        Ui.Label(left, "Caption", "<", 60, 110, 0, 0, 48);
-        var pageLabel = Ui.Label(normal, "Label_Numb_Now", "", 200, 40, 0, 236, 26);
-        var stageHint = Ui.Label(normal, "Hint_Stage", "", 700, 30, 0, 270, 18).Words(MenuTexts.StageHint);
+        var right = MenuKit.Button(normal, "BTN_RIGHT", "btn_arrow_blue", new UiBox(600, 30, 64, 120), ctl, "toright_w");
+        Ui.Label(right, "Caption", ">", UiBox.Sized(60, 110), 48);
+        var left = MenuKit.Button(normal, "BTN_LEFT", "btn_arrow_blue", new UiBox(-600, 30, 64, 120), ctl, "toleft_w");
+        Ui.Label(left, "Caption", "<", UiBox.Sized(60, 110), 48);
+        var pageLabel = Ui.Label(normal, "Label_Numb_Now", "", new UiBox(0, 236, 200, 40), 26);
+        var stageHint = Ui.Label(normal, "Hint_Stage", "", new UiBox(0, 270, 700, 30), 18).Words(MenuTexts.StageHint);
         stageHint.color = new Color(0.7f, 0.75f, 0.85f);
-        MenuKit.Button(normal, "Btn_Weapon", "btn_weapon_green", 190, 64, -500, 310, ctl, "toweapon", MenuTexts.Weapon);
-        MenuKit.Button(normal, "Btn_Rank", "btn_rank_purple", 190, 64, -290, 310, ctl, "torank", MenuTexts.Rank);
-        var raid = MenuKit.Button(normal, "Btn_BossRaid", "btn_raid_red", 240, 64, 480, 310, ctl, "toselectmap_bossraid", MenuTexts.BossRaid);
-        var raidLock = Ui.Sprite(raid, "Lock", "frame_dark_cover", 240, 64, depth: 3);
-        Ui.Sprite(raidLock, "Icon", "icon_lock", 40, 40, 10, 0, UiPivot.Left, depth: 4);
-        var raidLockLv = Ui.Label(raidLock, "Label_Lock_Lv_BR", "", 160, 50, 20, 0, 26, depth: 5);
-        var raidDot = Ui.Sprite(raid, "RedIcon_BR", "reddot", 24, 24, 4, -4, UiPivot.TopRight, depth: 4);
+        MenuKit.Button(normal, "Btn_Weapon", "btn_weapon_green", new UiBox(-500, 310, 190, 64), ctl, "toweapon", MenuTexts.Weapon);
+        MenuKit.Button(normal, "Btn_Rank", "btn_rank_purple", new UiBox(-290, 310, 190, 64), ctl, "torank", MenuTexts.Rank);
+        var raid = MenuKit.Button(normal, "Btn_BossRaid", "btn_raid_red", new UiBox(480, 310, 240, 64), ctl, "toselectmap_bossraid", MenuTexts.BossRaid);
+        var raidLock = Ui.Sprite(raid, "Lock", "frame_dark_cover", UiBox.Sized(240, 64), depth: 3);
+        Ui.Sprite(raidLock, "Icon", "icon_lock", new UiBox(10, 0, 40, 40, UiPivot.Left), depth: 4);
+        var raidLockLv = Ui.Label(raidLock, "Label_Lock_Lv_BR", "", new UiBox(20, 0, 160, 50), 26, depth: 5);
+        var raidDot = Ui.Sprite(raid, "RedIcon_BR", "reddot", new UiBox(4, -4, 24, 24, UiPivot.TopRight), depth: 4);
         ctl.AddComponent<MapSelect_UnlockManager>(u =>
         {
             u.BTN_BOT_COLLIDER_BR = raid.GetComponent<UiSprite>();
@@ -84,14 +84,14 @@ public static class SelectScene
         {
             var list = MenuKit.Group(stageLists, "Stages_Map_" + m.ToString(GameCulture.Invariant));
             lists[m] = list.gameObject;
-            Ui.Label(list, "MapNumber", (m + 1).ToString(GameCulture.Invariant), 80, 50, -300, -130, 34).color = new Color(1f, 0.85f, 0.3f);
-            Ui.Label(list, "MapName", "", 500, 50, 0, -130, 32).TableText(300 + m);
+            Ui.Label(list, "MapNumber", (m + 1).ToString(GameCulture.Invariant), new UiBox(-300, -130, 80, 50), 34).color = new Color(1f, 0.85f, 0.3f);
+            Ui.Label(list, "MapName", "", new UiBox(0, -130, 500, 50), 32).TableText(300 + m);
             for (int k = 0; k < 10; k++)
                 StageButton<BTN_STAGE_N>(list, ctl, StageButtonName(10 * m + k + 1), 10 * m + k + 1, "gostage", -440 + 220 * (k % 5), k < 5 ? -20 : 150);
         }
         var raidList = MenuKit.Group(selected, "UI_IN_STAGE_BossRaid");
-        Ui.Label(raidList, "Title", "", 500, 50, 0, -140, 34).Words(MenuTexts.BossRaid);
-        Ui.Label(raidList, "Hint", "", 700, 30, 0, -105, 20).Words(MenuTexts.RaidHint).color = new Color(1f, 0.7f, 0.4f);
+        Ui.Label(raidList, "Title", "", new UiBox(0, -140, 500, 50), 34).Words(MenuTexts.BossRaid);
+        Ui.Label(raidList, "Hint", "", new UiBox(0, -105, 700, 30), 20).Words(MenuTexts.RaidHint).color = new Color(1f, 0.7f, 0.4f);
         int raidStages = new DataBaseScript().MaxStage_BossRaid;
         var raidPages = new GameObject?[(raidStages + RaidPerPage - 1) / RaidPerPage];
         for (int p = 0; p < raidPages.Length; p++)
@@ -104,11 +104,11 @@ public static class SelectScene
                 StageButton<BTN_STAGE_BOSS>(page, ctl, RaidButtonName(n), n, "gostage_boss", -440 + 220 * (k % 5), k < 5 ? -20 : 150);
             }
         }
-        var rightBr = MenuKit.Button(raidList, "BTN_RIGHT_BR", "btn_arrow_red", 64, 120, 600, 60, ctl, "toright_br");
-        Ui.Label(rightBr, "Caption", ">", 60, 110, 0, 0, 48);
-        var leftBr = MenuKit.Button(raidList, "BTN_LEFT_BR", "btn_arrow_red", 64, 120, -600, 60, ctl, "toleft_br");
-        Ui.Label(leftBr, "Caption", "<", 60, 110, 0, 0, 48);
-        MenuKit.Button(selected, "Btn_WorldMap", "btn_map_blue", 220, 64, 0, 300, ctl, "closetoselectmap", MenuTexts.WorldMap);
+        var rightBr = MenuKit.Button(raidList, "BTN_RIGHT_BR", "btn_arrow_red", new UiBox(600, 60, 64, 120), ctl, "toright_br");
+        Ui.Label(rightBr, "Caption", ">", UiBox.Sized(60, 110), 48);
+        var leftBr = MenuKit.Button(raidList, "BTN_LEFT_BR", "btn_arrow_red", new UiBox(-600, 60, 64, 120), ctl, "toleft_br");
+        Ui.Label(leftBr, "Caption", "<", UiBox.Sized(60, 110), 48);
+        MenuKit.Button(selected, "Btn_WorldMap", "btn_map_blue", new UiBox(0, 300, 220, 64), ctl, "closetoselectmap", MenuTexts.WorldMap);
 
         // Last, so the buttons above are in place when the selection opens.
         ctl.AddComponent<SelectMap_New>(s =>
@@ -136,22 +136,22 @@ public static class SelectScene
         var area = Ui.Child(page, MapButtonName(m));
         area.transform.localPosition = new Vector3(x, y, 0);
         var hit = area.AddComponent<UiArea>(a => { a.width = 200; a.height = 230; });
-        var look = Ui.Sprite(hit, "Look", "btn_castle_" + m.ToString(GameCulture.Invariant), 200, 230);
-        var number = Ui.Label(hit, "Label_Stage", "", 80, 60, 0, -78, 44, depth: 5);
-        Ui.Label(look, "MapName", "", 190, 56, 0, -20, 22).TableText(300 + m).wrap = true;
+        var look = Ui.Sprite(hit, "Look", "btn_castle_" + m.ToString(GameCulture.Invariant), UiBox.Sized(200, 230));
+        var number = Ui.Label(hit, "Label_Stage", "", new UiBox(0, -78, 80, 60), 44, depth: 5);
+        Ui.Label(look, "MapName", "", new UiBox(0, -20, 190, 56), 22).TableText(300 + m).wrap = true;
         var stars = Ui.Child(hit, "Stars");
         var starArea = stars.AddComponent<UiArea>(a => { a.width = 200; a.height = 230; });
         var row = new UiSprite?[3];
-        for (int i = 0; i < 3; i++) row[i] = Ui.Sprite(starArea, "Star_" + i.ToString(GameCulture.Invariant), "star_empty", 44, 44, -50 + 50 * i, 30, depth: 5);
+        for (int i = 0; i < 3; i++) row[i] = Ui.Sprite(starArea, "Star_" + i.ToString(GameCulture.Invariant), "star_empty", new UiBox(-50 + 50 * i, 30, 44, 44), depth: 5);
         stars.AddComponent<SetGradeStar>(g => g.Sprite_Star = row);
-        var boss = Ui.Sprite(hit, "OB_BOSS", "frame_mark_red", 120, 36, 0, 82, depth: 5);
-        Ui.Label(boss, "Caption", "", 116, 32, 0, 0, 22, depth: 6).Words(MenuTexts.Boss);
-        var clear = Ui.Sprite(hit, "OB_CLEAR", "frame_clear_green", 120, 36, 0, 82, depth: 5);
-        Ui.Label(clear, "Caption", "", 116, 32, 0, 0, 20, depth: 6).Words(MenuTexts.Clear);
-        var portal = Ui.Sprite(hit, "OB_PORTAL", "portal_cyan", 48, 48, 8, -8, UiPivot.TopRight, depth: 6);
-        var lk = Ui.Sprite(hit, "OB_LOCK", "frame_dark_cover", 200, 230, depth: 4);
-        Ui.Sprite(lk, "Icon", "icon_lock", 80, 80, 0, -10, depth: 5);
-        Ui.Label(lk, "Number", (m + 1).ToString(GameCulture.Invariant), 80, 50, 0, -78, 34, depth: 6).color = Color.Gray;
+        var boss = Ui.Sprite(hit, "OB_BOSS", "frame_mark_red", new UiBox(0, 82, 120, 36), depth: 5);
+        Ui.Label(boss, "Caption", "", UiBox.Sized(116, 32), 22, depth: 6).Words(MenuTexts.Boss);
+        var clear = Ui.Sprite(hit, "OB_CLEAR", "frame_clear_green", new UiBox(0, 82, 120, 36), depth: 5);
+        Ui.Label(clear, "Caption", "", UiBox.Sized(116, 32), 20, depth: 6).Words(MenuTexts.Clear);
+        var portal = Ui.Sprite(hit, "OB_PORTAL", "portal_cyan", new UiBox(8, -8, 48, 48, UiPivot.TopRight), depth: 6);
+        var lk = Ui.Sprite(hit, "OB_LOCK", "frame_dark_cover", UiBox.Sized(200, 230), depth: 4);
+        Ui.Sprite(lk, "Icon", "icon_lock", new UiBox(0, -10, 80, 80), depth: 5);
+        Ui.Label(lk, "Number", (m + 1).ToString(GameCulture.Invariant), new UiBox(0, -78, 80, 50), 34, depth: 6).color = Color.Gray;
         area.AddComponent<BTN_MS_Castle>(b =>
         {
             b.Stage_Num = m;
@@ -170,12 +170,12 @@ public static class SelectScene
 
     private static void StageButton<T>(Component list, GameObject ctl, string name, int n, string method, float x, float y) where T : StageButton, new()
     {
-        var sprite = Ui.Sprite(list, name, "ButtonDefault", 190, 140, x, y);
-        var label = Ui.Label(sprite, "Label_Stage", "", 180, 60, 0, -10, 40, depth: 2);
-        var clear = Ui.Sprite(sprite, "OB_CLEAR", "frame_clear_green", 110, 30, 0, 44, depth: 3);
-        Ui.Label(clear, "Caption", "", 106, 28, 0, 0, 18, depth: 4).Words(MenuTexts.Clear);
-        var lk = Ui.Sprite(sprite, "OB_LOCK", "icon_lock", 44, 44, 6, -6, UiPivot.TopRight, depth: 3);
-        var fight = Ui.Label(sprite, "OB_FIGHT", "", 150, 30, 0, 44, 24, depth: 4).Words(MenuTexts.Fight);
+        var sprite = Ui.Sprite(list, name, "ButtonDefault", new UiBox(x, y, 190, 140));
+        var label = Ui.Label(sprite, "Label_Stage", "", new UiBox(0, -10, 180, 60), 40, depth: 2);
+        var clear = Ui.Sprite(sprite, "OB_CLEAR", "frame_clear_green", new UiBox(0, 44, 110, 30), depth: 3);
+        Ui.Label(clear, "Caption", "", UiBox.Sized(106, 28), 18, depth: 4).Words(MenuTexts.Clear);
+        var lk = Ui.Sprite(sprite, "OB_LOCK", "icon_lock", new UiBox(6, -6, 44, 44, UiPivot.TopRight), depth: 3);
+        var fight = Ui.Label(sprite, "OB_FIGHT", "", new UiBox(0, 44, 150, 30), 24, depth: 4).Words(MenuTexts.Fight);
         fight.color = new Color(1f, 0.9f, 0.3f);
         sprite.gameObject.AddComponent<UiButton>();
         sprite.gameObject.AddComponent<T>(b =>

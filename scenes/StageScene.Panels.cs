@@ -83,7 +83,12 @@ public static class StagePanels
         var pauseBtn = Ui.Button(game, "Btn_Pause", "btn_pause", 64, 64, -20, 20, main, nameof(GameScript.topause), anchor: UiPivot.TopRight);
         Ui.Label(pauseBtn, "Btn_Pause_Label", "II", 60, 60, 0, 0, 32);
 
-        gs.UI_ATTACKBTN = Ui.Button(game, "UI_ATTACKBTN", "btn_attack", 150, 150, -60, -60, null, "", anchor: UiPivot.BottomRight).gameObject;
+        var attack = Ui.Button(game, "UI_ATTACKBTN", "btn_attack", new UiBox(-60, -60, 150, 150, UiPivot.BottomRight), null, "");
+        Ui.Sprite(attack, "Icon", "icon_attack", UiBox.Sized(90, 90), depth: 1);
+        // The hero's own controller answers J; the badge only says so.
+        var badge = Ui.Sprite(attack, "Key", "frame_key_black", new UiBox(4, 4, 48, 40, UiPivot.TopLeft), depth: 5);
+        Ui.Label(badge, "Caption", "J", UiBox.Sized(44, 36), 26, depth: 6).outline = true;
+        gs.UI_ATTACKBTN = attack.gameObject;
 
         // ---- Pause panel ----
         var pause = Ui.Panel(root, "UI_PAUSE", 10);

@@ -65,17 +65,17 @@ public static class FieldThemes
         look.Theme = t.Name;
         look.Ground = Hex(t.Ground); look.GroundDetail = Hex(t.Detail); look.Wall = Hex(t.Wall);
         look.Sky = Hex(t.Sky); look.Fog = Hex(t.Fog); look.FogDensity = t.Density;
-        var rnd = new Random(seed);
+        var rnd = new RandomSource(seed);
         var props = new List<FieldProp>();
         float h = look.HalfSize;
         for (int i = 0; i < 18; i++)
         {
             // Props stand in a ring near the walls, leaving the middle free for the fight.
-            double a = i / 18.0 * Math.PI * 2 + rnd.NextDouble() * 0.2;
-            float r = h * (0.72f + (float)rnd.NextDouble() * 0.22f);
+            double a = i / 18.0 * Math.PI * 2 + rnd.Value * 0.2;
+            float r = h * (0.72f + rnd.Value * 0.22f);
             var at = new Vector3(MathF.Cos((float)a) * r, 0, MathF.Sin((float)a) * r);
             var kind = t.Props[i % t.Props.Length];
-            props.Add(new FieldProp(kind, at, 0.8f + (float)rnd.NextDouble() * 0.9f, Hex(t.PropTint)));
+            props.Add(new FieldProp(kind, at, 0.8f + rnd.Value * 0.9f, Hex(t.PropTint)));
         }
         look.Props = props.ToArray();
     }

@@ -27,23 +27,17 @@ public class Check_Day : Component
     public void Check_Data_Season_Version()
     {
         var dm = DataManager.Instance;
-        int month = Prefs.GetInt(PrefKeys.MONTH);
-        if (month != 0 && month != dm.gameData.Now_Month)
-        {
-            var d = dm.gameData;
-            d.Now_Month = month;
-            d.INAPP[6] = 0;
-            d.INAPP[11] = 0;
-            dm.SaveData();
-        }
-        int day = Prefs.GetInt(PrefKeys.DAY);
-        if (day != 0 && day != dm.gameData.Now_Day)
-        {
-            var d = dm.gameData;
-            d.Now_Day = day;
-            d.INAPP[10] = 0;
-            d.INAPP[5] = 0;
-            dm.SaveData();
-        }
+        var d = dm.gameData;
+        // A new month frees the monthly packs, a new day the daily ones; each change is saved at once.
+        if (NewPeriod(Prefs.GetInt(PrefKeys.MONTH), ref d.Now_Month)) { d.INAPP[6] = 0; d.INAPP[11] = 0; dm.SaveData(); }
+        if (NewPeriod(Prefs.GetInt(PrefKeys.DAY), ref d.Now_Day)) { d.INAPP[10] = 0; d.INAPP[5] = 0; dm.SaveData(); }
+    }
+
+    // 0 means the device clock could not be trusted: nothing resets.
+    private static bool NewPeriod(int now, ref int stored)
+    {
+        if (now == 0 || now == stored) return false;
+        stored = now;
+        return true;
     }
 }

@@ -40,7 +40,7 @@ public static class FeedbackTemplates
     /// <summary>A dark layer over the whole screen that also keeps clicks from the screen below.</summary>
     private static void Dim(UiRoot root, float alpha)
     {
-        var dim = Ui.Sprite(root, "dim", "white", 8000, 8000, depth: -1);
+        var dim = Ui.Sprite(root, "dim", "white", UiBox.Sized(8000, 8000), depth: -1);
         dim.color = new Color(0, 0, 0, alpha);
         dim.raycastTarget = true;
     }
@@ -50,9 +50,10 @@ public static class FeedbackTemplates
     {
         var root = RootOn(go);
         string frame = colornum switch { 1 => "frame_toast_green", 2 => "frame_toast_red", _ => "frame_toast" };
-        var bg = Ui.Sprite(root, "bg", frame, 720, 64, 0, 150);
-        var label = Ui.Label(bg, "text", "", 700, 56, fontSize: 26);
+        var bg = Ui.Sprite(root, "bg", frame, new UiBox(0, 150, 720, 64));
+        var label = Ui.Label(bg, "text", "", UiBox.Sized(700, 56), fontSize: 26);
         label.color = colornum switch { 1 => new Color(0.6f, 1f, 0.4f), 2 => new Color(1f, 0.45f, 0.4f), _ => Color.White };
+        label.outline = true;
         go.AddComponent<Label_Message>(m => m.Label_This = label);
         go.AddComponent<Popup_Life>(p => p.seconds = 1.5f);
     });
@@ -60,9 +61,10 @@ public static class FeedbackTemplates
     public static Template Banner(string kind, string icon, int row) => new("SystemMessage_" + kind, go =>
     {
         var root = RootOn(go);
-        var bg = Ui.Sprite(root, "bg", row == 0 ? "frame_banner" : "frame_reward", row == 0 ? 900 : 320, row == 0 ? 110 : 64, 0, row == 0 ? -120 : -40 + 70 * row);
-        if (row != 0) Ui.Sprite(bg, "icon", icon, 48, 48, 30, 0, UiPivot.Left, depth: 1);
-        var label = Ui.Label(bg, "text", "", row == 0 ? 880 : 220, 56, row == 0 ? 0 : 40, 0, fontSize: row == 0 ? 44 : 30);
+        var bg = Ui.Sprite(root, "bg", row == 0 ? "frame_banner" : "frame_reward", new UiBox(0, row == 0 ? -120 : -40 + 70 * row, row == 0 ? 900 : 320, row == 0 ? 110 : 64));
+        if (row != 0) Ui.Sprite(bg, "icon", icon, new UiBox(30, 0, 48, 48, UiPivot.Left), depth: 1);
+        var label = Ui.Label(bg, "text", "", new UiBox(row == 0 ? 0 : 40, 0, row == 0 ? 880 : 220, 56), fontSize: row == 0 ? 44 : 30);
+        label.outline = true;
         go.AddComponent<Label_Message>(m => m.Label_This = label);
         go.AddComponent<Popup_Life>(p => p.seconds = 2f);
     });
@@ -71,16 +73,16 @@ public static class FeedbackTemplates
     {
         var root = RootOn(go);
         Dim(root, 0.55f);
-        var bg = Ui.Sprite(root, "bg", "frame_popup", 460, 340);
-        Ui.Sprite(bg, "silver", "silver_key", 56, 56, -90, -80, depth: 1);
-        var s = Ui.Label(bg, "silver_n", "", 160, 50, 40, -80, fontSize: 32);
+        var bg = Ui.Sprite(root, "bg", "frame_popup", UiBox.Sized(460, 340));
+        Ui.Sprite(bg, "silver", "silver_key", new UiBox(-90, -80, 56, 56), depth: 1);
+        var s = Ui.Label(bg, "silver_n", "", new UiBox(40, -80, 160, 50), fontSize: 32);
         var goldRow = Ui.Child(bg, "gold_row").AddComponent<UiArea>(a => { a.width = 460; a.height = 340; });
-        Ui.Sprite(goldRow, "gold", "gold_key", 56, 56, -90, -10, depth: 1);
-        var g = Ui.Label(goldRow, "gold_n", "", 160, 50, 40, -10, fontSize: 32);
-        Ui.Sprite(bg, "stone", "icon_break_stone", 56, 56, -90, 60, depth: 1);
-        var m = Ui.Label(bg, "stone_n", "", 160, 50, 40, 60, fontSize: 32);
-        var ok = Ui.Button(bg, "ok", "btn_green", 180, 60, 0, 130, go, "Desthisob");
-        Ui.Label(ok.GetComponent<UiSprite>()!, "ok", "OK", 160, 50, fontSize: 30);
+        Ui.Sprite(goldRow, "gold", "gold_key", new UiBox(-90, -10, 56, 56), depth: 1);
+        var g = Ui.Label(goldRow, "gold_n", "", new UiBox(40, -10, 160, 50), fontSize: 32);
+        Ui.Sprite(bg, "stone", "icon_break_stone", new UiBox(-90, 60, 56, 56), depth: 1);
+        var m = Ui.Label(bg, "stone_n", "", new UiBox(40, 60, 160, 50), fontSize: 32);
+        var ok = Ui.Button(bg, "ok", "btn_green", new UiBox(0, 130, 180, 60), go, "Desthisob");
+        Ui.Label(ok.GetComponent<UiSprite>()!, "ok", "OK", UiBox.Sized(160, 50), fontSize: 30);
         go.AddComponent<Label_Message_keyget>(k => { k.Label_S = s; k.Label_G = g; k.Label_Material = m; k.OB_GOLDKEY = goldRow.gameObject; });
     });
 
@@ -89,22 +91,22 @@ public static class FeedbackTemplates
     {
         var root = RootOn(go);
         Dim(root, 0.55f);
-        var bg = Ui.Sprite(root, "bg", "frame_popup", 520, 300);
+        var bg = Ui.Sprite(root, "bg", "frame_popup", UiBox.Sized(520, 300));
         string icon = kind switch { 0 => "icon_gold", 1 => "icon_gem", 2 => "gold_key", _ => "icon_material" };
-        Ui.Sprite(bg, "icon", icon, 96, 96, 0, -60, depth: 1);
-        Ui.Label(bg, "text", "[ff4040]- ? -[-]", 480, 60, 0, 20, fontSize: 36);
-        var close = Ui.Button(bg, "close", "btn_gray", 180, 60, -110, 100, go, "Desthisob");
-        Ui.Label(close.GetComponent<UiSprite>()!, "x", "X", 160, 50, fontSize: 32);
-        var shop = Ui.Button(bg, "shop", "btn_orange", 180, 60, 110, 100, go, "toscene", kind is >= 0 and <= 3 ? kind : 0);
-        Ui.Sprite(shop.GetComponent<UiSprite>()!, "icon", icon, 44, 44, depth: 1);
+        Ui.Sprite(bg, "icon", icon, new UiBox(0, -60, 96, 96), depth: 1);
+        Ui.Label(bg, "text", "[ff4040]- ? -[-]", new UiBox(0, 20, 480, 60), fontSize: 36);
+        var close = Ui.Button(bg, "close", "btn_gray", new UiBox(-110, 100, 180, 60), go, "Desthisob");
+        Ui.Label(close.GetComponent<UiSprite>()!, "x", "X", UiBox.Sized(160, 50), fontSize: 32);
+        var shop = Ui.Button(bg, "shop", "btn_orange", new UiBox(110, 100, 180, 60), go, "toscene", kind is >= 0 and <= 3 ? kind : 0);
+        Ui.Sprite(shop.GetComponent<UiSprite>()!, "icon", icon, UiBox.Sized(44, 44), depth: 1);
         go.AddComponent<Label_Message_notenough>(n => n.This = go);
     });
 
     public static Template LevelUp() => new("SystemMessage_LVUP", go =>
     {
         var root = RootOn(go);
-        var bg = Ui.Sprite(root, "bg", "frame_levelup", 520, 200);
-        var label = Ui.Label(bg, "text", "", 500, 180, fontSize: 44);
+        var bg = Ui.Sprite(root, "bg", "frame_levelup", UiBox.Sized(520, 200));
+        var label = Ui.Label(bg, "text", "", UiBox.Sized(500, 180), fontSize: 44);
         go.AddComponent<Label_Message_Level>(l => l.Label_This = label);
         go.AddComponent<Popup_Life>(p => p.seconds = 2.5f);
     });
@@ -113,11 +115,11 @@ public static class FeedbackTemplates
     {
         var root = RootOn(go);
         Dim(root, 0.6f);
-        var bg = Ui.Sprite(root, "bg", "frame_tutorial", 760, 420);
-        Ui.Sprite(bg, "mark", "icon_tutorial_" + n.ToString(GameCulture.Invariant), 120, 120, 0, -80, depth: 1);
+        var bg = Ui.Sprite(root, "bg", "frame_tutorial", UiBox.Sized(760, 420));
+        Ui.Sprite(bg, "mark", "icon_tutorial_" + n.ToString(GameCulture.Invariant), new UiBox(0, -80, 120, 120), depth: 1);
         go.AddComponent<Popup_Close>();
-        var ok = Ui.Button(bg, "ok", "btn_green", 200, 64, 0, 140, go, "Close");
-        Ui.Label(ok.GetComponent<UiSprite>()!, "ok", "OK", 180, 54, fontSize: 30);
+        var ok = Ui.Button(bg, "ok", "btn_green", new UiBox(0, 140, 200, 64), go, "Close");
+        Ui.Label(ok.GetComponent<UiSprite>()!, "ok", "OK", UiBox.Sized(180, 54), fontSize: 30);
     });
 }
 

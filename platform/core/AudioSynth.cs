@@ -1,26 +1,37 @@
 namespace Wavebreaker.Platform;
 
 /// <summary>
-/// No sound ships: interface sounds and music are made from their names. "ui_N", "click_N" and
-/// "success_N" are short distinct tones per number; "bgm_menu", "bgm_stage", "bgm_stage_N" and
-/// "bgm_boss" are simple loops.
+/// No sound ships: clips are synthesized. The engine makes short tones by number and family and loops by
+/// variant; which clip name means which sound is the scene data's, added through <see cref="AddNames"/>.
 /// </summary>
 public static class AudioSynth
 {
     public const int SampleRate = 22050;
+    /// <summary>The loop variant of a boss fight: faster, in a darker key.</summary>
+    public const int BossVariant = 99;
 
+    private static readonly List<Func<string, AudioClip?>> Names = new();
+
+    /// <summary>Adds a reading of clip names; the first reading that knows a name makes its clip.</summary>
+    public static void AddNames(Func<string, AudioClip?> names)
+    {
+        lock (Names) if (!Names.Contains(names)) Names.Add(names);
+    }
+
+    /// <summary>The clip of that name, or null when no reading knows it.</summary>
     public static AudioClip? Make(string name)
     {
-        int Num(string prefix) => int.TryParse(name.AsSpan(prefix.Length), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) && n >= 0 ? n : -1;
-        if (name.StartsWith("ui_", StringComparison.Ordinal) && Num("ui_") is var u and >= 0) return new AudioClip(name, SampleRate, Limit(Interface(u, 0)));
-        if (name.StartsWith("click_", StringComparison.Ordinal) && Num("click_") is var c and >= 0) return new AudioClip(name, SampleRate, Limit(Interface(c, 1)));
-        if (name.StartsWith("success_", StringComparison.Ordinal) && Num("success_") is var s and >= 0) return new AudioClip(name, SampleRate, Limit(Interface(s, 2)));
-        if (name == "bgm_menu") return new AudioClip(name, SampleRate, Music(0));
-        if (name == "bgm_boss") return new AudioClip(name, SampleRate, Music(99));
-        if (name == "bgm_stage") return new AudioClip(name, SampleRate, Music(1));
-        if (name.StartsWith("bgm_stage_", StringComparison.Ordinal) && Num("bgm_stage_") is var st and >= 0) return new AudioClip(name, SampleRate, Music(1 + st));
+        lock (Names)
+            foreach (var n in Names)
+                if (n(name) is { } clip) return clip;
         return null;
     }
+
+    /// <summary>Interface tone <paramref name="n"/> of a family (0 interface, 1 click, 2 success): short and distinct per number.</summary>
+    public static AudioClip Tone(string name, int n, int family) => new(name, SampleRate, Limit(Interface(n, family)));
+
+    /// <summary>A loop of eight bars; variant 0 is calm, others drive, <see cref="BossVariant"/> is the boss fight.</summary>
+    public static AudioClip Loop(string name, int variant) => new(name, SampleRate, Music(variant));
 
     private delegate float Wave(float phase);
     private static float Sine(float p) => MathF.Sin(p * 2 * MathF.PI);
@@ -91,8 +102,8 @@ public static class AudioSynth
             new[] { -5, -3, -8, -1 },
             new[] { 2, -2, -5, 0 },
         };
-        var prog = variant == 99 ? new[] { -3, -2, -3, -4 } : progressions[variant % progressions.Length];
-        float bpm = variant == 0 ? 96 : variant == 99 ? 150 : 120 + (variant % 4) * 8;
+        var prog = variant == BossVariant ? new[] { -3, -2, -3, -4 } : progressions[variant % progressions.Length];
+        float bpm = variant == 0 ? 96 : variant == BossVariant ? 150 : 120 + (variant % 4) * 8;
         float beat = 60f / bpm;
         int bars = 8;
         var buf = new float[(int)(bars * 4 * beat * SampleRate)];

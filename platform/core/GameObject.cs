@@ -182,7 +182,23 @@ public sealed class Template
     public override string ToString() => Name;
 }
 
-/// <summary>Base of every scene component. Override the lifecycle calls you need.</summary>
+/// <summary>
+/// Base of every scene component. Override the lifecycle calls you need; the engine calls each only on
+/// components whose type overrides it. Their order:
+/// <list type="number">
+/// <item><c>Awake</c> once, when the component is made on an active object (or its object first becomes active);</item>
+/// <item><c>OnEnable</c> right after, and each time it becomes enabled on an active object again;</item>
+/// <item><c>Start</c> once, before its first frame;</item>
+/// <item>each frame: <c>FixedUpdate</c> per physics step that fell due (zero or more), each followed by the step's
+/// trigger calls (<c>OnTriggerEnter</c>, <c>OnTriggerStay</c>, <c>OnTriggerExit</c>); then <c>Update</c>; then the
+/// due timed routines and delayed calls; then <c>LateUpdate</c> (after movement: cameras); then <c>OnGUI</c>
+/// (the interface pass);</item>
+/// <item><c>OnDisable</c> when disabled or its object deactivated, <c>OnDestroy</c> when destroyed or its scene
+/// is unloaded;</item>
+/// <item><c>OnApplicationPause</c> when the window is minimised or left and when it comes back;
+/// <c>OnApplicationQuit</c> once before the runtime ends.</item>
+/// </list>
+/// </summary>
 public abstract class Component
 {
     public GameObject gameObject { get; internal set; } = null!;
@@ -208,7 +224,7 @@ public abstract class Component
     public bool isActiveAndEnabled => enabledFlag && !destroyed && gameObject.activeInHierarchy;
     public bool IsDestroyed => destroyed;
 
-    // Lifecycle, in the order the engine calls them.
+    // Lifecycle: the order is told on the class.
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

@@ -1,6 +1,10 @@
 namespace Wavebreaker.Platform;
 
-public enum SpriteShape { Plain, Button, Frame, Gauge, Ring, Star, Coin, Gem, Key, Book, Potion, Ticket, Lock, Dot, Badge }
+public enum SpriteShape
+{
+    Plain, Button, Frame, Gauge, Ring, Star, Coin, Gem, Key, Book, Potion, Ticket, Lock, Dot, Badge,
+    Sword, Flame, Bolt, Drop, Leaf, Swirl, Burst, Ore, Outline, Knob, Roll, Shield,
+}
 
 /// <summary>
 /// A sprite made from its name: no art ships, so the name's words pick a shape, colours and a glyph that
@@ -21,31 +25,47 @@ public sealed class SpriteArt
         Name = name; Shape = shape; Fill = fill; Edge = edge; Glyph = glyph;
     }
 
-    public static SpriteArt FromName(string name)
+    private static readonly List<Func<string, string, SpriteArt?>> Names = new();
+
+    /// <summary>
+    /// Adds a reading of sprite names by atlas and name (the scene data's item words); the first that knows a
+    /// name draws it.
+    /// </summary>
+    public static void AddNames(Func<string, string, SpriteArt?> names)
     {
+        lock (Names) if (!Names.Contains(names)) Names.Add(names);
+    }
+
+    /// <summary>True when the lower-case name holds any of the words.</summary>
+    public static bool Has(string lowerName, params string[] words)
+    {
+        foreach (var w in words) if (lowerName.Contains(w, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    public static SpriteArt FromName(string name) => FromName("Main", name);
+
+    /// <summary>The look of a sprite name: the added readings first, then the widget kit's own words.</summary>
+    public static SpriteArt FromName(string atlas, string name)
+    {
+        lock (Names)
+            foreach (var reading in Names)
+                if (reading(atlas, name) is { } art) return art;
         var n = name.ToLowerInvariant();
-        bool Has(params string[] words) { foreach (var w in words) if (n.Contains(w, StringComparison.Ordinal)) return true; return false; }
+        bool Has(params string[] words) => SpriteArt.Has(n, words);
         var hue = HashColor(n);
         Color? named = NamedColor(n);
-        bool empty = Has("empty", "off", "_bg", "back", "gray", "grey", "disable", "dark");
+        bool empty = IsEmpty(n);
 
         if (Has("white", "pixel", "blank")) return new(name, SpriteShape.Plain, Color.White, Color.White, "");
         if (Has("star"))
             return new(name, SpriteShape.Star, empty ? new Color(0.35f, 0.35f, 0.38f) : named ?? new Color(1f, 0.85f, 0.1f), new Color(0.45f, 0.3f, 0f), "");
-        if (Has("bcoin", "b_coin", "boss", "pupple", "purple_coin")) return new(name, SpriteShape.Coin, new Color(0.62f, 0.3f, 0.9f), new Color(0.3f, 0.1f, 0.45f), "B");
-        if (Has("gold", "coin")) return Has("key")
-            ? new(name, SpriteShape.Key, new Color(1f, 0.78f, 0.15f), new Color(0.5f, 0.35f, 0f), "")
-            : new(name, SpriteShape.Coin, new Color(1f, 0.8f, 0.15f), new Color(0.6f, 0.4f, 0f), "G");
-        if (Has("gem", "dia", "crystal")) return new(name, SpriteShape.Gem, named ?? new Color(0.2f, 0.85f, 1f), new Color(0f, 0.35f, 0.6f), "");
-        if (Has("silver", "sliver")) return new(name, SpriteShape.Key, new Color(0.8f, 0.82f, 0.88f), new Color(0.35f, 0.37f, 0.42f), "");
-        if (Has("key")) return new(name, SpriteShape.Key, named ?? new Color(1f, 0.78f, 0.15f), new Color(0.5f, 0.35f, 0f), "");
-        if (Has("book")) return new(name, SpriteShape.Book, named ?? new Color(0.3f, 0.55f, 0.95f), new Color(0.1f, 0.2f, 0.45f), "");
-        if (Has("potion", "flask")) return new(name, SpriteShape.Potion, new Color(0.95f, 0.2f, 0.3f), new Color(0.5f, 0.05f, 0.1f), "");
-        if (Has("ticket")) return new(name, SpriteShape.Ticket, named ?? new Color(1f, 0.55f, 0.15f), new Color(0.5f, 0.25f, 0f), "T");
-        if (Has("lock")) return new(name, SpriteShape.Lock, new Color(0.7f, 0.7f, 0.72f), new Color(0.25f, 0.25f, 0.28f), "");
         if (Has("reddot", "red_dot", "dot", "alarm", "new")) return new(name, SpriteShape.Dot, new Color(1f, 0.15f, 0.15f), Color.White, "");
         if (Has("btn", "button")) return new(name, SpriteShape.Button, empty ? new Color(0.4f, 0.4f, 0.42f) : named ?? hue, Darker(named ?? hue), "");
-        if (Has("gauge", "bar", "hp", "exp", "fill", "progress", "slider")) return new(name, SpriteShape.Gauge, named ?? hue, Darker(named ?? hue), "");
+        // The empty part of a bar must read as empty next to its fill.
+        if (Has("gauge", "bar", "hp", "exp", "fill", "progress", "slider"))
+            return empty ? new(name, SpriteShape.Gauge, new Color(0.1f, 0.11f, 0.14f, 0.9f), new Color(0.02f, 0.02f, 0.03f), "")
+                : new(name, SpriteShape.Gauge, named ?? hue, Darker(named ?? hue), "");
         if (Has("ring", "cool", "circle", "round")) return new(name, SpriteShape.Ring, named ?? hue, Darker(named ?? hue), "");
         if (Has("frame", "panel", "window", "bg", "popup", "box", "slot", "board"))
             return new(name, SpriteShape.Frame, named ?? new Color(0.13f, 0.14f, 0.2f, 0.97f), new Color(0.75f, 0.7f, 0.5f), "");
@@ -58,7 +78,11 @@ public sealed class SpriteArt
         return "";
     }
 
-    private static Color? NamedColor(string n)
+    /// <summary>Names of empty, switched-off or background sprites are drawn dim.</summary>
+    public static bool IsEmpty(string lowerName) => Has(lowerName, "empty", "off", "_bg", "back", "gray", "grey", "disable", "dark");
+
+    /// <summary>The colour a colour word in the lower-case name asks for, if any.</summary>
+    public static Color? NamedColor(string n)
     {
         (string word, Color c)[] table =
         {
@@ -86,7 +110,7 @@ public sealed class SpriteArt
         return new Color(((r - 1) * s + 1) * v, ((g - 1) * s + 1) * v, ((b - 1) * s + 1) * v);
     }
 
-    private static Color Darker(Color c) => new(c.r * 0.45f, c.g * 0.45f, c.b * 0.45f, c.a);
+    public static Color Darker(Color c) => new(c.r * 0.45f, c.g * 0.45f, c.b * 0.45f, c.a);
 
     /// <summary>Draws the sprite's shape filling the rectangle, tinted.</summary>
     public void Draw(IPainter p, Rect r, Color tint)
@@ -115,8 +139,8 @@ public sealed class SpriteArt
                 p.FillRoundedRect(new Rect(r.x + 2, r.y + 1, r.width - 4, r.height * 0.35f), r.height * 0.3f, Lighter(fill, tint.a * 0.3f));
                 break;
             case SpriteShape.Ring:
-                p.FillCircle(c, s / 2, edge);
-                p.FillCircle(c, s / 2 * 0.82f, fill);
+                // A band round the rim, leaving what it circles in view.
+                Arc(p, c, s / 2, 360f, fill);
                 break;
             case SpriteShape.Star:
                 DrawStar(p, c, s / 2, edge);
@@ -160,6 +184,100 @@ public sealed class SpriteArt
             case SpriteShape.Dot:
                 p.FillCircle(c, s / 2, edge);
                 p.FillCircle(c, s / 2 * 0.78f, fill);
+                break;
+            default:
+                Picture(p, c, s, fill, edge, tint);
+                break;
+        }
+    }
+
+    /// <summary>A band along a circle's rim from the top, clockwise over <paramref name="sweepDegrees"/>.</summary>
+    public static void Arc(IPainter p, Vector2 center, float radius, float sweepDegrees, Color c, float bandShare = 0.14f)
+    {
+        float band = MathF.Max(2f, radius * bandShare), r = radius - band / 2f;
+        int steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(sweepDegrees) / 8f));
+        for (int i = 0; i < steps; i++)
+        {
+            float a0 = sweepDegrees * i / steps * MathX.Deg2Rad, a1 = sweepDegrees * (i + 1) / steps * MathX.Deg2Rad;
+            p.Line(center + new Vector2(MathF.Sin(a0), -MathF.Cos(a0)) * r, center + new Vector2(MathF.Sin(a1), -MathF.Cos(a1)) * r, c, band);
+        }
+    }
+
+    // Item and control pictures: drawn in a square of side s around c, so they read at any size.
+    private void Picture(IPainter p, Vector2 c, float s, Color fill, Color edge, Color tint)
+    {
+        float h = s / 2;
+        Vector2 At(float x, float y) => c + new Vector2(x * h, y * h);
+        switch (Shape)
+        {
+            case SpriteShape.Sword:
+                // Blade from lower left to upper right, a guard across it and a grip.
+                p.Line(At(-0.45f, 0.45f), At(0.72f, -0.72f), edge, s * 0.2f);
+                p.Line(At(-0.42f, 0.42f), At(0.7f, -0.7f), fill, s * 0.12f);
+                p.Line(At(-0.55f, 0.05f), At(-0.05f, 0.55f), edge, s * 0.12f);
+                p.Line(At(-0.45f, 0.45f), At(-0.78f, 0.78f), new Color(0.45f, 0.28f, 0.12f, tint.a), s * 0.13f);
+                break;
+            case SpriteShape.Shield:
+                p.FillTriangle(At(-0.7f, -0.2f), At(0.7f, -0.2f), At(0, 0.85f), edge);
+                p.FillRoundedRect(new Rect(c.X - 0.7f * h, c.Y - 0.75f * h, 1.4f * h, 0.6f * h), 0.15f * h, edge);
+                p.FillTriangle(At(-0.55f, -0.15f), At(0.55f, -0.15f), At(0, 0.65f), fill);
+                p.FillRect(new Rect(c.X - 0.55f * h, c.Y - 0.6f * h, 1.1f * h, 0.5f * h), fill);
+                break;
+            case SpriteShape.Flame:
+                p.FillCircle(At(0, 0.3f), 0.5f * h, edge);
+                p.FillTriangle(At(-0.5f, 0.2f), At(0.5f, 0.2f), At(0.05f, -0.9f), edge);
+                p.FillCircle(At(0, 0.38f), 0.32f * h, fill);
+                p.FillTriangle(At(-0.3f, 0.3f), At(0.3f, 0.3f), At(0, -0.45f), fill);
+                break;
+            case SpriteShape.Bolt:
+                p.FillTriangle(At(0.35f, -0.9f), At(-0.45f, 0.15f), At(0.05f, 0.1f), fill);
+                p.FillTriangle(At(-0.05f, -0.1f), At(0.45f, -0.15f), At(-0.35f, 0.9f), fill);
+                p.Line(At(0.35f, -0.9f), At(-0.45f, 0.15f), edge, MathF.Max(1, s * 0.04f));
+                break;
+            case SpriteShape.Drop:
+                p.FillCircle(At(0, 0.3f), 0.5f * h, fill);
+                p.FillTriangle(At(-0.45f, 0.12f), At(0.45f, 0.12f), At(0, -0.85f), fill);
+                p.FillCircle(At(-0.18f, 0.32f), 0.14f * h, Lighter(fill, tint.a));
+                break;
+            case SpriteShape.Leaf:
+                p.FillTriangle(At(-0.75f, 0.75f), At(0.75f, -0.75f), At(0.55f, 0.45f), fill);
+                p.FillTriangle(At(-0.75f, 0.75f), At(0.75f, -0.75f), At(-0.45f, -0.55f), fill);
+                p.Line(At(-0.75f, 0.75f), At(0.6f, -0.6f), edge, MathF.Max(1, s * 0.05f));
+                break;
+            case SpriteShape.Swirl:
+                for (int i = 0; i < 3; i++)
+                    p.FillPie(c, (0.85f - i * 0.25f) * h, i * 120f, 230f, i % 2 == 0 ? fill : edge);
+                p.FillCircle(c, 0.18f * h, fill);
+                break;
+            case SpriteShape.Burst:
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = i * MathF.PI / 4, b = a + MathF.PI / 8;
+                    p.FillTriangle(c, c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.95f * h, c + new Vector2(MathF.Cos(b), MathF.Sin(b)) * 0.45f * h, fill);
+                    p.FillTriangle(c, c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.95f * h, c + new Vector2(MathF.Cos(a - MathF.PI / 8), MathF.Sin(a - MathF.PI / 8)) * 0.45f * h, fill);
+                }
+                p.FillCircle(c, 0.3f * h, Lighter(fill, tint.a));
+                break;
+            case SpriteShape.Ore:
+                p.FillTriangle(At(-0.8f, 0.6f), At(0.8f, 0.6f), At(-0.1f, -0.8f), edge);
+                p.FillTriangle(At(-0.6f, 0.5f), At(0.65f, 0.5f), At(-0.1f, -0.6f), fill);
+                p.FillTriangle(At(-0.1f, -0.6f), At(0.65f, 0.5f), At(0.45f, -0.2f), Lighter(fill, tint.a * 0.8f));
+                break;
+            case SpriteShape.Outline:
+                Arc(p, c, h, 360f, fill, 0.08f);
+                break;
+            case SpriteShape.Knob:
+                p.FillCircle(c, h, edge);
+                p.FillCircle(c, 0.84f * h, fill);
+                p.FillCircle(At(-0.25f, -0.25f), 0.3f * h, Lighter(fill, tint.a * 0.6f));
+                break;
+            case SpriteShape.Roll:
+                // Two curved arrows chasing each other.
+                p.FillPie(c, 0.8f * h, 20f, 140f, fill);
+                p.FillPie(c, 0.8f * h, 200f, 140f, fill);
+                p.FillCircle(c, 0.5f * h, edge);
+                p.FillTriangle(At(0.55f, 0.35f), At(0.95f, 0.2f), At(0.7f, 0.75f), fill);
+                p.FillTriangle(At(-0.55f, -0.35f), At(-0.95f, -0.2f), At(-0.7f, -0.75f), fill);
                 break;
         }
     }
@@ -218,7 +336,7 @@ public sealed class UiAtlas
     {
         lock (_sprites)
         {
-            if (!_sprites.TryGetValue(spriteName, out var art)) _sprites[spriteName] = art = SpriteArt.FromName(spriteName);
+            if (!_sprites.TryGetValue(spriteName, out var art)) _sprites[spriteName] = art = SpriteArt.FromName(Name, spriteName);
             return art;
         }
     }

@@ -128,7 +128,13 @@ public class UiSprite : UiWidget
                 break;
             case UiFill.Radial360:
                 float radius = MathF.Min(screen.width, screen.height) / 2f;
-                painter.FillPie(screen.center, radius, 0f, (invert ? -360f : 360f) * f, Art.Fill * tint);
+                float sweep = (invert ? -360f : 360f) * f;
+                if (Art.Shape is SpriteShape.Ring or SpriteShape.Outline)
+                {
+                    SpriteArt.Arc(painter, screen.center, radius, sweep, Art.Fill * tint);
+                    break;
+                }
+                painter.FillPie(screen.center, radius, 0f, sweep, Art.Fill * tint);
                 break;
         }
     }
@@ -139,7 +145,9 @@ public sealed record UiFont(string Name);
 
 /// <summary>
 /// A text with inline colour codes ("[99ff00]", "[-]"), a size, an alignment and a font. Lines break at
-/// line feeds, and at spaces where <see cref="wrap"/> is set and the line is wider than the widget.
+/// line feeds, and at spaces where <see cref="wrap"/> is set and the line is wider than the widget. A text
+/// too big for its box is drawn smaller, down to <see cref="minShrink"/> of its size, so that it fits in
+/// every language.
 /// </summary>
 public sealed class UiLabel : UiWidget
 {
@@ -149,19 +157,55 @@ public sealed class UiLabel : UiWidget
     public UiFont? font;
     public bool wrap;
     public float lineSpacing = 1.15f;
+    public bool shrinkToFit = true;
+    public float minShrink = 0.5f;
+    /// <summary>A dark rim around the glyphs, for text over busy or bright ground.</summary>
+    public bool outline;
+    public Color outlineColor = new(0.05f, 0.05f, 0.08f, 0.9f);
 
     /// <summary>The text as shown, without colour codes.</summary>
     public string PlainText => RichText.Strip(text);
+
+    /// <summary>How a text sits in a box: the size it is drawn at and the extent of its lines.</summary>
+    public readonly record struct Fit(float Size, float Width, float Height, bool Fits);
+
+    /// <summary>The size the text is drawn at in that box, shrunk where it must, and whether it then fits.</summary>
+    public Fit FitIn(IPainter painter, Rect screen)
+    {
+        float scale = height > 0 ? screen.height / height : Root?.Scale ?? 1f;
+        float size = fontSize * scale, floor = size * (shrinkToFit ? minShrink : 1f);
+        for (int i = 0; ; i++)
+        {
+            var (w, h) = Extent(painter, size, screen.width);
+            bool fits = w <= screen.width + 0.5f && h <= screen.height + 0.5f;
+            if (fits || size <= floor + 0.01f || i >= 12) return new Fit(size, w, h, fits);
+            float by = MathF.Min(screen.width / MathF.Max(w, 1f), screen.height / MathF.Max(h, 1f));
+            size = MathF.Max(floor, size * Math.Clamp(by, 0.5f, 0.95f));
+        }
+    }
+
+    private (float w, float h) Extent(IPainter painter, float size, float maxWidth)
+    {
+        var lines = Layout(painter, size, maxWidth);
+        float widest = 0;
+        foreach (var runs in lines)
+        {
+            float w = 0;
+            foreach (var r in runs) w += painter.MeasureText(r.Text, size).X;
+            widest = MathF.Max(widest, w);
+        }
+        return (widest, size * lineSpacing * (lines.Count - 1) + size);
+    }
 
     public override void DrawWidget(IPainter painter, Rect screen, Color tint)
     {
         if (string.IsNullOrEmpty(text)) return;
         // The text scales as the widget does on screen: root scale and every local scale above it.
-        float scale = height > 0 ? screen.height / height : Root?.Scale ?? 1f;
-        float size = fontSize * scale;
+        float size = FitIn(painter, screen).Size;
         var lines = Layout(painter, size, screen.width);
         float lineH = size * lineSpacing;
-        float y = screen.y + (screen.height - lineH * lines.Count) / 2f;
+        float y = screen.y + (screen.height - (lineH * (lines.Count - 1) + size)) / 2f;
+        float rim = MathF.Max(1.5f, size / 12f);
         foreach (var runs in lines)
         {
             float w = 0;
@@ -174,6 +218,15 @@ public sealed class UiLabel : UiWidget
             };
             foreach (var r in runs)
             {
+                if (outline)
+                {
+                    var rimColor = outlineColor * new Color(1, 1, 1, r.Color.a * tint.a);
+                    for (int k = 0; k < 8; k++)
+                    {
+                        float a = k * MathF.PI / 4;
+                        painter.Text(r.Text, x + MathF.Cos(a) * rim, y + MathF.Sin(a) * rim, size, rimColor);
+                    }
+                }
                 painter.Text(r.Text, x, y, size, r.Color * tint);
                 x += painter.MeasureText(r.Text, size).X;
             }

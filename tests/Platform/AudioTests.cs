@@ -4,6 +4,9 @@ namespace Wavebreaker.Tests.Platform;
 
 public class AudioTests
 {
+    // The clip names are the game's scene data.
+    public AudioTests() => Wavebreaker.Scenes.GameSounds.Install();
+
     private static HeadlessHost Host() => new(new RuntimeOptions { Seed = 1, LogToConsole = false });
 
     [Fact]

@@ -202,6 +202,7 @@ public class WidgetTests
     [Fact]
     public void Sprites_of_different_kinds_look_different()
     {
+        Wavebreaker.Scenes.GameSprites.Install();
         var atlas = UiAtlas.Create("Test", "icon_gold", "icon_gem", "star_full", "star_empty", "btn_green", "frame_window", "silver_key", "gold_key");
         Assert.Equal(SpriteShape.Coin, atlas.Sprite("icon_gold").Shape);
         Assert.Equal(SpriteShape.Gem, atlas.Sprite("icon_gem").Shape);

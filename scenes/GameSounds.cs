@@ -1,0 +1,30 @@
+using System.Globalization;
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Scenes;
+
+/// <summary>
+/// The game's clip names: "ui_N", "click_N" and "success_N" are the interface tones by number; "bgm_menu",
+/// "bgm_stage", "bgm_stage_N" and "bgm_boss" are the music loops.
+/// </summary>
+public static class GameSounds
+{
+    public static void Install() => AudioSynth.AddNames(Make);
+
+    public static AudioClip? Make(string name)
+    {
+        int Num(string prefix) => name.StartsWith(prefix, StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : -1;
+        if (Num("ui_") is var u and >= 0) return AudioSynth.Tone(name, u, 0);
+        if (Num("click_") is var c and >= 0) return AudioSynth.Tone(name, c, 1);
+        if (Num("success_") is var s and >= 0) return AudioSynth.Tone(name, s, 2);
+        if (Num("bgm_stage_") is var st and >= 0) return AudioSynth.Loop(name, 1 + st);
+        return name switch
+        {
+            "bgm_menu" => AudioSynth.Loop(name, 0),
+            "bgm_stage" => AudioSynth.Loop(name, 1),
+            "bgm_boss" => AudioSynth.Loop(name, AudioSynth.BossVariant),
+            _ => null,
+        };
+    }
+}
