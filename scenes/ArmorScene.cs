@@ -49,7 +49,7 @@ public static class ArmorScene
             var box = new UiBox(12 + 192 * (p % 2), 12 + 136 * (p / 2), 184, 128, UiPivot.TopLeft);
             var b = MenuKit.NumberButton(piecePage, PieceName(p), "slot_frame", box, armor, "SelectArmor", p);
             frames[p] = Selection(b, UiBox.Sized(184, 128));
-            icons[p] = Ui.Sprite(b, "Icon", Armor_Script.PieceSprite(p), new UiBox(0, -14, 72, 72), depth: 2);
+            icons[p] = Costume(Ui.Sprite(b, "Icon", Armor_Script.PieceSprite(p), new UiBox(0, -14, 72, 72), depth: 2));
             Ui.Label(b, "Name", "", new UiBox(0, -6, 176, 30, UiPivot.Bottom), 18, depth: 4).TableText(ArmorNames[p]);
             levels[p] = Value(b, "Level", new UiBox(-8, 6, 70, 28, UiPivot.TopRight), 20, TextAlign.Right);
             levels[p]!.color = EquipmentKit.Green;
@@ -57,7 +57,7 @@ public static class ArmorScene
 
         var info = Panel(root, "UI_INFOR_0", InfoBox);
         infos[0] = info.gameObject;
-        var icon1 = Ui.Sprite(info, "Sprite_Armor_1", "", new UiBox(16, 16, 84, 84, UiPivot.TopLeft), depth: 2);
+        var icon1 = Costume(Ui.Sprite(info, "Sprite_Armor_1", "", new UiBox(16, 16, 84, 84, UiPivot.TopLeft), depth: 2));
         var name = Value(info, "Label_ItemName", new UiBox(110, 18, 290, 40, UiPivot.TopLeft), 28, TextAlign.Left);
         var plus = Value(info, "Label_Itemplus", new UiBox(110, 60, 200, 34, UiPivot.TopLeft), 24, TextAlign.Left);
         plus.color = EquipmentKit.Green;
@@ -80,7 +80,7 @@ public static class ArmorScene
         MenuKit.Caption(upgrade.GetComponent<UiSprite>()!, EquipmentTexts.Upgrade, new UiBox(0, 4, 250, 32, UiPivot.Top), 24);
         Ui.Sprite(upgrade.GetComponent<UiSprite>()!, "Icon", "icon_gold", new UiBox(40, -6, 30, 30, UiPivot.BottomLeft), depth: 2);
         var price = Value(upgrade.GetComponent<UiSprite>()!, "Label_UpgradePrice", new UiBox(20, -6, 170, 30, UiPivot.Bottom), 22);
-        var icon2 = Ui.Sprite(info, "Sprite_Armor_2", "", new UiBox(20, -30, 56, 56, UiPivot.BottomLeft), depth: 2);
+        var icon2 = Costume(Ui.Sprite(info, "Sprite_Armor_2", "", new UiBox(20, -30, 56, 56, UiPivot.BottomLeft), depth: 2));
         var max = Marker(info, "Btn_Upgrade_Max", "frame_max_gray", new UiBox(0, -20, 260, 76, UiPivot.Bottom), EquipmentTexts.Max, 30);
 
         var flashes = new UpgradeFlash?[8];
@@ -223,7 +223,7 @@ public static class ArmorScene
         s.gameObject.AddComponent<UiButton>();
         var flame = Selection(s, UiBox.Sized(box.W, box.H));
         flame.gameObject.SetActive(false);
-        var art = Ui.Sprite(s, "Sprite_Skin", icon, new UiBox(0, -6, 76, 76), depth: 2);
+        var art = Costume(Ui.Sprite(s, "Sprite_Skin", icon, new UiBox(0, -6, 76, 76), depth: 2));
         var lv = Value(s, "Label_Lv", new UiBox(-8, 4, 70, 28, UiPivot.TopRight), 20, TextAlign.Right);
         lv.color = EquipmentKit.Green;
         var lk = Ui.Sprite(s, "Ob_Lock", "icon_lock", new UiBox(8, 6, 34, 34, UiPivot.TopLeft), depth: 3);

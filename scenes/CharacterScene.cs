@@ -47,7 +47,7 @@ public static class CharacterScene
         var names = new UiLabel?[3];
         for (int i = 0; i < 3; i++)
         {
-            icons[i] = Ui.Sprite(stats, "Sprite_Skill_" + i, "", new UiBox(24, 396 + 54 * i, 48, 48, UiPivot.TopLeft), depth: 2);
+            icons[i] = SkillIcon(Ui.Sprite(stats, "Sprite_Skill_" + i, "", new UiBox(24, 396 + 54 * i, 48, 48, UiPivot.TopLeft), depth: 2));
             names[i] = Value(stats, "Label_Skill_" + i, new UiBox(84, 402 + 54 * i, 330, 36, UiPivot.TopLeft), 22, TextAlign.Left);
         }
 

@@ -79,7 +79,7 @@ public static class CraftScene
         var counter = Value(root, "Label_rl", new UiBox(325, -84, 120, 36, UiPivot.BottomLeft), 24);
 
         var info = Panel(root, "UI_INFOR", new UiBox(-20, 88, 420, 566, UiPivot.TopRight));
-        var item = Ui.Sprite(info, "Sprite_Item", "", new UiBox(0, 16, 110, 110, UiPivot.Top), depth: 2);
+        var item = Costume(Ui.Sprite(info, "Sprite_Item", "", new UiBox(0, 16, 110, 110, UiPivot.Top), depth: 2));
         var name = Value(info, "Label_Name", new UiBox(0, 134, 396, 40, UiPivot.Top), 26);
         Caption(info, "Caption_Materials", EquipmentTexts.Materials, new UiBox(20, 186, 380, 30, UiPivot.TopLeft), 22);
         var matIcons = new UiSprite?[3];
@@ -117,7 +117,7 @@ public static class CraftScene
         var flame = Selection(s, UiBox.Sized(box.W, box.H));
         var on = Ui.Child(s, "Ob_Active");
         on.AddComponent<UiArea>(a => { a.width = box.W; a.height = box.H; });
-        var item = Ui.Sprite(s, "Sprite_Item", "", new UiBox(0, -12, 70, 70), depth: 2);
+        var item = Costume(Ui.Sprite(s, "Sprite_Item", "", new UiBox(0, -12, 70, 70), depth: 2));
         item.transform.SetParent(on.transform, false);
         if (recipe != null)
         {

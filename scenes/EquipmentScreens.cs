@@ -16,7 +16,25 @@ public static class EquipmentScreens
     /// A widget root over the preview camera: the camera clears the window with the backdrop colour, so the
     /// hero shows between the panels.
     /// </summary>
-    public static UiRoot Root() => Ui.Root("UI Root");
+    public static UiRoot Root()
+    {
+        EquipmentSprites.Install();
+        return Ui.Root("UI Root");
+    }
+
+    /// <summary>An icon of the costume atlas.</summary>
+    public static UiSprite Costume(UiSprite s)
+    {
+        s.atlasName = EquipmentSprites.Atlas;
+        return s;
+    }
+
+    /// <summary>An icon of the skill atlas.</summary>
+    public static UiSprite SkillIcon(UiSprite s)
+    {
+        s.atlasName = GameSprites.SkillAtlas;
+        return s;
+    }
 
     /// <summary>The back button (and the back key) to the lobby and the screen's title.</summary>
     public static UiLabel Header(UiRoot root, string[]? title, float titleX = 200)

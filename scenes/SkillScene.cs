@@ -30,7 +30,7 @@ public static class SkillScene
             var b = MenuKit.NumberButton(root, SlotButtonName(s), "btn_tab_blue", new UiBox(20, 88 + 150 * s, 150, 140, UiPivot.TopLeft), screen, "Btn_Side", s);
             var sprite = b.GetComponent<UiSprite>()!;
             sides[s] = sprite;
-            slotIcons[s] = Ui.Sprite(sprite, "Icon", "", new UiBox(0, -12, 80, 80), depth: 2);
+            slotIcons[s] = SkillIcon(Ui.Sprite(sprite, "Icon", "", new UiBox(0, -12, 80, 80), depth: 2));
             Ui.Label(sprite, "Caption", "", new UiBox(0, -6, 140, 30, UiPivot.Bottom), 20).Words(SlotWords(s));
         }
 
@@ -43,7 +43,7 @@ public static class SkillScene
         }
 
         var info = Panel(root, "UI_INFOR", new UiBox(-20, 88, 420, 566, UiPivot.TopRight));
-        var icon = Ui.Sprite(info, "Sprite_SkillIcon", "", new UiBox(16, 16, 96, 96, UiPivot.TopLeft), depth: 2);
+        var icon = SkillIcon(Ui.Sprite(info, "Sprite_SkillIcon", "", new UiBox(16, 16, 96, 96, UiPivot.TopLeft), depth: 2));
         var name = Value(info, "Label_ItemName", new UiBox(124, 20, 280, 40, UiPivot.TopLeft), 26, TextAlign.Left);
         var lv = Value(info, "Label_Lv", new UiBox(124, 66, 200, 34, UiPivot.TopLeft), 24, TextAlign.Left);
         lv.color = EquipmentKit.Green;
@@ -84,7 +84,7 @@ public static class SkillScene
         var s = Ui.Sprite(list, SkillButtonName(n), active ? "slot_frame" : "slot_empty", box);
         s.gameObject.AddComponent<UiButton>();
         var flame = Selection(s, UiBox.Sized(box.W, box.H));
-        var item = Ui.Sprite(s, "Sprite_Item", Skill_Script.Icon(n), new UiBox(0, -8, 64, 64), depth: 2);
+        var item = SkillIcon(Ui.Sprite(s, "Sprite_Item", Skill_Script.Icon(n), new UiBox(0, -8, 64, 64), depth: 2));
         var select = Ui.Sprite(s, "Sprite_Select", "frame_slot_green", new UiBox(0, -4, 84, 24, UiPivot.Bottom), depth: 3);
         var selected = select.gameObject;
         var lv = Value(s, "Label_Lv", new UiBox(-4, 2, 60, 26, UiPivot.TopRight), 18, TextAlign.Right);
