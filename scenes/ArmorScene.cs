@@ -12,7 +12,7 @@ public static class ArmorScene
 
     public static string TabName(int t) => "Tab_" + t.ToString(GameCulture.Invariant);
     public static string PieceName(int p) => "Piece_" + p.ToString(GameCulture.Invariant);
-    public static string SlotName(string kind, int k) => kind + "_" + k.ToString(GameCulture.Invariant);
+    public static string SlotName(string kind, int k) => "Btn_" + kind + "_" + k.ToString(GameCulture.Invariant);
 
     private static readonly UiBox ListBox = new(185, 88, 400, 566, UiPivot.TopLeft);
     private static readonly UiBox InfoBox = new(-20, 88, 420, 566, UiPivot.TopRight);

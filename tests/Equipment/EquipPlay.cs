@@ -20,6 +20,13 @@ internal static class EquipPlay
     }
 
     public static string Text(string path) => MenuPlay.Get<UiLabel>(path).text;
+    /// <summary>A label's text whether or not it is on screen now.</summary>
+    public static string Hidden(string path)
+    {
+        var parts = path.Split('/', 2);
+        return GameObject.Find(parts[0])!.transform.Find(parts[1])!.gameObject.GetComponent<UiLabel>()!.text;
+    }
+
     public static string Plain(string path) => MenuPlay.Get<UiLabel>(path).PlainText;
     public static float Alpha(string path) => MenuPlay.Get<UiWidget>(path).alpha;
 
