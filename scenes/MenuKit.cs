@@ -74,7 +74,7 @@ public static class MenuKit
         string[]? words = null, float size = 26f)
     {
         var b = Ui.Button(parent, name, sprite, box, target, method);
-        if (words != null) Caption(b, words, UiBox.Sized(box.W, box.H).Inset(4), size);
+        if (words != null) Readable(Caption(b, words, UiBox.Sized(box.W, box.H).Inset(4), size), b.GetComponent<UiSprite>()!);
         return b;
     }
 
@@ -85,7 +85,7 @@ public static class MenuKit
         var s = Ui.Sprite(parent, name, sprite, box);
         s.gameObject.AddComponent<UiButton>();
         var b = s.gameObject.AddComponent<UIButtonMessageInt>(m => { m.target = target; m.functionName = method; m.num = number; });
-        if (words != null) Caption(s, words, UiBox.Sized(box.W, box.H).Inset(4), size);
+        if (words != null) Readable(Caption(s, words, UiBox.Sized(box.W, box.H).Inset(4), size), s);
         return b;
     }
 
@@ -94,7 +94,7 @@ public static class MenuKit
     {
         var s = Ui.Sprite(parent, name, sprite, box);
         s.gameObject.AddComponent<UiButton>();
-        if (words != null) Caption(s, words, UiBox.Sized(box.W, box.H).Inset(4));
+        if (words != null) Readable(Caption(s, words, UiBox.Sized(box.W, box.H).Inset(4)), s);
         return s.gameObject.AddComponent<Button_ToScene>(b => b.NEXTSCENE = scene);
     }
 
@@ -112,6 +112,16 @@ public static class MenuKit
     public static Button_ToScene SceneButton(Component parent, string name, string sprite, float w, float h, float x, float y,
         string scene, string[]? words = null, UiPivot anchor = UiPivot.Center)
         => SceneButton(parent, name, sprite, new UiBox(x, y, w, h, anchor), scene, words);
+
+    /// <summary>Dark text on a bright face, white text with a rim on the rest, so a caption reads on any colour.</summary>
+    public static UiLabel Readable(UiLabel caption, UiSprite face)
+    {
+        var f = face.Art.Fill;
+        float luminance = 0.2126f * f.r + 0.7152f * f.g + 0.0722f * f.b;
+        if (luminance > 0.6f) caption.color = new Color(0.1f, 0.1f, 0.13f);
+        else caption.outline = true;
+        return caption;
+    }
 
     /// <summary>An empty full-window group, shown or hidden as one.</summary>
     public static UiArea Group(Component parent, string name)

@@ -50,7 +50,7 @@ public static class MenuTexts
     public static readonly string[] WorldMap = { "World map", "월드 맵", "ワールドマップ", "世界地图", "世界地圖", "Carte du monde", "Mapa del mundo", "Weltkarte", "Mapa-múndi", "Карта мира" };
     public static readonly string[] Boss = { "BOSS", "보스", "ボス", "首领", "首領", "BOSS", "JEFE", "BOSS", "CHEFE", "БОСС" };
     public static readonly string[] Clear = { "CLEAR", "클리어", "クリア", "通关", "通關", "FINI", "SUPERADO", "GESCHAFFT", "CONCLUÍDO", "ПРОЙДЕНО" };
-    public static readonly string[] Fight = { "GO!", "GO!", "GO!", "出发!", "出發!", "GO!", "¡YA!", "LOS!", "VAI!", "ВПЕРЁД!" };
+    public static readonly string[] Fight = { "GO!", "출발!", "スタート!", "出发!", "出發!", "EN AVANT !", "¡YA!", "LOS!", "VAI!", "ВПЕРЁД!" };
     public static readonly string[] Stages = { "Stages", "스테이지", "ステージ", "关卡", "關卡", "Niveaux", "Fases", "Stufen", "Fases", "Этапы" };
 
     /// <summary>The language buttons show each language in its own words.</summary>

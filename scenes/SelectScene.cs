@@ -36,8 +36,9 @@ public static class SelectScene
         {
             var b = MenuKit.NumberButton(root, TabName(d), "white", new UiBox(-440 + 220 * d, -246, 204, 58), ctl, "SetDifficult", d);
             var tab = b.GetComponent<UiSprite>()!;
-            Ui.Label(tab, "Caption", "", UiBox.Sized(196, 50), 26).TableText(97 + (d < 3 ? d : d + 23));
-            var lk = Ui.Sprite(tab, "Lock", "icon_lock", new UiBox(-8, 0, 40, 40, UiPivot.Right), depth: 3);
+            // The name keeps clear of the lock at the tab's right end.
+            Ui.Label(tab, "Caption", "", new UiBox(8, 0, 148, 50, UiPivot.Left), 26).TableText(97 + (d < 3 ? d : d + 23));
+            var lk = Ui.Sprite(tab, "Lock", "icon_lock", new UiBox(-8, 0, 36, 36, UiPivot.Right), depth: 3);
             tabs[d] = tab;
             locks[d] = lk.gameObject;
         }
@@ -63,10 +64,12 @@ public static class SelectScene
         stageHint.color = new Color(0.7f, 0.75f, 0.85f);
         MenuKit.Button(normal, "Btn_Weapon", "btn_weapon_green", new UiBox(-500, 310, 190, 64), ctl, "toweapon", MenuTexts.Weapon);
         MenuKit.Button(normal, "Btn_Rank", "btn_rank_purple", new UiBox(-290, 310, 190, 64), ctl, "torank", MenuTexts.Rank);
-        var raid = MenuKit.Button(normal, "Btn_BossRaid", "btn_raid_red", new UiBox(480, 310, 240, 64), ctl, "toselectmap_bossraid", MenuTexts.BossRaid);
-        var raidLock = Ui.Sprite(raid, "Lock", "frame_dark_cover", UiBox.Sized(240, 64), depth: 3);
-        Ui.Sprite(raidLock, "Icon", "icon_lock", new UiBox(10, 0, 40, 40, UiPivot.Left), depth: 4);
-        var raidLockLv = Ui.Label(raidLock, "Label_Lock_Lv_BR", "", new UiBox(20, 0, 160, 50), 26, depth: 5);
+        var raid = MenuKit.Button(normal, "Btn_BossRaid", "btn_raid_red", new UiBox(480, 310, 240, 64), ctl, "toselectmap_bossraid");
+        // The name on the left, the lock and its level on the right, so both read while it is locked.
+        MenuKit.Caption(raid, MenuTexts.BossRaid, new UiBox(8, 0, 140, 56, UiPivot.Left), 24);
+        var raidLock = Ui.Sprite(raid, "Lock", "frame_dark_cover", new UiBox(0, 0, 88, 64, UiPivot.Right), depth: 3);
+        Ui.Sprite(raidLock, "Icon", "icon_lock", new UiBox(4, 0, 32, 32, UiPivot.Left), depth: 4);
+        var raidLockLv = Ui.Label(raidLock, "Label_Lock_Lv_BR", "", new UiBox(-2, 0, 50, 50, UiPivot.Right), 22, depth: 5);
         var raidDot = Ui.Sprite(raid, "RedIcon_BR", "reddot", new UiBox(4, -4, 24, 24, UiPivot.TopRight), depth: 4);
         ctl.AddComponent<MapSelect_UnlockManager>(u =>
         {

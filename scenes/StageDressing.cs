@@ -69,10 +69,21 @@ public static class StageDressing
         return c;
     }
 
-    /// <summary>A short-lived effect: a coloured flash that removes itself.</summary>
+    /// <summary>
+    /// A short-lived effect that removes itself: a flat ring on the ground and a crown of sparks, open in the
+    /// middle so the fighter it marks stays in view.
+    /// </summary>
     public static Template Effect(string name, Color colour, float life = 1.5f) => new(name, go =>
     {
-        go.AddComponent<ShapeRenderer>(r => { r.shape = PrimitiveShape.Sphere; r.size = new Vector3(1.2f); r.color = colour.WithAlpha(Math.Min(colour.a, 0.55f)); });
+        go.AddComponent<ShapeRenderer>(r => { r.shape = PrimitiveShape.Cylinder; r.size = new Vector3(1.3f, 0.03f, 1.3f); r.offset = new Vector3(0, -0.85f, 0); r.color = colour.WithAlpha(Math.Min(colour.a, 0.45f)); });
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.PI / 3;
+            var spark = new GameObject("Spark");
+            spark.transform.SetParent(go.transform, false);
+            spark.transform.localPosition = new Vector3(MathF.Cos(a) * 0.6f, 0.1f * (i % 2), MathF.Sin(a) * 0.6f);
+            spark.AddComponent<ShapeRenderer>(r => { r.shape = PrimitiveShape.Sphere; r.size = new Vector3(0.16f); r.color = colour.WithAlpha(0.9f); });
+        }
         go.AddComponent<Des_Second>(d => d.DesTime = life);
     });
 

@@ -165,8 +165,11 @@ public static class StagePanels
         for (int i = 0; i < 3; i++) frames[i] = Ui.Sprite(wp, "Flame_" + i, "frame_card", 150 - i * 10, 170 - i * 10, 440, -150);
         gs.Flame_Get_Wp = frames;
         gs.Flame_Get_Wp_Glow = Ui.Sprite(wp, "Glow", "glow_round", 180, 200, 440, -150);
-        gs.Sprite_Get_Wp = Ui.Sprite(wp, "Sprite_Get_Wp", "S1", 110, 110, 440, -160);
-        gs.Label_Get_Wp = Ui.Label(wp, "Label_Get_Wp", "", 150, 30, 440, -62, 22);
+        gs.Sprite_Get_Wp = Ui.Sprite(wp, "Sprite_Get_Wp", "S1", new UiBox(440, -160, 110, 110));
+        gs.Sprite_Get_Wp.atlasName = GameSprites.WeaponAtlas;
+        gs.Label_Get_Wp = Ui.Label(wp, "Label_Get_Wp", "", new UiBox(440, -62, 150, 30), 22);
+        var rewardName = Ui.Label(wp, "Label_Get_Wp_Name", "", new UiBox(440, -34, 220, 28), 20);
+        wp.gameObject.AddComponent<Label_Reward_Name>(r => r.Label_Name = rewardName);
         gs.Star_Ob_Get_Wp = Ui.Child(wp, "Star_Ob_Get_Wp");
         gs.Star_Ob_Get_Wp.transform.localPosition = new Vector3(440, -240, 0);
         groups[2] = wp.gameObject;

@@ -74,6 +74,8 @@ public static class FieldThemes
             double a = i / 18.0 * Math.PI * 2 + rnd.Value * 0.2;
             float r = h * (0.72f + rnd.Value * 0.22f);
             var at = new Vector3(MathF.Cos((float)a) * r, 0, MathF.Sin((float)a) * r);
+            // Nothing stands between the camera and the hero's start, where it would hide him.
+            if (MathF.Abs(at.X) < 7f && at.Z < -4f) continue;
             var kind = t.Props[i % t.Props.Length];
             props.Add(new FieldProp(kind, at, 0.8f + rnd.Value * 0.9f, Hex(t.PropTint)));
         }

@@ -58,13 +58,25 @@ public static class FeedbackTemplates
         go.AddComponent<Popup_Life>(p => p.seconds = 1.5f);
     });
 
+    /// <summary>The language table's word "Wave".</summary>
+    public const int WaveText = 170;
+
     public static Template Banner(string kind, string icon, int row) => new("SystemMessage_" + kind, go =>
     {
         var root = RootOn(go);
         var bg = Ui.Sprite(root, "bg", row == 0 ? "frame_banner" : "frame_reward", new UiBox(0, row == 0 ? -120 : -40 + 70 * row, row == 0 ? 900 : 320, row == 0 ? 110 : 64));
         if (row != 0) Ui.Sprite(bg, "icon", icon, new UiBox(30, 0, 48, 48, UiPivot.Left), depth: 1);
-        var label = Ui.Label(bg, "text", "", new UiBox(row == 0 ? 0 : 40, 0, row == 0 ? 880 : 220, 56), fontSize: row == 0 ? 44 : 30);
+        var label = Ui.Label(bg, "text", "", new UiBox(row == 0 ? 115 : 40, 0, row == 0 ? 210 : 220, 56), fontSize: row == 0 ? 44 : 30);
         label.outline = true;
+        if (row == 0)
+        {
+            // The banner's text is the bare wave number; the word says what it counts.
+            var word = Ui.Label(bg, "caption", "", new UiBox(-145, 0, 290, 56), fontSize: 44);
+            word.alignment = TextAlign.Right;
+            word.outline = true;
+            word.gameObject.AddComponent<Language_Set_Csv>(c => c.CSVNUM = WaveText);
+            label.alignment = TextAlign.Left;
+        }
         go.AddComponent<Label_Message>(m => m.Label_This = label);
         go.AddComponent<Popup_Life>(p => p.seconds = 2f);
     });

@@ -23,7 +23,7 @@ public class SocialManager : Component
     {
         if (GameServices.IsSignedIn) return;
         if (GameServices.Client is { } c) c.Authenticate();
-        else Log.Info("game services: no platform on this build");
+        else DesktopNotices.ServicesMissing();
     }
 
     public void AchieveEnd(int AchieveNum)

@@ -1,0 +1,64 @@
+using Wavebreaker.Game;
+using Wavebreaker.Platform;
+using Wavebreaker.Scenes;
+
+namespace Wavebreaker.Tests.House;
+
+public class LayoutTests
+{
+    /// <summary>The screens a player sees: every registered scene but placeholders, samples and the boot step.</summary>
+    private static string[] BuiltScreens(TestHost t)
+    {
+        var skip = new HashSet<string> { SceneCatalog.Boot, TestHost.Elsewhere, TestHost.OwnerOnly, LanguageSample.SceneName, FeedbackSample.SceneName, WidgetSample.SceneName };
+        var screens = new List<string>();
+        foreach (var name in t.Runtime.Scenes.Names.ToArray())
+        {
+            if (skip.Contains(name) || name.StartsWith("Chapter_", StringComparison.Ordinal) && name != SceneNames.Chapter(1)) continue;
+            screens.Add(name);
+        }
+        return screens.ToArray();
+    }
+
+    [Fact]
+    public void Every_built_screen_fits_its_labels_in_all_ten_languages()
+    {
+        var problems = new List<string>();
+        foreach (var (width, height) in new[] { (1280, 720), (800, 600) })
+        for (int language = 0; language < 10; language++)
+        {
+            using var t = new TestHost();
+            t.Runtime.ScreenWidth = width;
+            t.Runtime.ScreenHeight = height;
+            t.Play();
+            Prefs.SetInt(PrefKeys.Language, language);
+            Prefs.SetInt(PrefKeys.STAGE, 1);
+            foreach (var screen in BuiltScreens(t))
+            {
+                t.Host.Boot(screen);
+                t.Host.Step(4);
+                if (GameObject.FindObjectOfType<ScenePlaceholder>() != null) continue;
+                problems.AddRange(LayoutCheck.Problems($"{screen} [{language}, {width}x{height}]"));
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(60)));
+    }
+
+    [Fact]
+    public void The_check_catches_a_text_too_long_for_its_box_and_labels_that_cover_each_other()
+    {
+        using var host = TestHosts.Start(() =>
+        {
+            var root = Ui.Root();
+            Ui.Label(root, "Long", new string('W', 80), new UiBox(-300, 0, 200, 40), 24);
+            Ui.Label(root, "A", "Sword", new UiBox(200, 0, 160, 40), 24);
+            Ui.Label(root, "B", "Shield", new UiBox(230, 0, 160, 40), 24);
+            Ui.Label(root, "Fine", "OK", new UiBox(0, 200, 160, 40), 24);
+        });
+        host.Step();
+        var problems = LayoutCheck.Problems("fixture");
+        Assert.Contains(problems, p => p.Contains("'Long'", StringComparison.Ordinal) && p.Contains("needs", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("'A'", StringComparison.Ordinal) && p.Contains("overlap", StringComparison.Ordinal));
+        Assert.DoesNotContain(problems, p => p.Contains("'Fine'", StringComparison.Ordinal));
+        host.Dispose();
+    }
+}
