@@ -63,13 +63,13 @@ public static class ArmorScene
         plus.color = EquipmentKit.Green;
         var item = new UiLabel?[4];
         var total = new UiLabel?[4];
-        string[][] rows = { EquipmentTexts.Health, EquipmentTexts.Defence, EquipmentTexts.MoveSpeed, EquipmentTexts.DropChance };
+        string[][] rows = { OutfitTexts.Health, OutfitTexts.Defence, OutfitTexts.MoveSpeed, OutfitTexts.DropChance };
         for (int i = 0; i < 4; i++)
         {
             Caption(info, "Caption_" + i, rows[i], new UiBox(20, 112 + 34 * i, 200, 30, UiPivot.TopLeft));
             item[i] = Value(info, "Label_ItemAbility_" + i, new UiBox(-20, 112 + 34 * i, 170, 30, UiPivot.TopRight), 22, TextAlign.Right);
         }
-        Caption(info, "Caption_Totals", EquipmentTexts.Totals, new UiBox(20, 262, 380, 30, UiPivot.TopLeft), 22).color = new Color(1f, 0.85f, 0.35f);
+        Caption(info, "Caption_Totals", OutfitTexts.Totals, new UiBox(20, 262, 380, 30, UiPivot.TopLeft), 22).color = new Color(1f, 0.85f, 0.35f);
         for (int i = 0; i < 4; i++)
         {
             Caption(info, "Caption_Total_" + i, rows[i], new UiBox(20, 296 + 32 * i, 200, 30, UiPivot.TopLeft));
@@ -77,11 +77,11 @@ public static class ArmorScene
         }
         var upgrade = Button(info, "Btn_Upgrade", "btn_upgrade_green", new UiBox(0, -20, 260, 76, UiPivot.Bottom), armor, "toupgrade", null);
         var upgradeSprite = upgrade.GetComponent<UiSprite>();
-        MenuKit.Caption(upgrade.GetComponent<UiSprite>()!, EquipmentTexts.Upgrade, new UiBox(0, 4, 250, 32, UiPivot.Top), 24);
+        MenuKit.Caption(upgrade.GetComponent<UiSprite>()!, OutfitTexts.Upgrade, new UiBox(0, 4, 250, 32, UiPivot.Top), 24);
         Ui.Sprite(upgrade.GetComponent<UiSprite>()!, "Icon", "icon_gold", new UiBox(40, -6, 30, 30, UiPivot.BottomLeft), depth: 2);
         var price = Value(upgrade.GetComponent<UiSprite>()!, "Label_UpgradePrice", new UiBox(20, -6, 170, 30, UiPivot.Bottom), 22);
         var icon2 = Costume(Ui.Sprite(info, "Sprite_Armor_2", "", new UiBox(20, -30, 56, 56, UiPivot.BottomLeft), depth: 2));
-        var max = Marker(info, "Btn_Upgrade_Max", "frame_max_gray", new UiBox(0, -20, 260, 76, UiPivot.Bottom), EquipmentTexts.Max, 30);
+        var max = Marker(info, "Btn_Upgrade_Max", "frame_max_gray", new UiBox(0, -20, 260, 76, UiPivot.Bottom), OutfitTexts.Max, 30);
 
         var flashes = new UpgradeFlash?[8];
         for (int p = 0; p < 8; p++)
@@ -193,9 +193,9 @@ public static class ArmorScene
         c.ItemName = Value(c.Info, "Label_Name", new UiBox(0, 16, 396, 40, UiPivot.Top), 28);
         string[][] captions = kind switch
         {
-            "Skin" => new[] { EquipmentTexts.MoveSpeed, EquipmentTexts.Special },
-            "Wing" => new[] { EquipmentTexts.Damage, EquipmentTexts.Critical, EquipmentTexts.CriticalDamage, EquipmentTexts.Special },
-            _ => new[] { EquipmentTexts.Health, EquipmentTexts.Defence, EquipmentTexts.DropChance, EquipmentTexts.Special },
+            "Skin" => new[] { OutfitTexts.MoveSpeed, OutfitTexts.Special },
+            "Wing" => new[] { OutfitTexts.Damage, OutfitTexts.Critical, OutfitTexts.CriticalDamage, OutfitTexts.Special },
+            _ => new[] { OutfitTexts.Health, OutfitTexts.Defence, OutfitTexts.DropChance, OutfitTexts.Special },
         };
         c.Values = new UiLabel?[captions.Length];
         for (int i = 0; i < captions.Length; i++)
@@ -208,12 +208,12 @@ public static class ArmorScene
         }
         var panelGo = c.Owner;
         string currency = kind == "Skin" ? "icon_gem" : "icon_gold_key";
-        c.Buy = PriceButton(c.Info, "BTN_BUY", "btn_buy_orange", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), panelGo, kind == "Skin" ? "tobuy_skin" : "tobuy_sd", EquipmentTexts.Buy, currency, out c.BuyPrice);
-        c.Locked = Marker(c.Info, "BTN_LOCKED", "frame_locked_gray", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), EquipmentTexts.Locked);
-        c.Equip = Button(c.Info, "BTN_EQUIP", "btn_equip_green", new UiBox(20, -110, 180, 76, UiPivot.BottomLeft), panelGo, kind == "Skin" ? "toequip_skin" : "toequip_sd", EquipmentTexts.Equip, 26);
-        c.Equipped = Marker(c.Info, "BTN_EQUIPED", "frame_equipped_green", new UiBox(20, -110, 180, 76, UiPivot.BottomLeft), EquipmentTexts.Equipped, 24);
+        c.Buy = PriceButton(c.Info, "BTN_BUY", "btn_buy_orange", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), panelGo, kind == "Skin" ? "tobuy_skin" : "tobuy_sd", OutfitTexts.Buy, currency, out c.BuyPrice);
+        c.Locked = Marker(c.Info, "BTN_LOCKED", "frame_locked_gray", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), OutfitTexts.Locked);
+        c.Equip = Button(c.Info, "BTN_EQUIP", "btn_equip_green", new UiBox(20, -110, 180, 76, UiPivot.BottomLeft), panelGo, kind == "Skin" ? "toequip_skin" : "toequip_sd", OutfitTexts.Equip, 26);
+        c.Equipped = Marker(c.Info, "BTN_EQUIPED", "frame_equipped_green", new UiBox(20, -110, 180, 76, UiPivot.BottomLeft), OutfitTexts.Equipped, 24);
         if (kind != "Skin")
-            c.Upgrade = PriceButton(c.Info, "BTN_UPGRADE", "btn_upgrade_blue", new UiBox(0, -20, 260, 76, UiPivot.Bottom), panelGo, "toupgrade_sd", EquipmentTexts.Upgrade, "icon_silver_key", out c.UpgradePrice);
+            c.Upgrade = PriceButton(c.Info, "BTN_UPGRADE", "btn_upgrade_blue", new UiBox(0, -20, 260, 76, UiPivot.Bottom), panelGo, "toupgrade_sd", OutfitTexts.Upgrade, "icon_silver_key", out c.UpgradePrice);
         return c;
     }
 
@@ -227,7 +227,7 @@ public static class ArmorScene
         var lv = Value(s, "Label_Lv", new UiBox(-8, 4, 70, 28, UiPivot.TopRight), 20, TextAlign.Right);
         lv.color = EquipmentKit.Green;
         var lk = Ui.Sprite(s, "Ob_Lock", "icon_lock", new UiBox(8, 6, 34, 34, UiPivot.TopLeft), depth: 3);
-        var sel = Marker(s, "Ob_Select", "frame_worn_green", new UiBox(0, -4, 150, 26, UiPivot.Bottom), EquipmentTexts.Equipped, 16);
+        var sel = Marker(s, "Ob_Select", "frame_worn_green", new UiBox(0, -4, 150, 26, UiPivot.Bottom), OutfitTexts.Equipped, 16);
         s.gameObject.AddComponent<T>(b =>
         {
             b.Skin_Num = k;

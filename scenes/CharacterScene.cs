@@ -24,7 +24,7 @@ public static class CharacterScene
         MenuKit.Services();
         Model(ModelX);
         var root = Root();
-        Header(root, EquipmentTexts.Hero);
+        Header(root, OutfitTexts.Hero);
         TurnHint(root, ModelX);
         TopBar(root, Amount.Gem, Amount.Gold);
 
@@ -33,8 +33,8 @@ public static class CharacterScene
         weapon.color = new Color(1f, 0.85f, 0.35f);
         string[][] captions =
         {
-            EquipmentTexts.Health, EquipmentTexts.Defence, EquipmentTexts.Damage, EquipmentTexts.AttackSpeed, EquipmentTexts.MoveSpeed,
-            EquipmentTexts.Critical, EquipmentTexts.CriticalDamage, EquipmentTexts.DropChance,
+            OutfitTexts.Health, OutfitTexts.Defence, OutfitTexts.Damage, OutfitTexts.AttackSpeed, OutfitTexts.MoveSpeed,
+            OutfitTexts.Critical, OutfitTexts.CriticalDamage, OutfitTexts.DropChance,
         };
         var values = new UiLabel[captions.Length];
         for (int i = 0; i < captions.Length; i++)
@@ -42,7 +42,7 @@ public static class CharacterScene
             Caption(stats, "Caption_" + i, captions[i], new UiBox(20, 60 + 36 * i, 240, 32, UiPivot.TopLeft), 22);
             values[i] = Value(stats, "Label_Stat_" + i, new UiBox(-20, 60 + 36 * i, 160, 32, UiPivot.TopRight), 22, TextAlign.Right);
         }
-        Caption(stats, "Caption_Skills", EquipmentTexts.Skills, new UiBox(20, 360, 400, 30, UiPivot.TopLeft), 22).color = new Color(1f, 0.85f, 0.35f);
+        Caption(stats, "Caption_Skills", OutfitTexts.Skills, new UiBox(20, 360, 400, 30, UiPivot.TopLeft), 22).color = new Color(1f, 0.85f, 0.35f);
         var icons = new UiSprite?[3];
         var names = new UiLabel?[3];
         for (int i = 0; i < 3; i++)

@@ -20,7 +20,7 @@ public static class CraftScene
         MenuKit.Services();
         var hero = Model(72);
         var root = Root();
-        Header(root, EquipmentTexts.Craft);
+        Header(root, OutfitTexts.Craft);
         TurnHint(root, 72);
         TopBar(root, Amount.Gem, Amount.Gold);
         var screen = new GameObject("Craft_Script");
@@ -32,7 +32,7 @@ public static class CraftScene
             var b = MenuKit.NumberButton(root, TabName(t), "btn_tab_blue", new UiBox(20, 88 + 64 * t, 150, 56, UiPivot.TopLeft), screen, "toinven", t);
             var caption = Ui.Label(b, "Caption", "", UiBox.Sized(142, 50), 22);
             if (t < 4) caption.TableText(TabTitles[t]);
-            else caption.Words(EquipmentTexts.Materials);
+            else caption.Words(OutfitTexts.Materials);
             tabs[t] = b.GetComponent<UiSprite>();
         }
 
@@ -81,7 +81,7 @@ public static class CraftScene
         var info = Panel(root, "UI_INFOR", new UiBox(-20, 88, 420, 566, UiPivot.TopRight));
         var item = Costume(Ui.Sprite(info, "Sprite_Item", "", new UiBox(0, 16, 110, 110, UiPivot.Top), depth: 2));
         var name = Value(info, "Label_Name", new UiBox(0, 134, 396, 40, UiPivot.Top), 26);
-        Caption(info, "Caption_Materials", EquipmentTexts.Materials, new UiBox(20, 186, 380, 30, UiPivot.TopLeft), 22);
+        Caption(info, "Caption_Materials", OutfitTexts.Materials, new UiBox(20, 186, 380, 30, UiPivot.TopLeft), 22);
         var matIcons = new UiSprite?[3];
         var matCounts = new UiLabel?[3];
         for (int i = 0; i < 3; i++)
@@ -89,9 +89,9 @@ public static class CraftScene
             matIcons[i] = Ui.Sprite(info, "Sprite_Material_" + i, "", new UiBox(30, 222 + 62 * i, 54, 54, UiPivot.TopLeft), depth: 2);
             matCounts[i] = Value(info, "Label_Material_Numb_" + i, new UiBox(-30, 230 + 62 * i, 220, 38, UiPivot.TopRight), 26, TextAlign.Right);
         }
-        var craft = Button(info, "BTN_CRAFT", "btn_craft_green", new UiBox(0, -24, 260, 76, UiPivot.Bottom), screen, "tocraft", EquipmentTexts.Craft, 28);
-        var lk = Marker(info, "BTN_LOCK", "frame_locked_gray", new UiBox(0, -24, 260, 76, UiPivot.Bottom), EquipmentTexts.Locked);
-        var have = Marker(info, "BTN_HAVE", "frame_owned_gray", new UiBox(0, -24, 260, 76, UiPivot.Bottom), EquipmentTexts.Owned, 26);
+        var craft = Button(info, "BTN_CRAFT", "btn_craft_green", new UiBox(0, -24, 260, 76, UiPivot.Bottom), screen, "tocraft", OutfitTexts.Craft, 28);
+        var lk = Marker(info, "BTN_LOCK", "frame_locked_gray", new UiBox(0, -24, 260, 76, UiPivot.Bottom), OutfitTexts.Locked);
+        var have = Marker(info, "BTN_HAVE", "frame_owned_gray", new UiBox(0, -24, 260, 76, UiPivot.Bottom), OutfitTexts.Owned, 26);
 
         screen.AddComponent<Craft_Script>(c =>
         {

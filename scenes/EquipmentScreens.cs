@@ -97,7 +97,7 @@ public static class EquipmentScreens
     /// <summary>The hint under the hero that it turns by drag.</summary>
     public static void TurnHint(UiRoot root, float screenX)
     {
-        var l = Ui.Label(root, "Hint_Turn", "", new UiBox(screenX, -40, 250, 28, UiPivot.Bottom), 18).Words(EquipmentTexts.TurnHint);
+        var l = Ui.Label(root, "Hint_Turn", "", new UiBox(screenX, -40, 250, 28, UiPivot.Bottom), 18).Words(OutfitTexts.TurnHint);
         l.color = CaptionTint;
     }
 

@@ -17,7 +17,7 @@ public static class SkillScene
         MenuKit.Services();
         var hero = Model(72);
         var root = Root();
-        Header(root, EquipmentTexts.Skills);
+        Header(root, OutfitTexts.Skills);
         TurnHint(root, 72);
         TopBar(root, Amount.RareBook, Amount.NormalBook, Amount.Gem, Amount.Gold);
         var screen = new GameObject("Skill_Script");
@@ -52,11 +52,11 @@ public static class SkillScene
         var cool = Value(info, "Label_ItemCooldown", new UiBox(20, 172, 380, 32, UiPivot.TopLeft), 22, TextAlign.Left);
         cool.color = CaptionTint;
 
-        var buy = PriceButton(info, "Btn_BUY", "btn_buy_orange", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), screen, "tobuy", EquipmentTexts.Buy, "icon_book_purple", out var buyPrice);
-        var locked = Marker(info, "Btn_LOCKED", "frame_locked_gray", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), EquipmentTexts.Locked);
-        var equip = Button(info, "Btn_EQUIP", "btn_equip_green", new UiBox(20, -110, 180, 76, UiPivot.BottomLeft), screen, "toequip", EquipmentTexts.Equip, 26);
-        var equipped = Marker(info, "Btn_EQUIPED", "frame_equipped_green", new UiBox(20, -110, 180, 76, UiPivot.BottomLeft), EquipmentTexts.Equipped, 24);
-        var upgrade = PriceButton(info, "Btn_UPGRADE", "btn_upgrade_blue", new UiBox(0, -20, 260, 76, UiPivot.Bottom), screen, "toupgrade", EquipmentTexts.Upgrade, "icon_book_blue", out var upPrice);
+        var buy = PriceButton(info, "Btn_BUY", "btn_buy_orange", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), screen, "tobuy", OutfitTexts.Buy, "icon_book_purple", out var buyPrice);
+        var locked = Marker(info, "Btn_LOCKED", "frame_locked_gray", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), OutfitTexts.Locked);
+        var equip = Button(info, "Btn_EQUIP", "btn_equip_green", new UiBox(20, -110, 180, 76, UiPivot.BottomLeft), screen, "toequip", OutfitTexts.Equip, 26);
+        var equipped = Marker(info, "Btn_EQUIPED", "frame_equipped_green", new UiBox(20, -110, 180, 76, UiPivot.BottomLeft), OutfitTexts.Equipped, 24);
+        var upgrade = PriceButton(info, "Btn_UPGRADE", "btn_upgrade_blue", new UiBox(0, -20, 260, 76, UiPivot.Bottom), screen, "toupgrade", OutfitTexts.Upgrade, "icon_book_blue", out var upPrice);
 
         screen.AddComponent<Skill_Script>(s =>
         {
@@ -76,7 +76,7 @@ public static class SkillScene
     private static string[] SlotWords(int s)
     {
         string n = " " + (s + 1).ToString(GameCulture.Invariant);
-        return EquipmentTexts.Slot.Select(w => w + n).ToArray();
+        return OutfitTexts.Slot.Select(w => w + n).ToArray();
     }
 
     private static void SkillButton(Component list, GameObject screen, int n, UiBox box, bool active)

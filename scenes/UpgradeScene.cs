@@ -29,7 +29,7 @@ public static class UpgradeScene
         var bar = TopBar(root, Amount.BossCoin, Amount.Potion, Amount.Gem, Amount.Gold);
         var hub = new GameObject("Upgrade_Script");
 
-        string[][] tabWords = { EquipmentTexts.Draw, EquipmentTexts.Orbs, EquipmentTexts.Potions, EquipmentTexts.Specials };
+        string[][] tabWords = { OutfitTexts.Draw, OutfitTexts.Orbs, OutfitTexts.Potions, OutfitTexts.Specials };
         var tabs = new UiSprite?[4];
         var dots = new GameObject?[4];
         for (int t = 0; t < 4; t++)
@@ -74,9 +74,9 @@ public static class UpgradeScene
         var p = Panel(root, "UI_UPGRADE_0", Area);
         panels[Upgrade_Script.DrawTab] = p.gameObject;
         var draw = Ui.Sprite(p, "Weapon_Draw_Area", "frame_slot", new UiBox(0, 14, 672, 330, UiPivot.Top), depth: 0);
-        Caption(draw, "Hint", EquipmentTexts.DrawSoon, UiBox.Sized(640, 40), 24, TextAlign.Center);
+        Caption(draw, "Hint", OutfitTexts.DrawSoon, UiBox.Sized(640, 40), 24, TextAlign.Center);
         var drawBoxDot = Dot(draw);
-        Caption(p, "Caption_Boxes", EquipmentTexts.StarBoxes, new UiBox(20, 356, 400, 32, UiPivot.TopLeft), 22);
+        Caption(p, "Caption_Boxes", OutfitTexts.StarBoxes, new UiBox(20, 356, 400, 32, UiPivot.TopLeft), 22);
         var boxDot = Ui.Sprite(p, "RedIcon_Boxes", "reddot", new UiBox(-20, 360, 22, 22, UiPivot.TopRight), depth: 6).gameObject;
         bar.Chest_Bool = true;
         bar.Label_Chest = new UiLabel?[6];
@@ -99,10 +99,10 @@ public static class UpgradeScene
         var p = Panel(root, "UI_UPGRADE_1", Area);
         panels[Upgrade_Script.OrbTab] = p.gameObject;
         var orbs = p.gameObject.AddComponent<OrbCharmScript>();
-        Caption(p, "Caption_Gem", EquipmentTexts.GemOrbs, new UiBox(16, 10, 330, 30, UiPivot.TopLeft), 22);
-        Caption(p, "Caption_Coin", EquipmentTexts.CoinOrbs, new UiBox(362, 10, 330, 30, UiPivot.TopLeft), 22);
-        string[][] gemNames = { EquipmentTexts.Damage, EquipmentTexts.Health, EquipmentTexts.Defence, EquipmentTexts.RaidTickets, EquipmentTexts.TicketTime };
-        string[][] coinNames = { EquipmentTexts.Damage, EquipmentTexts.Health, EquipmentTexts.Defence };
+        Caption(p, "Caption_Gem", OutfitTexts.GemOrbs, new UiBox(16, 10, 330, 30, UiPivot.TopLeft), 22);
+        Caption(p, "Caption_Coin", OutfitTexts.CoinOrbs, new UiBox(362, 10, 330, 30, UiPivot.TopLeft), 22);
+        string[][] gemNames = { OutfitTexts.Damage, OutfitTexts.Health, OutfitTexts.Defence, OutfitTexts.RaidTickets, OutfitTexts.TicketTime };
+        string[][] coinNames = { OutfitTexts.Damage, OutfitTexts.Health, OutfitTexts.Defence };
         var rows = new List<GameObject?>();
         for (int i = 0; i < GemOrbs.Length; i++)
             rows.Add(OrbRow<Btn_Upgrade_Gem>(p, orbs.gameObject, GemOrbs[i], gemNames[i], new UiBox(10, 44 + 102 * i, 334, 96, UiPivot.TopLeft), "up_ab_gem", "icon_gem"));
@@ -124,7 +124,7 @@ public static class UpgradeScene
         b.gameObject.AddComponent<UIButtonMessageInt>(m => { m.target = orbs; m.functionName = method; m.num = row; });
         Ui.Sprite(b, "Icon", currency, new UiBox(6, 0, 28, 28, UiPivot.Left), depth: 2);
         var price = Value(b, "Label_UpgradePrice", new UiBox(-6, 0, 88, 40, UiPivot.Right), 20, TextAlign.Right);
-        var max = Marker(frame, "Btn_Max", "frame_max_gray", new UiBox(-8, -8, 130, 52, UiPivot.BottomRight), EquipmentTexts.Max, 24);
+        var max = Marker(frame, "Btn_Max", "frame_max_gray", new UiBox(-8, -8, 130, 52, UiPivot.BottomRight), OutfitTexts.Max, 24);
         frame.gameObject.AddComponent<T>(r =>
         {
             r.Numb = row;
@@ -147,7 +147,7 @@ public static class UpgradeScene
             r.Infos[i] = Value(frame, "Label_INFOR_TEXT", new UiBox(16, 48, 440, 62, UiPivot.TopLeft), 21, TextAlign.Left);
             var b = MenuKit.Button(frame, "BTN_UPGRADE", "btn_upgrade_green", new UiBox(-14, 0, 190, 80, UiPivot.Right), target, method(i), null);
             var s = b.GetComponent<UiSprite>()!;
-            MenuKit.Caption(s, i == 0 && currency == "icon_gold" ? EquipmentTexts.Buy : EquipmentTexts.Upgrade, new UiBox(0, 4, 180, 32, UiPivot.Top), 22);
+            MenuKit.Caption(s, i == 0 && currency == "icon_gold" ? OutfitTexts.Buy : OutfitTexts.Upgrade, new UiBox(0, 4, 180, 32, UiPivot.Top), 22);
             Ui.Sprite(s, "Icon", currency, new UiBox(16, -8, 28, 28, UiPivot.BottomLeft), depth: 2);
             r.Prices[i] = Value(s, "Label_Price_Upgrade", new UiBox(18, -6, 130, 30, UiPivot.Bottom), 22);
             r.Buttons[i] = b.gameObject;
@@ -162,7 +162,7 @@ public static class UpgradeScene
         var p = Panel(root, "UI_UPGRADE_2", Area);
         panels[Upgrade_Script.PotionTab] = p.gameObject;
         var r = RowList(p, 3, PotionRowName, p.gameObject, i => "Upgrade_PU_" + (i + 1).ToString(GameCulture.Invariant), "icon_gold",
-            i => i == 0 ? EquipmentTexts.Full : EquipmentTexts.Max);
+            i => i == 0 ? OutfitTexts.Full : OutfitTexts.Max);
         p.gameObject.AddComponent<Upgrade_Potion>(u =>
         {
             u.Label_LV_TEXT = r.Titles; u.Label_INFOR_TEXT = r.Infos; u.Label_Price_Upgrade = r.Prices;
@@ -174,7 +174,7 @@ public static class UpgradeScene
     {
         var p = Panel(root, "UI_UPGRADE_3", Area);
         panels[Upgrade_Script.SpecialTab] = p.gameObject;
-        var r = RowList(p, 4, SpecialRowName, p.gameObject, i => "Upgrade_SU_" + (i + 1).ToString(GameCulture.Invariant), "icon_gem", _ => EquipmentTexts.Max);
+        var r = RowList(p, 4, SpecialRowName, p.gameObject, i => "Upgrade_SU_" + (i + 1).ToString(GameCulture.Invariant), "icon_gem", _ => OutfitTexts.Max);
         p.gameObject.AddComponent<Upgrade_Speacial>(u =>
         {
             u.Label_LV_TEXT = r.Titles; u.Label_INFOR_TEXT = r.Infos; u.Label_Price_Upgrade = r.Prices;

@@ -5,7 +5,7 @@ using Wavebreaker.Tests.House;
 
 namespace Wavebreaker.Tests.Equipment;
 
-public class EquipmentLayoutTests
+public class OutfitLayoutTests
 {
     /// <summary>Every tab and state of the equipment screens, each opened as a player would open it.</summary>
     private static readonly (string scene, string state, Action open)[] States =

@@ -4,7 +4,7 @@ namespace Wavebreaker.Scenes;
 /// Fixed captions of the equipment screens in the ten interface languages (English, Korean, Japanese, Chinese
 /// simplified and traditional, French, Spanish, German, Portuguese, Russian).
 /// </summary>
-public static class EquipmentTexts
+public static class OutfitTexts
 {
     public static readonly string[] Upgrade = { "Upgrade", "강화", "強化", "强化", "強化", "Améliorer", "Mejorar", "Verbessern", "Melhorar", "Улучшить" };
     public static readonly string[] Buy = { "Buy", "구매", "購入", "购买", "購買", "Acheter", "Comprar", "Kaufen", "Comprar", "Купить" };
