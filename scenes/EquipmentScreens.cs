@@ -155,12 +155,12 @@ public static class EquipmentScreens
         return s.gameObject;
     }
 
-    /// <summary>The touch-effect spawner of a screen family: an anchor at the top left and a ring as effect 0.</summary>
+    /// <summary>The touch-effect spawner of a screen family: an anchor at the centre and a ring as effect 0.</summary>
     public static T Spawner<T>(UiRoot root, Color colour) where T : TouchEffectSpawner, new()
     {
         var panel = Ui.Panel(root, "TouchEffects", 40);
         var anchor = Ui.Child(panel, "POS_TEXT_EF");
-        anchor.AddComponent<UiArea>(a => { a.width = 0; a.height = 0; a.anchor = a.pivot = UiPivot.TopLeft; });
+        anchor.AddComponent<UiArea>(a => { a.width = 0; a.height = 0; });
         return new GameObject(typeof(T).Name).AddComponent<T>(s =>
         {
             s.POS_TEXT_EF = anchor;

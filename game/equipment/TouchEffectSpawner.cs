@@ -20,9 +20,10 @@ public abstract class TouchEffectSpawner : Component
             Log.Warning($"{GetType().Name} has no touch effect {efnum}");
             return;
         }
-        // The widgets' own camera delivered the touch: its point in reference pixels from the top left.
+        // The widgets' own camera delivered the touch: its point in reference pixels from the middle of the
+        // window, where an anchor at the centre of the root sits (the window may be wider or taller than 16:9).
         var root = POS_TEXT_EF.GetComponentInParent<UiRoot>();
-        var p = root != null ? root.ToVirtual(Input.MousePosition) : Input.MousePosition;
+        var p = root != null ? root.ToVirtual(Input.MousePosition) - root.VirtualRect.center : Input.MousePosition;
         POS_TEXT_EF.transform.localPosition = new Vector3(p.X, p.Y, 0);
         var fx = GameObject.Instantiate(template, POS_TEXT_EF.transform);
         fx.transform.localPosition = Vector3.Zero;
