@@ -52,7 +52,7 @@ public static class Placeholders
 {
     /// <summary>Menu screens the lobby links to.</summary>
     public static readonly string[] MenuScreens =
-        { SceneNames.Shop, SceneNames.Weapon, SceneNames.Character, SceneNames.Mine, SceneNames.Upgrade, SceneNames.Armor, SceneNames.Skill, SceneNames.Craft, SceneNames.Book };
+        { SceneNames.Shop, SceneNames.Weapon, SceneNames.Mine, SceneNames.Book };
 
     public static void Register(SceneRegistry scenes)
     {
