@@ -19,6 +19,8 @@ public static class DesktopMain
         {
             if (!GameApp.Prepare(host.Runtime, o)) return 2;
             host.Runtime.Services.Links = new Browser();
+            using var http = new HttpPort(host.Runtime);
+            host.Runtime.Services.Http = http;
             host.Boot(SceneCatalog.Boot);
             host.Run(o.QuitAfter);
         }

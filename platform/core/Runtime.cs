@@ -79,9 +79,22 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> _posted = new();
+
+    /// <summary>
+    /// Hands work from another thread (an outside service's answer) to the main thread, where it runs at the
+    /// start of the next frame; the game itself never sees a second thread.
+    /// </summary>
+    public void Post(Action work) => _posted.Enqueue(work);
+
     /// <summary>Runs one frame of the given real seconds.</summary>
     public void Step(float unscaledDelta)
     {
+        while (_posted.TryDequeue(out var work))
+        {
+            try { work(); }
+            catch (Exception e) { Log.Error("posted work failed: " + e); }
+        }
         Input.BeginFrame();
         World.Step(unscaledDelta);
     }
