@@ -43,9 +43,11 @@ public sealed class AppOptions
                     var d = Value();
                     if (string.IsNullOrWhiteSpace(d)) { error = "--data-dir needs a folder"; return null; }
                     o.DataDir = Path.GetFullPath(d);
+                    if (File.Exists(o.DataDir)) { error = $"--data-dir: {o.DataDir} is a file, not a folder"; return null; }
                     break;
                 case "--quit-after":
-                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var q) || q <= 0 || float.IsInfinity(q))
+                    // Written so that NaN fails too: every comparison with it is false.
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var q) || !(q > 0) || float.IsInfinity(q))
                     { error = "--quit-after needs a positive number of seconds"; return null; }
                     o.QuitAfter = q;
                     break;

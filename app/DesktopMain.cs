@@ -15,6 +15,12 @@ public static class DesktopMain
             Console.Error.WriteLine($"wavebreaker: {e.Message} (use --headless to run without a window)");
             return 1;
         }
+        catch (Exception e) when (Program.StartFailure(e) is { } status)
+        {
+            Console.Error.WriteLine($"wavebreaker: {e.Message}");
+            MessageWindow.Show("Wavebreaker cannot start", e.Message);
+            return status;
+        }
         using (host)
         {
             if (!GameApp.Prepare(host.Runtime, o)) return 2;

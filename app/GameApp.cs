@@ -42,7 +42,7 @@ public static class GameApp
     public static void RunHeadless(HeadlessHost host, float? quitAfter)
     {
         host.Boot(SceneCatalog.Boot);
-        while (!host.Runtime.QuitRequested && (quitAfter == null || host.Runtime.Clock.UnscaledTime < quitAfter.Value))
+        while (!host.Runtime.QuitRequested && (quitAfter == null || host.Runtime.Clock.UnscaledTimeAsDouble < quitAfter.Value))
             host.Step();
     }
 }

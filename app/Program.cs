@@ -4,6 +4,11 @@ namespace Wavebreaker.App;
 
 public static class Program
 {
+    /// <summary>Exit status when the game cannot start: its data folder or save cannot be used now.</summary>
+    public const int CannotStart = 1;
+    /// <summary>Exit status when another game already runs on the data folder.</summary>
+    public const int FolderInUse = 3;
+
     public static int Main(string[] args)
     {
         var o = AppOptions.Parse(args, out var error);
@@ -26,6 +31,11 @@ public static class Program
                 return DesktopMain.Run(o);
             }
         }
+        catch (Exception e) when (StartFailure(e) is { } status)
+        {
+            Console.Error.WriteLine($"wavebreaker: {e.Message}");
+            return status;
+        }
         catch (Exception e)
         {
             Console.Error.WriteLine($"wavebreaker: {e.Message}");
@@ -33,4 +43,12 @@ public static class Program
         }
         return 0;
     }
+
+    /// <summary>The exit status of a start that the data folder or the save refused; null for any other error.</summary>
+    public static int? StartFailure(Exception e) => e switch
+    {
+        DataFolderException { InUse: true } => FolderInUse,
+        DataFolderException or PrefStoreUnavailableException => CannotStart,
+        _ => null,
+    };
 }

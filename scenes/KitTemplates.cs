@@ -58,7 +58,7 @@ public static class KitTemplates
     public static readonly Template EnemyBite = HitBox("EnemyBite", 0.8f, b => b.shooterTag = "Enemy");
     public static readonly Template EnemyBolt = HitBox("EnemyBolt", 1.2f, b => { b.shooterTag = "Enemy"; b.AttackType = AtkType.Magic; b.penetrate = true; });
 
-    private static Template HitBox(string name, float radius, Action<BulletStatus> tune, float life = 0.15f) => new(name, go =>
+    internal static Template HitBox(string name, float radius, Action<BulletStatus> tune, float life = 0.15f) => new(name, go =>
     {
         go.AddComponent<Rigidbody>(r => r.isKinematic = true);
         go.AddComponent<SphereCollider>(c => { c.isTrigger = true; c.radius = radius; });
@@ -137,7 +137,7 @@ public static class KitTemplates
     /// Dresses a figure built of solids: the "Model" child gets the animator that poses it and a hidden renderer
     /// whose material every part shares, so a fighter's red flash reaches the whole body.
     /// </summary>
-    private static GameObject Dress(GameObject root, AnimatorController animator, Action<GameObject> build)
+    internal static GameObject Dress(GameObject root, AnimatorController animator, Action<GameObject> build)
     {
         build(root);
         var model = root.transform.Find(PartNames.Model)!.gameObject;
@@ -153,7 +153,10 @@ public static class KitTemplates
     /// The hero: controller capsule, motor, fighter record, attack controller, movement, animation and auto-play.
     /// Its numbers come from the bridge half a second after it is made.
     /// </summary>
-    public static readonly Template Hero = new(HeroName, go =>
+    public static readonly Template Hero = NewHero(HeroName, HeroCamera);
+
+    /// <summary>A hero that brings its own camera template.</summary>
+    public static Template NewHero(string templateName, Template camera) => new(templateName, go =>
     {
         go.name = HeroName;
         go.tag = "Player";
@@ -181,7 +184,7 @@ public static class KitTemplates
             a.attackPrefab = HeroSlash;
             a.attackPrefab_Custom = new Template?[] { HeroSlash, HeroSlash, HeroSlash, HeroSlash, HeroSlash, HeroSlash };
             a.attackCombo = (AnimationClip?[])Combo.Clone();
-            a.MaincamPrefab = HeroCamera;
+            a.MaincamPrefab = camera;
             a.trailob = trail;
             for (int i = 0; i < 3; i++)
                 a.skill[i] = new SkilAtk { skillPrefab = HeroBlast, skillAnimation = SkillClips[i], manaCost = 10 + 10 * i };

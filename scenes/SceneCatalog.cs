@@ -1,3 +1,4 @@
+using Wavebreaker.Combat;
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
 
@@ -28,6 +29,8 @@ public static class SceneCatalog
         scenes.Register(SceneNames.LoadingToLobby, FlowScenes.BuildToLobby);
         StageHud.Hook();
         StageScene.Register(scenes);
+        scenes.Register(KitSceneNames.Title, () => KitTitleScene.Build());
+        scenes.Register(KitSceneNames.Camp, () => CampScene.Build());
         Placeholders.Register(scenes);
     }
 }

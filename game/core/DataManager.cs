@@ -13,6 +13,13 @@ public partial class DataManager : Singleton<DataManager>
     /// <summary>Unreadable records are moved to a preference named this plus a UTC time.</summary>
     public const string UnreadablePrefix = "gameData_unreadable_";
 
+    /// <summary>Toasts about the save; plain text, as the language table has none for them.</summary>
+    public const string NotSavedMessage = "Progress could not be saved. The game keeps trying.";
+    public const string SavedAgainMessage = "Progress is saved again.";
+    public const string SetAsideMessage = "The save file was damaged: a copy was kept aside and your progress saved anew.";
+    /// <summary>Least time between two toasts saying the same save trouble.</summary>
+    public const float NoticeEverySeconds = 10f;
+
     public string ThisScene = "";
     public string? UserID;
     public GameData gameData = new();
@@ -27,12 +34,42 @@ public partial class DataManager : Singleton<DataManager>
 
     protected override void Start() => LoadOrCreate();
 
+    private string? _notice;
+    private int _noticeColour;
+    private bool _failing;
+    private int _toldSetAside;
+    private double _lastNotSavedAt = double.NegativeInfinity;
+
+    // The store keeps and retries what the disk refused; the player only has to know about it.
+    protected override void Update()
+    {
+        var store = Runtime.Current.Prefs;
+        if (store.SetAside.Count > _toldSetAside) { _toldSetAside = store.SetAside.Count; Tell(SetAsideMessage, 2); }
+        if (store.WriteError != null && !_failing) { _failing = true; TellNotSaved(); }
+        else if (_failing && store.WriteError == null && !store.WritesPending) { _failing = false; Tell(SavedAgainMessage, 1); }
+        if (_notice != null && EffectManager.instance is { IsDestroyed: false, PossibleMessage: true } fx)
+        {
+            fx.SystemMessage(_notice, _noticeColour);
+            _notice = null;
+        }
+    }
+
+    private void Tell(string text, int colour) { _notice = text; _noticeColour = colour; }
+
+    private void TellNotSaved()
+    {
+        double now = Clock.UnscaledTimeAsDouble;
+        if (now - _lastNotSavedAt < NoticeEverySeconds) return;
+        _lastNotSavedAt = now;
+        Tell(NotSavedMessage, 2);
+    }
+
     private void LoadOrCreate()
     {
         if (PlayerPrefsPro2.HasKey(RecordKey))
         {
             Log.Info("Data Load : 기존데이터");
-            if (TryReadStored(out var stored)) { gameData = stored; return; }
+            if (TryReadStored(out var stored)) { gameData = stored.Fitted(); return; }
         }
         if (SceneManager.ActiveSceneName != ThisScene) return;
 
@@ -75,15 +112,23 @@ public partial class DataManager : Singleton<DataManager>
         }
     }
 
-    public void SaveData() => PlayerPrefsPro2.SetClass(RecordKey, gameData);
+    /// <summary>Writes the record; when the disk refuses, the store keeps it and tries again, and the player is told.</summary>
+    public void SaveData()
+    {
+        PlayerPrefsPro2.SetClass(RecordKey, gameData);
+        var store = Runtime.Current.Prefs;
+        if (store.WriteError == null) return;
+        // A save is a try of its own: the disk may have room again before the store's next timed try.
+        if (!store.Flush()) TellNotSaved();
+    }
 
-    public void SaveData_All() => PlayerPrefsPro2.SetClass(RecordKey, gameData);
+    public void SaveData_All() => SaveData();
 
     /// <summary>Replaces the live record by the stored one, dropping unsaved changes.</summary>
     public void LoadData()
     {
         if (!PlayerPrefsPro2.HasKey(RecordKey)) { Log.Info("NotFound : gameData Key"); return; }
-        if (TryReadStored(out var stored)) gameData = stored;
+        if (TryReadStored(out var stored)) gameData = stored.Fitted();
     }
 
     public void SaveData_Cloud()
@@ -104,7 +149,7 @@ public partial class DataManager : Singleton<DataManager>
             Log.Error($"cloud copy of gameData cannot be read ({e.Message}); the record is kept");
             return false;
         }
-        gameData = loaded;
+        gameData = loaded.Fitted();
         SaveData();
         return true;
     }

@@ -8,6 +8,27 @@ public partial class DataManager
     /// </summary>
     public class GameData
     {
+        private static readonly System.Reflection.FieldInfo[] ArrayFields =
+            typeof(GameData).GetFields().Where(f => f.FieldType.IsArray).ToArray();
+
+        /// <summary>
+        /// This record with every array that was stored null or shorter than its length brought to it: the missing
+        /// entries take their constructor values, so no screen indexes past the end. Longer arrays are kept whole.
+        /// </summary>
+        public GameData Fitted()
+        {
+            var fresh = new GameData();
+            foreach (var f in ArrayFields)
+            {
+                var full = (Array)f.GetValue(fresh)!;
+                if (f.GetValue(this) is not Array stored) { f.SetValue(this, full); continue; }
+                if (stored.Length >= full.Length) continue;
+                Array.Copy(stored, full, stored.Length);
+                f.SetValue(this, full);
+            }
+            return this;
+        }
+
         public string? UserName;
         public string? playerName;
         public int playerLevel;

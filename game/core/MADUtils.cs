@@ -1,3 +1,5 @@
+using Wavebreaker.Platform;
+
 namespace Wavebreaker.Game;
 
 /// <summary>Row handler of a table: receives the cells of one row.</summary>
@@ -24,6 +26,8 @@ public static class MADUtils
     {
         if (csvFile == null) throw new TableLoadException("(none)", 0, "no text asset is set");
         string[] lines = csvFile.text.Split('\n');
+        // No row after the header: every look-up in this table will miss, which is worth a line in the log.
+        if (lines.Length < 2) Log.Warning($"table {csvFile.name} is empty: {(csvFile.text.Length == 0 ? "the file has no bytes" : "it has only its header line")}");
         for (int i = 1; i < lines.Length; i++)
         {
             try

@@ -249,10 +249,11 @@ public partial class GameScript : Component
                 Show(UI_CLEAR, true); Show(UI_GAME, false); Show(UI_PAUSE, false); Show(UI_OVER, false); Show(UI_ATTACKBTN, false);
                 if (!gameend)
                 {
+                    // Guard first: a settlement that throws part-way must not pay the run again next frame.
+                    gameend = true;
                     StageLinks.StageMusicOff();
                     CheckItemGet();
                     SetClear();
-                    gameend = true;
                 }
                 break;
         }

@@ -76,13 +76,26 @@ public class InGame_MapManager : Component
             Lv_Default = Record?.EnemyLv ?? 0;
             Lv_Plus = LevelForDifficulty(Difficult_Int);
         }
-        if (Mode is 0 or 1 && Record == null) Log.Error($"no level design for stage {NowStage} of mode {Mode}");
+        // A run with nothing to fight would clear at once and record a stage that does not exist.
+        NoDesign = Record == null;
+        if (NoDesign) Log.Warning($"no level design for stage {NowStage} of mode {Mode}; back to the lobby");
     }
+
+    /// <summary>The handed-over stage has no level design: the run goes back to the lobby and records nothing.</summary>
+    public bool NoDesign { get; private set; }
 
     protected override void OnDestroy() { if (instance == this) instance = null; }
 
     protected override void Start()
     {
+        if (NoDesign)
+        {
+            Prefs.SetInt(PrefKeys.Play10x, 0);
+            Prefs.SetInt(PrefKeys.Bgm, 0);
+            StageLinks.MenuMusic();
+            SceneManager.LoadScene(SceneNames.Lobby);
+            return;
+        }
         var gs = GameScript.instance;
         var book = DataBaseScript.instance!;
         if (gs != null)
@@ -132,7 +145,7 @@ public class InGame_MapManager : Component
     {
         var gs = GameScript.instance;
         // A run that has ended in game over is not turned into a clear by a later kill.
-        if (KilledMonster >= GoalMonsterNumber && !GameClear && gs != null && gs.GameState != GameScript.GameOver)
+        if (!NoDesign && KilledMonster >= GoalMonsterNumber && !GameClear && gs != null && gs.GameState != GameScript.GameOver)
         {
             GameClear = true;
             StartCoroutine(ClearRoutine());

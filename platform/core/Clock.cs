@@ -4,8 +4,12 @@ namespace Wavebreaker.Platform;
 public sealed class ClockState
 {
     private float _timeScale = 1f;
-    public float Time { get; private set; }
-    public float UnscaledTime { get; private set; }
+    // Summed in double: a 32-bit sum stops moving by a 1/60 s frame after about six days.
+    private double _time, _unscaledTime;
+    public float Time => (float)_time;
+    public float UnscaledTime => (float)_unscaledTime;
+    public double TimeAsDouble => _time;
+    public double UnscaledTimeAsDouble => _unscaledTime;
     public float FrameDelta { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
     public int FrameCount { get; private set; }
@@ -24,8 +28,8 @@ public sealed class ClockState
     {
         UnscaledDeltaTime = unscaled;
         FrameDelta = unscaled * _timeScale;
-        Time += FrameDelta;
-        UnscaledTime += unscaled;
+        _time += FrameDelta;
+        _unscaledTime += unscaled;
     }
     internal void EndFrame() => FrameCount++;
 }
@@ -38,6 +42,8 @@ public static class Clock
     public static float UnscaledDeltaTime => S.UnscaledDeltaTime;
     public static float Time => S.Time;
     public static float UnscaledTime => S.UnscaledTime;
+    public static double TimeAsDouble => S.TimeAsDouble;
+    public static double UnscaledTimeAsDouble => S.UnscaledTimeAsDouble;
     public static float RealtimeSinceStartup => S.UnscaledTime;
     public static int FrameCount => S.FrameCount;
     public static float FixedDeltaTime => S.FixedDeltaTime;

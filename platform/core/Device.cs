@@ -23,22 +23,22 @@ public sealed class DeviceInfo
     {
         if (dataDir == null) return Guid.NewGuid().ToString("N");
         var path = System.IO.Path.Combine(dataDir, "device-id");
-        try
+        string id;
+        try { id = File.Exists(path) ? File.ReadAllText(path).Trim() : ""; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (File.Exists(path))
-            {
-                var id = File.ReadAllText(path).Trim();
-                if (id.Length >= 12) return id;
-            }
-            var made = Guid.NewGuid().ToString("N");
-            File.WriteAllText(path, made);
-            return made;
-        }
-        catch (IOException e)
-        {
-            Log.Error($"device id file {path} cannot be used: {e.Message}");
+            // An id that exists but cannot be read now is not replaced: it may read again next time.
+            Log.Error($"device id file {path} cannot be read ({e.Message}); this run uses a passing id and leaves the file alone");
             return Guid.NewGuid().ToString("N");
         }
+        if (id.Length >= 12) return id;
+        var made = Guid.NewGuid().ToString("N");
+        try { File.WriteAllText(path, made); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"device id file {path} cannot be written ({e.Message}); this run uses a passing id");
+        }
+        return made;
     }
 
     /// <summary>The system language from the OS locale (LANGUAGE, LC_ALL, LC_MESSAGES, LANG, then the culture).</summary>

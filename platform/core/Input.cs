@@ -7,6 +7,7 @@ public enum Key
     Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    KeypadPlus, KeypadMinus,
 }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
@@ -38,11 +39,15 @@ public sealed class InputState
     private Vector2 _mouse, _fedMouse, _lastMouse;
     private float _scroll, _fedScroll;
     private bool _mouseTouchActive;
+    private readonly System.Text.StringBuilder _fedText = new();
+    private string _typed = "";
 
     public Vector2 MousePosition => _mouse;
     public Vector2 MouseDelta => _mouse - _lastMouse;
     public float ScrollWheel => _scroll;
     public IReadOnlyList<Touch> Touches => _touches;
+    /// <summary>The characters typed this frame, in order.</summary>
+    public string TypedText => _typed;
     public bool PointerLocked { get; set; }
     private readonly Dictionary<string, bool> _touchButtons = new(StringComparer.Ordinal);
 
@@ -53,6 +58,8 @@ public sealed class InputState
 
     // ---- feeding (backend or test) ----
     public void FeedKey(Key key, bool pressed) => _keyEvents.Add((key, pressed));
+    /// <summary>Characters typed on the keyboard, for text fields.</summary>
+    public void FeedText(string text) => _fedText.Append(text);
     public void FeedMouseMove(Vector2 p) => _fedMouse = p;
     public void FeedMouseButton(int button, bool pressed, Vector2 at) { _fedMouse = at; _mouseEvents.Add((button, pressed, at)); }
     public void FeedScroll(float delta) => _fedScroll += delta;
@@ -75,6 +82,8 @@ public sealed class InputState
             else if (_held.Remove(k)) _up.Add(k);
         }
         _keyEvents.Clear();
+        _typed = _fedText.ToString();
+        _fedText.Clear();
 
         Array.Clear(_mouseDown); Array.Clear(_mouseUp);
         _lastMouse = _mouse;

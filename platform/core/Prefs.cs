@@ -1,100 +1,326 @@
+using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Wavebreaker.Platform;
 
 /// <summary>
+/// The preference store could not be opened for a reason other than damage (locked by another program,
+/// no permission, not a file); the file is left exactly as it is.
+/// </summary>
+public sealed class PrefStoreUnavailableException : IOException
+{
+    public string StorePath { get; }
+    public PrefStoreUnavailableException(string path, string reason, Exception? inner = null)
+        : base($"the save {path} cannot be opened ({reason}); it is left as it is", inner) => StorePath = path;
+}
+
+/// <summary>
 /// The preference store: 32-bit ints, 32-bit reals and strings by key, in SQLite file prefs.db
 /// (table prefs: key TEXT primary key, kind 'int'|'float'|'string', value). Every write is committed
-/// before the call returns. Reads come from memory.
+/// before the call returns; one the disk refuses stays in memory and is retried until it lands.
+/// Reads come from memory.
 /// </summary>
 public sealed class PrefStore : IDisposable
 {
+    private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
+    /// <summary>A damaged store is renamed to its path plus this and a UTC time.</summary>
+    public const string AsideInfix = ".unreadable-";
+    /// <summary>Seconds before the first new try of writes that did not land; it doubles with each failed try up to <see cref="MaxRetrySeconds"/>.</summary>
+    public const double RetrySeconds = 2;
+    public const double MaxRetrySeconds = 16;
+    // A write waits this long for another program's lock; the frame stalls meanwhile, so it is short.
+    private const int WriteWaitSeconds = 1;
+
     private readonly Dictionary<string, (string kind, object value)> _cache = new(StringComparer.Ordinal);
+    // Writes that have not reached the file yet, newest value per key; null stands for a deletion.
+    private readonly Dictionary<string, (string kind, object value)?> _pending = new(StringComparer.Ordinal);
+    private bool _pendingClear, _rebuilding;
+    private readonly List<string> _setAside = new();
+    private readonly TimeSpan _busyWait;
+    private double _now, _retryAt, _retryDelay = RetrySeconds;
     private SqliteConnection? _db;
-    private SqliteCommand? _upsert, _delete;
     public string? Path { get; }
+
+    /// <summary>Why the last write did not reach the file; null once every write has landed.</summary>
+    public string? WriteError { get; private set; }
+    /// <summary>Writes are waiting to reach the file.</summary>
+    public bool WritesPending => _pendingClear || _pending.Count > 0;
+    /// <summary>Where damaged stores were moved in this run, oldest first.</summary>
+    public IReadOnlyList<string> SetAside => _setAside;
+    /// <summary>Stand-in for a failing disk (tests, drills): the error the next write meets, or null to let it through.</summary>
+    public Func<Exception?>? WriteFault { get; set; }
 
     /// <summary>An in-memory store (no file) for tests that need none.</summary>
     public PrefStore() { }
 
-    public PrefStore(string path)
+    /// <exception cref="PrefStoreUnavailableException">the file exists but cannot be used now; it is not touched</exception>
+    public PrefStore(string path, TimeSpan? busyWait = null)
     {
         Path = path;
-        try { Open(path); }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        _busyWait = busyWait ?? TimeSpan.FromSeconds(5);
+        string? damage;
+        try { damage = OpenAndRead(path); }
+        catch (SqliteException e) when (IsDamage(e)) { damage = e.Message; }
+        catch (SqliteException e)
         {
             Close();
-            string aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            try
-            {
-                File.Move(path, aside);
-                foreach (var side in new[] { "-wal", "-shm", "-journal" })
-                    if (File.Exists(path + side)) File.Move(path + side, aside + side);
-            }
-            catch (Exception moveError) { Log.Error($"preference store {path} cannot be moved aside: {moveError.Message}"); throw; }
-            Log.Error($"preference store {path} cannot be opened ({e.Message}); kept aside as {aside}, starting a new one");
-            _cache.Clear();
-            Open(path);
+            string reason = Directory.Exists(path) ? "it is a folder, not a file"
+                : e.SqliteErrorCode is 5 or 6 ? "another program holds it: " + e.Message
+                : e.Message + (DiskFull(path) ? "; the disk is full" : "");
+            throw new PrefStoreUnavailableException(path, reason, e);
+        }
+        if (damage == null) return;
+
+        Close();
+        string aside = MoveAside(path) ?? throw new PrefStoreUnavailableException(path, $"damaged ({damage}) and it cannot be moved aside");
+        _setAside.Add(aside);
+        Log.Error($"preference store {path} is damaged ({damage}); kept aside as {aside}, {_cache.Count} entries read from it go into a new one");
+        try
+        {
+            Connect(path);
+            foreach (var (key, e) in _cache) _pending[key] = e;
+            if (!Flush()) Log.Error($"the entries read from {aside} are kept in memory until {path} can be written");
+        }
+        catch (SqliteException e)
+        {
+            Close();
+            throw new PrefStoreUnavailableException(path, e.Message, e);
         }
     }
 
-    private void Open(string path)
+    // SQLite says "disk I/O error" when it cannot even make its side files on a full disk.
+    private static bool DiskFull(string path)
+    {
+        try { return new DriveInfo(System.IO.Path.GetFullPath(path)).AvailableFreeSpace < 64 * 1024; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
+    }
+
+    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
+
+    /// <summary>Opens, checks and reads the store; the damage found, or null. Rows read before damage stay in the cache.</summary>
+    private string? OpenAndRead(string path)
     {
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        _db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
+        Connect(path);
+        // A store that cannot be written now (locked, read-only, someone else's file) is refused here, not found out at the first save.
+        if (SQLitePCL.raw.sqlite3_db_readonly(_db!.Handle, "main") == 1)
+            throw new SqliteException("attempt to write a readonly database: the file cannot be written by this user", 8);
+        Exec("BEGIN IMMEDIATE");
+        Exec("ROLLBACK");
+        string check = Scalar("PRAGMA integrity_check");
+        string? damage = check == "ok" ? null : "integrity check: " + check;
+        var unreadable = new List<string?>();
+        try { ReadRows(unreadable); }
+        catch (SqliteException e) when (IsDamage(e)) { damage ??= e.Message; }
+        if (damage == null && unreadable.Count > 0) MoveUnreadable(unreadable);
+        return damage;
+    }
+
+    /// <summary>Table that keeps entries which could not be read, as they were, out of the way of the next write.</summary>
+    public const string UnreadableTable = "prefs_unreadable";
+
+    private void MoveUnreadable(List<string?> keys)
+    {
+        Exec($"CREATE TABLE IF NOT EXISTS {UnreadableTable} (key TEXT, kind TEXT, value, found TEXT NOT NULL)");
+        using var tx = _db!.BeginTransaction();
+        using var copy = _db.CreateCommand();
+        copy.Transaction = tx;
+        copy.CommandText = $"INSERT INTO {UnreadableTable} SELECT key, kind, value, $t FROM prefs WHERE key IS $k; DELETE FROM prefs WHERE key IS $k";
+        var k = copy.Parameters.Add("$k", SqliteType.Text);
+        copy.Parameters.AddWithValue("$t", DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture));
+        foreach (var key in keys) { k.Value = (object?)key ?? DBNull.Value; copy.ExecuteNonQuery(); }
+        tx.Commit();
+        Log.Warning($"preference store: {keys.Count} entries that cannot be read are kept in table {UnreadableTable}");
+    }
+
+    private void Connect(string path)
+    {
+        _db = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(_busyWait.TotalSeconds)),
+        }.ToString());
         _db.Open();
         Exec("PRAGMA journal_mode=WAL");
         Exec("PRAGMA synchronous=FULL");
         Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value)");
-        using (var read = _db.CreateCommand())
-        {
-            read.CommandText = "SELECT key, kind, value FROM prefs";
-            using var r = read.ExecuteReader();
-            while (r.Read())
-            {
-                string key = r.GetString(0), kind = r.GetString(1);
-                object value = kind switch
-                {
-                    "int" => (object)unchecked((int)r.GetInt64(2)),
-                    "float" => (float)r.GetDouble(2),
-                    "string" => r.IsDBNull(2) ? "" : r.GetString(2),
-                    _ => throw new InvalidDataException($"unknown kind '{kind}' for a key"),
-                };
-                _cache[key] = (kind, value);
-            }
-        }
-        _upsert = _db.CreateCommand();
-        _upsert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        _upsert.Parameters.Add("$k", SqliteType.Text);
-        _upsert.Parameters.Add("$t", SqliteType.Text);
-        _upsert.Parameters.Add("$v", SqliteType.Blob);
-        _delete = _db.CreateCommand();
-        _delete.CommandText = "DELETE FROM prefs WHERE key = $k";
-        _delete.Parameters.Add("$k", SqliteType.Text);
     }
 
-    private void Exec(string sql)
+    private void ReadRows(List<string?> unreadable)
+    {
+        using var read = _db!.CreateCommand();
+        read.CommandText = "SELECT key, kind, value FROM prefs";
+        using var r = read.ExecuteReader();
+        while (r.Read())
+        {
+            if (r.IsDBNull(0)) { Log.Warning("preference store: an entry without a key is skipped"); unreadable.Add(null); continue; }
+            string key = r.GetString(0);
+            object? cell = r.IsDBNull(2) ? null : r.GetValue(2);
+            string? kind = r.IsDBNull(1) ? null : r.GetString(1);
+            object? value = (kind, cell) switch
+            {
+                ("int", long l) => unchecked((int)l),
+                ("float", double d) => (float)d,
+                ("float", long l) => (float)l,
+                ("string", string s) => s,
+                _ => null,
+            };
+            // As a key never written: the game's own default applies and the next write replaces the row.
+            if (value == null)
+            {
+                Log.Warning($"preference store: entry {Printable(key)} ({kind ?? "no kind"}, {cell?.GetType().Name ?? "NULL"}) cannot be read; it reads as missing");
+                unreadable.Add(key);
+                continue;
+            }
+            _cache[key] = (kind!, value);
+        }
+    }
+
+    private static string Printable(string key)
+    {
+        var b = new StringBuilder("\"");
+        foreach (char c in key) b.Append(c < 0x20 || c == '\uFFFD' ? "\\u" + ((int)c).ToString("X4", CultureInfo.InvariantCulture) : c.ToString());
+        return b.Append('"').ToString();
+    }
+
+    /// <summary>Renames the store and its side files to a name not taken yet; that name, or null when it cannot be moved.</summary>
+    private static string? MoveAside(string path)
+    {
+        string stamp = path + AsideInfix + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string aside = stamp;
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(path, aside);
+            foreach (var side in new[] { "-wal", "-shm", "-journal" })
+                if (File.Exists(path + side)) File.Move(path + side, aside + side);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"preference store {path} cannot be moved aside: {e.Message}");
+            return null;
+        }
+    }
+
+    private void Exec(string sql, SqliteTransaction? tx = null)
     {
         using var c = _db!.CreateCommand();
         c.CommandText = sql;
+        c.Transaction = tx;
+        if (tx != null) c.CommandTimeout = WriteWaitSeconds;
         c.ExecuteNonQuery();
+    }
+
+    private string Scalar(string sql)
+    {
+        using var c = _db!.CreateCommand();
+        c.CommandText = sql;
+        return Convert.ToString(c.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "";
     }
 
     private void Write(string key, string kind, object value)
     {
         _cache[key] = (kind, value);
-        if (_upsert == null) return;
-        _upsert.Parameters[0].Value = key;
-        _upsert.Parameters[1].Value = kind;
-        var p = _upsert.Parameters[2];
-        switch (value)
+        if (Path == null) return;
+        _pending[key] = (kind, value);
+        if (WriteError == null || _now >= _retryAt) Flush();
+    }
+
+    /// <summary>Tries the writes that did not land once their retry time has come; called every frame.</summary>
+    public void Tick(double unscaledNow)
+    {
+        _now = unscaledNow;
+        if (WritesPending && _now >= _retryAt) Flush();
+    }
+
+    /// <summary>Writes everything pending in one transaction; false when it did not land (kept for the next try).</summary>
+    public bool Flush()
+    {
+        if (Path == null || !WritesPending) return true;
+        try
         {
-            case int i: p.SqliteType = SqliteType.Integer; p.Value = (long)i; break;
-            case float f: p.SqliteType = SqliteType.Real; p.Value = (double)f; break;
-            default: p.SqliteType = SqliteType.Text; p.Value = (string)value; break;
+            if (_db == null) Connect(Path);
+            if (WriteFault?.Invoke() is { } fault) throw fault;
+            using (var tx = _db!.BeginTransaction(deferred: true))
+            {
+                if (_pendingClear) Exec("DELETE FROM prefs", tx);
+                using var upsert = _db.CreateCommand();
+                upsert.Transaction = tx;
+                upsert.CommandTimeout = WriteWaitSeconds;
+                upsert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+                var k = upsert.Parameters.Add("$k", SqliteType.Text);
+                var t = upsert.Parameters.Add("$t", SqliteType.Text);
+                var v = upsert.Parameters.Add("$v", SqliteType.Blob);
+                using var delete = _db.CreateCommand();
+                delete.Transaction = tx;
+                delete.CommandTimeout = WriteWaitSeconds;
+                delete.CommandText = "DELETE FROM prefs WHERE key = $k";
+                var dk = delete.Parameters.Add("$k", SqliteType.Text);
+                foreach (var (key, entry) in _pending)
+                {
+                    if (entry is not { } e) { dk.Value = key; delete.ExecuteNonQuery(); continue; }
+                    k.Value = key;
+                    t.Value = e.kind;
+                    switch (e.value)
+                    {
+                        case int i: v.SqliteType = SqliteType.Integer; v.Value = (long)i; break;
+                        case float f: v.SqliteType = SqliteType.Real; v.Value = (double)f; break;
+                        default: v.SqliteType = SqliteType.Text; v.Value = (string)e.value; break;
+                    }
+                    upsert.ExecuteNonQuery();
+                }
+                tx.Commit();
+            }
+            _pending.Clear();
+            _pendingClear = false;
+            if (WriteError != null) Log.Info($"preference store {Path} written again");
+            WriteError = null;
+            _retryDelay = RetrySeconds;
+            return true;
         }
-        _upsert.ExecuteNonQuery();
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            return Rebuild(e.Message);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Failed(e.Message);
+            return false;
+        }
+    }
+
+    private void Failed(string reason)
+    {
+        if (WriteError == null) Log.Error($"preference store {Path} cannot be written ({reason}); the changes are kept in memory and tried again");
+        WriteError = reason;
+        // Backing off: a write that waits for another program's lock stalls the frame each time.
+        _retryAt = _now + _retryDelay;
+        _retryDelay = Math.Min(_retryDelay * 2, MaxRetrySeconds);
+        // A fresh connection for the next try: the failed one may be left in any state.
+        Close();
+    }
+
+    /// <summary>Damage found by a write: the damaged file goes aside and a new one is written from memory.</summary>
+    private bool Rebuild(string damage)
+    {
+        Close();
+        if (_rebuilding) { Failed($"damaged ({damage})"); return false; }
+        string? aside = MoveAside(Path!);
+        if (aside == null) { Failed($"damaged ({damage})"); return false; }
+        _setAside.Add(aside);
+        Log.Error($"preference store {Path} is damaged ({damage}); kept aside as {aside}, everything in memory goes into a new one");
+        _pending.Clear();
+        _pendingClear = false;
+        foreach (var (key, e) in _cache) _pending[key] = e;
+        WriteError = null;
+        _rebuilding = true;
+        try { return Flush(); }
+        finally { _rebuilding = false; }
     }
 
     public int GetInt(string key) => _cache.TryGetValue(key, out var e) && e.value is int i ? i : 0;
@@ -108,25 +334,33 @@ public sealed class PrefStore : IDisposable
 
     public void DeleteKey(string key)
     {
-        if (!_cache.Remove(key) || _delete == null) return;
-        _delete.Parameters[0].Value = key;
-        _delete.ExecuteNonQuery();
+        if (!_cache.Remove(key) || Path == null) return;
+        _pending[key] = null;
+        if (WriteError == null || _now >= _retryAt) Flush();
     }
 
     public void DeleteAll()
     {
         _cache.Clear();
-        if (_db != null) Exec("DELETE FROM prefs");
+        if (Path == null) return;
+        _pending.Clear();
+        _pendingClear = true;
+        if (WriteError == null || _now >= _retryAt) Flush();
     }
 
     private void Close()
     {
-        _upsert?.Dispose(); _delete?.Dispose();
-        _upsert = _delete = null;
-        _db?.Dispose(); _db = null;
+        _db?.Dispose();
+        _db = null;
     }
 
-    public void Dispose() => Close();
+    public void Dispose()
+    {
+        // One last try: the disk may have room again.
+        if (WritesPending) Flush();
+        if (WritesPending) Log.Error($"preference store {Path}: changes that could not be written are lost at exit ({WriteError})");
+        Close();
+    }
 }
 
 /// <summary>The running runtime's preference store.</summary>

@@ -65,6 +65,12 @@ public static class MathX
     public const float Rad2Deg = 180f / MathF.PI;
     public static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
+    /// <summary>Interpolates between two angles in degrees along the shorter way round.</summary>
+    public static float LerpAngle(float a, float b, float t)
+    {
+        float d = ((b - a) % 360f + 540f) % 360f - 180f;
+        return a + d * Clamp01(t);
+    }
     public static float MoveTowards(float cur, float target, float maxDelta)
         => MathF.Abs(target - cur) <= maxDelta ? target : cur + MathF.Sign(target - cur) * maxDelta;
     public static Vector3 MoveTowards(Vector3 cur, Vector3 target, float maxDelta)

@@ -15,8 +15,8 @@ public sealed class Routine
     internal readonly Component Owner;
     internal readonly string? Name;
     internal readonly Stack<IEnumerator> Stack = new();
-    internal float ResumeScaled = float.NegativeInfinity;
-    internal float ResumeUnscaled = float.NegativeInfinity;
+    internal double ResumeScaled = double.NegativeInfinity;
+    internal double ResumeUnscaled = double.NegativeInfinity;
     internal Func<bool>? Until;
     internal Routine? Awaited;
     internal long ResumeFrame;
@@ -66,8 +66,8 @@ internal sealed class Routines
     {
         var clock = _rt.Clock;
         if (clock.FrameCount < r.ResumeFrame) return false;
-        if (clock.Time < r.ResumeScaled) return false;
-        if (clock.UnscaledTime < r.ResumeUnscaled) return false;
+        if (clock.TimeAsDouble < r.ResumeScaled) return false;
+        if (clock.UnscaledTimeAsDouble < r.ResumeUnscaled) return false;
         if (r.Awaited != null && !r.Awaited.IsDone) return false;
         if (r.Until != null && !r.Until()) return false;
         return true;
@@ -76,7 +76,7 @@ internal sealed class Routines
     private void Advance(Routine r)
     {
         var clock = _rt.Clock;
-        r.ResumeScaled = r.ResumeUnscaled = float.NegativeInfinity;
+        r.ResumeScaled = r.ResumeUnscaled = double.NegativeInfinity;
         r.Until = null; r.Awaited = null;
         while (r.Stack.Count > 0 && !r.IsDone)
         {
@@ -88,8 +88,8 @@ internal sealed class Routines
             switch (top.Current)
             {
                 case null: r.ResumeFrame = clock.FrameCount + 1; return;
-                case WaitForSeconds w: r.ResumeScaled = clock.Time + w.Seconds; r.ResumeFrame = clock.FrameCount + 1; return;
-                case WaitForSecondsRealtime w: r.ResumeUnscaled = clock.UnscaledTime + w.Seconds; r.ResumeFrame = clock.FrameCount + 1; return;
+                case WaitForSeconds w: r.ResumeScaled = clock.TimeAsDouble + w.Seconds; r.ResumeFrame = clock.FrameCount + 1; return;
+                case WaitForSecondsRealtime w: r.ResumeUnscaled = clock.UnscaledTimeAsDouble + w.Seconds; r.ResumeFrame = clock.FrameCount + 1; return;
                 case WaitUntil w: r.Until = w.Condition; r.ResumeFrame = clock.FrameCount + 1; return;
                 case Routine other: r.Awaited = other; r.ResumeFrame = clock.FrameCount + 1; return;
                 case IEnumerator nested: r.Stack.Push(nested); continue;
@@ -102,13 +102,13 @@ internal sealed class Routines
 
 internal sealed class Invokes
 {
-    private sealed class Entry { public Component C = null!; public string Method = ""; public float Next; public float Period; public bool Dead; }
+    private sealed class Entry { public Component C = null!; public string Method = ""; public double Next; public float Period; public bool Dead; }
     private readonly Runtime _rt;
     private readonly List<Entry> _list = new();
     public Invokes(Runtime rt) { _rt = rt; }
 
     public void Add(Component c, string method, float delay, float period)
-        => _list.Add(new Entry { C = c, Method = method, Next = _rt.Clock.Time + Math.Max(0, delay), Period = period });
+        => _list.Add(new Entry { C = c, Method = method, Next = _rt.Clock.TimeAsDouble + Math.Max(0, delay), Period = period });
 
     public void Cancel(Component c, string? method)
     {
@@ -123,7 +123,7 @@ internal sealed class Invokes
 
     public void Tick()
     {
-        float now = _rt.Clock.Time;
+        double now = _rt.Clock.TimeAsDouble;
         int n = _list.Count;
         bool removed = false;
         for (int i = 0; i < n; i++)

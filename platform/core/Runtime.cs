@@ -31,6 +31,7 @@ public sealed class Runtime : IDisposable
     public InputState Input { get; } = new();
     public PrefStore Prefs { get; }
     public LogSink LogSink { get; }
+    private readonly DataFolderLock? _folderLock;
     public RandomSource Random { get; }
     public DeviceInfo Device { get; }
     public SceneRegistry Scenes { get; }
@@ -48,7 +49,8 @@ public sealed class Runtime : IDisposable
     {
         if (_current != null) throw new InvalidOperationException("a runtime is already running");
         Options = options;
-        if (options.DataDir != null) Directory.CreateDirectory(options.DataDir);
+        // Taken first: a second game on the folder must not even touch the log.
+        if (options.DataDir != null) _folderLock = DataFolderLock.Acquire(options.DataDir);
         LogSink = new LogSink(options.DataDir == null ? null : Path.Combine(options.DataDir, "wavebreaker.log"), options.LogToConsole);
         _current = this;
         try
@@ -71,10 +73,17 @@ public sealed class Runtime : IDisposable
                 NetworkCountryCode = options.NetworkCountryCode,
             };
         }
-        catch
+        catch (Exception e)
         {
+            // Said in the log too, as the log is where one looks after a start that did not happen.
+            if (e is PrefStoreUnavailableException)
+            {
+                LogSink.ToConsole = false; // the caller prints it
+                LogSink.Write(LogLevel.Error, "the game cannot start: " + e.Message);
+            }
             _current = null;
             LogSink.Dispose();
+            _folderLock?.Dispose();
             throw;
         }
     }
@@ -97,6 +106,7 @@ public sealed class Runtime : IDisposable
         }
         Input.BeginFrame();
         World.Step(unscaledDelta);
+        Prefs.Tick(Clock.UnscaledTimeAsDouble);
     }
 
     public void Quit() => QuitRequested = true;
@@ -111,6 +121,7 @@ public sealed class Runtime : IDisposable
             Prefs.Dispose();
             RuntimeStatics.ResetAll();
             LogSink.Dispose();
+            _folderLock?.Dispose();
             _current = null;
         }
     }

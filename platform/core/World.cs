@@ -19,7 +19,7 @@ public sealed class World
     private bool _dormantDirty;
     private readonly List<Component> _pendingAwake = new();
     private readonly List<GameObject> _destroyQueue = new();
-    private readonly List<(GameObject obj, float at)> _delayedDestroy = new();
+    private readonly List<(GameObject obj, double at)> _delayedDestroy = new();
     private readonly List<Component> _componentDestroyQueue = new();
     // Live objects by tag, each list in creation order (the order lookups report).
     private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
@@ -249,7 +249,7 @@ public sealed class World
     {
         if (_delayedDestroy.Count > 0)
         {
-            float now = _rt.Clock.Time;
+            double now = _rt.Clock.TimeAsDouble;
             for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
                 if (_delayedDestroy[i].at <= now) { QueueDestroy(_delayedDestroy[i].obj); _delayedDestroy.RemoveAt(i); }
         }
@@ -283,7 +283,7 @@ public sealed class World
     internal void Destroy(GameObject obj, float delay)
     {
         if (obj.destroyed) return;
-        if (delay > 0) _delayedDestroy.Add((obj, _rt.Clock.Time + delay));
+        if (delay > 0) _delayedDestroy.Add((obj, _rt.Clock.TimeAsDouble + delay));
         else QueueDestroy(obj);
     }
 

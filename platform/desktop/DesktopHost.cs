@@ -79,7 +79,7 @@ public sealed unsafe class DesktopHost : IDisposable
         bool first = true;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
-            if (quitAfterGameSeconds is { } limit && Runtime.Clock.UnscaledTime >= limit) break;
+            if (quitAfterGameSeconds is { } limit && Runtime.Clock.UnscaledTimeAsDouble >= limit) break;
             ApplyFrameSettings();
             double now = watch.Elapsed.TotalSeconds;
             float dt = first ? 1f / 60f : (float)Math.Min(now - last, MaxFrameSeconds);
@@ -126,6 +126,7 @@ public sealed unsafe class DesktopHost : IDisposable
             if (queued || Raylib.IsKeyPressed(rl)) input.FeedKey(key, true);
             if (Raylib.IsKeyReleased(rl) || (queued && !Raylib.IsKeyDown(rl))) input.FeedKey(key, false);
         }
+        for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed()) input.FeedText(char.ConvertFromUtf32(ch));
         var mouse = Raylib.GetMousePosition();
         input.FeedMouseMove(mouse);
         for (int b = 0; b < 3; b++)

@@ -17,17 +17,40 @@ internal static class GuiPainter
                 case GuiKind.Box:
                     p.FillRect(c.Rect, c.Background);
                     p.StrokeRect(c.Rect, Border(c.Background), 1f);
+                    if (c.Picture != null) Art(c.Picture).Draw(p, Shrink(c.Rect, Inset), Color.White);
                     DrawText(p, c, Shrink(c.Rect, Inset), TextAlign.Center, middle: false, wrap: true);
+                    break;
+                case GuiKind.Picture:
+                    if (c.Picture != null) Art(c.Picture).Draw(p, c.Rect, Color.White);
+                    break;
+                case GuiKind.Window:
+                    p.FillRoundedRect(c.Rect, 6f, c.Background.WithAlpha(MathF.Max(0.92f, c.Background.a)));
+                    p.StrokeRect(c.Rect, Border(c.Background), 2f);
+                    DrawText(p, c, new Rect(c.Rect.x, c.Rect.y + 4, c.Rect.width, c.FontSize * 1.3f), TextAlign.Center, middle: false, wrap: false);
+                    break;
+                case GuiKind.TextField:
+                    p.FillRect(c.Rect, new Color(0.05f, 0.05f, 0.08f, 0.95f));
+                    p.StrokeRect(c.Rect, c.Pressed ? c.Color.WithAlpha(0.9f) : Border(c.Background), c.Pressed ? 2f : 1f);
+                    var field = c with { Text = c.Pressed ? c.Text + "|" : c.Text };
+                    DrawText(p, field, Shrink(c.Rect, Inset + 2), TextAlign.Left, middle: true, wrap: false);
                     break;
                 case GuiKind.Button:
                     var bg = c.Pressed ? Shade(c.Background, 0.7f) : c.Hover ? Shade(c.Background, 1.3f) : c.Background;
                     p.FillRect(c.Rect, bg);
                     p.StrokeRect(c.Rect, c.Hover || c.Pressed ? c.Color.WithAlpha(0.8f * c.Color.a) : Border(c.Background), c.Hover ? 2f : 1f);
                     var r = c.Pressed ? new Rect(c.Rect.x + 1, c.Rect.y + 1, c.Rect.width, c.Rect.height) : c.Rect;
+                    if (c.Picture != null) Art(c.Picture).Draw(p, Shrink(r, Inset), c.Pressed ? new Color(0.8f, 0.8f, 0.8f, 1f) : Color.White);
                     DrawText(p, c, Shrink(r, Inset), TextAlign.Center, middle: true, wrap: false);
                     break;
             }
         }
+    }
+
+    private static readonly Dictionary<string, SpriteArt> Pictures = new(StringComparer.Ordinal);
+    private static SpriteArt Art(Sprite s)
+    {
+        if (!Pictures.TryGetValue(s.name, out var art)) Pictures[s.name] = art = SpriteArt.FromName(s.name);
+        return art;
     }
 
     private static void DrawText(IPainter p, GuiCommand c, Rect area, TextAlign align, bool middle, bool wrap)

@@ -186,7 +186,10 @@ public class BootTests
 
         var r = Stored();
         Assert.Equal(new[] { 1, 7, 3 }, r.SkillEquip);
-        Assert.Equal(new[] { true, true, true, true, true, false, false, false }, r.PetHave);
+        // The stored eight entries come back brought to the record's 200.
+        Assert.Equal(new[] { true, true, true, true, true, false, false, false }, r.PetHave[..8]);
+        Assert.Equal(200, r.PetHave.Length);
+        Assert.DoesNotContain(true, r.PetHave[5..]);
         Assert.Equal(r.SkillEquip, DataManager.Instance.gameData.SkillEquip);
     }
 

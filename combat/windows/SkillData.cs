@@ -7,6 +7,8 @@ namespace Wavebreaker.Combat;
 public class Skil
 {
     public string skillName = "";
+    public Sprite? icon;
+    public Sprite? iconDown;
     public string description = "";
     public Template? skillPrefab;
     public AnimationClip? skillAnimation;

@@ -1,0 +1,266 @@
+using System.Collections;
+using System.Numerics;
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Combat;
+
+/// <summary>What a partner is doing.</summary>
+public enum AIStatef { Moving = 0, Pausing = 1, Escape = 2, Idle = 3, FollowMaster = 4 }
+
+/// <summary>How a partner strikes.</summary>
+public enum AIatkType { Immobile = 0, MeleeDash = 1 }
+
+/// <summary>
+/// A partner that follows its master, chases the nearest enemy on a leash of the master, strikes it with
+/// timed hit-boxes of the player's side and runs back when it strays too far.
+/// </summary>
+public class AIfriend : Component
+{
+    public Transform? master;
+    public GameObject? mainModel;
+    public bool useStateAnimator;
+    public Animator? animator;
+    public Transform? followTarget;
+    public float approachDistance = 3f;
+    public float detectRange = 15f;
+    public float lostSight = 100f;
+    public float speed = 4f;
+    public AnimationClip? movingAnimation;
+    public AnimationClip? idleAnimation;
+    public AnimationClip?[] attackAnimation = new AnimationClip?[1];
+    public AnimationClip? hurtAnimation;
+    public bool flinch;
+    public bool stability;
+    public bool freeze;
+    public Template? attackPrefab;
+    public Transform? attackPoint;
+    public float attackCast = 0.5f;
+    public float attackDelay = 1f;
+    public int continueAttack = 1;
+    public float continueAttackDelay = 0.8f;
+    public AIStatef followState = AIStatef.Moving;
+    public float distance;
+    public float masterDistance;
+    public int atk;
+    public int mag;
+    public bool cancelAttack;
+    public bool meleefwd;
+    public AIatkType attackType = AIatkType.Immobile;
+    public AudioClip?[] attackVoice = new AudioClip?[3];
+    public AudioClip? hurtVoice;
+
+    /// <summary>The enemies of the last search (reused, so the search allocates nothing).</summary>
+    public readonly List<GameObject> gos = new();
+    protected Status status = null!;
+    private CharacterController? _controller;
+
+    protected override void Awake()
+    {
+        status = GetComponent<Status>()!;
+        _controller = GetComponent<CharacterController>();
+    }
+
+    protected override void Start()
+    {
+        gameObject.tag = "Ally";
+        mainModel = status.mainModel ?? gameObject;
+        if (master == null) Log.Info("Please Assign It's Master first");
+        attackPoint ??= transform;
+        status.useStateAnimator = useStateAnimator;
+        continueAttack = attackAnimation.Length;
+        atk = status.atk;
+        mag = status.matk;
+        followState = AIStatef.FollowMaster;
+        if (useStateAnimator)
+        {
+            animator ??= mainModel.GetComponent<Animator>();
+            animator?.SetBool("run", true);
+        }
+        else
+        {
+            if (movingAnimation != null) Clips?.Play(movingAnimation.name);
+            if (hurtAnimation != null)
+            {
+                if (Clips?[hurtAnimation.name] is { } state) state.layer = 10;
+                status.hurt = hurtAnimation;
+            }
+        }
+        if (master != null && _controller != null && master.gameObject.GetComponent<CharacterController>() is { } other)
+            Physics.IgnoreCollision(_controller, other);
+        if (hurtVoice != null) status.hurtVoice = hurtVoice;
+    }
+
+    private Animation? Clips => mainModel?.GetComponent<Animation>();
+    private bool HasMaster => master != null && !master.gameObject.IsDestroyed;
+    private bool HasTarget => followTarget != null && !followTarget.gameObject.IsDestroyed;
+
+    /// <summary>The target's position at the partner's own height.</summary>
+    public virtual Vector3 GetDestination()
+    {
+        var p = followTarget!.position;
+        return new Vector3(p.X, transform.position.Y, p.Z);
+    }
+
+    /// <summary>The master's position at the partner's own height; zero without a master.</summary>
+    public virtual Vector3 GetMasterPosition()
+    {
+        if (!HasMaster) return Vector3.Zero;
+        var p = master!.position;
+        return new Vector3(p.X, transform.position.Y, p.Z);
+    }
+
+    protected override void Update()
+    {
+        if (!HasMaster)
+        {
+            // Death destroys the partner at the end of the frame; once is enough.
+            if (!status.dead) { status.dead = true; status.Death(); }
+            return;
+        }
+        float dt = Clock.DeltaTime;
+        if (meleefwd && !status.freeze) { Step(transform.forward * 5f * dt); return; }
+        if (freeze || status.freeze)
+        {
+            // Frozen through a sequence, the partner still notes a hurt so the running strike is called off.
+            if (status.flinch) cancelAttack = true;
+            return;
+        }
+        if (useStateAnimator) animator?.SetBool("hurt", status.flinch);
+        if (status.flinch)
+        {
+            cancelAttack = true;
+            if (_controller != null) _controller.SimpleMove(-transform.forward * 5f);
+            else transform.position -= transform.forward * 5f * dt;
+            return;
+        }
+
+        FindClosest();
+        masterDistance = Vector3.Distance(transform.position, GetMasterPosition());
+        switch (followState)
+        {
+            case AIStatef.Moving:
+                distance = Vector3.Distance(transform.position, followTarget!.position);
+                if (masterDistance > 7f) { followState = AIStatef.FollowMaster; RunAnimation(); }
+                else if (distance <= approachDistance) { followState = AIStatef.Pausing; IdleAnimation(); StartCoroutine(Attack()); }
+                else if (distance < lostSight) { Step(transform.forward * speed * dt); Face(followTarget.position); }
+                else { status.health = status.maxHealth; followState = AIStatef.Idle; IdleAnimation(); }
+                break;
+            case AIStatef.Pausing:
+                Face(followTarget!.position);
+                distance = Vector3.Distance(transform.position, GetDestination());
+                if (masterDistance <= 12f && distance <= approachDistance) { }
+                else if (masterDistance <= 12f) { followState = AIStatef.Moving; RunAnimation(); }
+                else { followState = AIStatef.FollowMaster; RunAnimation(); }
+                break;
+            case AIStatef.Escape:
+                break;
+            case AIStatef.Idle:
+                if (HasTarget) distance = Vector3.Distance(transform.position, GetDestination());
+                if (HasTarget && distance < detectRange && MathF.Abs(followTarget!.position.Y - transform.position.Y) <= 4f)
+                { followState = AIStatef.Moving; RunAnimation(); }
+                else if (masterDistance <= 3f) { }
+                else { followState = AIStatef.FollowMaster; RunAnimation(); }
+                break;
+            case AIStatef.FollowMaster:
+                masterDistance = Vector3.Distance(transform.position, master!.position);
+                if (masterDistance > 3f) { Step(transform.forward * speed * dt); Face(master.position); }
+                else { followState = AIStatef.Idle; IdleAnimation(); }
+                break;
+        }
+    }
+
+    private void Step(Vector3 motion)
+    {
+        if (_controller != null) _controller.Move(motion);
+        else transform.position += motion;
+    }
+
+    private void Face(Vector3 p) => transform.LookAt(new Vector3(p.X, transform.position.Y, p.Z));
+
+    private void RunAnimation()
+    {
+        if (useStateAnimator) animator?.SetBool("run", true);
+        else if (movingAnimation != null) Clips?.CrossFade(movingAnimation.name, 0.2f);
+    }
+
+    private void IdleAnimation()
+    {
+        if (useStateAnimator) animator?.SetBool("run", false);
+        else if (idleAnimation != null) Clips?.CrossFade(idleAnimation.name, 0.2f);
+    }
+
+    /// <summary>A sequence of strikes at the target, then a rest and a new look at the field.</summary>
+    public virtual IEnumerator Attack()
+    {
+        atk = status.atk;
+        mag = status.matk;
+        cancelAttack = false;
+        int k = 0;
+        if (flinch) yield break;
+        while (k < continueAttack && HasTarget)
+        {
+            freeze = true;
+            if (attackType == AIatkType.MeleeDash) StartCoroutine(MeleeDash());
+            Face(followTarget!.position);
+            var clip = k < attackAnimation.Length ? attackAnimation[k] : null;
+            if (clip != null)
+            {
+                if (useStateAnimator) animator?.Play(clip.name);
+                else Clips?.Queue(clip.name, QueueMode.PlayNow);
+            }
+            yield return new WaitForSeconds(attackCast);
+            if (flinch || status.freeze) { freeze = false; yield break; }
+            if (cancelAttack) { freeze = false; k = continueAttack; break; }
+            if (k < attackVoice.Length && attackVoice[k] is { } voice && GetComponent<AudioSource>() is { } source)
+            {
+                source.clip = voice;
+                source.Play();
+            }
+            if (attackPrefab != null)
+            {
+                var at = attackPoint ?? transform;
+                var box = GameObject.Instantiate(attackPrefab, at.position, at.rotation);
+                box.GetComponent<BulletStatus>()?.Setting(atk, mag, "Player", gameObject);
+            }
+            k++;
+            yield return new WaitForSeconds(continueAttackDelay);
+        }
+        yield return new WaitForSeconds(attackDelay);
+        k = 0;
+        freeze = false;
+        CheckDistance();
+    }
+
+    /// <summary>After a sequence: strike again, chase, stand, or run back to the master.</summary>
+    public virtual void CheckDistance()
+    {
+        masterDistance = Vector3.Distance(transform.position, GetMasterPosition());
+        if (masterDistance > 7f) { followState = AIStatef.FollowMaster; RunAnimation(); return; }
+        if (!HasTarget) { IdleAnimation(); followState = AIStatef.Idle; return; }
+        distance = Vector3.Distance(transform.position, followTarget!.position);
+        if (distance <= approachDistance) { Face(followTarget.position); StartCoroutine(Attack()); }
+        else { followState = AIStatef.Moving; RunAnimation(); }
+    }
+
+    /// <summary>The enemy nearest to the partner, or none (then the partner heads back to its master).</summary>
+    public virtual Transform? FindClosest()
+    {
+        GameObject.FindGameObjectsWithTag("Enemy", gos);
+        var best = Nearest.To(gos, transform.position);
+        if (best == null)
+        {
+            followTarget = null;
+            if (followState != AIStatef.FollowMaster) { followState = AIStatef.FollowMaster; RunAnimation(); }
+            return null;
+        }
+        followTarget = best.transform;
+        return followTarget;
+    }
+
+    public virtual IEnumerator MeleeDash()
+    {
+        meleefwd = true;
+        yield return new WaitForSeconds(0.2f);
+        meleefwd = false;
+    }
+}

@@ -1,0 +1,216 @@
+using Microsoft.Data.Sqlite;
+using Wavebreaker.Game;
+using Wavebreaker.Platform;
+using static Wavebreaker.Tests.Save.SaveFixtures;
+
+namespace Wavebreaker.Tests.Save;
+
+/// <summary>The preference store on a disk that refuses, damages or locks it: what is kept, what is set aside, what is left alone.</summary>
+public sealed class StoreFaultTests : IDisposable
+{
+    private readonly string _dir = TestHost.NewDataDir();
+    private string StorePath => Path.Combine(_dir, "prefs.db");
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void A_locked_store_is_refused_at_start_and_left_untouched()
+    {
+        using (var c = Raw(StorePath))
+        {
+            Exec(c, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value)");
+            Exec(c, "INSERT INTO prefs VALUES ('x', 'int', 5)");
+        }
+        byte[] before = File.ReadAllBytes(StorePath);
+        using (var holder = Raw(StorePath))
+        {
+            Exec(holder, "BEGIN EXCLUSIVE");
+            Exec(holder, "INSERT INTO prefs VALUES ('y', 'int', 6)");
+
+            var e = Assert.Throws<PrefStoreUnavailableException>(() => new PrefStore(StorePath, TimeSpan.FromSeconds(1)));
+            Assert.Contains("left as it is", e.Message);
+            Assert.Equal(before, File.ReadAllBytes(StorePath));
+            Assert.Empty(SetAside(_dir));
+            Exec(holder, "ROLLBACK");
+        }
+        using var s = new PrefStore(StorePath);
+        Assert.Equal(5, s.GetInt("x"));
+    }
+
+    [Fact]
+    public void A_folder_named_like_the_store_is_refused_and_left_alone()
+    {
+        Directory.CreateDirectory(StorePath);
+        File.WriteAllText(Path.Combine(StorePath, "keep.txt"), "mine");
+
+        var e = Assert.Throws<PrefStoreUnavailableException>(() => new PrefStore(StorePath));
+
+        Assert.Contains("it is a folder", e.Message);
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(StorePath, "keep.txt")));
+        Assert.Empty(SetAside(_dir));
+    }
+
+    [Fact]
+    public void Rows_that_cannot_be_read_read_as_missing_and_the_store_is_kept()
+    {
+        using (var s = new PrefStore(StorePath))
+        {
+            s.SetInt("Language", 3); s.SetInt("fps", 2); s.SetString("name", "x"); s.SetInt("odd", 1); s.SetFloat("f", 0.5f);
+        }
+        using (var c = Raw(StorePath))
+        {
+            Exec(c, "UPDATE prefs SET value = NULL WHERE key = 'Language'");
+            Exec(c, "UPDATE prefs SET kind = 'blob' WHERE key = 'odd'");
+            Exec(c, "UPDATE prefs SET value = 'lots' WHERE key = 'f'");
+            Exec(c, "UPDATE prefs SET value = NULL WHERE key = 'name'");
+        }
+
+        using (var s = new PrefStore(StorePath))
+        {
+            foreach (var missing in new[] { "Language", "odd", "f", "name" }) Assert.False(s.HasKey(missing), missing);
+            Assert.Equal(2, s.GetInt("fps"));
+            Assert.Empty(SetAside(_dir));
+            s.SetInt("Language", 4);
+        }
+        using (var again = new PrefStore(StorePath)) Assert.Equal(4, again.GetInt("Language"));
+        // What could not be read is kept as it was, out of the way of later writes.
+        using var c2 = Raw(StorePath);
+        using var kept = c2.CreateCommand();
+        kept.CommandText = $"SELECT key, kind, quote(value) FROM {PrefStore.UnreadableTable} ORDER BY key";
+        using var r = kept.ExecuteReader();
+        var rows = new List<string>();
+        while (r.Read()) rows.Add($"{r.GetString(0)} {r.GetString(1)} {r.GetString(2)}");
+        Assert.Equal(new[] { "Language int NULL", "f float 'lots'", "name string NULL", "odd blob 1" }, rows);
+    }
+
+    [Fact]
+    public void A_damaged_store_is_set_aside_as_it_was_and_what_can_be_read_from_it_is_kept()
+    {
+        var written = Enumerable.Range(0, 300).ToDictionary(i => "key" + i, i => new string((char)('a' + i % 26), 300));
+        using (var s = new PrefStore(StorePath)) foreach (var (k, v) in written) s.SetString(k, v);
+        // Scribble over the middle of the file: pages the table lives in.
+        using (var f = new FileStream(StorePath, FileMode.Open))
+        {
+            f.Position = f.Length / 2;
+            f.Write(Enumerable.Repeat((byte)0xA5, 6000).ToArray());
+        }
+        byte[] damaged = File.ReadAllBytes(StorePath);
+
+        using var store = new PrefStore(StorePath);
+
+        var aside = Assert.Single(SetAside(_dir));
+        Assert.Equal(new[] { aside }, store.SetAside);
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.NotEmpty(store.Keys);
+        foreach (var k in store.Keys) Assert.Equal(written[k], store.GetString(k));
+        store.SetInt("after", 1);
+        store.Dispose();
+        using var reopened = new PrefStore(StorePath);
+        Assert.Equal(1, reopened.GetInt("after"));
+        Assert.Single(SetAside(_dir));
+    }
+
+    [Fact]
+    public void Two_damaged_stores_in_the_same_second_keep_two_copies()
+    {
+        foreach (var text in new[] { "first damaged store ".PadRight(4096, 'x'), "second damaged store ".PadRight(4096, 'y') })
+        {
+            File.WriteAllText(StorePath, text);
+            new PrefStore(StorePath).Dispose();
+        }
+
+        var aside = SetAside(_dir);
+        Assert.Equal(2, aside.Length);
+        Assert.Equal(new[] { 'f', 's' }, aside.Select(a => File.ReadAllText(a)[0]).Order());
+    }
+
+    [Fact]
+    public void A_write_that_meets_another_programs_lock_is_kept_and_lands_once_the_lock_goes()
+    {
+        using var s = new PrefStore(StorePath);
+        s.SetInt("a", 1);
+        using (var holder = Raw(StorePath))
+        {
+            Exec(holder, "BEGIN IMMEDIATE");
+            s.SetInt("a", 2);
+            s.SetString("b", "kept");
+            Assert.NotNull(s.WriteError);
+            Assert.True(s.WritesPending);
+            Assert.Equal((2, "kept"), (s.GetInt("a"), s.GetString("b")));
+            Exec(holder, "ROLLBACK");
+        }
+        s.Tick(PrefStore.RetrySeconds / 2);
+        Assert.True(s.WritesPending);
+        s.Tick(PrefStore.RetrySeconds + 1);
+        Assert.Null(s.WriteError);
+        s.Dispose();
+        using var again = new PrefStore(StorePath);
+        Assert.Equal((2, "kept"), (again.GetInt("a"), again.GetString("b")));
+    }
+
+    [Fact]
+    public void Damage_found_by_a_write_sets_the_file_aside_and_everything_in_memory_is_saved_anew()
+    {
+        using var t = new TestHost(_dir);
+        t.Play();
+        new GameObject("Effect").AddComponent<EffectManager>();
+        var owner = DataManager.Instance;
+        owner.gameData.gold = 321;
+        owner.SaveData();
+        Prefs.SetInt("fps", 2);
+        bool damaged = true;
+        t.Runtime.Prefs.WriteFault = () => { if (!damaged) return null; damaged = false; return Error(Corrupt); };
+
+        owner.gameData.gem = 7;
+        owner.SaveData();
+        var toasts = StepWatchingToasts(t.Host, 30);
+
+        Assert.Single(SetAside(_dir));
+        Assert.Single(t.Runtime.Prefs.SetAside);
+        Assert.Null(t.Runtime.Prefs.WriteError);
+        Assert.Contains(DataManager.SetAsideMessage, toasts);
+        using var later = t.Restart();
+        later.Play();
+        Assert.Equal((321.0, 7.0), (DataManager.Instance.gameData.gold, DataManager.Instance.gameData.gem));
+        Assert.Equal(2, Prefs.GetInt("fps"));
+    }
+
+    [Fact]
+    public void The_next_save_after_the_disk_has_room_again_lands_at_once()
+    {
+        using var t = new TestHost(_dir);
+        t.Play();
+        bool full = true;
+        t.Runtime.Prefs.WriteFault = () => full ? Error(Full) : null;
+        var owner = DataManager.Instance;
+        owner.gameData.gold = 5;
+        owner.SaveData();
+        t.Host.Step(3);
+        Assert.True(t.Runtime.Prefs.WritesPending);
+
+        full = false;
+        owner.gameData.gold = 6;
+        owner.SaveData();
+
+        Assert.False(t.Runtime.Prefs.WritesPending);
+        Assert.Equal(6.0, RecordOnDisk(_dir).GetProperty("gold").GetDouble());
+    }
+
+    [Fact]
+    public void A_null_cell_in_a_stored_preference_does_not_stop_the_game_starting()
+    {
+        using (var first = new TestHost(_dir)) { first.Play(); DataManager.Instance.gameData.gold = 55; DataManager.Instance.SaveData(); }
+        using (var c = Raw(StorePath)) Exec(c, "UPDATE prefs SET value = NULL WHERE key = 'Language'");
+
+        using var t = new TestHost(_dir);
+        t.Play();
+
+        Assert.True(t.Logged("Data Load : 기존데이터"));
+        Assert.Equal(55.0, DataManager.Instance.gameData.gold);
+        Assert.Empty(t.Errors);
+        Assert.Equal(0, Prefs.GetInt("Language"));
+    }
+}
