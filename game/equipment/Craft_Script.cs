@@ -141,9 +141,11 @@ public class Craft_Script : Component
         for (int i = 0; i < 3; i++)
         {
             var (m, count) = needs[i];
+            // A material named twice is short when the held count misses the two needs together.
+            bool missing = !Enough(held, needs.Where(n => n.Item1 == m).ToArray());
             if (i < Sprite_Material.Length) SetSprite(Sprite_Material[i], "m_" + I(m));
             if (i < Label_Material_Numb.Length)
-                SetText(Label_Material_Numb[i], I(held[m]) + " / " + I(count), held[m] < count ? EquipmentKit.Red : PlainGreen);
+                SetText(Label_Material_Numb[i], I(held[m]) + " / " + I(count), missing ? EquipmentKit.Red : PlainGreen);
         }
         CheckCraft_Btn();
     }

@@ -70,6 +70,8 @@ public class CraftTests
         {
             Select(p, 0, 1);
             Assert.Equal(crafted ? 1f : 0.35f, Alpha("UI_INFOR/BTN_CRAFT"));
+            // Each entry alone would be covered; the count is red while both together are not.
+            Assert.Equal(crafted ? EquipmentKit.PlainGreen : EquipmentKit.Red, MenuPlay.Get<UiLabel>("UI_INFOR/Label_Material_Numb_0").color);
             p.Click("UI_INFOR/BTN_CRAFT");
             p.Step();
             var stored = MenuPlay.Stored();
