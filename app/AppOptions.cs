@@ -6,13 +6,15 @@ namespace Wavebreaker.App;
 public sealed class AppOptions
 {
     public const string Usage =
-        "usage: wavebreaker [--data-dir DIR] [--headless] [--quit-after SECONDS] [--seed N] [--scene NAME] [--pref KEY=VALUE]...";
+        "usage: wavebreaker [--data-dir DIR] [--headless] [--quit-after SECONDS] [--seed N] [--scene NAME] [--pref KEY=VALUE]... [--test-mode]";
 
     public string DataDir { get; private set; } = DefaultDataDir();
     public bool Headless { get; private set; }
     public float? QuitAfter { get; private set; }
     public int? Seed { get; private set; }
     public string? Scene { get; private set; }
+    /// <summary>Turns the build setting for the developer's test panels on for this run.</summary>
+    public bool TestMode { get; private set; }
     /// <summary>Plain preferences to set before start, in the order given.</summary>
     public List<(string key, object value)> Prefs { get; } = new();
 
@@ -39,6 +41,7 @@ public sealed class AppOptions
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
+                case "--test-mode": o.TestMode = true; break;
                 case "--data-dir":
                     var d = Value();
                     if (string.IsNullOrWhiteSpace(d)) { error = "--data-dir needs a folder"; return null; }

@@ -18,6 +18,7 @@ public static class GameApp
     public static bool Prepare(Runtime rt, AppOptions o)
     {
         SceneCatalog.RegisterAll(rt.Scenes);
+        if (o.TestMode) rt.Settings.Set(TestPanelsScene.Setting, "true");
         var country = rt.Settings.Get("networkCountryCode");
         if (country.Length > 0) rt.Device.NetworkCountryCode = country;
         foreach (var (key, value) in o.Prefs)

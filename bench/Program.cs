@@ -30,6 +30,8 @@ public static class Program
         yield return ("stage-frame-alloc", "B", StageBench.FrameAllocBytes);
         yield return ("boot-to-lobby", "ms", BootBench.BootToLobbyHeadlessMs);
         yield return ("boot-to-lobby-window", "ms", BootBench.BootToLobbyWindowMs);
+        yield return ("scene-open", "ms", SceneOpenBench.WorstMedianMs);
+        foreach (var screen in SceneOpenBench.Screens) yield return ("scene-open-" + screen, "ms", () => SceneOpenBench.MedianMs(screen));
     }
 
     public static double Median(List<double> xs)

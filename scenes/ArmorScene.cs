@@ -20,8 +20,8 @@ public static class ArmorScene
     public static void Build()
     {
         MenuKit.Services();
-        var hero = Model(72);
         var root = Root();
+        var hero = Model(root, 72);
         var title = Header(root, null);
         TurnHint(root, 72);
         TopBar(root, Amount.SilverKey, Amount.GoldKey, Amount.Gem, Amount.Gold);

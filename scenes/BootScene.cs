@@ -28,7 +28,11 @@ public static class BootScene
     {
         // First, so the record is loaded or created before any other start reads it.
         var data = new GameObject("DataManager");
-        data.AddComponent<DataManager>(d => d.ThisScene = SceneCatalog.Boot);
+        data.AddComponent<DataManager>(d =>
+        {
+            d.ThisScene = SceneCatalog.Boot;
+            d.TestMode = TestPanelsScene.On;
+        });
         data.AddComponent<Main_DontDes>();
         // The tables share its keep-alive.
         data.AddComponent<DataTableManager>(ShippedTables);

@@ -7,7 +7,7 @@ namespace Wavebreaker.Scenes;
 /// <summary>"6_Character": the hero in what it wears, the numbers it brings into a stage, and the ways to the equipment screens.</summary>
 public static class CharacterScene
 {
-    public const float ModelX = 90;
+    public const float ModelX = 90, ModelWidth = 500;
 
     /// <summary>The screens this one leads to: button name, scene, caption.</summary>
     public static readonly (string name, string scene, string[] words)[] Ways =
@@ -22,8 +22,8 @@ public static class CharacterScene
     public static void Build()
     {
         MenuKit.Services();
-        Model(ModelX);
         var root = Root();
+        Model(root, ModelX, ModelWidth);
         Header(root, OutfitTexts.Hero);
         TurnHint(root, ModelX);
         TopBar(root, Amount.Gem, Amount.Gold);

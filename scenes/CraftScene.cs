@@ -18,8 +18,8 @@ public static class CraftScene
     public static void Build()
     {
         MenuKit.Services();
-        var hero = Model(72);
         var root = Root();
+        var hero = Model(root, 72);
         Header(root, OutfitTexts.Craft);
         TurnHint(root, 72);
         TopBar(root, Amount.Gem, Amount.Gold);

@@ -12,14 +12,11 @@ public static class EquipmentScreens
     public static readonly Color PanelTint = new(0.13f, 0.15f, 0.22f, 0.96f);
     public static readonly Color CaptionTint = new(0.72f, 0.76f, 0.86f, 1f);
 
-    /// <summary>
-    /// A widget root over the preview camera: the camera clears the window with the backdrop colour, so the
-    /// hero shows between the panels.
-    /// </summary>
+    /// <summary>A widget root without a backdrop of its own, so the hero's view shows between the panels.</summary>
     public static UiRoot Root()
     {
         EquipmentSprites.Install();
-        return Ui.Root("UI Root");
+        return MenuModel.Screen();
     }
 
     /// <summary>An icon of the costume atlas.</summary>
@@ -95,9 +92,9 @@ public static class EquipmentScreens
     }
 
     /// <summary>The hint under the hero that it turns by drag.</summary>
-    public static void TurnHint(UiRoot root, float screenX)
+    public static void TurnHint(Component parent, float screenX)
     {
-        var l = Ui.Label(root, "Hint_Turn", "", new UiBox(screenX, -40, 250, 28, UiPivot.Bottom), 18).Words(OutfitTexts.TurnHint);
+        var l = Ui.Label(parent, "Hint_Turn", "", new UiBox(screenX, -40, 250, 28, UiPivot.Bottom), 18).Words(OutfitTexts.TurnHint);
         l.color = CaptionTint;
     }
 
@@ -169,29 +166,9 @@ public static class EquipmentScreens
     }
 
     /// <summary>
-    /// The hero preview: a figure wearing the equipped weapon, costumes and skin, seen by its own camera.
-    /// <paramref name="screenX"/> is where its middle stands on screen, in reference pixels from the centre.
+    /// The hero preview in the column between a screen's panels: the stage's hero wearing what is equipped,
+    /// turning when dragged. <paramref name="screenX"/> is the column's middle, from the centre of the screen.
     /// </summary>
-    public static GameObject Model(float screenX)
-    {
-        var tables = DataTableManager.Instance;
-        StageDressing.Resources(tables);
-        const float distance = 5.2f, fov = 42f;
-        float unitsPerPixel = 2f * distance * MathF.Tan(fov * 0.5f * MathX.Deg2Rad) / UiRoot.ReferenceHeight;
-        var hero = new GameObject("PlayerModel");
-        hero.transform.position = new Vector3(screenX * unitsPerPixel, 0, 0);
-        hero.transform.localEulerAngles = new Vector3(0, 180, 0); // facing the camera
-        ShapeModels.Fighter(hero, new FighterLook());
-        var model = hero.transform.Find(PartNames.Model)!.gameObject;
-        var skin = model.AddComponent<SkinnedMeshRenderer>(r => r.visible = false);
-        var tint = skin.material;
-        foreach (var part in model.GetComponentsInChildren<ShapeRenderer>(true)) part.sharedMaterial = tint;
-        StageDressing.Hero(hero, tables, ingame: false);
-
-        var cam = new GameObject("PreviewCamera");
-        cam.AddComponent<Camera>(c => { c.fieldOfView = fov; c.backgroundColor = MenuKit.Backdrop; });
-        cam.transform.position = new Vector3(0, 1.0f, -distance);
-        cam.transform.LookAt(new Vector3(0, 1.0f, 0));
-        return hero;
-    }
+    public static GameObject Model(Component parent, float screenX, float width = 250)
+        => MenuModel.Build(parent, new UiBox(screenX, 11, width, 566), name: "PlayerModel").Hero;
 }

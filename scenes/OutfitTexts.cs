@@ -35,9 +35,6 @@ public static class OutfitTexts
     public static readonly string[] CoinOrbs = { "Boss coin orbs", "보스 코인 오브", "ボスコインオーブ", "首领币宝珠", "首領幣寶珠", "Orbes de boss", "Orbes de jefe", "Bosskugeln", "Orbes de chefe", "Сферы за монеты" };
     public static readonly string[] RaidTickets = { "Raid tickets", "레이드 티켓", "レイドチケット", "突袭券", "突襲券", "Tickets de raid", "Tickets de asalto", "Raid-Tickets", "Ingressos", "Билеты рейда" };
     public static readonly string[] TicketTime = { "Ticket time", "티켓 시간", "チケット時間", "票券时间", "票券時間", "Délai de ticket", "Tiempo de ticket", "Ticketzeit", "Tempo do ingresso", "Время билета" };
-    public static readonly string[] StarBoxes = { "Star boxes", "별 상자", "スターボックス", "星级宝箱", "星級寶箱", "Coffres étoilés", "Cofres de estrellas", "Sternkisten", "Baús de estrelas", "Звёздные ящики" };
-    public static readonly string[] FreeDraw = { "Free draw", "무료 뽑기", "無料ガチャ", "免费抽取", "免費抽取", "Tirage gratuit", "Sorteo gratis", "Gratis ziehen", "Sorteio grátis", "Бесплатно" };
-    public static readonly string[] DrawSoon = { "Weapon draws open here soon", "무기 뽑기가 곧 열립니다", "武器ガチャは近日公開", "武器抽取即将开放", "武器抽取即將開放", "Tirages d'armes bientôt ici", "Sorteos de armas pronto", "Waffenziehung bald hier", "Sorteios de armas em breve", "Призыв оружия скоро здесь" };
     public static readonly string[] Stones = { "Break stones", "분해석", "分解石", "分解石", "分解石", "Pierres", "Piedras", "Bruchsteine", "Pedras", "Камни" };
     public static readonly string[] Skins = { "Skins", "스킨", "スキン", "皮肤", "皮膚", "Tenues", "Aspectos", "Aussehen", "Visuais", "Облики" };
     public static readonly string[] Hero = { "Hero", "캐릭터", "キャラクター", "角色", "角色", "Héros", "Héroe", "Held", "Herói", "Герой" };

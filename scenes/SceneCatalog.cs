@@ -20,6 +20,7 @@ public static class SceneCatalog
         scenes.Register(First, FlowScenes.BuildFirst);
         scenes.Register(SceneNames.Lobby, LobbyScene.Build);
         scenes.Register(SceneNames.Select, SelectScene.Build);
+        scenes.Register(SceneNames.TestPanels, TestPanelsScene.Build);
         scenes.Register(SceneNames.Armor, ArmorScene.Build);
         scenes.Register(SceneNames.Skill, SkillScene.Build);
         scenes.Register(SceneNames.Craft, CraftScene.Build);
@@ -27,6 +28,9 @@ public static class SceneCatalog
         scenes.Register(SceneNames.Character, CharacterScene.Build);
         scenes.Register(SceneNames.LoadingToGame, FlowScenes.BuildToGame);
         scenes.Register(SceneNames.LoadingToLobby, FlowScenes.BuildToLobby);
+        scenes.Register(SceneNames.Weapon, WeaponScene.Build);
+        scenes.Register(SceneNames.Book, BookScene.Build);
+        scenes.Register(WeaponDrawTab.SampleScene, WeaponDrawTab.BuildSample);
         StageHud.Hook();
         StageScene.Register(scenes);
         scenes.Register(KitSceneNames.Title, () => KitTitleScene.Build());

@@ -15,8 +15,8 @@ public static class SkillScene
     public static void Build()
     {
         MenuKit.Services();
-        var hero = Model(72);
         var root = Root();
+        var hero = Model(root, 72);
         Header(root, OutfitTexts.Skills);
         TurnHint(root, 72);
         TopBar(root, Amount.RareBook, Amount.NormalBook, Amount.Gem, Amount.Gold);

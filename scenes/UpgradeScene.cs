@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
 using static Wavebreaker.Scenes.EquipmentScreens;
@@ -7,7 +8,7 @@ namespace Wavebreaker.Scenes;
 /// <summary>"11_Upgrade": the draw tab with the star boxes, the ability orbs, the potion and the special upgrades, beside the hero.</summary>
 public static class UpgradeScene
 {
-    public const float ModelX = 432;
+    public const float ModelX = 432, ModelWidth = 340;
     public static readonly int[] GemOrbs = { 0, 1, 2, 3, 4 };
     public static readonly int[] CoinOrbs = { 20, 21, 22 };
 
@@ -15,18 +16,22 @@ public static class UpgradeScene
     public static string OrbName(int row) => "Orb_" + row.ToString(GameCulture.Invariant);
     public static string PotionRowName(int r) => "Potion_" + r.ToString(GameCulture.Invariant);
     public static string SpecialRowName(int r) => "Special_" + r.ToString(GameCulture.Invariant);
-    public static string BoxName(int stars) => "Box_" + stars.ToString(GameCulture.Invariant);
 
     private static readonly UiBox Area = new(185, 88, 700, 566, UiPivot.TopLeft);
+    /// <summary>Where the draws sit (their middle from the screen's) and how much smaller than laid out.</summary>
+    private static readonly UiBox DrawArea = new(83, 11, 1075, 566);
+    private const float DrawScale = 0.9f;
 
     public static void Build()
     {
         MenuKit.Services();
-        Model(ModelX);
         var root = Root();
+        // The hero stands beside the narrower tabs; the draws take its room.
+        var column = MenuKit.Group(root, "ModelColumn");
+        Model(column, ModelX, ModelWidth);
         Header(root, MenuTexts.Upgrade);
-        TurnHint(root, ModelX);
-        var bar = TopBar(root, Amount.BossCoin, Amount.Potion, Amount.Gem, Amount.Gold);
+        TurnHint(column, ModelX);
+        TopBar(root, Amount.BossCoin, Amount.Potion, Amount.Gem, Amount.Gold);
         var hub = new GameObject("Upgrade_Script");
 
         string[][] tabWords = { OutfitTexts.Draw, OutfitTexts.Orbs, OutfitTexts.Potions, OutfitTexts.Specials };
@@ -45,7 +50,7 @@ public static class UpgradeScene
         var shopDot = Dot(shop);
 
         var panels = new GameObject?[4];
-        var (boxDot, drawBoxDot) = DrawTab(root, panels, bar);
+        var (boxDot, drawBoxDot) = DrawTab(root, hub, panels);
         OrbTab(root, panels);
         PotionTab(root, panels);
         SpecialTab(root, panels);
@@ -61,6 +66,7 @@ public static class UpgradeScene
             u.REDICON_TOSHOP_TAP = shopDot;
             u.REDICON_WEAPON_BTN_DRAW_BOX = drawBoxDot;
         });
+        hub.AddComponent<ShownWith>(w => { w.Target = column.gameObject; w.Any = new[] { panels[1], panels[2], panels[3] }; });
         dots[Upgrade_Script.PotionTab]!.SetActive(false);
         dots[Upgrade_Script.SpecialTab]!.SetActive(false);
     }
@@ -68,28 +74,26 @@ public static class UpgradeScene
     private static GameObject Dot(UiSprite on)
         => Ui.Sprite(on, "RedIcon", "reddot", new UiBox(4, -4, 22, 22, UiPivot.TopRight), depth: 6).gameObject;
 
-    /// <summary>The draw tab: room for the weapon draws and the star boxes held.</summary>
-    private static (GameObject boxDot, GameObject drawBoxDot) DrawTab(UiRoot root, GameObject?[] panels, UI_TOPFORM bar)
+    /// <summary>The draw tab: the weapon draws with their star boxes, each box lit while one is held.</summary>
+    private static (GameObject boxDot, GameObject drawBoxDot) DrawTab(UiRoot root, GameObject hub, GameObject?[] panels)
     {
-        var p = Panel(root, "UI_UPGRADE_0", Area);
+        var p = MenuKit.Group(root, "UI_UPGRADE_0");
         panels[Upgrade_Script.DrawTab] = p.gameObject;
-        var draw = Ui.Sprite(p, "Weapon_Draw_Area", "frame_slot", new UiBox(0, 14, 672, 330, UiPivot.Top), depth: 0);
-        Caption(draw, "Hint", OutfitTexts.DrawSoon, UiBox.Sized(640, 40), 24, TextAlign.Center);
-        var drawBoxDot = Dot(draw);
-        Caption(p, "Caption_Boxes", OutfitTexts.StarBoxes, new UiBox(20, 356, 400, 32, UiPivot.TopLeft), 22);
-        var boxDot = Ui.Sprite(p, "RedIcon_Boxes", "reddot", new UiBox(-20, 360, 22, 22, UiPivot.TopRight), depth: 6).gameObject;
-        bar.Chest_Bool = true;
-        bar.Label_Chest = new UiLabel?[6];
+        // The draws are laid out for a wider screen: they take the room of the panel and the hero, a little smaller.
+        var fit = MenuKit.Group(p, "Fit");
+        fit.transform.localPosition = new Vector3(DrawArea.X, DrawArea.Y, 0);
+        fit.transform.localScale = new Vector3(DrawScale, DrawScale, 1);
+        WeaponDrawTab.Build(fit, new UiBox(0, 0, 1180, 600), redIcons: hub);
+        var shop = fit.transform.Find("Weapon_Draw/SHOPUI")!.gameObject.GetComponent<UiSprite>()!;
+        var drawBoxDot = Dot(shop.transform.Find("Btn_Draw_Box10")!.gameObject.GetComponent<UiSprite>()!);
+        var boxDot = Ui.Sprite(shop, "RedIcon_Boxes", "reddot", new UiBox(8, 400, 26, 26, UiPivot.TopLeft), depth: 6).gameObject;
         for (int s = 1; s <= 5; s++)
         {
-            var box = Ui.Sprite(p, BoxName(s), "btn_box_purple", new UiBox(14 + 134 * (s - 1), -20, 126, 140, UiPivot.BottomLeft));
-            var stars = Ui.Label(box, "Stars", new string('★', s), new UiBox(0, 10, 120, 30, UiPivot.Top), s > 3 ? 18 : 22, depth: 2);
-            stars.color = new Color(1f, 0.85f, 0.2f);
-            var now = Value(box, "Label_Now", new UiBox(0, -10, 110, 34, UiPivot.Bottom), 26);
+            var box = shop.transform.Find("Btn_StarBox_" + s.ToString(GameCulture.Invariant))!.gameObject.GetComponent<UiSprite>()!;
+            var count = box.transform.Find("Count")!.gameObject.GetComponent<UiLabel>()!;
             var dot = Dot(box);
-            bar.Label_Chest[s] = now;
             int ss = s;
-            box.gameObject.AddComponent<Btn_Check_Box>(c => { c.Box_Type = ss; c.REDICON = dot; c.Label_Now = now; c.Sprite_Btn_Buy = box; });
+            box.gameObject.AddComponent<Btn_Check_Box>(c => { c.Box_Type = ss; c.REDICON = dot; c.Label_Now = count; c.Sprite_Btn_Buy = box; });
         }
         return (boxDot, drawBoxDot);
     }

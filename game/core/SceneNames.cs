@@ -21,6 +21,8 @@ public static class SceneNames
     public const string Select = "15_Select";
     public const string Book = "16_Book";
     public const string BossRaid = "BossRaid";
+    /// <summary>The developer's table look-ups; built only in test mode.</summary>
+    public const string TestPanels = "T_TestPanels";
 
     /// <summary>The field scene of chapter 1..15.</summary>
     public static string Chapter(int chapter) => "Chapter_" + chapter.ToString("00", System.Globalization.CultureInfo.InvariantCulture);

@@ -24,6 +24,8 @@ public sealed class BuildSettings
 
     public string Get(string name, string fallback = "") => _values.TryGetValue(name, out var v) ? v : fallback;
     public int GetInt(string name, int fallback = 0) => int.TryParse(Get(name), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : fallback;
+    /// <summary>True for a JSON true (or the text "true" or "1").</summary>
+    public bool GetBool(string name) => Get(name) is var v && (v.Equals("true", StringComparison.OrdinalIgnoreCase) || v == "1");
     public bool Has(string name) => _values.ContainsKey(name);
     public void Set(string name, string value) => _values[name] = value;
 }
@@ -33,5 +35,6 @@ public static class Settings
 {
     public static string Get(string name, string fallback = "") => Runtime.Current.Settings.Get(name, fallback);
     public static int GetInt(string name, int fallback = 0) => Runtime.Current.Settings.GetInt(name, fallback);
+    public static bool GetBool(string name) => Runtime.Current.Settings.GetBool(name);
     public static string DataPath(string relative) => System.IO.Path.Combine(Runtime.Current.Options.AssetDir, relative);
 }

@@ -101,7 +101,18 @@ public class EquipmentRoadTests
         using var p = new MenuPlay();
         p.Open(SceneNames.Lobby);
         To(p, button, scene);
-        Assert.NotNull(GameObject.Find("PlayerModel"));
+        if (scene == SceneNames.Upgrade) { p.Click(UpgradeScene.TabName(Upgrade_Script.OrbTab)); p.Step(2); }
+
+        // The hero turns while dragged across its view, and stops when let go.
+        var hero = MenuPlay.Find("PlayerModel");
+        var at = MenuPlay.Get<UiWidget>("PlayerModel_Touch").ScreenRect.center;
+        var before = hero.transform.rotation;
+        p.Host.Input.FeedMouseButton(0, true, at);
+        p.Step();
+        for (int i = 1; i <= 10; i++) { p.Host.Input.FeedMouseMove(at + new System.Numerics.Vector2(-8 * i, 0)); p.Step(); }
+        p.Host.Input.FeedMouseButton(0, false, at + new System.Numerics.Vector2(-80, 0));
+        p.Step();
+        Assert.NotEqual(before, hero.transform.rotation);
         Assert.Empty(p.T.Errors);
         To(p, "Btn_Back", SceneNames.Lobby);
         To(p, button, scene);

@@ -155,14 +155,31 @@ public class UpgradeHubTests
     {
         using var p = Hub(Upgrade_Script.DrawTab, d => { d.ITEM_BOX[3] = 2; d.DRAW_BOX_11X = 1; });
         p.Host.RunFor(1.2f);
-        Assert.True(MenuPlay.Shown(UpgradeScene.BoxName(3) + "/RedIcon"));
-        Assert.False(MenuPlay.Shown(UpgradeScene.BoxName(2) + "/RedIcon"));
-        Assert.Equal(new Color(0, 1, 0, 1), MenuPlay.Get<UiLabel>(UpgradeScene.BoxName(3) + "/Label_Now").color);
-        Assert.Equal(new Color(1, 0, 0, 1), MenuPlay.Get<UiLabel>(UpgradeScene.BoxName(2) + "/Label_Now").color);
-        Assert.Equal("2", Text(UpgradeScene.BoxName(3) + "/Label_Now"));
-        Assert.Equal(0.4f, Alpha(UpgradeScene.BoxName(2)));
-        Assert.True(MenuPlay.Shown("UI_UPGRADE_0/RedIcon_Boxes"));
+        string Box(int s) => "Btn_StarBox_" + s;
+        Assert.True(MenuPlay.Shown(Box(3) + "/RedIcon"));
+        Assert.False(MenuPlay.Shown(Box(2) + "/RedIcon"));
+        Assert.Equal(new Color(0, 1, 0, 1), MenuPlay.Get<UiLabel>(Box(3) + "/Count").color);
+        Assert.Equal(new Color(1, 0, 0, 1), MenuPlay.Get<UiLabel>(Box(2) + "/Count").color);
+        Assert.Equal(0.4f, Alpha(Box(2)));
+        Assert.True(MenuPlay.Shown("SHOPUI/RedIcon_Boxes"));
+        Assert.True(MenuPlay.Shown("Btn_Draw_Box10/RedIcon"));
         Assert.True(MenuPlay.Shown(UpgradeScene.TabName(Upgrade_Script.DrawTab) + "/RedIcon"));
-        Assert.True(MenuPlay.Shown("UI_UPGRADE_0/Weapon_Draw_Area/RedIcon"));
+        // The draws take the hero's room; the narrower tabs give it back.
+        Assert.False(MenuPlay.Shown("ModelColumn"));
+        p.Click(UpgradeScene.TabName(Upgrade_Script.OrbTab));
+        p.Step(2);
+        Assert.True(MenuPlay.Shown("ModelColumn"));
+    }
+
+    [Fact]
+    public void A_box_draw_takes_a_box_and_the_hub_recounts_its_dots()
+    {
+        using var p = Hub(Upgrade_Script.DrawTab, d => d.ITEM_BOX[2] = 1);
+        p.Step(2);
+        Assert.True(MenuPlay.Shown("SHOPUI/RedIcon_Boxes"));
+        p.Click("Btn_StarBox_2");
+        p.Step(2);
+        Assert.Equal(0, MenuPlay.Stored().ITEM_BOX[2]);
+        Assert.False(MenuPlay.Shown("SHOPUI/RedIcon_Boxes"));
     }
 }

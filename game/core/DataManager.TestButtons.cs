@@ -1,0 +1,24 @@
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Game;
+
+public partial class DataManager
+{
+    protected override void OnGUI()
+    {
+        if (!TestMode) return;
+        if (Gui.Button(new Rect(0, 0, 100, 100), "TESTALL")) GrantTestAll();
+        if (Gui.Button(new Rect(100, 0, 100, 100), "deletall")) PlayerPrefsPro2.DeleteAll();
+    }
+
+    private void GrantTestAll()
+    {
+        var d = gameData;
+        d.gem += 1_000_000;
+        d.gold += 1_000_000;
+        d.Maxstageclear = 100;
+        // An older save may carry a shorter material array.
+        for (int i = 0; i < Math.Min(20, d.material.Length); i++) d.material[i] += 100;
+        SaveData();
+    }
+}

@@ -1,0 +1,60 @@
+using Wavebreaker.Game;
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Scenes;
+
+/// <summary>
+/// The developer's aids, all behind the build setting "testMode": the record owner's grant and wipe buttons
+/// (every scene, from the boot scene on), and this scene with the table look-ups, the dated line list and
+/// the time and language label.
+/// </summary>
+public static class TestPanelsScene
+{
+    public const string Setting = "testMode";
+    /// <summary>Weapon and text row the look-ups read.</summary>
+    public const int LookupRow = 40;
+
+    public static bool On => Settings.GetBool(Setting);
+
+    public static void Build()
+    {
+        if (!On)
+        {
+            Log.Warning("test panels are off in this build; going to the lobby");
+            SceneManager.LoadScene(SceneNames.Lobby);
+            return;
+        }
+        MenuKit.Services();
+        var root = MenuKit.Screen();
+        var panels = new GameObject("TestPanels");
+        panels.AddComponent<OwnerButtonsAside>();
+        panels.AddComponent<Test>(t => { t.idid = LookupRow; t.Name = "Lookups"; });
+        panels.AddComponent<DebugManager>(d => d.TestMode = true);
+
+        var label = Ui.Label(root, "LABEL_TIME_LANG", "", 900, 40, 0, 0, 28);
+        label.gameObject.AddComponent<LABEL_TIME_LANG>(l => l.LABEL_DATA = label);
+        MenuKit.SceneButton(root, "Btn_Back", "btn_back_gray", 180, 64, -20, -20, SceneNames.Lobby, MenuTexts.Back, UiPivot.BottomRight);
+    }
+}
+
+/// <summary>
+/// The look-ups sit where the record owner's buttons do, so the owner's are put aside while this scene is
+/// open and come back when it closes.
+/// </summary>
+public sealed class OwnerButtonsAside : Component
+{
+    private DataManager? _owner;
+
+    protected override void Start()
+    {
+        var owner = DataManager.Instance;
+        if (!owner.TestMode) return;
+        owner.TestMode = false;
+        _owner = owner;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_owner is { IsDestroyed: false }) _owner.TestMode = true;
+    }
+}
