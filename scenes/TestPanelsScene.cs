@@ -31,9 +31,9 @@ public static class TestPanelsScene
         panels.AddComponent<Test>(t => { t.idid = LookupRow; t.Name = "Lookups"; });
         panels.AddComponent<DebugManager>(d => d.TestMode = true);
 
-        var label = Ui.Label(root, "LABEL_TIME_LANG", "", 900, 40, 0, 0, 28);
+        var label = Ui.Label(root, "LABEL_TIME_LANG", "", UiBox.Sized(900, 40), 28);
         label.gameObject.AddComponent<LABEL_TIME_LANG>(l => l.LABEL_DATA = label);
-        MenuKit.SceneButton(root, "Btn_Back", "btn_back_gray", 180, 64, -20, -20, SceneNames.Lobby, MenuTexts.Back, UiPivot.BottomRight);
+        MenuKit.SceneButton(root, "Btn_Back", "btn_back_gray", new UiBox(-20, -20, 180, 64, UiPivot.BottomRight), SceneNames.Lobby, MenuTexts.Back);
     }
 }
 

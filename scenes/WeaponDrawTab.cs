@@ -137,7 +137,7 @@ public static class WeaponDrawTab
     {
         var root = go.AddComponent<UiRoot>(r => r.drawOrder = 850);
         go.AddComponent<UiPanel>(p => p.depth = 40);
-        var dim = Ui.Sprite(root, "Dim", "white", 8000, 8000, depth: -2);
+        var dim = Ui.Sprite(root, "Dim", "white", UiBox.Sized(8000, 8000), depth: -2);
         dim.color = new Color(0, 0, 0, 0.7f);
         dim.raycastTarget = true;
         return root;
