@@ -121,3 +121,40 @@ public class SkillScreenTests
         Assert.Equal(new[] { 1, 5, 3 }, stored.SkillEquip);
     }
 }
+
+public class SkillSlotVariantTests
+{
+    [Theory]
+    // owned shield, the button in use -> lock shown, level label shown
+    [InlineData(true, true, false, true)]
+    [InlineData(false, true, true, false)]
+    [InlineData(false, false, false, false)]
+    public void The_older_skill_slot_draws_from_the_shield_record(bool owned, bool active, bool locked, bool level)
+    {
+        BTN_SKILL slot = null!;
+        using var host = TestHosts.Start(() =>
+        {
+            var d = DataManager.Instance.gameData;
+            d.ShieldHave[4] = owned;
+            d.ShieldLv[4] = 7;
+            var root = Ui.Root();
+            var s = Ui.Sprite(root, "Slot", "slot_frame", new UiBox(0, 0, 100, 100));
+            var lk = Ui.Sprite(s, "Lock", "icon_lock", new UiBox(0, 0, 20, 20));
+            var lv = Ui.Label(s, "Lv", "", new UiBox(0, 30, 60, 20));
+            var sel = Ui.Sprite(s, "Select", "frame_select", new UiBox(0, 0, 100, 100));
+            var art = Ui.Sprite(s, "Art", "s4", new UiBox(0, 0, 60, 60));
+            slot = s.gameObject.AddComponent<BTN_SKILL>(b =>
+            {
+                b.Skin_Num = 4; b.ActiveSkin = active;
+                b.Ob_Lock = lk.gameObject; b.Label_Lv = lv; b.Ob_Select = sel.gameObject; b.Sprite_Skin = art;
+            });
+        });
+        host.Step();
+        Assert.False(slot.First);
+        Assert.Equal((locked, level), (slot.Ob_Lock!.activeSelf, slot.Label_Lv!.gameObject.activeSelf));
+        if (level) Assert.Equal("+7", slot.Label_Lv.text);
+        Assert.False(slot.Ob_Select!.activeSelf); // "Skill_1" is never written, so it reads 0
+        Assert.Equal(owned ? Color.White : EquipmentKit.Grey, slot.Sprite_Skin!.color);
+        host.Dispose();
+    }
+}
