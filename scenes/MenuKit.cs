@@ -22,6 +22,7 @@ public static class MenuKit
         go.AddComponent<DataStream_QZD>();
         go.AddComponent<Unlock_Lv_Manager>();
         go.AddComponent<TrackingManager>();
+        go.AddComponent<RewardManager>();
         go.AddComponent<SocialManager>();
         go.AddComponent<FullAD_InGame_QZD>();
         go.AddComponent<Main_Vip>(v =>

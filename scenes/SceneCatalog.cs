@@ -20,6 +20,7 @@ public static class SceneCatalog
         scenes.Register(First, FlowScenes.BuildFirst);
         scenes.Register(SceneNames.Lobby, LobbyScene.Build);
         scenes.Register(SceneNames.Select, SelectScene.Build);
+        scenes.Register(SceneNames.Mine, MineScene.Build);
         scenes.Register(SceneNames.TestPanels, TestPanelsScene.Build);
         scenes.Register(SceneNames.Armor, ArmorScene.Build);
         scenes.Register(SceneNames.Skill, SkillScene.Build);

@@ -97,7 +97,9 @@ public static class StagePanels
         Back(pause, "Box", 760, 560);
         Text(pause, "Title", StageTexts.Pause, 600, 70, 0, -230, 48);
         Button(pause, "Btn_Resume", StageTexts.Resume, 300, -170, -140, main, nameof(GameScript.toresume), "btn_green");
-        Button(pause, "Btn_Restart", StageTexts.Restart, 300, 170, -140, main, nameof(GameScript.torestart));
+        // A replay or the next stage in the raid would skip the ticket its entry charges: normal stages only.
+        var pauseNormal = Ui.Panel(pause, "Mode0_Only", 11);
+        Button(pauseNormal, "Btn_Restart", StageTexts.Restart, 300, 170, -140, main, nameof(GameScript.torestart));
         Button(pause, "Btn_Weapon", StageTexts.Weapons, 300, -170, -60, main, nameof(GameScript.toweapon));
         Button(pause, "Btn_Potion", StageTexts.Potions, 300, 170, -60, main, nameof(GameScript.topotion));
         Button(pause, "Btn_Lobby", StageTexts.Lobby, 300, -170, 20, main, nameof(GameScript.tolobby));
@@ -195,10 +197,12 @@ public static class StagePanels
             gs.OB_C_GETITEM[i] = cell.gameObject;
         }
 
-        var nextBtn = Button(clear, "Btn_Next", StageTexts.Next, 240, 390, 270, main, nameof(GameScript.tonext), "btn_green");
+        // The settlement shows the next-stage button by the stage number; in its holder it stays hidden in the raid.
+        var clearNormal = Ui.Panel(clear, "Mode0_Only", 21);
+        var nextBtn = Button(clearNormal, "Btn_Next", StageTexts.Next, 240, 390, 270, main, nameof(GameScript.tonext), "btn_green");
         gs.NextBtn = nextBtn.gameObject;
-        Button(clear, "Btn_Restart", StageTexts.Restart, 220, 140, 270, main, nameof(GameScript.torestart));
-        var tenBtn = Button(clear, "Btn_Play10", StageTexts.Play10, 220, -100, 270, main, nameof(GameScript.torestart_10x));
+        Button(clearNormal, "Btn_Restart", StageTexts.Restart, 220, 140, 270, main, nameof(GameScript.torestart));
+        Button(clearNormal, "Btn_Play10", StageTexts.Play10, 220, -100, 270, main, nameof(GameScript.torestart_10x));
         Button(clear, "Btn_Lobby", StageTexts.Lobby, 200, -330, 270, main, nameof(GameScript.tolobby));
         Button(clear, "Btn_Weapon", StageTexts.Weapons, 200, -330, 195, main, nameof(GameScript.toweapon));
         var rewardHolder = Ui.Child(clear, "RewardAds");
@@ -208,7 +212,7 @@ public static class StagePanels
         Text(rewardDone, "Label", StageTexts.RewardTaken, 250, 56, 0, 0, 24);
         reward.BTN_REWARD3X = rewardBtn.gameObject;
         reward.BTN_REWARD3X_END = rewardDone.gameObject;
-        gs.BTN_ON_MODE_0 = new[] { tenBtn.gameObject };
+
         var rank = Button(clear, "Btn_Rank", StageTexts.Rank, 160, 60, 195, main, nameof(GameScript.torank), "btn_gray");
         gs.BTN_ON_MODE_1 = new[] { rank.gameObject };
 
@@ -218,7 +222,9 @@ public static class StagePanels
         Back(over, "Dim", 1280, 720, 0, 0, 0.7f);
         Back(over, "Box", 720, 460);
         Text(over, "Title", StageTexts.Over, 600, 80, 0, -160, 52).color = new Color(1f, 0.35f, 0.3f);
-        Button(over, "Btn_Restart", StageTexts.Restart, 280, -160, -30, main, nameof(GameScript.torestart), "btn_green");
+        var overNormal = Ui.Panel(over, "Mode0_Only", 21);
+        Button(overNormal, "Btn_Restart", StageTexts.Restart, 280, -160, -30, main, nameof(GameScript.torestart), "btn_green");
+        gs.BTN_ON_MODE_0 = new[] { pauseNormal.gameObject, clearNormal.gameObject, overNormal.gameObject };
         Button(over, "Btn_Lobby", StageTexts.Lobby, 280, 160, -30, main, nameof(GameScript.tolobby));
         Button(over, "Btn_Weapon", StageTexts.Weapons, 280, -160, 60, main, nameof(GameScript.toweapon));
         Button(over, "Btn_Potion", StageTexts.Potions, 280, 160, 60, main, nameof(GameScript.topotion));

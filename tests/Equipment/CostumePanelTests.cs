@@ -51,7 +51,7 @@ public class CostumePanelTests
         Assert.True(MenuPlay.Stored().ShieldHave[3]);
         Assert.True(MenuPlay.Shown(Info(2) + "/BTN_EQUIP") && MenuPlay.Shown(Info(2) + "/BTN_UPGRADE"));
         Assert.False(MenuPlay.Shown(Info(2) + "/BTN_BUY"));
-        Assert.Contains("Obtained!", MenuPlay.Toasts());
+        Assert.Contains(DataTableManager.Instance.GetLanguageData(171), MenuPlay.Toasts());
         Assert.Equal("ui_1", p.Sounds.Last());
         Assert.False(MenuPlay.Shown(ArmorScene.SlotName("Shield", 3) + "/Ob_Lock"));
         Assert.Equal("+0", Text(ArmorScene.SlotName("Shield", 3) + "/Label_Lv"));
@@ -73,7 +73,7 @@ public class CostumePanelTests
         p.Step();
         Assert.Equal(cap, MenuPlay.Stored().ShieldLv[2]);
         Assert.Equal(5000 - price, MenuPlay.Stored().Sliver_Key);
-        Assert.Contains("Upgraded!", MenuPlay.Toasts());
+        Assert.Contains(DataTableManager.Instance.GetLanguageData(156), MenuPlay.Toasts());
         Assert.False(MenuPlay.Shown(Info(2) + "/BTN_UPGRADE"));
         Assert.Equal("+" + cap, Text(ArmorScene.SlotName("Shield", 2) + "/Label_Lv"));
     }

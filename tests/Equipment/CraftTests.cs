@@ -37,7 +37,7 @@ public class CraftTests
         Assert.True(Craft_Script.Owned(stored, tab)[costume]);
         Assert.True(MenuPlay.Shown("UI_INFOR/BTN_HAVE"));
         Assert.False(MenuPlay.Shown("UI_INFOR/BTN_CRAFT"));
-        Assert.Contains("Crafted!", MenuPlay.Toasts());
+        Assert.Contains(DataTableManager.Instance.GetLanguageData(199), MenuPlay.Toasts());
         Assert.False(MenuPlay.Shown(CraftScene.RecipeName(tab, recipe) + "/Ob_Lock"));
     }
 

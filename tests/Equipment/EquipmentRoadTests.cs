@@ -99,6 +99,8 @@ public class EquipmentRoadTests
     public void Each_screen_is_reached_from_the_lobby_by_mouse_and_leads_back(string button, string scene)
     {
         using var p = new MenuPlay();
+        p.Data.playerLevel = 10; // past every lobby lock
+        DataManager.Instance.SaveData();
         p.Open(SceneNames.Lobby);
         To(p, button, scene);
         if (scene == SceneNames.Upgrade) { p.Click(UpgradeScene.TabName(Upgrade_Script.OrbTab)); p.Step(2); }

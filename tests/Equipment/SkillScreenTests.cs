@@ -53,7 +53,7 @@ public class SkillScreenTests
         p.Step();
         Assert.Equal(0, MenuPlay.Stored().Rare_Book);
         Assert.True(MenuPlay.Stored().PetHave[10]);
-        Assert.Contains("Obtained!", MenuPlay.Toasts());
+        Assert.Contains(DataTableManager.Instance.GetLanguageData(171), MenuPlay.Toasts());
         Assert.True(MenuPlay.Shown("UI_INFOR/Btn_EQUIP") && MenuPlay.Shown("UI_INFOR/Btn_UPGRADE"));
         Assert.False(MenuPlay.Shown(SkillScene.SkillButtonName(10) + "/Ob_Lock"));
 

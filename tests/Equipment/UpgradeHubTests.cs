@@ -68,7 +68,7 @@ public class UpgradeHubTests
         p.Click(UpgradeScene.PotionRowName(1) + "/BTN_UPGRADE");
         p.Step();
         Assert.Equal((0d, 1), (MenuPlay.Stored().gold, MenuPlay.Stored().UpgradeLv[2]));
-        Assert.Contains("Upgraded!", MenuPlay.Toasts());
+        Assert.Contains(DataTableManager.Instance.GetLanguageData(156), MenuPlay.Toasts());
         Assert.Equal("Potion capacity : 22", Text(UpgradeScene.PotionRowName(1) + "/Label_INFOR_TEXT"));
         AssertRefused(p, Json(p.Data), () => p.Click(UpgradeScene.PotionRowName(2) + "/BTN_UPGRADE"));
 
@@ -133,7 +133,7 @@ public class UpgradeHubTests
         p.Click(UpgradeScene.OrbName(1) + "/Btn_Upgrade");
         p.Step();
         Assert.Equal((10d, 1), (MenuPlay.Stored().gem, MenuPlay.Stored().Upgrade_Ability_Lv[1]));
-        Assert.Contains("Upgraded!", MenuPlay.Toasts());
+        Assert.Contains(DataTableManager.Instance.GetLanguageData(156), MenuPlay.Toasts());
         Assert.Equal(0.4f, Alpha(UpgradeScene.OrbName(0) + "/Btn_Upgrade")); // the other gem rows at once
         Assert.True(HeroNumbers.Now().Health > hp);
 
