@@ -85,8 +85,9 @@ public static class GameSprites
         if (Has("potion", "flask")) return new(name, SpriteShape.Potion, new Color(0.95f, 0.2f, 0.3f), new Color(0.5f, 0.05f, 0.1f), "");
         if (Has("ticket")) return new(name, SpriteShape.Ticket, named ?? new Color(1f, 0.55f, 0.15f), new Color(0.5f, 0.25f, 0f), "T");
         if (Has("lock")) return new(name, SpriteShape.Lock, new Color(0.7f, 0.7f, 0.72f), new Color(0.25f, 0.25f, 0.28f), "");
-        if (Has("sword", "weapon")) return new(name, SpriteShape.Sword, named ?? new Color(0.9f, 0.92f, 1f), dark, "");
-        if (Has("shield")) return new(name, SpriteShape.Shield, named ?? new Color(0.7f, 0.75f, 0.85f), dark, "");
+        // Only icons: a button named after a weapon is still a button.
+        if (n.StartsWith("icon_", StringComparison.Ordinal) && Has("sword", "weapon")) return new(name, SpriteShape.Sword, named ?? new Color(0.9f, 0.92f, 1f), dark, "");
+        if (n.StartsWith("icon_", StringComparison.Ordinal) && Has("shield")) return new(name, SpriteShape.Shield, named ?? new Color(0.7f, 0.75f, 0.85f), dark, "");
         return null;
     }
 }

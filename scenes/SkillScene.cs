@@ -89,6 +89,9 @@ public static class SkillScene
         var selected = select.gameObject;
         var lv = Value(s, "Label_Lv", new UiBox(-4, 2, 60, 26, UiPivot.TopRight), 18, TextAlign.Right);
         lv.color = EquipmentKit.Green;
+        // Over the skill's picture, with a rim to read on it.
+        lv.depth = 6;
+        lv.outline = true;
         var lk = Ui.Sprite(s, "Ob_Lock", "icon_lock", new UiBox(4, 4, 28, 28, UiPivot.TopLeft), depth: 4);
         var off = Ui.Sprite(s, "Ob_Deactive", "frame_dark_cover", UiBox.Sized(box.W, box.H), depth: 5);
         s.gameObject.AddComponent<BTN_Skill_>(b =>
