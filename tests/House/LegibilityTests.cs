@@ -36,6 +36,15 @@ public class LegibilityTests
     }
 
     [Fact]
+    public void In_a_stage_only_the_HUD_shows_the_enemy_bar()
+    {
+        using var s = new StageHost(kit: true).Enter(3, auto: true);
+        s.Host.RunFor(3f);
+        var hero = GameObject.FindWithTag("Player")!;
+        Assert.False(hero.GetComponent<Wavebreaker.Combat.ShowEnemyHealth>()!.enabled);
+    }
+
+    [Fact]
     public void A_potion_button_answers_its_key_and_shows_it()
     {
         using var s = new StageHost(kit: true).Enter(3, auto: false, record: d => d.PotionHave = 2);
