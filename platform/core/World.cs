@@ -406,6 +406,19 @@ public sealed class World
         return found.ToArray();
     }
 
+    /// <summary>The first answer <paramref name="pick"/> gives for the active objects of a tag, in creation order; no allocation.</summary>
+    internal T? FirstWithTag<T>(string tag, Func<GameObject, T?> pick) where T : class
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) return null;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var o = list[i];
+            if (o.destroyed || !o.activeInHierarchy) continue;
+            if (pick(o) is { } found) return found;
+        }
+        return null;
+    }
+
     /// <summary>Fills the list (cleared first) with the active objects of a tag; no allocation.</summary>
     internal void FindAllWithTag(string tag, List<GameObject> into)
     {

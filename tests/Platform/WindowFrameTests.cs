@@ -91,3 +91,24 @@ public class WindowFrameTests
         Assert.Same(first, second);
     }
 }
+
+public class MainCameraTests
+{
+    [Fact]
+    public void The_main_camera_is_the_first_enabled_one_on_an_active_tagged_object_and_costs_no_garbage()
+    {
+        using var host = new HeadlessHost(new RuntimeOptions { Seed = 1, LogToConsole = false });
+        Camera Make(string name) { var go = new GameObject(name) { tag = "MainCamera" }; return go.AddComponent<Camera>(); }
+        var first = Make("first");
+        var second = Make("second");
+        Assert.Same(first, Camera.main);
+        first.enabled = false;
+        Assert.Same(second, Camera.main);
+        second.gameObject.SetActive(false);
+        Assert.Null(Camera.main);
+        second.gameObject.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) Assert.Same(second, Camera.main);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
