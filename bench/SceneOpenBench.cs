@@ -15,7 +15,7 @@ public static class SceneOpenBench
     public const int Runs = 9;
 
     /// <summary>The menu screens measured; each gets its own figure.</summary>
-    public static readonly string[] Screens = { SceneNames.Weapon, SceneNames.Book, WeaponDrawTab.SampleScene };
+    public static readonly string[] Screens = { SceneNames.Weapon, SceneNames.Book, WeaponDrawTab.SampleScene, SceneNames.Shop };
 
     /// <summary>The slowest screen's median.</summary>
     public static double WorstMedianMs() => Screens.Max(MedianMs);
