@@ -118,7 +118,7 @@ public static class ShopScene
         for (int k = 0; k < Shop_Script.Exchange.Length; k++)
         {
             var (gems, gold) = Shop_Script.Exchange[k];
-            var card = MenuKit.NumberButton(frame, "Btn_Gold_" + k.ToString(GameCulture.Invariant), "btn_card_gold", Slot(k), shop, "GetGold", k).GetComponent<UiSprite>()!;
+            var card = MenuKit.NumberButton(frame, "Btn_Gold_" + k.ToString(GameCulture.Invariant), "btn_exchange_teal", Slot(k), shop, "GetGold", k).GetComponent<UiSprite>()!;
             MenuKit.Caption(card, names[k], new UiBox(0, 16, CardW - 30, 40, UiPivot.Top), 28);
             Ui.Sprite(card, "Icon_Gold", "icon_gold", new UiBox(0, 90, 110, 110, UiPivot.Top), depth: 2);
             Ui.Label(card, "Amount", gold.ToString("#,0", GameCulture.Invariant), new UiBox(0, 220, CardW - 30, 50, UiPivot.Top), 40, depth: 3).outline = true;
@@ -183,7 +183,7 @@ public static class ShopScene
         parts.Names[n] = name;
         var goods = PackGoods[n];
         for (int g = 0; g < goods.Length; g++) Goods(card, goods[g].icon, goods[g].amount, 80 + 62 * g);
-        if (PackLine(n) is { } line) Line(card, "Line", line, 90, 90, 24);
+        if (PackLine(n) is { } line) Line(card, "Line", line, 90, 90, 22);
         if (Limit(n) is { } limit) Line(card, "Limit", limit, 280, 34, 20);
         PriceTag(card, null, Settings.Get(Shop_Script.PriceSetting(n)));
         if (n < 4) return;
@@ -199,7 +199,7 @@ public static class ShopScene
     {
         var frame = Page(root, TabSpecial, null, out var page);
         // The advert-free edition has no adverts to turn off.
-        var noAds = MenuKit.Group(frame, "Pack_NoAds");
+        var noAds = Ui.Child(frame, "Pack_NoAds").AddComponent<UiArea>(a => { a.width = frame.width; a.height = frame.height; });
         Pack(noAds, shop, 4, Slot(0, 40), parts);
         var edition = Ui.Label(frame, "Label_AdFreeEdition", "", new UiBox(30, 200, CardW, 60, UiPivot.TopLeft), 26, depth: 2).Words(ShopTexts.AdFreeEdition);
         edition.color = Faint;
@@ -234,9 +234,9 @@ public static class ShopScene
         var card = MenuKit.Button(frame, name, video ? "btn_video_teal" : "btn_gift_green", at, shop, method).GetComponent<UiSprite>()!;
         MenuKit.Caption(card, words, new UiBox(0, 14, CardW - 24, 44, UiPivot.Top), 28);
         for (int g = 0; g < goods.Length; g++) Goods(card, goods[g].icon, goods[g].amount, 90 + 62 * g);
-        Ui.Sprite(card, "Play", video ? "play_triangle" : "gift_box", new UiBox(0, -30, 64, 64, UiPivot.Bottom), depth: 2);
+        Ui.Sprite(card, "Play", video ? "play_triangle" : "present_pink", new UiBox(0, -30, 64, 64, UiPivot.Bottom), depth: 2);
         var wait = Ui.Sprite(frame, name + "_END", "frame_wait_gray", at);
-        MenuKit.Caption(wait, words, new UiBox(0, 14, CardW - 24, 44, UiPivot.Top), 28).color = Color.Gray;
+        MenuKit.Caption(wait, words, new UiBox(0, 14, CardW - 24, 44, UiPivot.Top), 28).color = new Color(0.16f, 0.17f, 0.22f);
         var time = Ui.Label(wait, "Time", "", new UiBox(0, 20, 220, 50), 36, depth: 2);
         time.color = new Color(0.7f, 0.85f, 1f);
         return (card.gameObject, wait.gameObject, time);
@@ -265,7 +265,7 @@ public static class ShopScene
                 nameof(Shop_Script.get_reward_goalpack), k, ShopTexts.Claim, 26);
             var done = Ui.Sprite(row, "BTN_GOALPACK_GET_END", "frame_done_gray", new UiBox(-16, 0, 190, 70, UiPivot.Right), depth: 2);
             MenuKit.Caption(done, ShopTexts.Claimed, UiBox.Sized(180, 60), 24).color = new Color(0.6f, 1f, 0.6f);
-            var locked = Ui.Sprite(row, "BTN_GOALPACK_LOCKED", "frame_locked_gray", new UiBox(-16, 0, 190, 70, UiPivot.Right), depth: 2);
+            var locked = Ui.Sprite(row, "BTN_GOALPACK_LOCKED", "frame_closed_gray", new UiBox(-16, 0, 190, 70, UiPivot.Right), depth: 2);
             Ui.Sprite(locked, "Lock", "icon_lock", new UiBox(10, 0, 30, 30, UiPivot.Left), depth: 3);
             MenuKit.Caption(locked, ShopTexts.Locked, new UiBox(20, 0, 140, 60), 24).color = Color.Gray;
             parts.GoalGet[k] = get.gameObject;
