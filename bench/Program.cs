@@ -32,6 +32,7 @@ public static class Program
         yield return ("boot-to-lobby-window", "ms", BootBench.BootToLobbyWindowMs);
         yield return ("scene-open", "ms", SceneOpenBench.WorstMedianMs);
         foreach (var screen in SceneOpenBench.Screens) yield return ("scene-open-" + screen, "ms", () => SceneOpenBench.MedianMs(screen));
+        yield return ("sweep-best-gear-failures", "runs", SweepBench.Failures);
     }
 
     public static double Median(List<double> xs)

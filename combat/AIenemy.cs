@@ -138,7 +138,12 @@ public class AIenemy : Component
     public virtual IEnumerator Attack()
     {
         cancelAttack = false;
-        if (status.flinch || status.freeze || freeze || attacking) yield break;
+        if (status.flinch || status.freeze || freeze || attacking)
+        {
+            // A refused attack must not leave the monster pausing for ever beside its target.
+            if (!attacking) followState = AIState.Moving;
+            yield break;
+        }
         freeze = true;
         attacking = true;
         if (useStateAnimator) animator?.Play("attack");
@@ -147,6 +152,7 @@ public class AIenemy : Component
         {
             freeze = false;
             attacking = false;
+            followState = AIState.Moving;
             yield break;
         }
         if (!cancelAttack)

@@ -32,6 +32,8 @@ public class BulletStatus : Component
     public int popDamage;
     public AtkType AttackType = AtkType.Physic;
     public Elementala element = Elementala.Normal;
+    // Its removal waits for the frame's end, and other contacts of the same step still arrive.
+    private bool _spent;
 
     protected override void Start()
     {
@@ -61,7 +63,7 @@ public class BulletStatus : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var target = other.gameObject;
-        if (!Sides.Hits(shooterTag, target.tag)) return;
+        if (_spent || !Sides.Hits(shooterTag, target.tag)) return;
         var status = target.GetComponent<Status>()!;
         int dealt = AttackType == AtkType.Magic
             ? status.OnMagicDamage(totalDamage, (int)element)
@@ -79,6 +81,10 @@ public class BulletStatus : Component
         if (hitEffect != null)
             GameObject.Instantiate(hitEffect, ef_in_enemy ? at : transform.position, transform.rotation);
         if (flinch) status.Flinch(MathX.Normalized(at - transform.position));
-        if (!penetrate) GameObject.Destroy(gameObject);
+        if (!penetrate)
+        {
+            _spent = true;
+            GameObject.Destroy(gameObject);
+        }
     }
 }

@@ -139,6 +139,10 @@ public class Status : Component
 
     public virtual void SetHp(int hp) => health = hp;
 
+    // Until the start-up copy the player holds its template's numbers, not the stage's: a hit on those
+    // would decide nothing but could end the run before it begins.
+    private bool NotYetInPlay => PLAYER_ && !PLAYER_DATAGET;
+
     protected override void Update()
     {
         if (PLAYER_ && PLAYER_DATAGET) GameScript_Js.HP = health;
@@ -146,7 +150,7 @@ public class Status : Component
 
     public virtual int OnDamage(int amount, int element)
     {
-        if (dead) return 0;
+        if (dead || NotYetInPlay) return 0;
         PlayHurtVoice();
         if (PLAYER_) mainscript_sc?.SendMessage("hittedPlayer", false);
         float x = amount * (50f / (def + 50));
@@ -179,6 +183,8 @@ public class Status : Component
             health = 0;
             enabled = false;
             dead = true;
+            // The disabled record no longer mirrors its health, so the bridge would keep the last positive one.
+            if (PLAYER_) GameScript_Js.HP = 0;
             Death();
         }
         else if (!PLAYER_) StartCoroutine(REDRGB());
@@ -193,7 +199,7 @@ public class Status : Component
 
     public virtual int OnMagicDamage(int amount, int element)
     {
-        if (dead) return 0;
+        if (dead || NotYetInPlay) return 0;
         PlayHurtVoice();
         int x = (amount - mdef - addMdef - buffMdef) * elementEffective[element].effective;
         int dealt = x > 99 ? x / 100 : 1;
@@ -266,6 +272,9 @@ public class Status : Component
         statusPoint += 5;
         // A maximum below 1 would level up for ever on a gain of 0.
         maxExp = Math.Max(1, (int)(maxExp * 1.25f));
+        // A level's gain belongs to the base, so the next recomputation adds its percentage once.
+        if (maxHealth == _derivedMaxHealth) { _baseMaxHealth += 20; _derivedMaxHealth += 20; }
+        if (maxMana == _derivedMaxMana) { _baseMaxMana += 10; _derivedMaxMana += 10; }
         maxHealth += 20;
         maxMana += 10;
         health = maxHealth;
@@ -274,14 +283,21 @@ public class Status : Component
         GetComponent<SkillWindow>()?.LearnSkillByLevel(level);
     }
 
+    private int _baseMaxHealth, _baseMaxMana;
+    private int _derivedMaxHealth = int.MinValue, _derivedMaxMana = int.MinValue;
+
     public virtual void SaveData() { }
 
     public virtual void CalculateStatus()
     {
         addAtk = atk + buffAtk + weaponAtk;
         addMatk = matk + buffMatk + weaponMatk;
-        maxHealth += maxHealth * addHPpercent / 100;
-        maxMana += maxMana * addMPpercent / 100;
+        // The percentages apply to the maxima before them, so buffs starting and ending do not pile them up.
+        // A maximum set elsewhere since the last recomputation (level scaling, the start-up copy) is the new base.
+        if (maxHealth != _derivedMaxHealth) _baseMaxHealth = maxHealth;
+        if (maxMana != _derivedMaxMana) _baseMaxMana = maxMana;
+        maxHealth = _derivedMaxHealth = _baseMaxHealth + _baseMaxHealth * addHPpercent / 100;
+        maxMana = _derivedMaxMana = _baseMaxMana + _baseMaxMana * addMPpercent / 100;
         if (health > maxHealth) health = maxHealth;
         if (mana > maxMana) mana = maxMana;
     }

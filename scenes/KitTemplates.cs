@@ -35,12 +35,15 @@ public static class KitTemplates
 
     public static readonly Template Spark = new("Spark", go => GameObject.Destroy(go, 0.3f));
 
+    /// <summary>Weapon effect types 0 to 11 and weapon specials 0 to 51, as the weapon table uses them.</summary>
+    public const int EffectTypes = 12, WeaponSpecials = 52;
+
     /// <summary>The hero's swing: a short-lived trigger ahead of the attack point.</summary>
     public static readonly Template HeroSlash = HitBox("HeroSlash", 1.5f, b =>
     {
         b.NormalAttackBool = true;
         b.PlayerBullet = true;
-        b.hitEffect_Type = new Template?[] { Spark, Spark, Spark, Spark, Spark, Spark };
+        b.hitEffect_Type = Enumerable.Repeat<Template?>(Spark, EffectTypes).ToArray();
         b.PopupText = StagePopups.DamageText;
         b.PopupText_Cri = StagePopups.DamageTextCritical;
     });
@@ -182,7 +185,7 @@ public static class KitTemplates
             a.useStateAnimator = true;
             a.attackPointPrefab = AttackPoint;
             a.attackPrefab = HeroSlash;
-            a.attackPrefab_Custom = new Template?[] { HeroSlash, HeroSlash, HeroSlash, HeroSlash, HeroSlash, HeroSlash };
+            a.attackPrefab_Custom = Enumerable.Repeat<Template?>(HeroSlash, WeaponSpecials).ToArray();
             a.attackCombo = (AnimationClip?[])Combo.Clone();
             a.MaincamPrefab = camera;
             a.trailob = trail;

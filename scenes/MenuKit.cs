@@ -22,6 +22,7 @@ public static class MenuKit
         go.AddComponent<DataStream_QZD>();
         go.AddComponent<Unlock_Lv_Manager>();
         go.AddComponent<TrackingManager>();
+        go.AddComponent<RewardManager>();
         go.AddComponent<SocialManager>();
         // The advert object (hub, edition, video clients) is app-wide; a menu scene starts with the banner down.
         FullAD_InGame_QZD.Ensure();

@@ -51,8 +51,7 @@ public sealed class ScenePlaceholder : Component
 public static class Placeholders
 {
     /// <summary>Menu screens the lobby links to.</summary>
-    public static readonly string[] MenuScreens =
-        { SceneNames.Character, SceneNames.Mine, SceneNames.Upgrade, SceneNames.Armor, SceneNames.Skill, SceneNames.Craft };
+    public static readonly string[] MenuScreens = Array.Empty<string>();
 
     /// <summary>The opening scene's chance of an interstitial, in percent less one.</summary>
     public const int OpeningAdChance = 29;

@@ -20,7 +20,13 @@ public static class SceneCatalog
         scenes.Register(First, FlowScenes.BuildFirst);
         scenes.Register(SceneNames.Lobby, LobbyScene.Build);
         scenes.Register(SceneNames.Select, SelectScene.Build);
+        scenes.Register(SceneNames.Mine, MineScene.Build);
         scenes.Register(SceneNames.TestPanels, TestPanelsScene.Build);
+        scenes.Register(SceneNames.Armor, ArmorScene.Build);
+        scenes.Register(SceneNames.Skill, SkillScene.Build);
+        scenes.Register(SceneNames.Craft, CraftScene.Build);
+        scenes.Register(SceneNames.Upgrade, UpgradeScene.Build);
+        scenes.Register(SceneNames.Character, CharacterScene.Build);
         scenes.Register(SceneNames.LoadingToGame, FlowScenes.BuildToGame);
         scenes.Register(SceneNames.LoadingToLobby, FlowScenes.BuildToLobby);
         scenes.Register(SceneNames.Weapon, WeaponScene.Build);

@@ -264,10 +264,14 @@ public static class ShopScene
             var get = MenuKit.NumberButton(row, "BTN_GOALPACK_GET", "btn_claim_green", new UiBox(-16, 0, 190, 70, UiPivot.Right), shop,
                 nameof(Shop_Script.get_reward_goalpack), k, ShopTexts.Claim, 26);
             var done = Ui.Sprite(row, "BTN_GOALPACK_GET_END", "frame_done_gray", new UiBox(-16, 0, 190, 70, UiPivot.Right), depth: 2);
-            MenuKit.Caption(done, ShopTexts.Claimed, UiBox.Sized(180, 60), 24).color = new Color(0.6f, 1f, 0.6f);
+            var claimed = MenuKit.Caption(done, ShopTexts.Claimed, UiBox.Sized(180, 60), 24);
+            claimed.color = new Color(0.6f, 1f, 0.6f);
+            claimed.depth = 4;
             var locked = Ui.Sprite(row, "BTN_GOALPACK_LOCKED", "frame_closed_gray", new UiBox(-16, 0, 190, 70, UiPivot.Right), depth: 2);
             Ui.Sprite(locked, "Lock", "icon_lock", new UiBox(10, 0, 30, 30, UiPivot.Left), depth: 3);
-            MenuKit.Caption(locked, ShopTexts.Locked, new UiBox(20, 0, 140, 60), 24).color = Color.Gray;
+            var lockedText = MenuKit.Caption(locked, ShopTexts.Locked, new UiBox(20, 0, 140, 60), 24);
+            lockedText.color = new Color(0.16f, 0.17f, 0.22f);
+            lockedText.depth = 4;
             parts.GoalGet[k] = get.gameObject;
             parts.GoalGetSprite[k] = get.GetComponent<UiSprite>();
             parts.GoalDone[k] = done.gameObject;

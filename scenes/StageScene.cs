@@ -25,6 +25,15 @@ public static class StageScene
 {
     public const string BossRaid = SceneNames.BossRaid;
     public const float FieldHalf = 16f;
+    public static readonly Vector3 HeroStart = new(0, 0, -6f);
+    /// <summary>Closest a spawn point comes to the hero's start, so a wave never lands on the hero.</summary>
+    public const float MinSpawnDistance = 9f;
+
+    /// <summary>Where waves appear: an arc ahead of the hero, all at least <see cref="MinSpawnDistance"/> plus the spawn offset away.</summary>
+    public static readonly Vector3[] SpawnPoints =
+    {
+        new(-10f, 0, 2f), new(-6f, 0, 8f), new(0f, 0, 10f), new(6f, 0, 8f), new(10f, 0, 2f), new(0f, 0, 4f),
+    };
 
     /// <summary>Called after a stage scene's objects are made, before their creation steps: the HUD's builder hooks in here.</summary>
     public static event Action<StageSceneParts>? Built;
@@ -85,12 +94,11 @@ public static class StageScene
 
         var spawns = new GameObject("EnemyPositions");
         var points = new List<GameObject>();
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < SpawnPoints.Length; i++)
         {
-            float a = i / 6f * MathF.PI * 2;
             var p = new GameObject("EnemyPosition_" + i);
             p.transform.SetParent(spawns.transform, false);
-            p.transform.position = new Vector3(MathF.Cos(a) * 9f, 0, MathF.Sin(a) * 9f + 3f);
+            p.transform.position = SpawnPoints[i];
             points.Add(p);
         }
 
@@ -98,8 +106,16 @@ public static class StageScene
         director.Main_Sc_Ob = main;
         director.EnemyPosition = points.ToArray();
         director.StartPosition = player;
-        director.LevelDesign = StageLevels.AllStages();
-        director.LevelDesign_BossRaid = StageLevels.AllRaids();
+        try
+        {
+            director.LevelDesign = StageLevels.AllStages();
+            director.LevelDesign_BossRaid = StageLevels.AllRaids();
+        }
+        catch (TableLoadException e)
+        {
+            // The director then reports the missing stage; the scene still builds.
+            Log.Error(e.Message);
+        }
         parts.Director = director;
 
         var gs = main.AddComponent<GameScript>();
@@ -152,7 +168,7 @@ public static class StageScene
 
     private static GameObject BuildPlayer(GameObject main)
     {
-        var player = GameObject.Instantiate(KitTemplates.Hero, new Vector3(0, 0, -6f), Quaternion.Identity);
+        var player = GameObject.Instantiate(KitTemplates.Hero, HeroStart, Quaternion.Identity);
         player.name = "Player";
         var status = player.GetComponent<Status>()!;
         status.GameScriptOb = main;
@@ -161,6 +177,8 @@ public static class StageScene
         foreach (var a in player.GetComponents<AttackTrigger>()) { a.GAMESCRIPTOB_CS = main; a.MaincamPrefab = null; }
         var controls = GameObject.Instantiate(KitTemplates.Controls);
         KitTemplates.Connect(player, controls);
+        // The stage's HUD shows the enemy bar; the kit's own overlay would draw over the wave counter.
+        if (player.GetComponent<ShowEnemyHealth>() is { } kitBar) kitBar.enabled = false;
         // The stick shows and moves the hero only while the run is in play.
         foreach (var stick in controls.GetComponentsInChildren<TouchJoystick>(true))
             stick.InPlay = static () => GameScript.instance?.IsInPlay ?? true;

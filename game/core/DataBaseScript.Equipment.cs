@@ -231,7 +231,12 @@ public partial class DataBaseScript
 
     /// <summary>An amount with comma groups of three and no decimals; exactly 0 is "0", below 0.5 nothing.</summary>
     public string Get_String_Number_Gold(double gold_numb_)
-        => gold_numb_ == 0 ? "0" : string.Format(GameCulture.Invariant, "{0:#,###}", gold_numb_);
+    {
+        if (gold_numb_ == 0) return "0";
+        // The format would round a decimal text of the value, so 0.49999999999999994 became "1": round the value.
+        double whole = Math.Round(gold_numb_, MidpointRounding.AwayFromZero);
+        return whole == 0 ? "" : string.Format(GameCulture.Invariant, "{0:#,###}", whole);
+    }
 
     /// <summary>Minutes within the hour and seconds, "mm:ss"; 0 or less is "0:00".</summary>
     public string SecondToTime(float getsec)

@@ -84,13 +84,17 @@ public partial class DataManager : Singleton<DataManager>
         d.playerName = GetTolvash12UUID();
         CheckLanguage();
         SaveData();
-        Log.Info("NotFound : gameData Key");
+        if (_keptAsideAs is { } aside) Log.Warning($"the stored gameData could not be read: it is kept aside as {aside} and a new game was started");
+        else Log.Info("NotFound : gameData Key");
         Log.Info("Data Create : 데이터 생성");
         Prefs.SetFloat(PrefKeys.Potion_float, 0.35f);
     }
 
+    // Where the last unreadable record went, for the line that tells a new game was started instead.
+    private string? _keptAsideAs;
+
     /// <summary>Reads the stored record; one that cannot be read is moved aside first, so no save can overwrite it.</summary>
-    private static bool TryReadStored(out GameData record)
+    private bool TryReadStored(out GameData record)
     {
         try
         {
@@ -106,6 +110,7 @@ public partial class DataManager : Singleton<DataManager>
             for (int n = 2; Prefs.HasKey(aside); n++) aside = UnreadablePrefix + stamp + "_" + n.ToString(CultureInfo.InvariantCulture);
             Prefs.SetString(aside, text);
             Prefs.DeleteKey(storedName);
+            _keptAsideAs = aside;
             Log.Error($"stored gameData cannot be read ({e.Message}); kept aside as {aside}");
             record = null!;
             return false;

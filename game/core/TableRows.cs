@@ -41,6 +41,19 @@ internal struct RowReader
 
     public string Text() => _cells[_next++];
 
+    /// <summary>A cell of integers separated by spaces; an empty cell gives none.</summary>
+    public int[] Ints()
+    {
+        string cell = _cells[_next];
+        string where = Where(_next++);
+        var parts = cell.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var values = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+            if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out values[i]))
+                throw new FormatException($"{where} '{Show(cell)}' is not a list of integers");
+        return values;
+    }
+
     private static int ToInt(string cell, string where)
     {
         if (!int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
@@ -191,3 +204,36 @@ public abstract class RefTexts
 public sealed class RefLanguage : RefTexts { }
 
 public sealed class RefName : RefTexts { }
+
+/// <summary>One monster kind of the level design: its look, its numbers at level 1 and how it fights.</summary>
+public sealed class RefMonster
+{
+    public string NAME = "";
+    public string SHAPE = "";
+    public float SIZE;
+    public string BODY = "";
+    public string ACCENT = "";
+    public int ATK;
+    public int DEF;
+    public int HP;
+    public int GOLD;
+    public int EXP;
+    public float SPEED;
+    public float RANGE;
+    public string ATTACK = "";
+    public string SKILL = "";
+    /// <summary>1 for a boss.</summary>
+    public int BOSS;
+    /// <summary>The chapter a boss ends, 0 for none.</summary>
+    public int CHAPTER;
+    /// <summary>Material number of its special drop.</summary>
+    public int DROP;
+}
+
+/// <summary>One stage of the level design: its enemy level and its waves of monster kinds, one copy per entry.</summary>
+public sealed class RefStageDesign
+{
+    public string NAME = "";
+    public int LEVEL;
+    public int[][] WAVES = Array.Empty<int[]>();
+}

@@ -165,12 +165,7 @@ public partial class Weapon_Script
         d.Sliver_Key += got[0];
         d.Gold_Key += got[1];
         d.mat_break_item += got[2];
-        RemoveSlot(d, k);
-        DataManager.Instance.SaveData();
-        SelectedW_I_Num = k > 0 ? k - 1 : 0;
-        SetBagUI();
-        SelectWeapon(SelectedW_I_Num);
-        Sound(UiSound.Broken);
+        RemoveAndSave(d, k, UiSound.Broken);
         Touch();
         EffectManager.instance?.SystemMessage_KeyGet(got[0], got[1], got[2]);
         WeaponState = StateNormal;

@@ -117,14 +117,20 @@ public partial class Weapon_Script : Component
         if (!Removable(k)) { Refuse(); return; }
         int price = Price_Sell;
         Data.gold += price;
-        RemoveSlot(Data, k);
+        RemoveAndSave(Data, k, UiSound.Done);
+        tox();
+        EffectManager.instance?.SystemMessage_Gold("+" + price.ToString(GameCulture.Invariant));
+    }
+
+    // Selling and breaking both take the weapon out of the bag, save, and select the slot before it.
+    private void RemoveAndSave(DataManager.GameData d, int k, int sound)
+    {
+        RemoveSlot(d, k);
         DataManager.Instance.SaveData();
         SelectedW_I_Num = k > 0 ? k - 1 : 0;
         SetBagUI();
         SelectWeapon(SelectedW_I_Num);
-        Sound(UiSound.Done);
-        tox();
-        EffectManager.instance?.SystemMessage_Gold("+" + price.ToString(GameCulture.Invariant));
+        Sound(sound);
     }
 
     public void tox()

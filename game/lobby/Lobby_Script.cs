@@ -5,7 +5,8 @@ namespace Wavebreaker.Game;
 
 /// <summary>
 /// The lobby: one visible panel per state, the back key, the options, the way to every other screen,
-/// the links, the camera intro once per launch, the one-time gift and the like reward.
+/// the links, the camera intro once per launch, the one-time gift and the like reward, the new-level step
+/// and the cloud copy of the saved game.
 /// </summary>
 public class Lobby_Script : Component
 {
@@ -26,7 +27,7 @@ public class Lobby_Script : Component
     public UiLabel? Label_UserID, Label_GPCID;
     public int Lobby_State;
     /// <summary>The lobby camera's intro player; enabled only at the first visit of a launch.</summary>
-    public Component? Ani_Cam;
+    public Animation? Ani_Cam;
     public GameObject?[] BTN_VIP = new GameObject?[2];
     public UiLabel? Label_Power_Rank;
 
@@ -264,4 +265,66 @@ public class Lobby_Script : Component
         SocialManager.instance?.Get_OnLocalUserScoreLoaded(place);
         SetUI_Score_Rank();
     }
+
+    // ---- new level ----
+
+    /// <summary>The tutorial of what the level opens, and a free ten-weapon box for every level from 2 on.</summary>
+    public void Open_New_Lv(int level)
+    {
+        int tutorial = Unlock_Lv_Manager.instance?.Unlock_Row(level).tutorial ?? 0;
+        if (tutorial > 0) EffectManager.instance?.SystemMessage_Tuto_View(tutorial);
+        if (level <= 1) return;
+        Data.DRAW_BOX_11X += 1;
+        DataManager.Instance.SaveData();
+        RewardManager.instance?.GetData("Level " + level.ToString(GameCulture.Invariant) + ": +1 box of ten weapons");
+        Lobby_UI_Script.instance?.Check_Red_Icon();
+    }
+
+    // ---- cloud copy ----
+
+    public const string SnapshotListTitle = "Your Saved Games!";
+
+    private static void Toast(string text, int colour) => EffectManager.instance?.SystemMessage(text, colour);
+
+    /// <summary>The "yes" of the save question: signs in first, else writes the snapshot and waits.</summary>
+    public void tosave()
+    {
+        if (!GameServices.IsSignedIn) { SocialManager.instance?.Login_Go(); return; }
+        DataManager.Instance.SaveData_Cloud();
+        Lobby_State = StateLoading;
+    }
+
+    /// <summary>The "yes" of the load question: signs in first, else opens the list of saved games and waits.</summary>
+    public void toload_new()
+    {
+        if (!GameServices.IsSignedIn) { SocialManager.instance?.Login_Go(); return; }
+        GameServices.Client!.ShowSnapshots(SnapshotListTitle);
+        Lobby_State = StateLoading;
+    }
+
+    /// <summary>A saved game was picked: the one snapshot is loaded, whichever entry it was.</summary>
+    public void load_data_new() => GameServices.Client?.LoadSnapshot(DataManager.SnapshotName);
+
+    public void load_cancel_new() => Lobby_State = StateNormal;
+
+    /// <summary>
+    /// The snapshot's text arrived. Only a text that became the live record counts as loaded and reloads
+    /// the lobby; an empty or unreadable one is reported as a load error and the record is kept.
+    /// </summary>
+    public void loadend(string text)
+    {
+        if (!DataManager.Instance.LoadData_Cloud(text))
+        {
+            Toast("Load_Error", ToastColour.Warning);
+            Lobby_State = StateNormal;
+            return;
+        }
+        Toast("Data Load(Complete)", ToastColour.Positive);
+        SceneManager.LoadScene(SceneNames.Lobby);
+    }
+
+    public void loadend_error() { Toast("No_Data_Error", ToastColour.Warning); Lobby_State = StateNormal; }
+    public void loadend_error_2() { Toast("Load_Error", ToastColour.Warning); Lobby_State = StateNormal; }
+    public void saveend() { Toast("Data Save(Complete)", ToastColour.Positive); Lobby_State = StateNormal; }
+    public void saveend_error() { Toast("Save_Error", ToastColour.Warning); Lobby_State = StateNormal; }
 }

@@ -144,8 +144,9 @@ public class InGame_MapManager : Component
     protected override void Update()
     {
         var gs = GameScript.instance;
-        // A run that has ended in game over is not turned into a clear by a later kill.
-        if (!NoDesign && KilledMonster >= GoalMonsterNumber && !GameClear && gs != null && gs.GameState != GameScript.GameOver)
+        // Only from play: a run that has ended in game over is not turned into a clear by a later kill, and a
+        // paused run would hide its pause panel with time frozen; it clears once play resumes.
+        if (!NoDesign && KilledMonster >= GoalMonsterNumber && !GameClear && gs != null && gs.GameState == GameScript.Playing)
         {
             GameClear = true;
             StartCoroutine(ClearRoutine());
@@ -199,7 +200,8 @@ public class InGame_MapManager : Component
         if (gs == null || gs.GETITEM_WEAPON == 0 || gs.VIEW_DROP_ITEM) return;
         var boxes = InGame_ItemManager.instance?.Item_Weapon_Drop;
         if (boxes != null && gs.GETITEM_WEAPON_STAR < boxes.Length && boxes[gs.GETITEM_WEAPON_STAR] is { } box)
-            GameObject.Instantiate(box, Enemy_Death_Pos, transform.rotation);
+            // Lifted as every drop is, so it shows above the floor and the hero rather than inside them.
+            GameObject.Instantiate(box, Enemy_Death_Pos + new Vector3(0, 2, 0), transform.rotation);
         gs.VIEW_DROP_ITEM = true;
     }
 

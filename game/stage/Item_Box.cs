@@ -30,6 +30,16 @@ public class Item_Box : Component
     {
         yield return new WaitForSeconds(1.5f);
         ACTIVE_THIS = true;
+        // A contact that began while unarmed never enters again: take what is already touching.
+        if (GetComponent<Collider>() is not { } own) yield break;
+        var b = own.bounds;
+        foreach (var other in Physics.OverlapSphere(b.center, MathF.Max(b.extents.X, MathF.Max(b.extents.Y, b.extents.Z))))
+        {
+            if (gameObject.IsDestroyed) yield break;
+            if (other.gameObject == gameObject) continue;
+            if (other.CompareTag("Mag")) OnTriggerEnter(other);
+            else if (other.CompareTag("ItemEatBox")) { OnTriggerEnter(other); yield break; }
+        }
     }
 
     private IEnumerator Attract()

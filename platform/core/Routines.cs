@@ -26,6 +26,12 @@ public sealed class Routine
 
 internal sealed class Routines
 {
+    /// <summary>
+    /// How early a frame may come and still count as the one a wait is due on: the clock sums frame times, so
+    /// a wait of exactly n frames can end up a hair short of its end; far below any frame time.
+    /// </summary>
+    internal const float DueSlack = 1e-3f;
+
     private readonly Runtime _rt;
     private readonly List<Routine> _list = new();
     public Routines(Runtime rt) { _rt = rt; }
@@ -66,8 +72,8 @@ internal sealed class Routines
     {
         var clock = _rt.Clock;
         if (clock.FrameCount < r.ResumeFrame) return false;
-        if (clock.TimeAsDouble < r.ResumeScaled) return false;
-        if (clock.UnscaledTimeAsDouble < r.ResumeUnscaled) return false;
+        if (clock.TimeAsDouble < r.ResumeScaled - Routines.DueSlack) return false;
+        if (clock.UnscaledTimeAsDouble < r.ResumeUnscaled - Routines.DueSlack) return false;
         if (r.Awaited != null && !r.Awaited.IsDone) return false;
         if (r.Until != null && !r.Until()) return false;
         return true;
@@ -130,7 +136,7 @@ internal sealed class Invokes
         {
             var e = _list[i];
             if (e.Dead || e.C.destroyed) { e.Dead = true; removed = true; continue; }
-            if (now < e.Next) continue;
+            if (now < e.Next - Routines.DueSlack) continue;
             // A period shorter than the frame still calls once per frame, as the clock allows.
             if (e.Period > 0) e.Next += e.Period; else e.Dead = true;
             if (e.Period > 0 && e.Next <= now) e.Next = now + e.Period;

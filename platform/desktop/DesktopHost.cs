@@ -23,6 +23,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly HashSet<IScreenDrawable> _failedDrawables = new(ReferenceEqualityComparer.Instance);
     private int _appliedFps = -1, _appliedVSync = -1;
     private bool _pointerLocked, _disposed;
+    private readonly AppPauseWatch _pause = new();
 
     public Runtime Runtime { get; }
     public RaylibPainter Painter { get; }
@@ -87,6 +88,7 @@ public sealed unsafe class DesktopHost : IDisposable
             first = false;
 
             FeedInput();
+            _pause.Feed(Runtime.World, Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             Runtime.ScreenWidth = Raylib.GetScreenWidth();
             Runtime.ScreenHeight = Raylib.GetScreenHeight();
             Runtime.Step(dt);

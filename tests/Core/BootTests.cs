@@ -148,6 +148,23 @@ public class BootTests
     }
 
     [Fact]
+    public void A_new_game_started_over_an_unreadable_record_says_where_the_record_went_not_that_none_was_found()
+    {
+        using (var t = new TestHost())
+        {
+            Prefs.SetString(RecordStoreTests.GameDataName, "garbage");
+            t.Play();
+            string aside = t.Runtime.Prefs.Keys.Single(k => k.StartsWith(DataManager.UnreadablePrefix, StringComparison.Ordinal));
+            Assert.Contains($"WARN the stored gameData could not be read: it is kept aside as {aside} and a new game was started", t.Runtime.LogSink.Recent());
+            Assert.False(t.Logged("NotFound : gameData Key"));
+        }
+        using var first = new TestHost();
+        first.Play();
+        Assert.True(first.Logged("NotFound : gameData Key"));
+        Assert.DoesNotContain(first.Runtime.LogSink.Recent(), l => l.Contains("kept aside"));
+    }
+
+    [Fact]
     public void Unreadable_stored_record_outside_the_boot_scene_is_kept_aside_and_nothing_is_made()
     {
         using var t = new TestHost();

@@ -229,6 +229,15 @@ public class RuleBookEquipmentTests
     }
 
     [Theory]
+    [InlineData(0.49999999999999994, "")] [InlineData(1234.4999999999998, "1,234")] [InlineData(0.5, "1")] [InlineData(1234.5000000000002, "1,235")]
+    [InlineData(-2.5, "-3")] [InlineData(-0.49999999999999994, "")] [InlineData(999.49999999999989, "999")]
+    public void Amounts_round_half_away_from_zero_on_the_value_itself(double amount, string shown)
+    {
+        using var w = new RuleBookWorld();
+        Assert.Equal(shown, w.Book.Get_String_Number_Gold(amount));
+    }
+
+    [Theory]
     [InlineData(3725f, "02:05")] [InlineData(59f, "00:59")] [InlineData(0f, "0:00")] [InlineData(-3f, "0:00")]
     [InlineData(600f, "10:00")] [InlineData(3600f, "00:00")] [InlineData(59.9f, "00:59")] [InlineData(1499.5f, "24:59")]
     public void Times_show_minutes_and_seconds(float seconds, string shown)

@@ -148,6 +148,24 @@ public class AttackTriggerTests
         Assert.StartsWith(made, SpawnLog.Made.Single().name);
     }
 
+    [Theory]
+    [InlineData(true, 6f)]
+    [InlineData(false, 1f)]
+    public void A_roll_and_a_lunge_last_exactly_their_time_whenever_they_start(bool roll, float units)
+    {
+        using var w = World();
+        for (int phase = 0; phase < 12; phase++)
+        {
+            w.Host.Step(7 + phase);
+            var start = w.Hero.transform.position;
+            var forward = w.Hero.transform.forward;
+            if (roll) w.Hero.SendMessage("RollingDash", true);
+            else w.Attack.TriggerAttack();
+            w.Host.RunFor(1.2f);
+            Assert.Equal(units, Vector3.Dot(w.Hero.transform.position - start, forward), 2);
+        }
+    }
+
     [Fact]
     public void Without_an_attack_point_the_controller_says_so_and_stays_off()
     {

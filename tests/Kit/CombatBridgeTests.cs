@@ -84,6 +84,34 @@ public class CombatBridgeTests
     }
 
     [Fact]
+    public void The_player_takes_no_hit_before_its_numbers_are_in_and_the_bridge_reads_0_once_it_is_dead()
+    {
+        GameObject hero = null!, stage = null!;
+        using var host = Combat.Host(() =>
+        {
+            stage = new GameObject("Stage"); stage.AddComponent<StageReceiver>();
+            hero = Combat.Player(report: stage);
+        });
+        GameScript_Js.HP = 500;
+        var s = hero.GetComponent<Status>()!;
+        Assert.Equal(0, s.OnDamage(1000, 0));
+        Assert.Equal(0, s.OnMagicDamage(1000, 0));
+        Assert.Equal((100, false), (s.health, s.dead));
+        Assert.Empty(stage.GetComponent<StageReceiver>()!.Names);
+
+        host.RunFor(0.6f);
+        Assert.True(s.PLAYER_DATAGET);
+        Assert.True(s.OnDamage(100, 0) > 0);
+        host.Step();
+        Assert.InRange(GameScript_Js.HP, 390, 410);
+        s.OnDamage(100_000, 0);
+        Assert.True(s.dead);
+        Assert.Equal(0, GameScript_Js.HP);
+        host.RunFor(1f);
+        Assert.Equal(0, GameScript_Js.HP);
+    }
+
+    [Fact]
     public void Health_is_reported_first_after_0_6_s_then_every_half_second_and_not_while_paused()
     {
         var (host, _, stage) = Bridge();

@@ -137,6 +137,7 @@ public class CombatDamageTests
             hero = Combat.Player(report: stage);
         });
         var s = hero.GetComponent<Status>()!;
+        s.PLAYER_DATAGET = true; // its numbers are in
         s.OnDamage(10, 0);
         Assert.Equal(new[] { "hittedPlayer" }, stage.GetComponent<StageReceiver>()!.Names);
     }
@@ -199,7 +200,7 @@ public class CombatDamageTests
     }
 
     [Fact]
-    public void Each_recomputation_adds_the_health_percentage_again_and_clamps_health()
+    public void Each_recomputation_takes_the_health_percentage_of_the_base_once_and_clamps_health()
     {
         Status s = null!;
         using var host = Combat.Host(() => { });
@@ -209,7 +210,18 @@ public class CombatDamageTests
         s.CalculateStatus();
         Assert.Equal((22, 6, 220, 220, 50, 50), (s.addAtk, s.addMatk, s.maxHealth, s.health, s.maxMana, s.mana));
         s.CalculateStatus();
-        Assert.Equal((242, 25), (s.maxHealth, s.maxMana));
+        Assert.Equal((220, 50), (s.maxHealth, s.maxMana));
+        // Ten buffs, each recomputing as it starts and ends, leave the maximum where one recomputation put it.
+        for (int i = 0; i < 10; i++) s.ApplyBuff(1 + i % 4, 0.1f * (i + 1), 5);
+        host.RunFor(1.5f);
+        Assert.Equal((220, 50), (s.maxHealth, s.maxMana));
+        // A maximum set anew (a level-up, the level scaling) is the next base.
+        s.LevelUp(0);
+        s.CalculateStatus();
+        Assert.Equal(242, s.maxHealth);
+        s.maxHealth = 1000;
+        s.CalculateStatus();
+        Assert.Equal(1100, s.maxHealth);
     }
 
     [Fact]

@@ -128,6 +128,21 @@ public class CombatHitBoxTests
         Assert.Equal(3, PopupNumber.Shown.Count);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 3)]
+    public void A_hit_box_overlapping_a_crowd_in_its_first_step_hurts_one_unless_it_penetrates(bool penetrate, int hurt)
+    {
+        GameObject hero = null!;
+        using var host = Combat.Host(() => hero = Combat.Player(new Vector3(-30, 0, 0)));
+        var foes = Enumerable.Range(0, 3).Select(i => Combat.Spawn(CombatTemplates.Monster(health: 10000), new Vector3(0.3f * i, 0, 0), null)).ToList();
+        var box = CombatTemplates.Keep(CombatTemplates.HitBox(x => x.penetrate = penetrate, radius: 1.5f));
+        Fire(box, Vector3.Zero, hero, 100);
+        host.Step(3);
+        Assert.Equal(hurt, foes.Count(f => f.health < f.maxHealth));
+        Assert.Equal(hurt, PopupNumber.Shown.Count);
+    }
+
     [Fact]
     public void Skill_hit_boxes_take_the_bridge_damage_times_their_multiplier_after_the_critical_roll()
     {

@@ -119,6 +119,7 @@ public class CombatRewardsTests
         s.GoldNum = 5; s.itemdrop_1 = 100;
         stage.GetComponent<StageReceiver>()!.Got.Clear();
         s.health = 1;
+        s.PLAYER_DATAGET = true; // its numbers are in
         s.OnMagicDamage(500, 0);
         Assert.Equal(new[] { "DEATH" }, stage.GetComponent<StageReceiver>()!.Names);
         host.Step();

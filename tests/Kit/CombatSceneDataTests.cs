@@ -11,14 +11,14 @@ namespace Wavebreaker.Tests;
 /// </summary>
 public static class SceneDataCheck
 {
-    public static List<string> Problems(GameObject root)
+    public static List<string> Problems(GameObject root, IEnumerable<int>? effectTypes = null)
     {
         var found = new List<string>();
         foreach (var b in root.GetComponentsInChildren<BulletStatus>(true))
         {
             if (!Enum.IsDefined(b.element)) found.Add($"{root.name}: element {(int)b.element} is not an element");
             if (b.PlayerBullet && !b.SkillBullet)
-                foreach (var t in CombatTemplates.EffectTypes)
+                foreach (var t in effectTypes ?? CombatTemplates.EffectTypes)
                     if (t >= b.hitEffect_Type.Length || b.hitEffect_Type[t] == null) found.Add($"{root.name}: no hit effect for effect type {t}");
             if (b.ActiveSkill && GameScript_Js.AddedSkillDam.Length < 3) found.Add($"{root.name}: the bridge has fewer than three skill multipliers");
         }

@@ -97,6 +97,27 @@ public class EnemyAiTests
         Assert.False(ai.attacking);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_monster_whose_attack_a_flinch_or_stun_ended_goes_on_attacking_a_hero_in_reach(bool stun)
+    {
+        using var w = World();
+        var m = w.Spawn(KitTemplates.Goblin, new Vector3(0, 0, 1f));
+        var ai = Ai(m);
+        ai.approachDistance = 4f; // the flinch's push leaves it in reach
+        int bites = 0;
+        ai.bulletPrefab = new Template("Bite", go => { bites++; GameObject.Destroy(go); });
+        w.Host.RunUntil(() => ai.attacking, 1f);
+        w.Host.RunFor(0.25f);
+        if (stun) m.ApplyAbnormalStat(2, 1.2f);
+        else m.Flinch(Vector3.UnitZ);
+        w.Host.RunFor(1.2f);
+        int before = bites;
+        w.Host.RunFor(2.5f);
+        Assert.True(bites - before >= 2, $"{bites - before} bites after the {(stun ? "stun" : "flinch")}, state {ai.followState}");
+    }
+
     [Fact]
     public void A_monster_bite_hurts_the_hero()
     {

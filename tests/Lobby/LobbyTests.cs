@@ -80,7 +80,8 @@ public class LobbyTests
     [InlineData("Btn_Shop", SceneNames.Shop)]
     public void Every_screen_is_one_click_from_the_lobby_and_its_back_key_returns(string button, string scene)
     {
-        using var p = Lobby();
+        // At level 4 every feature of the bottom bar is open.
+        using var p = Lobby(d => d.playerLevel = 4);
         p.Click(button);
         Assert.Equal(scene, p.Scene);
 

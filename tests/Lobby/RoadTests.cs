@@ -78,3 +78,64 @@ public class RoadTests
         Assert.Empty(p.T.Errors);
     }
 }
+
+public class LobbyRoadTests
+{
+    [Fact]
+    public void A_cleared_stage_raises_the_quest_counter_the_next_lobby_visit_levels_up_and_the_mine_fills_and_is_collected()
+    {
+        var clock = new FixedClock(LobbyPlay.Noon);
+        using var p = new MenuPlay(standIns: false);
+        p.T.Runtime.Services.Clock = clock;
+        Assert.True(p.RunUntilScene(SceneNames.Lobby, 12f));
+        // One experience short of level 4, where the mine opens.
+        p.Data.playerLevel = 3;
+        p.Data.playerExp = 1999;
+        DataManager.Instance.SaveData();
+        p.Open(SceneNames.Lobby);
+        Assert.Null(LobbyPlay.LevelPopup);
+        Assert.True(MenuPlay.Shown("Btn_Mine/Lock"));
+
+        p.Click("Btn_Play");
+        p.Step(2);
+        p.Click("Map_0");
+        p.Step();
+        p.Click("Stage_1");
+        Assert.True(p.RunUntilScene("Chapter_01", FlowScenes.LoaderSeconds + 1f));
+        p.Host.RunFor(1f);
+        p.Click("Btn_Auto");
+        Assert.True(p.Host.RunUntil(() => GameScript.instance?.GameState == GameScript.Cleared, 180f));
+        p.Step(2);
+        int kills = MenuPlay.Stored().Fast_Quest_Now_Value[TrackingManager.CounterKillEnemy];
+        Assert.True(kills > 0);
+
+        p.Click("Btn_Lobby");
+        Assert.True(p.RunUntilScene(SceneNames.Lobby, 1f));
+        p.Step(3);
+        Assert.Equal(4, MenuPlay.Stored().playerLevel);
+        var popup = LobbyPlay.LevelPopup!;
+        Assert.Equal("LV.3 ->  [99ff00]LV.4", popup.Label_value!.text);
+        Assert.Contains("(" + (kills >= 30 ? "[99FF66]" : "[FF0000]") + kills + "[-] / 30)", FastQuest.instance!.Label_Quest_Name!.text);
+
+        p.Click(popup.name + "/Window/Btn_Close");
+        p.Step(2);
+        p.Click(LobbyPlay.Tutorial!.name + "/Window/Btn_Close");
+        p.Step(2);
+        Assert.False(MenuPlay.Shown("Btn_Mine/Lock"));
+
+        p.Click("Btn_Mine");
+        p.Step(2);
+        p.Click("BTN_START");
+        for (int s = 0; s < 10 * 61; s++)
+        {
+            clock.Advance(TimeSpan.FromSeconds(1));
+            p.Step();
+        }
+        Assert.Equal(10, MineManager.Instance!.GetGem);
+        double gems = p.Data.gem;
+        p.Click("BTN_GETGEM");
+        Assert.Equal(gems + 10, MenuPlay.Stored().gem);
+        Assert.Equal(0, Prefs.GetInt("MineGem"));
+        Assert.Empty(p.T.Errors);
+    }
+}

@@ -29,6 +29,38 @@ public class PickupTests
     }
 
     [Theory]
+    [InlineData(Item_Box.Gold, 2, 100)]
+    [InlineData(Item_Box.WeaponBox, 4, 0)]
+    public void A_pickup_already_inside_the_collecting_volume_when_it_arms_is_collected(int type, int num, int gold)
+    {
+        using var s = new StageHost(kit: false).Enter(2);
+        var box = Drop(type == Item_Box.Gold ? StageScene.GoldPickup(num) : StageScene.WeaponBox(num), PlayerAt);
+        s.Host.RunFor(1.4f);
+        Assert.False(box.IsDestroyed);
+        s.Host.RunFor(0.2f);
+        Assert.True(box.IsDestroyed);
+        Assert.Equal(gold, GameScript.GetGold);
+        Assert.Empty(s.T.Errors);
+    }
+
+    [Fact]
+    public void The_weapon_box_appears_above_where_the_last_monster_fell_not_in_the_floor()
+    {
+        using var s = new StageHost(kit: false).Enter(2);
+        var d = s.Director;
+        d.WaveNumber = d.MaxWave - 1;
+        d.WaveGoal = 1;
+        d.WaveKill = 0;
+        var fell = PlayerAt with { Y = 0 } + new Vector3(0.5f, 0, 0.5f);
+        d.Death_Enemy_Pos_Set(fell);
+        d.KillMon();
+        var box = s.T.Runtime.World.Objects.Single(o => !o.IsDestroyed && o.GetComponent<Item_Box>() is { ItemType: Item_Box.WeaponBox });
+        Assert.Equal(fell + new Vector3(0, 2, 0), box.transform.position);
+        // Its top clears the hero's head.
+        Assert.True(box.GetComponent<SphereCollider>()!.bounds.max.Y > 2.2f);
+    }
+
+    [Theory]
     [InlineData(Item_Box.Gold, 0, 1)]
     [InlineData(Item_Box.Gold, 1, 10)]
     [InlineData(Item_Box.Material, 6, 1)]

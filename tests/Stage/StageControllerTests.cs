@@ -210,4 +210,29 @@ public class StageControllerTests
         gs.gameObject.SendMessage("hittedPlayer");
         Assert.Equal(new[] { "attack", "hit" }, spawned);
     }
+
+    [Fact]
+    public void Leaving_or_minimising_the_window_pauses_a_stage_in_play_once()
+    {
+        using var s = new StageHost(kit: false).Enter(2);
+        var world = s.T.Runtime.World;
+        var watch = new AppPauseWatch();
+        watch.Feed(world, minimised: false, focused: false); // a window that never had the focus
+        s.Host.Step();
+        Assert.Equal(GameScript.Playing, s.Gs.GameState);
+        watch.Feed(world, false, true);
+        watch.Feed(world, false, false);
+        s.Host.Step();
+        Assert.Equal((GameScript.Paused, 0f), (s.Gs.GameState, Clock.TimeScale));
+        Assert.True(s.Gs.UI_PAUSE!.activeSelf);
+        // Coming back leaves the pause panel for the player to resume from.
+        watch.Feed(world, false, true);
+        s.Host.Step();
+        Assert.Equal(GameScript.Paused, s.Gs.GameState);
+        s.Gs.toresume();
+        watch.Feed(world, true, true);
+        s.Host.Step();
+        Assert.Equal(GameScript.Paused, s.Gs.GameState);
+        Assert.True(watch.Paused);
+    }
 }

@@ -80,7 +80,7 @@ public class StageDirectorTests
         Assert.Equal(GameScript.ClearSequence, gs.GameState);
         Assert.Equal(11, gs.KILL_MON_NORMAL);
         var box = s.T.Runtime.World.Objects.Single(o => o.name.StartsWith("WeaponBox_") && !o.IsDestroyed);
-        Assert.Equal(new Vector3(3, 0, 4), box.transform.position);
+        Assert.Equal(new Vector3(3, 2, 4), box.transform.position); // lifted as the other drops are
         Assert.Equal("WeaponBox_" + gs.GETITEM_WEAPON_STAR + "(Clone)", box.name);
 
         s.Host.RunFor(0.9f);
@@ -118,5 +118,21 @@ public class StageDirectorTests
         Assert.Equal((Item_Box.Gold, 2), (gold.GetComponent<Item_Box>()!.ItemType, gold.GetComponent<Item_Box>()!.ItemNum));
         var book = s.T.Runtime.World.Objects.Single(o => o.name == "Book_1(Clone)");
         Assert.Equal(new Vector3(-1, 2, 0), book.transform.position);
+    }
+
+    [Fact]
+    public void The_clear_sequence_waits_for_play_when_the_last_kill_lands_while_paused()
+    {
+        using var s = new StageHost(kit: false).Enter(2);
+        var gs = s.Gs;
+        gs.topause();
+        InGame_MapManager.KilledMonster = s.Director.GoalMonsterNumber;
+        s.Host.Step(5);
+        Assert.Equal(GameScript.Paused, gs.GameState);
+        Assert.True(gs.UI_PAUSE!.activeSelf);
+        gs.toresume();
+        s.Host.Step();
+        Assert.Equal(GameScript.ClearSequence, gs.GameState);
+        Assert.True(s.RunUntilState(GameScript.Cleared, 7));
     }
 }

@@ -63,6 +63,38 @@ public class StageRunTests
         Assert.Empty(s.T.Errors);
     }
 
+    private static string[] ShownButtons(GameObject? panel, params string[] names)
+        => panel!.GetComponentsInChildren<UiButton>(true).Where(b => b.gameObject.activeInHierarchy && names.Contains(b.name)).Select(b => b.name).Distinct().Order().ToArray();
+
+    [Theory]
+    [InlineData(0, new[] { "Btn_Next", "Btn_Play10", "Btn_Restart" })]
+    [InlineData(1, new string[0])]
+    public void Replays_and_the_next_stage_are_offered_only_in_normal_stages_never_for_free_in_the_raid(int mode, string[] offered)
+    {
+        string[] replays = { "Btn_Next", "Btn_Play10", "Btn_Restart" };
+        using (var s = new StageHost())
+        {
+            s.Enter(2, mode: mode, record: OneWeapon);
+            s.Gs.topause();
+            s.Host.Step();
+            Assert.Equal(offered.Contains("Btn_Restart") ? new[] { "Btn_Restart" } : Array.Empty<string>(), ShownButtons(s.Gs.UI_PAUSE, replays));
+            s.Gs.toresume();
+            Assert.True(s.RunUntilState(GameScript.Cleared, 90));
+            s.Host.Step(2);
+            Assert.Equal(offered, ShownButtons(s.Gs.UI_CLEAR, replays));
+        }
+        using (var s = new StageHost(kit: false))
+        {
+            s.Enter(2, mode: mode, record: OneWeapon);
+            s.Host.RunFor(1f);
+            GameObject.FindWithTag("Player")!.GetComponent<Status>()!.OnDamage(100_000_000, 0);
+            s.Host.RunFor(3.5f);
+            Assert.True(s.Gs.UI_OVER!.activeSelf);
+            Assert.Equal(offered.Contains("Btn_Restart") ? new[] { "Btn_Restart" } : Array.Empty<string>(), ShownButtons(s.Gs.UI_OVER, replays));
+            Assert.Empty(s.T.Errors);
+        }
+    }
+
     [Fact]
     public void A_hero_who_dies_ends_on_the_game_over_panel_and_the_stored_record_is_unchanged()
     {

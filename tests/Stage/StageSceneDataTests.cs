@@ -84,6 +84,47 @@ public class StageSceneDataTests
     }
 
     [Fact]
+    public void Every_row_of_the_shipped_weapon_skill_and_monster_tables_finds_its_scene_data()
+    {
+        using var s = new StageHost(kit: false);
+        s.Enter(1);
+        var tables = DataTableManager.Instance;
+        var items = InGame_ItemManager.instance!;
+        var attack = s.Gs.JS_PlayerOb!.GetComponent<AttackTrigger>()!;
+        var slashes = IngameEffectManager.instance!.EF_SLASH;
+        var effectTypes = tables.refWeapon.Values.Select(w => w.ITEM_EF_TYPE).Distinct().ToList();
+        var far = new System.Numerics.Vector3(0, -200, 0);
+        foreach (var (key, w) in tables.refWeapon)
+        {
+            attack.GetAttackPrefabNum(w.ITEM_SP_NUM);
+            Assert.True(w.ITEM_SP_NUM < attack.attackPrefab_Custom.Length && attack.attackPrefab_Custom[w.ITEM_SP_NUM] != null, $"weapon {key}: no swing for special {w.ITEM_SP_NUM}");
+            GameScript_Js.EF_TYPE = GameScript.EF_TYPE = w.ITEM_EF_TYPE;
+            var swing = GameObject.Instantiate(attack.attackPrefab!, far, System.Numerics.Quaternion.Identity);
+            Assert.Empty(SceneDataCheck.Problems(swing, effectTypes));
+            Assert.True(w.ITEM_EF_TYPE < slashes.Length && slashes[w.ITEM_EF_TYPE] != null, $"weapon {key}: no slash for effect type {w.ITEM_EF_TYPE}");
+            s.Host.Step();
+            Assert.NotNull(swing.GetComponent<BulletStatus>()!.hitEffect);
+        }
+        foreach (var (key, _) in tables.refSkill)
+        {
+            Assert.True(key < items.SkillObject.Length && items.SkillObject[key] is not null, $"skill {key} has no object");
+            var go = GameObject.Instantiate(items.SkillObject[key]!, far, System.Numerics.Quaternion.Identity);
+            Assert.Empty(SceneDataCheck.Problems(go, effectTypes));
+        }
+        foreach (var (key, _) in StageLevels.Tables.refMonster)
+        {
+            var go = GameObject.Instantiate(StageLevels.Monster(StageLevels.Kind(key)), far, System.Numerics.Quaternion.Identity);
+            Assert.Empty(SceneDataCheck.Problems(go, effectTypes));
+            var st = go.GetComponent<Status>()!;
+            Assert.True(st.itemdrop_num < items.ItemObject.Length && items.ItemObject[st.itemdrop_num] != null, $"monster {key}: no pickup for drop kind {st.itemdrop_num}");
+            GameObject.Destroy(go);
+        }
+        s.Host.Step();
+        Assert.Empty(s.T.Errors);
+        Assert.DoesNotContain(s.T.Runtime.LogSink.Recent(), l => l.Contains("no slash effect"));
+    }
+
+    [Fact]
     public void Stages_grow_harder_and_every_tenth_ends_with_its_chapter_boss()
     {
         var stages = StageLevels.AllStages();
@@ -104,6 +145,21 @@ public class StageSceneDataTests
         Assert.True(StageLevels.Kinds.Select(k => k.Shape).Distinct().Count() >= 6);
         Assert.True(StageLevels.Kinds.Select(k => k.Attack).Distinct().Count() >= 3);
         Assert.True(StageLevels.Kinds.Count(k => k.Skill != MonsterSkillKind.None) >= 4);
+    }
+
+    [Theory]
+    [InlineData(0, 39)]
+    [InlineData(1, 7)]
+    public void Waves_appear_a_fair_distance_from_the_heros_start(int mode, int stage)
+    {
+        using var s = new StageHost(kit: false);
+        s.Enter(stage, mode: mode);
+        var start = s.Gs.JS_PlayerOb!.transform.position;
+        Assert.Equal(StageScene.HeroStart, start);
+        // The director adds up to one unit on each axis.
+        Assert.All(s.Director.EnemyPosition, p => Assert.True(
+            System.Numerics.Vector3.Distance(p.transform.position, start) - MathF.Sqrt(2) >= 8f, $"{p.name} is {System.Numerics.Vector3.Distance(p.transform.position, start)} from the start"));
+        Assert.All(GameObject.FindGameObjectsWithTag("Enemy"), e => Assert.True(System.Numerics.Vector3.Distance(e.transform.position, start) >= 8f));
     }
 
     [Fact]

@@ -68,6 +68,8 @@ public interface IGameServicesClient
     void LoadPlayerScore(string leaderboardId) { }
     /// <summary>Opens the snapshot chooser; the choice comes back as named messages to the lobby.</summary>
     void ShowSnapshots(string title) { }
+    /// <summary>Reads the named snapshot; its text (or the failure) comes back as named messages to the lobby.</summary>
+    void LoadSnapshot(string name) { }
 }
 
 /// <summary>Opens a web or store address outside the game.</summary>

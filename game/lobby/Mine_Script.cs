@@ -1,0 +1,121 @@
+using Wavebreaker.Platform;
+
+namespace Wavebreaker.Game;
+
+/// <summary>
+/// The mine screen: start the mine, tap the rock to speed it up, and collect the pile as it is or doubled
+/// after a rewarded video; each collected gem comes with a potion.
+/// </summary>
+public class Mine_Script : Component, IVideoRewardReceiver
+{
+    public static Mine_Script? instance;
+
+    public GameObject? BTN_START;
+    public GameObject?[] BTN_GETGEM = Array.Empty<GameObject?>();
+    public UiLabel? LABEL_GETGEM, LABEL_REGENGEM, LABEL_MAXGEM;
+    public Animator? MinerAni;
+    public GameObject?[] POS_EF = Array.Empty<GameObject?>();
+    public Template? EF_HIT;
+
+    public const int VideoKind = 6;
+
+    private static MineManager Mine => MineManager.Instance ?? throw new InvalidOperationException("the mine screen needs a MineManager");
+    private static void Sound(int n) => EffectManager.instance?.AudioPlay(n);
+
+    protected override void Awake()
+    {
+        instance = this;
+        VideoRewards.Register(this, VideoKind);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+        VideoRewards.Unregister(this);
+    }
+
+    protected override void Start()
+    {
+        FrameManager.instance?.SetFrame();
+        if (Mine.Mine_Active) MinerAni?.SetTrigger("Start_Mine");
+    }
+
+    protected override void Update()
+    {
+        var m = Mine;
+        var inv = GameCulture.Invariant;
+        if (LABEL_GETGEM != null) LABEL_GETGEM.color = m.GetGem == m.MaxGetGem ? Color.Red : Color.White;
+        if (LABEL_REGENGEM != null) LABEL_REGENGEM.text = ((int)m.StreamInterval).ToString(inv) + " / " + ((int)m.GetInterval).ToString(inv);
+        if (LABEL_MAXGEM != null) LABEL_MAXGEM.text = "Max(" + m.MaxGetGem.ToString(inv) + ")";
+        BTN_START?.SetActive(!m.Mine_Active);
+        foreach (var b in BTN_GETGEM) b?.SetActive(m.Mine_Active);
+        // Also while stopped, so an emptied pile does not go on showing what was collected.
+        if (LABEL_GETGEM != null) LABEL_GETGEM.text = m.GetGem.ToString(inv);
+    }
+
+    public void tostart()
+    {
+        Sound(UiSound.Click);
+        Mine.Mine_Active = true;
+        MinerAni?.SetTrigger("Start_Mine");
+    }
+
+    public void touch_mine()
+    {
+        var m = Mine;
+        if (!m.Mine_Active) return;
+        Sound(UiSound.MineHit);
+        m.StreamInterval += MineManager.TouchSeconds;
+        if (EF_HIT == null || POS_EF.Length == 0) return;
+        var at = POS_EF[Rng.Range(0, POS_EF.Length)];
+        if (at != null) GameObject.Instantiate(EF_HIT, at.transform.position, transform.rotation);
+    }
+
+    public void GetGem()
+    {
+        if (Mine.GetGem == 0) return;
+        Collect(1);
+    }
+
+    public void toget_video()
+    {
+        if (Mine.GetGem == 0) return;
+        if (DataManager.Instance.gameData.INAPP[4] != 0) toget_video_end();
+        else FullAD_InGame_QZD.instance?.Show_Video_Ads_Admob(VideoKind, 0);
+    }
+
+    public void VideoRewardEnded(int kind) => toget_video_end();
+
+    public void toget_video_end() => Collect(2);
+
+    /// <summary>
+    /// Pays the pile times <paramref name="times"/> in gems and potions and empties the mine. The pile is
+    /// read before the record is reloaded and paid whatever its size, so no gem is emptied unpaid.
+    /// </summary>
+    private void Collect(int times)
+    {
+        var m = Mine;
+        int w = m.GetGem;
+        var dm = DataManager.Instance;
+        dm.LoadData();
+        m.Mine_Active = false;
+        int paid = w * times;
+        dm.gameData.gem += paid;
+        dm.gameData.PotionHave += paid;
+        EffectManager.instance?.SystemMessage_Gem("+" + paid.ToString(GameCulture.Invariant));
+        dm.SaveData();
+        RewardManager.instance?.GetData("Gem Mine: +" + paid.ToString(GameCulture.Invariant) + " gems, +" + paid.ToString(GameCulture.Invariant) + " potions");
+        m.GetGem = 0;
+        Prefs.SetInt(PrefKeys.MineGem, 0);
+        if (Prefs.GetInt(PrefKeys.FirstMineGet) == 0) Prefs.SetInt(PrefKeys.FirstMineGet, 1);
+        MinerAni?.SetTrigger("End_Mine");
+        Sound(UiSound.Done);
+    }
+
+    /// <summary>Back to the lobby.</summary>
+    public void tolobby()
+    {
+        Sound(UiSound.Click);
+        SceneManager.LoadScene(SceneNames.Lobby);
+    }
+}

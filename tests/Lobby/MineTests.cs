@@ -1,0 +1,269 @@
+using Wavebreaker.Game;
+using Wavebreaker.Platform;
+using Wavebreaker.Scenes;
+using static Wavebreaker.Tests.Lobby.LobbyPlay;
+
+namespace Wavebreaker.Tests.Lobby;
+
+public class MineTests
+{
+    private static MineManager Mine => MineManager.Instance!;
+
+    /// <summary>The mine screen of a player at level 4, over a clock the test moves.</summary>
+    private static MenuPlay OpenMine(FixedClock clock, Action<DataManager.GameData>? record = null)
+    {
+        var p = Open(d => { d.playerLevel = 4; record?.Invoke(d); }, clock: clock);
+        p.Click("Btn_Mine");
+        p.Step(2);
+        Assert.Equal(SceneNames.Mine, p.Scene);
+        return p;
+    }
+
+    /// <summary>Moves the wall clock a second a frame.</summary>
+    private static void Pass(MenuPlay p, FixedClock clock, float seconds, float step = 1f)
+    {
+        for (float t = 0; t < seconds - 1e-4f; t += step)
+        {
+            clock.Advance(TimeSpan.FromSeconds(Math.Min(step, seconds - t)));
+            p.Step();
+        }
+    }
+
+    [Fact]
+    public void A_new_mine_waits_for_its_start_then_yields_a_gem_a_minute_by_the_wall_clock()
+    {
+        var clock = new FixedClock(Noon);
+        using var p = OpenMine(clock);
+        Assert.Equal((60f, 10), (Mine.GetInterval, Mine.MaxGetGem));
+        Assert.True(MenuPlay.Shown("BTN_START"));
+        Pass(p, clock, 120);
+        Assert.Equal(0, Mine.GetGem);
+
+        var miner = MenuPlay.Get<Animator>("Rock/Miner");
+        Assert.Equal(MineScene.IdleState, miner.CurrentStateName);
+        p.Click("BTN_START");
+        p.Step();
+        Assert.Equal(MineScene.DigState, miner.CurrentStateName);
+        Assert.False(MenuPlay.Shown("BTN_START"));
+        Assert.True(MenuPlay.Shown("BTN_GETGEM"));
+        Pass(p, clock, 60);
+        Assert.Equal(0, Mine.GetGem);
+        Pass(p, clock, 1.5f, 0.5f);
+        Assert.Equal(1, Mine.GetGem);
+        Assert.Equal(1, Prefs.GetInt("MineGem"));
+        Pass(p, clock, 61);
+        Assert.Equal(2, Mine.GetGem);
+        Assert.Equal("Max(10)", MenuPlay.Get<UiLabel>("LABEL_MAXGEM").text);
+        Assert.Equal("2", MenuPlay.Get<UiLabel>("LABEL_GETGEM").text);
+    }
+
+    [Fact]
+    public void Game_frames_without_wall_time_and_a_clock_set_back_produce_nothing()
+    {
+        var clock = new FixedClock(Noon);
+        using var p = OpenMine(clock);
+        p.Click("BTN_START");
+        p.Host.RunFor(200f);
+        clock.Advance(TimeSpan.FromHours(-3));
+        p.Step(3);
+        Assert.Equal((0, 0f), (Mine.GetGem, Mine.StreamInterval));
+    }
+
+    [Fact]
+    public void Eleven_taps_shorten_the_wait_by_3_point_3_seconds_and_taps_on_a_stopped_mine_do_nothing()
+    {
+        var clock = new FixedClock(Noon);
+        using var p = OpenMine(clock);
+        p.Click("Rock");
+        Assert.Equal(0f, Mine.StreamInterval);
+
+        p.Click("BTN_START");
+        int sounds = p.Sounds.Count;
+        for (int i = 0; i < 11; i++) p.Click("Rock");
+        Assert.Equal(3.3f, Mine.StreamInterval, 3);
+        Assert.Equal(11, p.Sounds.Skip(sounds).Count(s => s == "ui_6"));
+        p.Step(2);
+        Assert.NotEmpty(GameObject.FindObjectsOfType<HitSparkPlace>());
+        Pass(p, clock, 57);
+        Assert.Equal(1, Mine.GetGem);
+    }
+
+    [Fact]
+    public void A_full_mine_shows_red_keeps_counting_produces_no_more_and_lights_the_lobby_dot()
+    {
+        var clock = new FixedClock(Noon);
+        using var p = OpenMine(clock);
+        Prefs.SetInt("MineGem", 9);
+        Mine.SetMine();
+        Assert.True(Mine.Mine_Active);
+        Pass(p, clock, 122);
+        Assert.Equal(10, Mine.GetGem);
+        Assert.Equal(10, Prefs.GetInt("MineGem"));
+        Assert.Equal(Color.Red, MenuPlay.Get<UiLabel>("LABEL_GETGEM").color);
+
+        p.Click("Btn_Back");
+        p.Step(2);
+        Assert.Equal(SceneNames.Lobby, p.Scene);
+        Assert.True(MenuPlay.Shown("Btn_Mine/RedIcon_Mine"));
+        Assert.True(MenuPlay.Shown("Btn_Mine/BTN_MINE_WORKING"));
+        Assert.Equal("+10", MenuPlay.Get<UiLabel>("Btn_Mine/Label_Mine_Gem").text);
+    }
+
+    [Theory]
+    [InlineData(7, false, 7)]
+    [InlineData(7, true, 14)]
+    // A pile of a hundred or more is paid like any other.
+    [InlineData(120, false, 120)]
+    public void Collecting_pays_the_pile_in_gems_and_potions_and_stops_the_mine(int pile, bool doubled, int paid)
+    {
+        var clock = new FixedClock(Noon);
+        using var p = OpenMine(clock, d => { d.gem = 5; d.PotionHave = 2; });
+        Prefs.SetInt("MineGem", pile);
+        Mine.SetMine();
+        p.Step();
+
+        if (doubled)
+        {
+            p.Click("BTN_GETGEM_VIDEO");
+            Assert.Equal(5.0, p.Data.gem); // no video has finished yet
+            Assert.True(VideoRewards.Deliver(Mine_Script.VideoKind));
+        }
+        else p.Click("BTN_GETGEM");
+
+        var saved = MenuPlay.Stored();
+        Assert.Equal((5.0 + paid, 2 + paid), (saved.gem, saved.PotionHave));
+        Assert.Equal((0, 0), (Mine.GetGem, Prefs.GetInt("MineGem")));
+        Assert.False(Mine.Mine_Active);
+        Assert.Equal(1, Prefs.GetInt("FirstMineGet"));
+        Assert.Contains("+" + paid, MenuPlay.Toasts());
+        Assert.EndsWith($") Gem Mine: +{paid} gems, +{paid} potions", Prefs.GetString("RM_01"));
+        p.Step();
+        Assert.True(MenuPlay.Shown("BTN_START"));
+        Assert.Equal("0", MenuPlay.Get<UiLabel>("LABEL_GETGEM").text);
+        Assert.Equal(MineScene.IdleState, MenuPlay.Get<Animator>("Rock/Miner").CurrentStateName);
+    }
+
+    [Fact]
+    public void An_ad_free_owner_gets_the_doubled_collection_at_once_and_an_empty_pile_asks_for_nothing()
+    {
+        var clock = new FixedClock(Noon);
+        using var p = OpenMine(clock, d => d.INAPP[4] = 1);
+        Mine_Script.instance!.toget_video();
+        Mine_Script.instance.GetGem();
+        Assert.Equal(0.0, p.Data.gem);
+        Assert.Equal(0, p.Data.Fast_Quest_Now_Value[TrackingManager.CounterAdsView]);
+
+        Prefs.SetInt("MineGem", 3);
+        Mine.SetMine();
+        Mine_Script.instance.toget_video();
+        Assert.Equal(6.0, MenuPlay.Stored().gem);
+    }
+
+    [Fact]
+    public void Upgrades_cost_150_l_squared_plus_100_gold_and_shorten_the_interval_or_widen_the_pile()
+    {
+        var clock = new FixedClock(Noon);
+        using var p = OpenMine(clock, d => { d.gold = 1000; d.UpgradeLv[0] = 2; });
+        Prefs.SetInt("MineGem", 4);
+        Mine.SetMine();
+        p.Step();
+        Assert.Equal("LV.2", MenuPlay.Get<UiLabel>("Mine_Shop/Label_SpeedLv").text);
+        Assert.Equal("700", MenuPlay.Get<UiLabel>("Mine_Shop/UI_UPGRADEBTN_Speed/Label_Price").text);
+        Assert.Equal("56 s per gem", MenuPlay.Get<UiLabel>("Mine_Shop/Label_NowSpeed").text);
+
+        p.Click("Mine_Shop/UI_UPGRADEBTN_Speed");
+        Assert.Equal((300.0, 3), (MenuPlay.Stored().gold, MenuPlay.Stored().UpgradeLv[0]));
+        Assert.Equal(54f, Mine.GetInterval);
+        Assert.Equal(4, Mine.GetGem); // the pile is kept
+        Assert.True(p.T.Logged("SPEED_UPGRADE_COMPLETE"));
+        Assert.Contains("Upgrade complete!", MenuPlay.Toasts());
+
+        p.Click("Mine_Shop/UI_UPGRADEBTN_Max");
+        Assert.Equal((200.0, 11), (MenuPlay.Stored().gold, Mine.MaxGetGem));
+
+        // 700 gold for the next step: refused with the refusal sound and the not-enough popup.
+        p.Click("Mine_Shop/UI_UPGRADEBTN_Max");
+        Assert.Equal(200.0, p.Data.gold);
+        Assert.Equal("ui_2", p.Sounds.Last());
+        Assert.NotNull(GameObject.FindObjectOfType<Label_Message_notenough>());
+    }
+
+    [Fact]
+    public void At_the_cap_the_buttons_give_way_to_their_max_labels()
+    {
+        var clock = new FixedClock(Noon);
+        using var p = OpenMine(clock, d => { d.gold = 1e9; d.UpgradeLv[0] = 20; d.UpgradeLv[1] = 19; });
+        p.Step();
+        Assert.False(MenuPlay.Shown("Mine_Shop/UI_UPGRADEBTN_Speed"));
+        Assert.True(MenuPlay.Shown("Mine_Shop/UI_UPGRADELABEL_Speed"));
+        Mine_Shop shop = MenuPlay.Get<Mine_Shop>("Mine");
+        shop.upgrade_speed();
+        Assert.Equal(20, p.Data.UpgradeLv[0]);
+        p.Click("Mine_Shop/UI_UPGRADEBTN_Max");
+        p.Step();
+        Assert.True(MenuPlay.Shown("Mine_Shop/UI_UPGRADELABEL_Max"));
+    }
+
+    // The interval is 60 - 2 x speed level: a cap set past 29 is held at 29, so the interval stays above zero.
+    [Theory]
+    [InlineData(20, 20)]
+    [InlineData(29, 29)]
+    [InlineData(30, 29)]
+    [InlineData(45, 29)]
+    public void The_upgrade_cap_keeps_the_interval_above_zero(int ruleBookCap, int cap)
+    {
+        Assert.Equal(cap, Mine_Shop.Cap(ruleBookCap));
+        Assert.True(MineManager.Interval(Mine_Shop.Cap(ruleBookCap)) > 0);
+        Assert.Equal(2f, MineManager.Interval(40));
+    }
+
+    [Fact]
+    public void The_back_button_and_the_back_key_return_to_the_lobby()
+    {
+        var clock = new FixedClock(Noon);
+        using var p = OpenMine(clock);
+        p.Click("Btn_Back");
+        p.Step();
+        Assert.Equal(SceneNames.Lobby, p.Scene);
+        p.Click("Btn_Mine");
+        p.Step(2);
+        p.Host.PressKey(Key.Escape);
+        p.Step();
+        Assert.Equal(SceneNames.Lobby, p.Scene);
+        Assert.Empty(p.T.Errors);
+    }
+
+    [Fact]
+    public void After_a_restart_a_mine_with_gems_waiting_works_again_and_the_counted_seconds_are_lost()
+    {
+        var clock = new FixedClock(Noon);
+        using var p = OpenMine(clock);
+        p.Click("BTN_START");
+        Prefs.SetInt("MineGem", 4);
+        Pass(p, clock, 40);
+        Assert.True(Mine.StreamInterval > 30);
+        using var again = p.T.Restart();
+        again.Runtime.Services.Clock = clock;
+        again.Play();
+        again.Host.Boot(SceneNames.Mine);
+        again.Host.Step(2);
+        Assert.True(Mine.Mine_Active);
+        Assert.Equal((4, 0f), (Mine.GetGem, Mine.StreamInterval));
+    }
+
+    [Fact]
+    public void The_axe_leaves_its_hit_effect_where_it_strikes()
+    {
+        using var host = TestHosts.Start(() => { });
+        int made = 0;
+        var fx = new Template("hit", _ => made++);
+        var axe = TestHosts.Make("Axe");
+        axe.AddComponent<SphereCollider>(c => { c.isTrigger = true; c.radius = 0.5f; });
+        axe.AddComponent<Rigidbody>(r => r.isKinematic = true);
+        axe.AddComponent<Mine_Axe>(a => a.FX_HIT = fx);
+        var rock = TestHosts.Make("Rock");
+        rock.AddComponent<BoxCollider>();
+        host.Step(3);
+        Assert.Equal(1, made);
+    }
+}
