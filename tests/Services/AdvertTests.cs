@@ -58,6 +58,28 @@ public class AdvertTests
         Assert.Equal(kind == 6, s.P.T.Logged("rewarded video of kind 6 ended with no screen to take it; the reward is dropped"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_mine_video_doubles_the_collection_after_the_video_or_at_once_with_the_advert_free_pack(bool adFree)
+    {
+        using var s = new ShopPlay(standIns: true, record: d => { d.gem = 5; d.PotionHave = 2; d.playerLevel = 4; d.INAPP[4] = adFree ? 1 : 0; });
+        s.P.Open(SceneNames.Mine);
+        s.RunFor(0.7f);
+        Prefs.SetInt(PrefKeys.MineGem, 7);
+        MineManager.Instance!.SetMine();
+        s.Step();
+        s.Click("BTN_GETGEM_VIDEO");
+        Assert.Equal(!adFree, s.Ads!.VideoShowing);
+        if (!adFree)
+        {
+            Assert.Equal(5.0, ShopPlay.Stored().gem);
+            s.RunFor(5.2f);
+        }
+        var d = ShopPlay.Stored();
+        Assert.Equal((5.0 + 14, 2 + 14), (d.gem, d.PotionHave));
+    }
+
     [Fact]
     public void A_video_closed_early_pays_nothing_and_asks_for_the_next_one()
     {
