@@ -85,6 +85,29 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_purchase_confirmed_after_the_shop_has_closed_keeps_its_goods()
+    {
+        using var s = new ShopPlay(record: d => d.gem = 0);
+        Action<bool>? answer = null;
+        s.Rt.Services.Purchases = new LateStore(done => answer = done);
+        s.Open(ShopScene.TabGems);
+        s.Click(ShopScene.PackName(2));
+        s.P.Open(SceneNames.Lobby);
+        answer!(true);
+        s.Step();
+        Assert.Equal(1200, ShopPlay.Stored().gem);
+        Assert.Equal(1, ShopPlay.Stored().INAPP[2]);
+        Assert.Empty(s.P.T.Errors);
+    }
+
+    private sealed class LateStore : IPurchases
+    {
+        private readonly Action<Action<bool>> _keep;
+        public LateStore(Action<Action<bool>> keep) { _keep = keep; }
+        public void Purchase(string productId, string title, string price, Action<bool> done) => _keep(done);
+    }
+
+    [Fact]
     public void A_costume_set_already_owned_shows_obtained_and_still_counts_when_granted()
     {
         using var s = new ShopPlay(record: d => { d.SkinHave[13] = d.WingHave[13] = d.HelmetHave[16] = d.ShieldHave[19] = true; });

@@ -17,6 +17,7 @@ public sealed class StandInAdNetwork : IAdNetwork
     private StandInLayer? _layer;
     private float _rewardedLoad = -1, _interstitialLoad = -1;
     private StandInWindow? _video, _interstitial, _banner;
+    private UiProgressBar? _played;
     private float _videoLeft, _closeIn = -1;
     private bool _rewarded;
 
@@ -51,6 +52,7 @@ public sealed class StandInAdNetwork : IAdNetwork
         _videoLeft = VideoSeconds;
         _closeIn = -1;
         _video = Layer().Window("StandIn_RewardedVideo", "Advertisement", Countdown(), fullScreen: true);
+        _played = StandInLayer.Progress(_video.Frame);
         StandInLayer.Button(_video.Frame, "Btn_Close", "X", "btn_close_gray", new UiBox(-20, 20, 80, 64, UiPivot.TopRight), CloseVideo);
     }
 
@@ -112,6 +114,7 @@ public sealed class StandInAdNetwork : IAdNetwork
         }
         if (_video == null) return;
         _video.Body.text = Countdown();
+        if (_played != null) _played.value = VideoSeconds > 0 ? 1f - MathF.Max(0, _videoLeft) / VideoSeconds : 1f;
         if (_closeIn >= 0 && (_closeIn -= dt) < 0) CloseVideo();
     }
 

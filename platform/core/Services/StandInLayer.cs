@@ -35,6 +35,19 @@ public sealed class StandInLayer : Component
         return new StandInWindow(group.gameObject, frame, b);
     }
 
+    /// <summary>A bar along the bottom of a window showing how much of a video has played.</summary>
+    public static UiProgressBar Progress(UiSprite frame)
+    {
+        var go = Ui.Child(frame, "Progress");
+        go.transform.localPosition = new Vector3(0, frame.height / 2 - 60, 0);
+        return go.AddComponent<UiProgressBar>(b =>
+        {
+            b.width = frame.width - 120; b.height = 24;
+            b.backSprite = "gauge_back_gray"; b.frontSprite = "gauge_front_yellow";
+            b.value = 0f; b.depth = 3;
+        });
+    }
+
     /// <summary>A button on a window, calling back when clicked.</summary>
     public static UiButton Button(UiSprite frame, string name, string caption, string sprite, UiBox box, Action clicked)
     {

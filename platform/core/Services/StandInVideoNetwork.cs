@@ -17,6 +17,7 @@ public sealed class StandInVideoNetwork : IVideoNetwork
     private float _load = -1;
     private bool _ready;
     private StandInWindow? _video;
+    private UiProgressBar? _played;
     private float _left;
     private Action<VideoResult>? _finished;
 
@@ -36,6 +37,7 @@ public sealed class StandInVideoNetwork : IVideoNetwork
         _finished = finished;
         _left = VideoSeconds;
         _video = Layer().Window("StandIn_Video", "Video advert", Text(), fullScreen: true);
+        _played = StandInLayer.Progress(_video.Frame);
         StandInLayer.Button(_video.Frame, "Btn_Close", "X", "btn_close_gray", new UiBox(-20, 20, 80, 64, UiPivot.TopRight), () => End(VideoResult.Skipped));
     }
 
@@ -57,6 +59,7 @@ public sealed class StandInVideoNetwork : IVideoNetwork
         if (_video == null) return;
         if ((_left -= dt) <= 0) { End(VideoResult.Finished); return; }
         _video.Body.text = Text();
+        if (_played != null) _played.value = VideoSeconds > 0 ? 1f - _left / VideoSeconds : 1f;
     }
 
     private StandInLayer Layer()
