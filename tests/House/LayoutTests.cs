@@ -60,6 +60,28 @@ public class LayoutTests
     }
 
     [Fact]
+    public void The_lobby_panels_fit_their_labels_in_all_ten_languages()
+    {
+        var problems = new List<string>();
+        for (int language = 0; language < 10; language++)
+        {
+            using var t = new TestHost();
+            t.Play();
+            Prefs.SetInt(PrefKeys.Language, language);
+            t.Host.Boot(SceneNames.Lobby);
+            t.Host.Step(4);
+            foreach (var (state, panel) in new[] { (Lobby_Script.StateOption, "UI_OPTION"), (Lobby_Script.StateGpc, "UI_GPC"), (Lobby_Script.StateReview, "UI_REVIEW"), (Lobby_Script.StateExit, "UI_EXIT") })
+            {
+                Lobby_Script.instance!.Lobby_State = state;
+                t.Host.Step(2);
+                Assert.True(Wavebreaker.Tests.Lobby.MenuPlay.Shown(panel), panel + " is not shown");
+                problems.AddRange(LayoutCheck.Problems($"3_Lobby state {state} [{language}]"));
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(60)));
+    }
+
+    [Fact]
     public void The_check_catches_a_text_too_long_for_its_box_and_labels_that_cover_each_other()
     {
         using var host = TestHosts.Start(() =>
