@@ -26,6 +26,7 @@ public static class DesktopMain
             host.Uncapped = o.Uncapped;
             if (!GameApp.Prepare(host.Runtime, o)) return 2;
             host.Runtime.Services.Links = new Browser();
+            GameApp.StandInServices(host.Runtime);
             using var http = new HttpPort(host.Runtime);
             host.Runtime.Services.Http = http;
             host.Boot(SceneCatalog.Boot);

@@ -51,23 +51,31 @@ public sealed class ScenePlaceholder : Component
 public static class Placeholders
 {
     /// <summary>Menu screens the lobby links to.</summary>
-    public static readonly string[] MenuScreens =
-        { SceneNames.Shop };
+    public static readonly string[] MenuScreens = Array.Empty<string>();
+
+    /// <summary>The opening scene's chance of an interstitial, in percent less one.</summary>
+    public const int OpeningAdChance = 29;
 
     public static void Register(SceneRegistry scenes)
     {
         Add(scenes, SceneNames.Consent, p => { p.NextScene = SceneNames.Opening; p.After = 0.5f; });
-        Add(scenes, SceneNames.Opening, p => { p.NextScene = SceneNames.Lobby; p.After = 0.5f; });
+        Add(scenes, SceneNames.Opening, p => { p.NextScene = SceneNames.Lobby; p.After = 0.5f; },
+            go => go.AddComponent<FullAD>(a => { a.PersentAds = OpeningAdChance; a.InterstitalADMOB = Settings.Get("adUnitInterstitial"); }));
         foreach (var s in MenuScreens) Add(scenes, s, p => p.BackScene = SceneNames.Lobby);
         scenes.Register(LanguageSample.SceneName, LanguageSample.Build);
         scenes.Register(FeedbackSample.SceneName, FeedbackSample.Build);
         scenes.Register(WidgetSample.SceneName, WidgetSample.Build);
     }
 
-    private static void Add(SceneRegistry scenes, string name, Action<ScenePlaceholder> setup)
+    private static void Add(SceneRegistry scenes, string name, Action<ScenePlaceholder> setup, Action<GameObject>? with = null)
     {
         if (scenes.Exists(name)) return; // a built scene wins over its placeholder
-        scenes.Register(name, () => new GameObject(name).AddComponent<ScenePlaceholder>(p => { p.Title = name; setup(p); }));
+        scenes.Register(name, () =>
+        {
+            var go = new GameObject(name);
+            go.AddComponent<ScenePlaceholder>(p => { p.Title = name; setup(p); });
+            with?.Invoke(go);
+        });
     }
 }
 
