@@ -363,7 +363,7 @@ public sealed class World
         GameObject go;
         try
         {
-            go = new GameObject(template.Name + "(Clone)");
+            go = new GameObject(template.CloneName);
             if (parent != null) go.transform.SetParent(parent, false);
             go.transform.position = position;
             go.transform.rotation = rotation;
