@@ -24,6 +24,7 @@ public static class DesktopMain
         using (host)
         {
             if (!GameApp.Prepare(host.Runtime, o)) return 2;
+            GameApp.ConnectLocalServices(host.Runtime, o);
             host.Runtime.Services.Links = new Browser();
             using var http = new HttpPort(host.Runtime);
             host.Runtime.Services.Http = http;

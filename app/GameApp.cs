@@ -39,6 +39,14 @@ public static class GameApp
         return true;
     }
 
+    /// <summary>The services this desktop keeps to itself: game services in the data folder, analytics in the log.</summary>
+    public static void ConnectLocalServices(Runtime rt, AppOptions o)
+    {
+        rt.Services.GameServices = new LocalGameServices(rt, o.DataDir, Game.GameServiceIds.ListenerObject,
+            Game.GameServiceIds.BoardEntries(), Game.GameServiceIds.AchievementEntries());
+        rt.Services.Analytics = new LoggedAnalytics();
+    }
+
     /// <summary>Runs headless at fixed 1/60 s steps until quit or the game time runs out.</summary>
     public static void RunHeadless(HeadlessHost host, float? quitAfter)
     {

@@ -56,8 +56,6 @@ public static class Placeholders
 
     public static void Register(SceneRegistry scenes)
     {
-        Add(scenes, SceneNames.Consent, p => { p.NextScene = SceneNames.Opening; p.After = 0.5f; });
-        Add(scenes, SceneNames.Opening, p => { p.NextScene = SceneNames.Lobby; p.After = 0.5f; });
         foreach (var s in MenuScreens) Add(scenes, s, p => p.BackScene = SceneNames.Lobby);
         scenes.Register(LanguageSample.SceneName, LanguageSample.Build);
         scenes.Register(FeedbackSample.SceneName, FeedbackSample.Build);
