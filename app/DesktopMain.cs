@@ -24,10 +24,10 @@ public static class DesktopMain
         using (host)
         {
             if (!GameApp.Prepare(host.Runtime, o)) return 2;
-            GameApp.ConnectLocalServices(host.Runtime, o);
             host.Runtime.Services.Links = new Browser();
             using var http = new HttpPort(host.Runtime);
             host.Runtime.Services.Http = http;
+            GameApp.ConnectLocalServices(host.Runtime, o);
             host.Boot(SceneCatalog.Boot);
             host.Run(o.QuitAfter);
         }

@@ -12,6 +12,7 @@ public static class GameApp
         Seed = o.Seed ?? Environment.TickCount,
         Headless = o.Headless,
         LogToConsole = logToConsole,
+        SystemLanguage = o.Language,
     };
 
     /// <summary>Registers the scenes and applies the options; false (with a log line) when they name no scene.</summary>
@@ -19,7 +20,8 @@ public static class GameApp
     {
         SceneCatalog.RegisterAll(rt.Scenes);
         if (o.TestMode) rt.Settings.Set(TestPanelsScene.Setting, "true");
-        var country = rt.Settings.Get("networkCountryCode");
+        foreach (var (key, value) in o.Settings) rt.Settings.Set(key, value);
+        var country = o.Country ?? rt.Settings.Get("networkCountryCode");
         if (country.Length > 0) rt.Device.NetworkCountryCode = country;
         foreach (var (key, value) in o.Prefs)
         {
@@ -45,6 +47,7 @@ public static class GameApp
         rt.Services.GameServices = new LocalGameServices(rt, o.DataDir, Game.GameServiceIds.ListenerObject,
             Game.GameServiceIds.BoardEntries(), Game.GameServiceIds.AchievementEntries());
         rt.Services.Analytics = new LoggedAnalytics();
+        if (o.OfflineWeb != null) rt.Services.Http = new FolderHttp(rt, o.OfflineWeb);
     }
 
     /// <summary>Runs headless at fixed 1/60 s steps until quit or the game time runs out.</summary>
