@@ -36,7 +36,9 @@ public static class ConsentScene
         {
             float y = -60 + i * 100;
             var box = MenuKit.NumberButton(korea, "Check_" + i, "frame_slot", new UiBox(-380, y, 72, 72), policyGo, nameof(Policy_Main.btn_korea_check), i);
-            var tick = Ui.Sprite(box, "Tick", "dot_green", UiBox.Sized(44, 44), depth: 2);
+            var tick = Ui.Sprite(box, "Tick", "white", UiBox.Sized(46, 46), depth: 2);
+            tick.color = new Color(0.3f, 0.85f, 0.45f);
+            Ui.Label(tick, "Mark", "✓", UiBox.Sized(46, 46), 40, depth: 3).color = new Color(0.05f, 0.2f, 0.1f);
             ticks[i] = tick.gameObject;
             var text = Ui.Label(korea, "Text_" + i, "", new UiBox(50, y, 740, 90), 24).Words(rows[i]);
             text.wrap = true;

@@ -70,9 +70,9 @@ public static class OpeningScene
         go.transform.localPosition = new System.Numerics.Vector3(0, 10, 0);
         var picture = go.AddComponent<UiTexture>(t => { t.width = 1024; t.height = 576; t.depth = 1; });
         go.AddComponent<UiButton>(b => { b.target = target; b.functionName = open; });
-        var caption = MenuKit.Caption(layer, ConsentTexts.OurGames, new UiBox(0, -316, 700, 40), 26);
+        var caption = MenuKit.Caption(layer, ConsentTexts.OurGames, new UiBox(-140, -318, 700, 40), 26);
         caption.outline = true;
-        MenuKit.Button(layer, "Close", "btn_close_gray", new UiBox(560, -310, 72, 72), target, close);
+        MenuKit.Button(layer, "Close", "btn_close_gray", new UiBox(500, -318, 190, 52), target, close, MenuTexts.Close, 24);
         return picture;
     }
 }
