@@ -15,7 +15,11 @@ public static class SceneOpenBench
     public const int Runs = 9;
 
     /// <summary>The menu screens measured; each gets its own figure.</summary>
-    public static readonly string[] Screens = { SceneNames.Weapon, SceneNames.Book, WeaponDrawTab.SampleScene, SceneNames.Lobby, SceneNames.Mine };
+    public static readonly string[] Screens =
+    {
+        SceneNames.Weapon, SceneNames.Book, WeaponDrawTab.SampleScene, SceneNames.Lobby, SceneNames.Mine,
+        SceneNames.Character, SceneNames.Upgrade, SceneNames.Armor, SceneNames.Skill, SceneNames.Craft,
+    };
 
     /// <summary>The slowest screen's median.</summary>
     public static double WorstMedianMs() => Screens.Max(MedianMs);

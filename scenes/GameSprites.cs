@@ -35,11 +35,23 @@ public static class GameSprites
         return new Color(((r - 1) * s + 1) * v, ((g - 1) * s + 1) * v, ((b - 1) * s + 1) * v);
     }
 
+    // The weapon's look type from the table: fists, sword, axe, spear, hammer, scythe.
+    private static SpriteShape WeaponShape(int weapon)
+    {
+        var tables = Runtime.TryCurrent == null ? null : Wavebreaker.Game.DataTableManager.Instance;
+        int type = tables?.refWeapon != null && tables.refWeapon.TryGetValue(weapon, out var row) ? row.ITEM_W_TYPE : 1;
+        return type switch
+        {
+            0 => SpriteShape.Fist, 2 => SpriteShape.Axe, 3 => SpriteShape.Spear, 4 => SpriteShape.Hammer, 5 => SpriteShape.Scythe,
+            _ => SpriteShape.Sword,
+        };
+    }
+
     public static SpriteArt? Make(string atlas, string name)
     {
         var dark = new Color(0.12f, 0.12f, 0.16f);
         if (atlas == WeaponAtlas && Number(name, "S") is var w and >= 0)
-            return new(name, SpriteShape.Sword, Hue(w, 0.25f, 0.98f), dark, "");
+            return new(name, WeaponShape(w), Hue(w, 0.25f, 0.98f), dark, "");
         if (atlas == SkillAtlas && Number(name, "S") is var k and >= 0)
         {
             var (shape, fill) = SkillLooks[k % SkillLooks.Length];
@@ -73,8 +85,9 @@ public static class GameSprites
         if (Has("potion", "flask")) return new(name, SpriteShape.Potion, new Color(0.95f, 0.2f, 0.3f), new Color(0.5f, 0.05f, 0.1f), "");
         if (Has("ticket")) return new(name, SpriteShape.Ticket, named ?? new Color(1f, 0.55f, 0.15f), new Color(0.5f, 0.25f, 0f), "T");
         if (Has("lock")) return new(name, SpriteShape.Lock, new Color(0.7f, 0.7f, 0.72f), new Color(0.25f, 0.25f, 0.28f), "");
-        if (Has("sword", "weapon")) return new(name, SpriteShape.Sword, named ?? new Color(0.9f, 0.92f, 1f), dark, "");
-        if (Has("shield")) return new(name, SpriteShape.Shield, named ?? new Color(0.7f, 0.75f, 0.85f), dark, "");
+        // Only icons: a button named after a weapon is still a button.
+        if (n.StartsWith("icon_", StringComparison.Ordinal) && Has("sword", "weapon")) return new(name, SpriteShape.Sword, named ?? new Color(0.9f, 0.92f, 1f), dark, "");
+        if (n.StartsWith("icon_", StringComparison.Ordinal) && Has("shield")) return new(name, SpriteShape.Shield, named ?? new Color(0.7f, 0.75f, 0.85f), dark, "");
         return null;
     }
 }

@@ -256,7 +256,8 @@ public static class LobbyScene
         {
             var cover = Ui.Sprite(Sprite(name), "Lock", "white", UiBox.Sized(124, 76), depth: 4);
             cover.color = new Color(0.08f, 0.08f, 0.12f, 0.82f);
-            Ui.Sprite(cover, "Icon", "icon_lock", new UiBox(X: 0, Y: -12, W: 34, H: 34), depth: 5);
+            // The lock in the corner and the level below, so the locked screen's name still reads.
+            Ui.Sprite(cover, "Icon", "icon_lock", new UiBox(X: 3, Y: 3, W: 24, H: 24, UiPivot.TopLeft), depth: 5);
             var level = Ui.Label(cover, "Label_Lock_Lv", "", new UiBox(X: 0, Y: 22, W: 124, H: 28), fontSize: 20, depth: 6);
             return (cover.gameObject, level);
         }

@@ -52,7 +52,7 @@ public static class Placeholders
 {
     /// <summary>Menu screens the lobby links to.</summary>
     public static readonly string[] MenuScreens =
-        { SceneNames.Shop, SceneNames.Character, SceneNames.Upgrade, SceneNames.Armor, SceneNames.Skill, SceneNames.Craft };
+        { SceneNames.Shop };
 
     public static void Register(SceneRegistry scenes)
     {

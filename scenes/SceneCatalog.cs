@@ -25,6 +25,11 @@ public static class SceneCatalog
         scenes.Register(SceneNames.Select, SelectScene.Build);
         scenes.Register(SceneNames.Mine, MineScene.Build);
         scenes.Register(SceneNames.TestPanels, TestPanelsScene.Build);
+        scenes.Register(SceneNames.Armor, ArmorScene.Build);
+        scenes.Register(SceneNames.Skill, SkillScene.Build);
+        scenes.Register(SceneNames.Craft, CraftScene.Build);
+        scenes.Register(SceneNames.Upgrade, UpgradeScene.Build);
+        scenes.Register(SceneNames.Character, CharacterScene.Build);
         scenes.Register(SceneNames.LoadingToGame, FlowScenes.BuildToGame);
         scenes.Register(SceneNames.LoadingToLobby, FlowScenes.BuildToLobby);
         scenes.Register(SceneNames.Weapon, WeaponScene.Build);

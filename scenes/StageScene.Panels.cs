@@ -53,16 +53,16 @@ public static class StagePanels
         parts.HudPanel = game.gameObject;
         gs.UI_GAME = game.gameObject;
         Back(game, "HpBack", 300, 44, 20, 20, 0.6f).anchor = UiPivot.TopLeft;
-        var hp = Ui.Label(game, "Label_Hp", "", 280, 40, 30, 22, 26, UiPivot.TopLeft);
+        var hp = Ui.Label(game, "Label_Hp", "", new UiBox(30, 22, 280, 40, UiPivot.TopLeft), 26);
         hp.alignment = TextAlign.Left;
         gs.Label_Hp = hp;
-        Ui.Sprite(game, "GoldIcon", "icon_gold", 36, 36, 28, 74, UiPivot.TopLeft);
-        var gold = Ui.Label(game, "Label_GetGold", "0", 220, 40, 72, 72, 26, UiPivot.TopLeft);
+        Ui.Sprite(game, "GoldIcon", "icon_gold", new UiBox(28, 74, 36, 36, UiPivot.TopLeft));
+        var gold = Ui.Label(game, "Label_GetGold", "0", new UiBox(72, 72, 220, 40, UiPivot.TopLeft), 26);
         gold.alignment = TextAlign.Left;
         gs.Label_GetGold = gold;
-        director.Label_WaveNum = Ui.Label(game, "Label_WaveNum", "", 320, 44, 0, 20, 30, UiPivot.Top);
-        director.Label_Goal = Ui.Label(game, "Label_Goal", "", 320, 40, 0, 64, 26, UiPivot.Top);
-        var ten = Ui.Label(game, "Label_10x", "", 200, 36, 0, 104, 24, UiPivot.Top);
+        director.Label_WaveNum = Ui.Label(game, "Label_WaveNum", "", new UiBox(0, 20, 320, 44, UiPivot.Top), 30);
+        director.Label_Goal = Ui.Label(game, "Label_Goal", "", new UiBox(0, 64, 320, 40, UiPivot.Top), 26);
+        var ten = Ui.Label(game, "Label_10x", "", new UiBox(0, 104, 200, 36, UiPivot.Top), 24);
         gs.Label_10x = ten;
 
         var enemy = Ui.Panel(game, "Active_Ob_Enemy_Hp", 1);
@@ -74,14 +74,14 @@ public static class StagePanels
             b.backSprite = "bar_bg"; b.frontSprite = "bar_red";
         });
         gs.Bar_Enemy_Hp = bar;
-        gs.Label_Enemy_Name = Ui.Label(enemy, "Label_Enemy_Name", "", 420, 32, 0, -34, 24, UiPivot.Top);
-        gs.Label_Enemy_Hp = Ui.Label(enemy, "Label_Enemy_Hp", "", 420, 28, 0, 24, 22, UiPivot.Top);
+        gs.Label_Enemy_Name = Ui.Label(enemy, "Label_Enemy_Name", "", new UiBox(0, -34, 420, 32, UiPivot.Top), 24);
+        gs.Label_Enemy_Hp = Ui.Label(enemy, "Label_Enemy_Hp", "", new UiBox(0, 24, 420, 28, UiPivot.Top), 22);
 
         // Toggles along the right edge.
         var auto = Button(game, "Btn_Auto", StageTexts.Auto, 170, -100, 20, main, nameof(GameScript.Button_Autoplay), "btn_gray", UiPivot.TopRight);
         gs.Sprite_Auto = auto.GetComponent<UiSprite>();
-        var pauseBtn = Ui.Button(game, "Btn_Pause", "btn_pause", 64, 64, -20, 20, main, nameof(GameScript.topause), anchor: UiPivot.TopRight);
-        Ui.Label(pauseBtn, "Btn_Pause_Label", "II", 60, 60, 0, 0, 32);
+        var pauseBtn = Ui.Button(game, "Btn_Pause", "btn_pause", new UiBox(-20, 20, 64, 64, UiPivot.TopRight), main, nameof(GameScript.topause));
+        Ui.Label(pauseBtn, "Btn_Pause_Label", "II", UiBox.Sized(60, 60), 32);
 
         var attack = Ui.Button(game, "UI_ATTACKBTN", "btn_attack", new UiBox(-60, -60, 150, 150, UiPivot.BottomRight), null, "");
         Ui.Sprite(attack, "Icon", "icon_attack", UiBox.Sized(90, 90), depth: 1);
@@ -107,7 +107,7 @@ public static class StagePanels
         Text(pause, "Settings", StageTexts.Settings, 600, 40, 0, 90, 26);
         var potionBtn = Button(pause, "Btn_AutoPotion", StageTexts.AutoPotion, 220, -250, 150, main, nameof(GameScript.Button_Autopotion), "btn_gray");
         gs.Sprite_Auto_Potion = potionBtn.GetComponent<UiSprite>();
-        gs.Sprite_OnOff_AutoPotion = Ui.Sprite(pause, "OnOff_AutoPotion", "BTN_ON", 70, 36, -90, 150);
+        gs.Sprite_OnOff_AutoPotion = Ui.Sprite(pause, "OnOff_AutoPotion", "BTN_ON", new UiBox(-90, 150, 70, 36));
         var slider = Ui.Child(pause, "Bar_Potion_Auto").AddComponent<UiSlider>(s =>
         {
             s.width = 220; s.height = 24; s.backSprite = "bar_bg"; s.frontSprite = "bar_green"; s.raycastTarget = true;
@@ -115,12 +115,12 @@ public static class StagePanels
         slider.transform.localPosition = new Vector3(60, 150, 0);
         slider.onChange.Add(new UiHandler(main, nameof(GameScript.Set_AutoPotion_Float)));
         gs.Bar_Potion_Auto = slider;
-        gs.Label_Persent_AutoPotion = Ui.Label(pause, "Label_Persent_AutoPotion", "", 90, 36, 220, 150, 24);
+        gs.Label_Persent_AutoPotion = Ui.Label(pause, "Label_Persent_AutoPotion", "", new UiBox(220, 150, 90, 36), 24);
         var dt = Button(pause, "Btn_DamageText", StageTexts.DamageNumbers, 260, -230, 225, main, nameof(GameScript.Button_DamageText), "btn_gray");
-        gs.Sprite_OnOff_DT = Ui.Sprite(pause, "OnOff_DT", "BTN_ON", 70, 36, -55, 225);
+        gs.Sprite_OnOff_DT = Ui.Sprite(pause, "OnOff_DT", "BTN_ON", new UiBox(-55, 225, 70, 36));
         var cam = Button(pause, "Btn_Cam", StageTexts.Camera, 200, 110, 225, main, nameof(GameScript.Button_CamChange), "btn_gray");
         gs.Sprite_Cam_Btn = cam.GetComponent<UiSprite>();
-        gs.Label_Cam_Numb = Ui.Label(pause, "Label_Cam_Numb", "1", 50, 40, 240, 225, 30);
+        gs.Label_Cam_Numb = Ui.Label(pause, "Label_Cam_Numb", "1", new UiBox(240, 225, 50, 40), 30);
         _ = dt;
 
         // ---- Clear panel ----
@@ -128,13 +128,13 @@ public static class StagePanels
         gs.UI_CLEAR = clear.gameObject;
         Back(clear, "Dim", 1280, 720, 0, 0, 0.7f);
         Back(clear, "Box", 1180, 660);
-        gs.Label_C_StageNum = Ui.Label(clear, "Label_C_StageNum", "", 900, 70, 0, -285, 46);
+        gs.Label_C_StageNum = Ui.Label(clear, "Label_C_StageNum", "", new UiBox(0, -285, 900, 70), 46);
         float rowY = -200;
         (UiLabel value, UiLabel extra) Row(string name, int row, float y)
         {
             Text(clear, name + "_Title", row, 220, 40, -440, y, 26).alignment = TextAlign.Left;
-            var v = Ui.Label(clear, "Label_C_" + name, "0", 200, 40, -250, y, 28);
-            var e = Ui.Label(clear, "Label_C_B_" + name, "", 160, 40, -90, y, 24);
+            var v = Ui.Label(clear, "Label_C_" + name, "0", new UiBox(-250, y, 200, 40), 28);
+            var e = Ui.Label(clear, "Label_C_B_" + name, "", new UiBox(-90, y, 160, 40), 24);
             e.color = new Color(0.5f, 1f, 0.5f);
             return (v, e);
         }
@@ -148,25 +148,25 @@ public static class StagePanels
         gs.Label_C_TIME = Row("TIME", StageTexts.Time, rowY + 100).value;
         var ev = Ui.Panel(clear, "Ob_Event", 21);
         Text(ev, "EventTitle", StageTexts.Event, 140, 30, 60, rowY - 36, 20);
-        gs.Label_C_E_EXP = Ui.Label(ev, "Label_C_E_EXP", "", 140, 40, 60, rowY, 24);
-        gs.Label_C_E_GOLD = Ui.Label(ev, "Label_C_E_GOLD", "", 140, 40, 60, rowY + 50, 24);
+        gs.Label_C_E_EXP = Ui.Label(ev, "Label_C_E_EXP", "", new UiBox(60, rowY, 140, 40), 24);
+        gs.Label_C_E_GOLD = Ui.Label(ev, "Label_C_E_GOLD", "", new UiBox(60, rowY + 50, 140, 40), 24);
         gs.Ob_Event = ev.gameObject;
 
         // Loot groups: [0] normal books, [1] rare books, [2] weapon, [3] boss coins.
         var groups = new GameObject?[4];
         var nb = Ui.Panel(clear, "Loot_NormalBook", 21);
-        Ui.Sprite(nb, "Icon", "icon_book_blue", 44, 44, 200, -200);
-        gs.Label_Book_Normal = Ui.Label(nb, "Label_Book_Normal", "0", 100, 40, 270, -200, 26);
+        Ui.Sprite(nb, "Icon", "icon_book_blue", new UiBox(200, -200, 44, 44));
+        gs.Label_Book_Normal = Ui.Label(nb, "Label_Book_Normal", "0", new UiBox(270, -200, 100, 40), 26);
         groups[0] = nb.gameObject;
         var rb = Ui.Panel(clear, "Loot_RareBook", 21);
-        Ui.Sprite(rb, "Icon", "icon_book_purple", 44, 44, 200, -145);
-        gs.Label_Book_Rare = Ui.Label(rb, "Label_Book_Rare", "0", 100, 40, 270, -145, 26);
+        Ui.Sprite(rb, "Icon", "icon_book_purple", new UiBox(200, -145, 44, 44));
+        gs.Label_Book_Rare = Ui.Label(rb, "Label_Book_Rare", "0", new UiBox(270, -145, 100, 40), 26);
         groups[1] = rb.gameObject;
         var wp = Ui.Panel(clear, "Loot_Weapon", 21);
         var frames = new UiSprite?[3];
-        for (int i = 0; i < 3; i++) frames[i] = Ui.Sprite(wp, "Flame_" + i, "frame_card", 150 - i * 10, 170 - i * 10, 440, -150);
+        for (int i = 0; i < 3; i++) frames[i] = Ui.Sprite(wp, "Flame_" + i, "frame_card", new UiBox(440, -150, 150 - i * 10, 170 - i * 10));
         gs.Flame_Get_Wp = frames;
-        gs.Flame_Get_Wp_Glow = Ui.Sprite(wp, "Glow", "glow_round", 180, 200, 440, -150);
+        gs.Flame_Get_Wp_Glow = Ui.Sprite(wp, "Glow", "glow_round", new UiBox(440, -150, 180, 200));
         gs.Sprite_Get_Wp = Ui.Sprite(wp, "Sprite_Get_Wp", "S1", new UiBox(440, -160, 110, 110));
         gs.Sprite_Get_Wp.atlasName = GameSprites.WeaponAtlas;
         gs.Label_Get_Wp = Ui.Label(wp, "Label_Get_Wp", "", new UiBox(440, -62, 150, 30), 22);
@@ -176,8 +176,8 @@ public static class StagePanels
         gs.Star_Ob_Get_Wp.transform.localPosition = new Vector3(440, -240, 0);
         groups[2] = wp.gameObject;
         var bc = Ui.Panel(clear, "Loot_BossCoin", 21);
-        Ui.Sprite(bc, "Icon", "icon_bcoin", 44, 44, 200, -90);
-        gs.Label_C_B_COIN = Ui.Label(bc, "Label_C_B_COIN", "0", 100, 40, 270, -90, 26);
+        Ui.Sprite(bc, "Icon", "icon_bcoin", new UiBox(200, -90, 44, 44));
+        gs.Label_C_B_COIN = Ui.Label(bc, "Label_C_B_COIN", "0", new UiBox(270, -90, 100, 40), 26);
         groups[3] = bc.gameObject;
         gs.UI_OB_GET_ITEMS_UP = groups;
 
@@ -192,8 +192,8 @@ public static class StagePanels
             // With n rows the settlement moves the holder to 540 - 60n, which centres rows 120 apart.
             var cell = Ui.Child(rows, "Item_" + i).AddComponent<UiPanel>(p => p.depth = 21);
             cell.transform.localPosition = new Vector3(120 * i - 480, 120, 0);
-            gs.Sprite_C_GETITEM[i] = Ui.Sprite(cell, "Icon", "m_0", 64, 64, 0, 0);
-            gs.Label_C_GETITEM[i] = Ui.Label(cell, "Amount", "0", 100, 30, 0, 48, 22);
+            gs.Sprite_C_GETITEM[i] = Ui.Sprite(cell, "Icon", "m_0", UiBox.Sized(64, 64));
+            gs.Label_C_GETITEM[i] = Ui.Label(cell, "Amount", "0", new UiBox(0, 48, 100, 30), 22);
             gs.OB_C_GETITEM[i] = cell.gameObject;
         }
 
@@ -208,7 +208,7 @@ public static class StagePanels
         var rewardHolder = Ui.Child(clear, "RewardAds");
         var reward = rewardHolder.AddComponent<RewardAds_InGame_Reward>();
         var rewardBtn = Button(clear, "BTN_REWARD3X", StageTexts.Reward3x, 260, 300, 195, rewardHolder, nameof(RewardAds_InGame_Reward.ViewViedeo), "btn_yellow");
-        var rewardDone = Ui.Sprite(clear, "BTN_REWARD3X_END", "btn_gray", 260, 64, 300, 195);
+        var rewardDone = Ui.Sprite(clear, "BTN_REWARD3X_END", "btn_gray", new UiBox(300, 195, 260, 64));
         Text(rewardDone, "Label", StageTexts.RewardTaken, 250, 56, 0, 0, 24);
         reward.BTN_REWARD3X = rewardBtn.gameObject;
         reward.BTN_REWARD3X_END = rewardDone.gameObject;

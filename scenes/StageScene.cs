@@ -177,6 +177,8 @@ public static class StageScene
         foreach (var a in player.GetComponents<AttackTrigger>()) { a.GAMESCRIPTOB_CS = main; a.MaincamPrefab = null; }
         var controls = GameObject.Instantiate(KitTemplates.Controls);
         KitTemplates.Connect(player, controls);
+        // The stage's HUD shows the enemy bar; the kit's own overlay would draw over the wave counter.
+        if (player.GetComponent<ShowEnemyHealth>() is { } kitBar) kitBar.enabled = false;
         // The stick shows and moves the hero only while the run is in play.
         foreach (var stick in controls.GetComponentsInChildren<TouchJoystick>(true))
             stick.InPlay = static () => GameScript.instance?.IsInPlay ?? true;

@@ -17,7 +17,8 @@ public abstract class TouchEffectSpawner : Component
         if (POS_TEXT_EF == null || efnum < 0 || efnum >= OB_EF.Length || OB_EF[efnum] is not { } t) return;
         // The effects are widgets: the touch point in the interface's reference pixels is where they go.
         var root = POS_TEXT_EF.GetComponentInParent<UiRoot>();
-        var at = root != null ? root.ToVirtual(Input.MousePosition) - new Vector2(UiRoot.ReferenceWidth, UiRoot.ReferenceHeight) / 2 : Input.MousePosition;
+        // From the middle of the window, which is wider or taller than the reference layout when its shape differs.
+        var at = root != null ? root.ToVirtual(Input.MousePosition) - root.VirtualRect.center : Input.MousePosition;
         POS_TEXT_EF.transform.localPosition = new Vector3(at.X, at.Y, 0);
         var fx = GameObject.Instantiate(t, POS_TEXT_EF.transform);
         fx.transform.localPosition = Vector3.Zero;

@@ -11,12 +11,22 @@ public class Skin_Set_Player : Component
 
     public void SetRenderer(int skinnum)
     {
-        var skins = ResourseManager.instance?.PlayerSkin;
+        // A preview panel may dress the hero while the scene is still waking, before the registry has started.
+        var skins = (ResourseManager.instance ?? GameObject.FindObjectOfType<ResourseManager>())?.PlayerSkin;
         if (skins == null || skinnum < 0 || skinnum >= skins.Length || skins[skinnum] is not { } m)
         {
             Log.Warning($"no skin material {skinnum}");
             return;
         }
-        foreach (var r in PlayerObRender) if (r != null) r.material = m;
+        foreach (var r in PlayerObRender) if (r != null) Dress(r, m);
+    }
+
+    private static void Dress(SkinnedMeshRenderer r, Material m)
+    {
+        var old = r.sharedMaterial;
+        r.material = m;
+        // A figure of solids shares its renderer's material across its parts: they follow it to the new skin.
+        foreach (var part in r.gameObject.GetComponentsInChildren<ShapeRenderer>(true))
+            if (ReferenceEquals(part.sharedMaterial, old)) part.sharedMaterial = m;
     }
 }

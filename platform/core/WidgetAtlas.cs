@@ -4,6 +4,7 @@ public enum SpriteShape
 {
     Plain, Button, Frame, Gauge, Ring, Star, Coin, Gem, Key, Book, Potion, Ticket, Lock, Dot, Badge,
     Sword, Flame, Bolt, Drop, Leaf, Swirl, Burst, Ore, Outline, Knob, Roll, Shield,
+    Axe, Spear, Hammer, Scythe, Fist,
 }
 
 /// <summary>
@@ -216,6 +217,29 @@ public sealed class SpriteArt
                 p.Line(At(-0.42f, 0.42f), At(0.7f, -0.7f), fill, s * 0.12f);
                 p.Line(At(-0.55f, 0.05f), At(-0.05f, 0.55f), edge, s * 0.12f);
                 p.Line(At(-0.45f, 0.45f), At(-0.78f, 0.78f), new Color(0.45f, 0.28f, 0.12f, tint.a), s * 0.13f);
+                break;
+            case SpriteShape.Axe:
+                p.Line(At(-0.7f, 0.75f), At(0.45f, -0.45f), new Color(0.45f, 0.28f, 0.12f, tint.a), s * 0.1f);
+                p.FillTriangle(At(0.1f, -0.75f), At(0.75f, -0.1f), At(0.15f, 0.05f), edge);
+                p.FillTriangle(At(0.15f, -0.6f), At(0.6f, -0.15f), At(0.2f, -0.05f), fill);
+                break;
+            case SpriteShape.Spear:
+                p.Line(At(-0.75f, 0.75f), At(0.45f, -0.45f), new Color(0.45f, 0.28f, 0.12f, tint.a), s * 0.08f);
+                p.FillTriangle(At(0.3f, -0.55f), At(0.55f, -0.3f), At(0.85f, -0.85f), fill);
+                break;
+            case SpriteShape.Hammer:
+                p.Line(At(-0.7f, 0.75f), At(0.3f, -0.3f), new Color(0.45f, 0.28f, 0.12f, tint.a), s * 0.1f);
+                p.Line(At(0.05f, -0.6f), At(0.6f, -0.05f), edge, s * 0.32f);
+                p.Line(At(0.1f, -0.55f), At(0.55f, -0.1f), fill, s * 0.24f);
+                break;
+            case SpriteShape.Scythe:
+                p.Line(At(-0.6f, 0.8f), At(0.2f, -0.7f), new Color(0.45f, 0.28f, 0.12f, tint.a), s * 0.08f);
+                p.FillTriangle(At(0.2f, -0.7f), At(-0.7f, -0.55f), At(0.05f, -0.45f), fill);
+                break;
+            case SpriteShape.Fist:
+                p.FillRoundedRect(new Rect(c.X - 0.5f * h, c.Y - 0.35f * h, h, 0.8f * h), 0.2f * h, edge);
+                p.FillRoundedRect(new Rect(c.X - 0.42f * h, c.Y - 0.27f * h, 0.84f * h, 0.64f * h), 0.15f * h, fill);
+                for (int i = 1; i < 4; i++) p.Line(At(-0.42f + i * 0.21f, -0.27f), At(-0.42f + i * 0.21f, 0.05f), edge, MathF.Max(1, s * 0.03f));
                 break;
             case SpriteShape.Shield:
                 p.FillTriangle(At(-0.7f, -0.2f), At(0.7f, -0.2f), At(0, 0.85f), edge);

@@ -66,9 +66,9 @@ internal static class LayoutCheck
         foreach (var (l, text, group) in shown)
             foreach (var (icon, rect, g, at) in icons)
             {
-                if (!ReferenceEquals(group, g) || l.transform.IsChildOf(Control(icon))) continue;
+                if (!ReferenceEquals(group, g)) continue;
                 // Drawn under the text, only another control's face counts: the text then sits on a button it is not part of.
-                if (at < order[l] && icon.Art.Shape != SpriteShape.Button) continue;
+                if (at < order[l] && (icon.Art.Shape != SpriteShape.Button || l.transform.IsChildOf(Control(icon)))) continue;
                 float ox = MathF.Min(text.xMax, rect.xMax) - MathF.Max(text.x, rect.x), oy = MathF.Min(text.yMax, rect.yMax) - MathF.Max(text.y, rect.y);
                 if (ox > 2f && oy > 2f && ox * oy > 0.08f * text.width * text.height)
                     problems.Add($"{screen}: '{Path(icon)}' ({icon.spriteName}) covers '{Path(l)}' \"{l.PlainText}\"");

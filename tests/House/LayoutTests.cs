@@ -38,6 +38,44 @@ public class LayoutTests
                 t.Host.Step(4);
                 if (GameObject.FindObjectOfType<ScenePlaceholder>() != null) continue;
                 problems.AddRange(LayoutCheck.Problems($"{screen} [{language}, {width}x{height}]"));
+                // A stage's pause, clear and game-over panels, each as the run shows them.
+                if (GameScript.instance is { } run)
+                    foreach (int state in new[] { GameScript.Paused, GameScript.Cleared, GameScript.GameOver })
+                    {
+                        run.GameState = state;
+                        if (state == GameScript.Cleared)
+                        {
+                            // Loot in every row, so the result rows show.
+                            for (int m = 0; m < 10; m++) run.GETITEM_[m * 3] = 12345;
+                            run.GETITEM_2[0] = run.GETITEM_2[1] = 99;
+                            run.GETITEM_B_COIN = 999;
+                            run.GETITEM_WEAPON = 5;
+                        }
+                        t.Host.Step(2);
+                        problems.AddRange(LayoutCheck.Problems($"{screen}/state {state} [{language}, {width}x{height}]"));
+                    }
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(60)));
+    }
+
+    [Fact]
+    public void The_lobby_panels_fit_their_labels_in_all_ten_languages()
+    {
+        var problems = new List<string>();
+        for (int language = 0; language < 10; language++)
+        {
+            using var t = new TestHost();
+            t.Play();
+            Prefs.SetInt(PrefKeys.Language, language);
+            t.Host.Boot(SceneNames.Lobby);
+            t.Host.Step(4);
+            foreach (var (state, panel) in new[] { (Lobby_Script.StateOption, "UI_OPTION"), (Lobby_Script.StateGpc, "UI_GPC"), (Lobby_Script.StateReview, "UI_REVIEW"), (Lobby_Script.StateExit, "UI_EXIT") })
+            {
+                Lobby_Script.instance!.Lobby_State = state;
+                t.Host.Step(2);
+                Assert.True(Wavebreaker.Tests.Lobby.MenuPlay.Shown(panel), panel + " is not shown");
+                problems.AddRange(LayoutCheck.Problems($"3_Lobby state {state} [{language}]"));
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(60)));
