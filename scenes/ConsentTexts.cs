@@ -13,9 +13,9 @@ public static class ConsentTexts
     {
         "This game and its partners use your device's identifier to show adverts and to count how the game is played. Tap Accept to agree. You can read the details in the privacy policy.",
         "이 게임과 파트너는 광고를 보여 주고 게임 이용 현황을 집계하기 위해 기기 식별자를 사용합니다. 동의하려면 동의를 누르세요. 자세한 내용은 개인정보 처리방침에서 볼 수 있습니다.",
-        "このゲームとパートナーは、広告の表示とプレイ状況の集計のために端末の識別子を使います。同意する場合は「同意」を押してください。詳しくはプライバシーポリシーをご覧ください。",
-        "本游戏及其合作伙伴会使用您设备的标识符来展示广告并统计游戏情况。点击“同意”即表示同意。详情请参阅隐私政策。",
-        "本遊戲及其合作夥伴會使用您裝置的識別碼來顯示廣告並統計遊戲情況。點擊「同意」即表示同意。詳情請參閱隱私權政策。",
+        "このゲームとパートナーは、広告の表示とプレイ状況の\n集計のために端末の識別子を使います。\n同意する場合は「同意」を押してください。\n詳しくはプライバシーポリシーをご覧ください。",
+        "本游戏及其合作伙伴会使用您设备的标识符\n来展示广告并统计游戏情况。\n点击“同意”即表示同意。详情请参阅隐私政策。",
+        "本遊戲及其合作夥伴會使用您裝置的識別碼\n來顯示廣告並統計遊戲情況。\n點擊「同意」即表示同意。詳情請參閱隱私權政策。",
         "Ce jeu et ses partenaires utilisent l'identifiant de votre appareil pour afficher des publicités et mesurer l'utilisation du jeu. Touchez Accepter pour donner votre accord. Les détails figurent dans la politique de confidentialité.",
         "Este juego y sus socios usan el identificador de tu dispositivo para mostrar anuncios y medir cómo se juega. Pulsa Aceptar para dar tu consentimiento. Los detalles están en la política de privacidad.",
         "Dieses Spiel und seine Partner nutzen die Kennung deines Geräts, um Werbung zu zeigen und die Nutzung des Spiels zu zählen. Tippe auf Zustimmen, um einzuwilligen. Details stehen in der Datenschutzerklärung.",
