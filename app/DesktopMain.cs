@@ -25,6 +25,7 @@ public static class DesktopMain
         {
             if (!GameApp.Prepare(host.Runtime, o)) return 2;
             host.Runtime.Services.Links = new Browser();
+            GameApp.StandInServices(host.Runtime);
             using var http = new HttpPort(host.Runtime);
             host.Runtime.Services.Http = http;
             GameApp.ConnectLocalServices(host.Runtime, o);

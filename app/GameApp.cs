@@ -50,6 +50,18 @@ public static class GameApp
         if (o.OfflineWeb != null) rt.Services.Http = new FolderHttp(rt, o.OfflineWeb);
     }
 
+    /// <summary>
+    /// The stand-ins of the advert networks and the store, drawn in the game's window; their build settings
+    /// can make every video fail, to try the failure roads.
+    /// </summary>
+    public static void StandInServices(Runtime rt)
+    {
+        float seconds = rt.Settings.GetInt("standInVideoSeconds", 5);
+        rt.Services.Adverts = new StandInAdNetwork { FailRewarded = rt.Settings.GetBool("standInAdsFail"), VideoSeconds = seconds };
+        rt.Services.VideoNetwork = new StandInVideoNetwork { Fail = rt.Settings.GetBool("standInVideosFail"), VideoSeconds = seconds };
+        rt.Services.Purchases = new StandInPurchases();
+    }
+
     /// <summary>Runs headless at fixed 1/60 s steps until quit or the game time runs out.</summary>
     public static void RunHeadless(HeadlessHost host, float? quitAfter)
     {

@@ -18,7 +18,7 @@ public static class SceneOpenBench
     public static readonly string[] Screens =
     {
         SceneNames.Weapon, SceneNames.Book, WeaponDrawTab.SampleScene, SceneNames.Lobby, SceneNames.Mine,
-        SceneNames.Character, SceneNames.Upgrade, SceneNames.Armor, SceneNames.Skill, SceneNames.Craft,
+        SceneNames.Character, SceneNames.Upgrade, SceneNames.Armor, SceneNames.Skill, SceneNames.Craft, SceneNames.Shop,
     };
 
     /// <summary>The slowest screen's median.</summary>

@@ -30,6 +30,7 @@ public static class FlowScenes
     {
         MenuKit.Services();
         var root = Loader(out var bar);
+        root.gameObject.AddComponent<FullAd_Loading>();
         root.gameObject.AddComponent<loading_togame>(l =>
         {
             l.Time_Next = LoaderSeconds;
@@ -43,6 +44,7 @@ public static class FlowScenes
     {
         MenuKit.Services();
         var root = Loader(out var bar);
+        root.gameObject.AddComponent<FullAd_Loading>();
         root.gameObject.AddComponent<loading>(l =>
         {
             l.Time_Next = LoaderSeconds;

@@ -24,13 +24,9 @@ public static class MenuKit
         go.AddComponent<TrackingManager>();
         go.AddComponent<RewardManager>();
         go.AddComponent<SocialManager>();
-        go.AddComponent<FullAD_InGame_QZD>();
-        go.AddComponent<Main_Vip>(v =>
-        {
-            v.Version = Settings.Get("version");
-            v.URL_REVIEW_N = Settings.Get("urlReview");
-            v.URL_REVIEW_VIP = Settings.Get("urlReviewAdFree");
-        });
+        // The advert object (hub, edition, video clients) is app-wide; a menu scene starts with the banner down.
+        FullAD_InGame_QZD.Ensure();
+        go.AddComponent<Hide_Banner>();
         go.AddComponent<BGM_MANAGER>();
         go.AddComponent<BGM_SET>(b => b.STATE_BGM_ = menuMusic ? State_BGM.TOLOBBY : State_BGM.TOGAME);
         return go;

@@ -9,12 +9,16 @@ namespace Wavebreaker.Scenes;
 /// </summary>
 public static class OpeningScene
 {
+    /// <summary>The opening scene's chance of an interstitial, in percent less one.</summary>
+    public const int AdChance = 29;
+
     public static void Build()
     {
         MenuKit.Services();
         var root = Cover();
         var driverGo = new GameObject("GDriver");
         driverGo.AddComponent<Google_Login>();
+        driverGo.AddComponent<FullAD>(a => { a.PersentAds = AdChance; a.InterstitalADMOB = Settings.Get("adUnitInterstitial"); });
         var sheets = driverGo.AddComponent<GoSheets>();
         var layer = MenuKit.Group(root, "Advert");
         layer.gameObject.AddComponent<UiPanel>(p => p.depth = 10);

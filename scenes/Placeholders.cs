@@ -51,8 +51,7 @@ public sealed class ScenePlaceholder : Component
 public static class Placeholders
 {
     /// <summary>Menu screens the lobby links to.</summary>
-    public static readonly string[] MenuScreens =
-        { SceneNames.Shop };
+    public static readonly string[] MenuScreens = Array.Empty<string>();
 
     public static void Register(SceneRegistry scenes)
     {
@@ -62,10 +61,15 @@ public static class Placeholders
         scenes.Register(WidgetSample.SceneName, WidgetSample.Build);
     }
 
-    private static void Add(SceneRegistry scenes, string name, Action<ScenePlaceholder> setup)
+    private static void Add(SceneRegistry scenes, string name, Action<ScenePlaceholder> setup, Action<GameObject>? with = null)
     {
         if (scenes.Exists(name)) return; // a built scene wins over its placeholder
-        scenes.Register(name, () => new GameObject(name).AddComponent<ScenePlaceholder>(p => { p.Title = name; setup(p); }));
+        scenes.Register(name, () =>
+        {
+            var go = new GameObject(name);
+            go.AddComponent<ScenePlaceholder>(p => { p.Title = name; setup(p); });
+            with?.Invoke(go);
+        });
     }
 }
 

@@ -34,6 +34,7 @@ public static class SceneCatalog
         scenes.Register(SceneNames.LoadingToLobby, FlowScenes.BuildToLobby);
         scenes.Register(SceneNames.Weapon, WeaponScene.Build);
         scenes.Register(SceneNames.Book, BookScene.Build);
+        scenes.Register(SceneNames.Shop, ShopScene.Build);
         scenes.Register(WeaponDrawTab.SampleScene, WeaponDrawTab.BuildSample);
         StageHud.Hook();
         StageScene.Register(scenes);

@@ -87,7 +87,7 @@ public static class StageScene
         managers.AddComponent<TrackingManager>();
         managers.AddComponent<Unlock_Lv_Manager>();
         managers.AddComponent<Game_Analy>();
-        if (FullAD_InGame_QZD.instance == null) managers.AddComponent<FullAD_InGame_QZD>();
+        FullAD_InGame_QZD.Ensure();
         // Toasts and the wave banner need the feedback service even when the stage is opened on its own.
         if (EffectManager.instance == null || EffectManager.instance.IsDestroyed) new GameObject("EffectManager").AddComponent<EffectManager>();
         if (SocialManager.instance == null) managers.AddComponent<SocialManager>();

@@ -30,7 +30,12 @@ public class RewardAds_InGame_Reward : Component, IVideoRewardReceiver
 
     public void VideoRewardEnded(int kind) => view_end_reward3x();
 
-    public void ViewViedeo() => FullAD_InGame_QZD.instance?.Show_Video_Ads_Admob(Kind, 0);
+    public void ViewViedeo()
+    {
+        // The stage pays its bonus once a run; a second video would only be watched for nothing.
+        if (GameScript.instance is { BonusTaken: true }) return;
+        RewardAds_Velmorant_game.Facade?.ViewViedeo_Reward_3x();
+    }
 
     public void view_end_reward3x()
     {

@@ -159,14 +159,14 @@ public class CountdownTests
             new GameObject("Streams").AddComponent<DataStream_QZD>();
             var btn = new GameObject("gem_video");
             var wait = new GameObject("gem_wait");
-            new GameObject("Shop").AddComponent<Shop_Script>(s => { s.Btn_Video[0] = btn; s.Wait_Video[0] = wait; });
+            new GameObject("Shop").AddComponent<Shop_Script>(s => { s.BTN_VIDEO_GEM = btn; s.BTN_VIDEO_GEM_END = wait; });
         });
         w.Host.Boot("4_Shop");
         w.Host.Step();
         StartSlot(DataStream_QZD.instance!, 0, 2f);
         Shop_Script.instance!.SetUI_Video();
-        var btn = Shop_Script.instance.Btn_Video[0]!;
-        var wait = Shop_Script.instance.Wait_Video[0]!;
+        var btn = Shop_Script.instance.BTN_VIDEO_GEM!;
+        var wait = Shop_Script.instance.BTN_VIDEO_GEM_END!;
         Assert.False(btn.activeSelf);
         Assert.True(wait.activeSelf);
         w.Host.RunFor(2.1f);

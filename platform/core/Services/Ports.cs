@@ -1,14 +1,30 @@
 namespace Wavebreaker.Platform;
 
-/// <summary>An advert network as the game's hub sees it: banner, interstitial and rewarded video.</summary>
+/// <summary>What an advert network tells the game; the game's listener turns these into its named messages.</summary>
+public interface IAdListener
+{
+    /// <summary>The user watched a rewarded video far enough to earn its reward.</summary>
+    void RewardEarned();
+    /// <summary>An advert screen (rewarded video or interstitial) was dismissed.</summary>
+    void AdClosed();
+    void RewardedLoaded();
+    void RewardedFailedToLoad();
+}
+
+/// <summary>An advert network as the game's hub sees it: banner, interstitial and rewarded video, by unit id.</summary>
 public interface IAdNetwork
 {
+    /// <summary>Where the network's events go; one listener at a time.</summary>
+    void SetListener(IAdListener? listener);
     bool IsRewardedReady { get; }
-    void RequestRewarded();
+    void RequestRewarded(string unitId);
     void ShowRewarded();
     bool IsInterstitialReady { get; }
-    void RequestInterstitial();
+    void RequestInterstitial(string unitId);
     void ShowInterstitial();
+    /// <summary>Creates a smart banner at the bottom centre and shows it.</summary>
+    void CreateBanner(string unitId);
+    /// <summary>Shows or hides a created banner.</summary>
     void SetBanner(bool shown);
 }
 
