@@ -4,8 +4,8 @@ using Wavebreaker.Platform;
 namespace Wavebreaker.Scenes;
 
 /// <summary>
-/// The opening screens: "1_AD" reads the remote sheet and shows a promoted app, then the house advert of
-/// the file store, then the lobby.
+/// The opening screens: "1_AD" reads the remote sheet and shows a promoted app, then (where the build has a
+/// file store) the house advert, then the lobby.
 /// </summary>
 public static class OpeningScene
 {
@@ -32,7 +32,9 @@ public static class OpeningScene
             d.sheets = sheets;
             d.AD_OB = layer.gameObject;
             d.Img_Texture = image;
-            d.NextScene = SceneNames.HouseAd;
+            // The house advert rewrites the language from its own four-language table on every start, so it
+            // stands on the road only in a build whose file store is set up for it.
+            d.NextScene = string.IsNullOrEmpty(Settings.Get("houseAdStore")) ? SceneNames.Lobby : SceneNames.HouseAd;
         });
     }
 

@@ -17,6 +17,8 @@ public class OpeningAdvertTests
         public Opening(string? sheet, bool firstRun = false)
         {
             T.Play();
+            // A build with a file store: the opening goes on to the house advert.
+            T.Runtime.Settings.Set("houseAdStore", "https://files.example/store");
             Http = new FakeHttp(T.Runtime);
             if (sheet != null) Sheets.Use(T, Http, sheet);
             Prefs.SetInt(PrefKeys.FIRSTPLAY, firstRun ? 0 : 1);

@@ -35,7 +35,8 @@ public class OpeningRoadTests
 
         // The first run shows no advert: the sheet is read and the road goes straight on.
         road = Visit(t, 2f, SceneNames.Lobby);
-        Assert.Equal(new[] { SceneNames.Consent, SceneNames.Opening, SceneNames.HouseAd, SceneNames.Lobby }, road);
+        // No file store is set up in the shipped settings, so no house advert stands on the road.
+        Assert.Equal(new[] { SceneNames.Consent, SceneNames.Opening, SceneNames.Lobby }, road);
         Assert.Equal((1, 1), (Prefs.GetInt(PrefKeys.GDPR_COUNTY_AGREE), Prefs.GetInt(PrefKeys.FIRSTPLAY)));
         Assert.Contains(Sheets.Url, http.Asked);
         Assert.Empty(t.Errors);
@@ -50,6 +51,7 @@ public class OpeningRoadTests
             (20, Sheets.OwnApp, "x1", "x0", "x0", "Gold event")));
         t.Runtime.Prefs.SetInt(PrefKeys.GDPR_COUNTY_AGREE, 1);
         t.Runtime.Prefs.SetInt(PrefKeys.FIRSTPLAY, 1);
+        t.Runtime.Settings.Set("houseAdStore", "https://files.example/store");
         t.Host.Boot(SceneCatalog.Boot);
         var road = Visit(t, 20f, SceneNames.Lobby);
         Assert.Equal(new[] { SceneCatalog.First, SceneNames.Opening, SceneNames.HouseAd, SceneNames.Lobby }, road.Skip(road.IndexOf(SceneCatalog.First)));
