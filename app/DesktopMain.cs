@@ -29,6 +29,7 @@ public static class DesktopMain
             GameApp.StandInServices(host.Runtime);
             using var http = new HttpPort(host.Runtime);
             host.Runtime.Services.Http = http;
+            GameApp.ConnectLocalServices(host.Runtime, o);
             host.Boot(SceneCatalog.Boot);
             host.Run(o.QuitAfter);
         }
