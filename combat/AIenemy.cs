@@ -147,7 +147,7 @@ public class AIenemy : Component
         freeze = true;
         attacking = true;
         if (useStateAnimator) animator?.Play("attack");
-        yield return new WaitForSeconds(attackCast);
+        yield return WaitForSeconds.Of(attackCast);
         if (status.flinch)
         {
             freeze = false;
@@ -165,7 +165,7 @@ public class AIenemy : Component
                 box.GetComponent<BulletStatus>()?.Setting(atk, 0, "Enemy", gameObject);
             }
         }
-        yield return new WaitForSeconds(attackDelay);
+        yield return WaitForSeconds.Of(attackDelay);
         freeze = false;
         attacking = false;
         CheckDistance();
@@ -208,14 +208,14 @@ public class AIenemy : Component
         freeze = true;
         castSkill = true;
         if (useStateAnimator) animator?.Play(anim);
-        yield return new WaitForSeconds(castTime);
+        yield return WaitForSeconds.Of(castTime);
         if (!cancelAttack && skill != null)
         {
             var at = attackPoint ?? transform;
             var box = GameObject.Instantiate(skill, at.position, at.rotation);
             box.GetComponent<BulletStatus>()?.Setting(atk, matk, "Enemy", gameObject);
         }
-        yield return new WaitForSeconds(delay);
+        yield return WaitForSeconds.Of(delay);
         freeze = false;
         castSkill = false;
         SetRun(true);
@@ -256,7 +256,7 @@ public class MonsterSkill : Component
     private IEnumerator Begin()
     {
         mainModel ??= gameObject;
-        yield return new WaitForSeconds(1.5f);
+        yield return WaitForSeconds.Of(1.5f);
         begin = true;
     }
 
@@ -285,9 +285,9 @@ public class MonsterSkill : Component
             effect.transform.SetParent(transform, true);
         }
         if (_ai != null) StartCoroutine(_ai.UseSkill(s.skillPrefab, s.castTime, s.delayTime, s.skillAnimation?.name ?? "", skillDistance));
-        yield return new WaitForSeconds(s.castTime);
+        yield return WaitForSeconds.Of(s.castTime);
         if (effect != null) GameObject.Destroy(effect);
-        yield return new WaitForSeconds(s.delayTime);
+        yield return WaitForSeconds.Of(s.delayTime);
         onSkill = false;
     }
 }

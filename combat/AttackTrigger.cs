@@ -83,7 +83,7 @@ public class AttackTrigger : Component
 
     public virtual IEnumerator CheckUserAbility()
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return WaitForSeconds.Of(0.5f);
         if (PLAYER_) attackSpeed = GameScript_Js.AT_SPEED;
     }
 
@@ -214,7 +214,7 @@ public class AttackTrigger : Component
                 if (state != null) state.speed = attackAnimationSpeed;
                 pause = clip.length;
             }
-            yield return new WaitForSeconds(atkDelay1);
+            yield return WaitForSeconds.Of(atkDelay1);
             c += 1;
             nextFire = Clock.Time + attackSpeed;
             if (PLAYER_) StartCoroutine(CustomTrail());
@@ -225,12 +225,12 @@ public class AttackTrigger : Component
             }
             conCombo -= 1;
             if (PLAYER_) GAMESCRIPTOB_CS?.SendMessage("AttackedPlayer", false);
-            if (c < attackCombo.Length) yield return new WaitForSeconds(attackSpeed);
+            if (c < attackCombo.Length) yield return WaitForSeconds.Of(attackSpeed);
             else
             {
                 c = 0;
                 atkDelay = true;
-                if (pause > 0) yield return new WaitForSeconds(pause);
+                if (pause > 0) yield return WaitForSeconds.Of(pause);
                 atkDelay = false;
             }
         }
@@ -243,7 +243,7 @@ public class AttackTrigger : Component
         if (trailob == null) yield break;
         trailob.SetActive(true);
         trailob.SendMessage("Activate", false);
-        yield return new WaitForSeconds(0.2f);
+        yield return WaitForSeconds.Of(0.2f);
         trailob.SendMessage("Deactivate", false);
     }
 
@@ -251,7 +251,7 @@ public class AttackTrigger : Component
     {
         meleefwd = true;
         Rolling = false;
-        yield return new WaitForSeconds(0.2f);
+        yield return WaitForSeconds.Of(0.2f);
         meleefwd = false;
         Rolling = false;
     }
@@ -264,7 +264,7 @@ public class AttackTrigger : Component
         animator.SetBool("roll", true);
         meleefwd = true;
         Rolling = true;
-        yield return new WaitForSeconds(0.3f);
+        yield return WaitForSeconds.Of(0.3f);
         meleefwd = false;
         Rolling = false;
         animator.SetBool("roll", false);
@@ -304,13 +304,13 @@ public class AttackTrigger : Component
             windUp = sk.skillAnimation.length - 0.3f;
         }
         nextFire = Clock.Time + skillDelay;
-        if (windUp > 0) yield return new WaitForSeconds(windUp);
+        if (windUp > 0) yield return WaitForSeconds.Of(windUp);
         if (sk.skillPrefab != null && attackPoint != null)
         {
             var box = GameObject.Instantiate(sk.skillPrefab, attackPoint.position, attackPoint.rotation);
             box.GetComponent<BulletStatus>()?.Setting(str, matk, "Player", gameObject);
         }
-        yield return new WaitForSeconds(skillDelay);
+        yield return WaitForSeconds.Of(skillDelay);
         isCasting = false;
         SetControl(true);
         _status.mana -= sk.manaCost;

@@ -126,7 +126,7 @@ public class Status : Component
     // The half-second wait lets the stage controller fill the bridge first.
     public virtual IEnumerator CheckUserAbility()
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return WaitForSeconds.Of(0.5f);
         if (!PLAYER_) yield break;
         atk = GameScript_Js.DAMAGE;
         def = GameScript_Js.DEFENSE;
@@ -193,7 +193,7 @@ public class Status : Component
     public virtual IEnumerator REDRGB()
     {
         mainMaterial!.material.color = new Color(1, 0, 0, 1);
-        yield return new WaitForSeconds(0.1f);
+        yield return WaitForSeconds.Of(0.1f);
         mainMaterial.material.color = OriginalColor;
     }
 
@@ -314,7 +314,7 @@ public class Status : Component
         int amount = maxHealth * 5 / 100;
         while (poison && ticks > 0)
         {
-            yield return new WaitForSeconds(0.7f);
+            yield return WaitForSeconds.Of(0.7f);
             health -= amount;
             if (health <= 1) health = 1;
             if (OB_STAUS_EF != null) GameObject.Destroy(OB_STAUS_EF);
@@ -335,7 +335,7 @@ public class Status : Component
         if (silence) yield break;
         if (!Takes(statusResist.silenceResist)) yield break;
         silence = true;
-        yield return new WaitForSeconds(dur);
+        yield return WaitForSeconds.Of(dur);
         if (OB_STAUS_EF != null) GameObject.Destroy(OB_STAUS_EF);
         silence = false;
     }
@@ -347,7 +347,7 @@ public class Status : Component
         web = true;
         freeze = true;
         PlayStatusClip(webbedUpAnimation);
-        yield return new WaitForSeconds(dur);
+        yield return WaitForSeconds.Of(dur);
         EndStatusClip(webbedUpAnimation);
         freeze = false;
         web = false;
@@ -360,7 +360,7 @@ public class Status : Component
         stun = true;
         freeze = true;
         PlayStatusClip(stunAnimation);
-        yield return new WaitForSeconds(dur);
+        yield return WaitForSeconds.Of(dur);
         EndStatusClip(stunAnimation);
         freeze = false;
         stun = false;
@@ -400,7 +400,7 @@ public class Status : Component
         barrier = true;
         buffDef = (int)amount;
         CalculateStatus();
-        yield return new WaitForSeconds(dur);
+        yield return WaitForSeconds.Of(dur);
         buffDef = 0;
         barrier = false;
         CalculateStatus();
@@ -412,7 +412,7 @@ public class Status : Component
         mbarrier = true;
         buffMdef = (int)amount;
         CalculateStatus();
-        yield return new WaitForSeconds(dur);
+        yield return WaitForSeconds.Of(dur);
         buffMdef = 0;
         mbarrier = false;
         CalculateStatus();
@@ -424,7 +424,7 @@ public class Status : Component
         brave = true;
         buffAtk = (int)amount;
         CalculateStatus();
-        yield return new WaitForSeconds(dur);
+        yield return WaitForSeconds.Of(dur);
         buffAtk = 0;
         brave = false;
         CalculateStatus();
@@ -436,7 +436,7 @@ public class Status : Component
         faith = true;
         buffMatk = (int)amount;
         CalculateStatus();
-        yield return new WaitForSeconds(dur);
+        yield return WaitForSeconds.Of(dur);
         buffMatk = 0;
         faith = false;
         CalculateStatus();
@@ -471,7 +471,7 @@ public class Status : Component
     public virtual IEnumerator KnockBack()
     {
         flinch = true;
-        yield return new WaitForSeconds(0.2f);
+        yield return WaitForSeconds.Of(0.2f);
         flinch = false;
     }
 

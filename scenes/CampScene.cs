@@ -317,7 +317,7 @@ public class CampKeeper : Component
     /// <summary>The hero takes the bridge's numbers half a second in; levels then need a reachable amount of experience.</summary>
     private IEnumerator AfterStats()
     {
-        yield return new WaitForSeconds(0.6f);
+        yield return WaitForSeconds.Of(0.6f);
         if (hero?.GetComponent<Status>() is { } s) s.maxExp = 100 + 25 * (s.level - 1);
     }
 

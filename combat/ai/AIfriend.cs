@@ -208,7 +208,7 @@ public class AIfriend : Component
                 if (useStateAnimator) animator?.Play(clip.name);
                 else Clips?.Queue(clip.name, QueueMode.PlayNow);
             }
-            yield return new WaitForSeconds(attackCast);
+            yield return WaitForSeconds.Of(attackCast);
             if (flinch || status.freeze) { freeze = false; yield break; }
             if (cancelAttack) { freeze = false; k = continueAttack; break; }
             if (k < attackVoice.Length && attackVoice[k] is { } voice && GetComponent<AudioSource>() is { } source)
@@ -223,9 +223,9 @@ public class AIfriend : Component
                 box.GetComponent<BulletStatus>()?.Setting(atk, mag, "Player", gameObject);
             }
             k++;
-            yield return new WaitForSeconds(continueAttackDelay);
+            yield return WaitForSeconds.Of(continueAttackDelay);
         }
-        yield return new WaitForSeconds(attackDelay);
+        yield return WaitForSeconds.Of(attackDelay);
         k = 0;
         freeze = false;
         CheckDistance();
@@ -260,7 +260,7 @@ public class AIfriend : Component
     public virtual IEnumerator MeleeDash()
     {
         meleefwd = true;
-        yield return new WaitForSeconds(0.2f);
+        yield return WaitForSeconds.Of(0.2f);
         meleefwd = false;
     }
 }

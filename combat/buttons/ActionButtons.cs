@@ -67,7 +67,7 @@ public class AttackButton : Component
         if (downTexture != null && picture != null)
         {
             picture.texture = downTexture;
-            yield return new WaitForSeconds(0.1f);
+            yield return WaitForSeconds.Of(0.1f);
             picture.texture = originalTexture;
         }
     }

@@ -15,7 +15,7 @@ public class MinimapCamera : Component
     {
         if (target == null)
         {
-            yield return new WaitForSeconds(0.1f);
+            yield return WaitForSeconds.Of(0.1f);
             target = GameObject.FindWithTag("Player")?.transform;
         }
     }

@@ -89,7 +89,7 @@ public class RespawnMonster : Component
             yield break;
         }
         var point = points[Rng.Range(0, points.Length)].transform;
-        yield return new WaitForSeconds(delay);
+        yield return WaitForSeconds.Of(delay);
         if (enemy != null && !point.gameObject.IsDestroyed)
         {
             var at = point.position + new Vector3(Rng.Range(0f, randomPoint), 0, Rng.Range(0f, randomPoint));

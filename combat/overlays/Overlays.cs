@@ -83,7 +83,7 @@ public class DamagePopup : Component
         while (true)
         {
             glide += 2;
-            yield return new WaitForSeconds(0.03f);
+            yield return WaitForSeconds.Of(0.03f);
         }
     }
 
@@ -114,9 +114,9 @@ public class ShowMiddleScreenText : Component
     /// <summary>The start routine.</summary>
     public virtual IEnumerator Show()
     {
-        yield return new WaitForSeconds(delay);
+        yield return WaitForSeconds.Of(delay);
         show = true;
-        yield return new WaitForSeconds(duration);
+        yield return WaitForSeconds.Of(duration);
         show = false;
     }
 

@@ -185,7 +185,7 @@ public class SkillWindow : Component
     {
         showSkillLearned = true;
         showSkillName = Entry(id).skillName;
-        yield return new WaitForSeconds(10.5f);
+        yield return WaitForSeconds.Of(10.5f);
         showSkillLearned = false;
     }
 

@@ -76,7 +76,7 @@ public class EffectManager : Component
     private IEnumerator ToastBlock()
     {
         PossibleMessage = false;
-        yield return new WaitForSeconds(ToastBlockSeconds);
+        yield return WaitForSeconds.Of(ToastBlockSeconds);
         PossibleMessage = true;
     }
 

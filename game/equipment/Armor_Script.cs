@@ -157,7 +157,7 @@ public class Armor_Script : Component
 
     private IEnumerator WaitMsg_Upgrade()
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return WaitForSeconds.Of(0.5f);
         Sound(UiSound.Upgraded);
     }
 

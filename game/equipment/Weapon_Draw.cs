@@ -206,7 +206,7 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
     private System.Collections.IEnumerator Drawing()
     {
         State_WeaponDraw = 1;
-        yield return new WaitForSeconds(ResultSeconds);
+        yield return WaitForSeconds.Of(ResultSeconds);
     }
 
     // ---- Videos, the free draw and tickets ----

@@ -28,14 +28,14 @@ public partial class Weapon_Script
         int number = Data.WeaponHave[slot], level = Data.WeaponLv[slot];
         int roll = Book.WeaponUpgrade_(number, level);
         Spawn(EF_HIT);
-        yield return new WaitForSeconds(1f);
+        yield return WaitForSeconds.Of(1f);
         Spawn(EF_HIT);
-        yield return new WaitForSeconds(1f);
+        yield return WaitForSeconds.Of(1f);
         Spawn(EF_HIT);
-        yield return new WaitForSeconds(0.5f);
+        yield return WaitForSeconds.Of(0.5f);
         if (roll == 1) { Spawn(UI_UPGRADE_SUCCESS); toupgrade(slot); }
         else { Spawn(UI_UPGRADE_FAIL); upgradefail(); }
-        yield return new WaitForSeconds(2f);
+        yield return WaitForSeconds.Of(2f);
         W_Cam_Animator?.SetBool(View, false);
         WeaponState = StateNormal;
         SetBagUI();
@@ -138,11 +138,11 @@ public partial class Weapon_Script
         W_Cam_Animator?.SetBool(View, true);
         Sound(UiSound.UpgradeStarts);
         Spawn(EF_HIT);
-        yield return new WaitForSeconds(1f);
+        yield return WaitForSeconds.Of(1f);
         Spawn(EF_HIT);
-        yield return new WaitForSeconds(1f);
+        yield return WaitForSeconds.Of(1f);
         Spawn(EF_HIT);
-        yield return new WaitForSeconds(0.5f);
+        yield return WaitForSeconds.Of(0.5f);
         Spawn(EF_HIT_END);
         Sound(UiSound.Advanced);
         W_Cam_Animator?.SetBool(View, false);
@@ -179,7 +179,7 @@ public partial class Weapon_Script
         ObejctWeapon?.SetActive(false);
         WeaponState = StateBreaking;
         SETUI();
-        yield return new WaitForSeconds(BreakWaitSeconds);
+        yield return WaitForSeconds.Of(BreakWaitSeconds);
         ObejctWeapon?.SetActive(true);
         tox();
     }

@@ -62,7 +62,7 @@ public abstract class FadeSprite : Component
     private IEnumerator GOnext()
     {
         ThisType = TYPE.R3;
-        yield return new WaitForSeconds(WaitTime);
+        yield return WaitForSeconds.Of(WaitTime);
         LoadNext();
     }
 }

@@ -82,7 +82,7 @@ public class Lobby_Script : Component
 
     private IEnumerator Wait_Check_Name()
     {
-        yield return new WaitForSeconds(2f);
+        yield return WaitForSeconds.Of(2f);
         SetUI_Once();
     }
 
@@ -147,7 +147,7 @@ public class Lobby_Script : Component
 
     private IEnumerator EXITAPP()
     {
-        yield return new WaitForSeconds(0.1f);
+        yield return WaitForSeconds.Of(0.1f);
         Runtime.Current.Quit();
     }
 
@@ -187,7 +187,7 @@ public class Lobby_Script : Component
 
     private IEnumerator WaitGetGem()
     {
-        yield return new WaitForSeconds(3.5f);
+        yield return WaitForSeconds.Of(3.5f);
         if (Prefs.GetInt(PrefKeys.FBLike) != 0) yield break;
         Prefs.SetInt(PrefKeys.FBLike, 1);
         Data.gem += LikeGems;

@@ -40,7 +40,7 @@ public class UI_LV_Up : Component
 
     private IEnumerator WaitClose()
     {
-        yield return new WaitForSeconds(ShowSeconds);
+        yield return WaitForSeconds.Of(ShowSeconds);
         DesThis();
     }
 

@@ -19,7 +19,7 @@ public class UI_Tuto_Popup : Component
 
     private IEnumerator WaitClose()
     {
-        yield return new WaitForSeconds(ShowSeconds);
+        yield return WaitForSeconds.Of(ShowSeconds);
         DesThis();
     }
 

@@ -16,11 +16,11 @@ public class UI_WaitActive : Component
     public IEnumerator WaitActive()
     {
         UI_FIRST?.SetActive(false); UI_SEC?.SetActive(false);
-        yield return new WaitForSeconds(WaitTime_Start);
+        yield return WaitForSeconds.Of(WaitTime_Start);
         UI_FIRST?.SetActive(true); UI_SEC?.SetActive(false);
-        yield return new WaitForSeconds(WaitTime);
+        yield return WaitForSeconds.Of(WaitTime);
         UI_FIRST?.SetActive(false); UI_SEC?.SetActive(true);
-        yield return new WaitForSeconds(WaitTime_End);
+        yield return WaitForSeconds.Of(WaitTime_End);
         UI_FIRST?.SetActive(false); UI_SEC?.SetActive(End_Noting);
     }
 }
@@ -43,13 +43,13 @@ public class UI_WaitActive3 : Component
     public IEnumerator WaitActive()
     {
         Show(false, false, false);
-        yield return new WaitForSeconds(WaitTime_Start);
+        yield return WaitForSeconds.Of(WaitTime_Start);
         UI_FIRST?.SetActive(true);
-        yield return new WaitForSeconds(WaitTime);
+        yield return WaitForSeconds.Of(WaitTime);
         Show(false, true, false);
-        yield return new WaitForSeconds(WaitTime_End);
+        yield return WaitForSeconds.Of(WaitTime_End);
         Show(false, false, true);
-        yield return new WaitForSeconds(WaitTime_Last);
+        yield return WaitForSeconds.Of(WaitTime_Last);
         Show(false, false, End_Noting);
     }
 }
@@ -70,15 +70,15 @@ public class UI_WaitActive_active : Component
     public IEnumerator WaitActive()
     {
         Show(0);
-        yield return new WaitForSeconds(WaitTime_Start);
+        yield return WaitForSeconds.Of(WaitTime_Start);
         Show(1);
-        yield return new WaitForSeconds(WaitTime_1);
+        yield return WaitForSeconds.Of(WaitTime_1);
         Show(2);
-        yield return new WaitForSeconds(WaitTime_2);
+        yield return WaitForSeconds.Of(WaitTime_2);
         Show(3);
-        yield return new WaitForSeconds(WaitTime_3);
+        yield return WaitForSeconds.Of(WaitTime_3);
         Show(4);
-        yield return new WaitForSeconds(WaitTime_4);
+        yield return WaitForSeconds.Of(WaitTime_4);
         Show(4);
     }
 }

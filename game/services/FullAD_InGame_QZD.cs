@@ -130,7 +130,7 @@ public class FullAD_InGame_QZD : Component
 
     private IEnumerator Wait_Request_Video()
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return WaitForSeconds.Of(0.5f);
         Request_Ads_On();
     }
 

@@ -46,7 +46,7 @@ public class GDPR_Script : Component
     {
         UI_NONE?.SetActive(true);
         UI_EXIST?.SetActive(false);
-        yield return new WaitForSeconds(0.2f);
+        yield return WaitForSeconds.Of(0.2f);
         SceneManager.LoadScene(NextScene);
     }
 

@@ -165,14 +165,14 @@ public class GDriver : Component
 
     public IEnumerator NextGo(float NextTime)
     {
-        yield return new WaitForSeconds(NextTime);
+        yield return WaitForSeconds.Of(NextTime);
         StartCoroutine(nameof(NextSceneGo));
     }
 
     public IEnumerator NextSceneGo()
     {
         CheckEvent();
-        yield return new WaitForSeconds(1f);
+        yield return WaitForSeconds.Of(1f);
         SceneManager.LoadScene(NextScene);
     }
 

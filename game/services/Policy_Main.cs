@@ -116,7 +116,7 @@ public class Policy_Main : Component
 
     public IEnumerator Wait_Next()
     {
-        yield return new WaitForSeconds(0.2f);
+        yield return WaitForSeconds.Of(0.2f);
         SceneManager.LoadScene(Next_Scene);
     }
 

@@ -48,7 +48,7 @@ public class RewardAds_Velmorant_Game1 : Component
 
     private IEnumerator Wait_Active()
     {
-        yield return new WaitForSeconds(BusySeconds);
+        yield return WaitForSeconds.Of(BusySeconds);
         Active_View = true;
     }
 

@@ -52,7 +52,7 @@ public class opernurl : Component
 
     public IEnumerator AUTO_NEXT()
     {
-        yield return new WaitForSeconds(AutoNextSeconds);
+        yield return WaitForSeconds.Of(AutoNextSeconds);
         SceneManager.LoadScene(NEXTSCENE);
         Log.Info("go next");
     }

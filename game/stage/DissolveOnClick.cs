@@ -23,7 +23,7 @@ public class DissolveOnClick : Component
 
     private IEnumerator DissolveLater()
     {
-        yield return new WaitForSeconds(1.5f);
+        yield return WaitForSeconds.Of(1.5f);
         Die_Shader();
     }
 

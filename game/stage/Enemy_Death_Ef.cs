@@ -14,7 +14,7 @@ public class Enemy_Death_Ef : Component
 
     private IEnumerator SinkLater()
     {
-        yield return new WaitForSeconds(3.5f);
+        yield return WaitForSeconds.Of(3.5f);
         Downing = true;
     }
 

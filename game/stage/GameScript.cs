@@ -288,14 +288,14 @@ public partial class GameScript : Component
     {
         Show(UI_OVER, false);
         StartCoroutine(OverBannerRoutine());
-        yield return new WaitForSeconds(3f);
+        yield return WaitForSeconds.Of(3f);
         Show(UI_OVER, true);
     }
 
     private IEnumerator OverBannerRoutine()
     {
         Show(UI_OVER_1, true);
-        yield return new WaitForSeconds(3f);
+        yield return WaitForSeconds.Of(3f);
         Show(UI_OVER_1, false);
     }
 
@@ -305,7 +305,7 @@ public partial class GameScript : Component
     private IEnumerator ClearBannerRoutine()
     {
         Show(UI_CLEAR_1, true);
-        yield return new WaitForSeconds(3f);
+        yield return WaitForSeconds.Of(3f);
         Show(UI_CLEAR_1, false);
     }
 

@@ -207,7 +207,7 @@ public class Game_Script : Component
 
     private IEnumerator SkillAfterDelay(int slot)
     {
-        yield return new WaitForSeconds(Float_Skill_DelayTime[slot]);
+        yield return WaitForSeconds.Of(Float_Skill_DelayTime[slot]);
         // The kit reads the slot's multiplier when the object's hit-boxes start, so announce it first.
         JS_OBJECT?.SendMessage("SkillState_Num", slot, true);
         StateSkillNum = slot;
@@ -238,7 +238,7 @@ public class Game_Script : Component
         var charge = ResourseManager.instance?.EF_CHARGE;
         if (PlayerObPos != null && charge is { Length: > 0 } && charge[0] is { } c)
             GameObject.Instantiate(c, PlayerObPos.transform.position, HudRotation);
-        yield return new WaitForSeconds(1f);
+        yield return WaitForSeconds.Of(1f);
         if (PlayerObPos == null || PlayerObPos.IsDestroyed) yield break;
         if (InGame_ItemManager.instance?.Skill_Ult is { } ult)
             GameObject.Instantiate(ult, Pos_Ult_Go, PlayerObPos.transform.rotation);

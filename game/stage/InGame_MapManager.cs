@@ -159,9 +159,9 @@ public class InGame_MapManager : Component
     {
         var gs = GameScript.instance!;
         gs.GameState = GameScript.ClearSequence;
-        yield return new WaitForSeconds(1f);
+        yield return WaitForSeconds.Of(1f);
         gs.toclear();
-        yield return new WaitForSeconds(5f);
+        yield return WaitForSeconds.Of(5f);
         gs.GameState = GameScript.Cleared;
     }
 
@@ -188,9 +188,9 @@ public class InGame_MapManager : Component
 
     private IEnumerator NextWave(int w)
     {
-        yield return new WaitForSeconds(2f);
+        yield return WaitForSeconds.Of(2f);
         StageLinks.WaveBanner((w + 1).ToString(GameCulture.Invariant));
-        yield return new WaitForSeconds(2f);
+        yield return WaitForSeconds.Of(2f);
         GenerateWave(w);
     }
 

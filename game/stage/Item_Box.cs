@@ -28,7 +28,7 @@ public class Item_Box : Component
 
     private IEnumerator Arm()
     {
-        yield return new WaitForSeconds(1.5f);
+        yield return WaitForSeconds.Of(1.5f);
         ACTIVE_THIS = true;
         // A contact that began while unarmed never enters again: take what is already touching.
         if (GetComponent<Collider>() is not { } own) yield break;
@@ -44,7 +44,7 @@ public class Item_Box : Component
 
     private IEnumerator Attract()
     {
-        yield return new WaitForSeconds(ItemType == WeaponBox ? 3.5f : 2.2f);
+        yield return WaitForSeconds.Of(ItemType == WeaponBox ? 3.5f : 2.2f);
         magnet = true;
     }
 

@@ -1,9 +1,30 @@
 using System.Collections;
+using System.Collections.Concurrent;
 
 namespace Wavebreaker.Platform;
 
 /// <summary>Yield this to resume after that many seconds of scaled time (frozen while the time scale is 0).</summary>
-public sealed class WaitForSeconds { public readonly float Seconds; public WaitForSeconds(float s) { Seconds = s; } }
+public sealed class WaitForSeconds
+{
+    public readonly float Seconds;
+    public WaitForSeconds(float s) { Seconds = s; }
+
+    // A wait is read once when yielded, so one copy per length can serve every routine; the cap keeps
+    // lengths that vary without end from growing it.
+    private const int CacheCap = 512;
+    private static readonly ConcurrentDictionary<float, WaitForSeconds> Cache = new();
+
+    /// <summary>A shared wait of that length: routines that wait often allocate nothing for it.</summary>
+    public static WaitForSeconds Of(float seconds)
+    {
+        if (Cache.TryGetValue(seconds, out var w)) return w;
+        w = new WaitForSeconds(seconds);
+        if (Cache.Count < CacheCap) Cache.TryAdd(seconds, w);
+        return w;
+    }
+
+    [ResetWithRuntime] internal static void ResetCache() => Cache.Clear();
+}
 /// <summary>Yield this to resume after that many seconds of real time.</summary>
 public sealed class WaitForSecondsRealtime { public readonly float Seconds; public WaitForSecondsRealtime(float s) { Seconds = s; } }
 /// <summary>Yield this to resume once the condition holds (checked every frame).</summary>
@@ -14,14 +35,18 @@ public sealed class Routine
 {
     internal readonly Component Owner;
     internal readonly string? Name;
-    internal readonly Stack<IEnumerator> Stack = new();
+    // The routine's own enumerator; nested ones go on a stack made only when a routine nests.
+    internal IEnumerator? Top;
+    private Stack<IEnumerator>? _below;
     internal double ResumeScaled = double.NegativeInfinity;
     internal double ResumeUnscaled = double.NegativeInfinity;
     internal Func<bool>? Until;
     internal Routine? Awaited;
     internal long ResumeFrame;
     public bool IsDone { get; internal set; }
-    internal Routine(Component owner, IEnumerator e, string? name) { Owner = owner; Name = name; Stack.Push(e); }
+    internal Routine(Component owner, IEnumerator e, string? name) { Owner = owner; Name = name; Top = e; }
+    internal void Push(IEnumerator e) { if (Top != null) (_below ??= new()).Push(Top); Top = e; }
+    internal void Pop() => Top = _below != null && _below.Count > 0 ? _below.Pop() : null;
 }
 
 internal sealed class Routines
@@ -84,13 +109,13 @@ internal sealed class Routines
         var clock = _rt.Clock;
         r.ResumeScaled = r.ResumeUnscaled = double.NegativeInfinity;
         r.Until = null; r.Awaited = null;
-        while (r.Stack.Count > 0 && !r.IsDone)
+        while (r.Top != null && !r.IsDone)
         {
-            var top = r.Stack.Peek();
+            var top = r.Top;
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception e) { World.Report(r.Owner, "routine " + (r.Name ?? "?"), e); r.IsDone = true; return; }
-            if (!more) { r.Stack.Pop(); continue; }
+            if (!more) { r.Pop(); continue; }
             switch (top.Current)
             {
                 case null: r.ResumeFrame = clock.FrameCount + 1; return;
@@ -98,11 +123,11 @@ internal sealed class Routines
                 case WaitForSecondsRealtime w: r.ResumeUnscaled = clock.UnscaledTimeAsDouble + w.Seconds; r.ResumeFrame = clock.FrameCount + 1; return;
                 case WaitUntil w: r.Until = w.Condition; r.ResumeFrame = clock.FrameCount + 1; return;
                 case Routine other: r.Awaited = other; r.ResumeFrame = clock.FrameCount + 1; return;
-                case IEnumerator nested: r.Stack.Push(nested); continue;
+                case IEnumerator nested: r.Push(nested); continue;
                 default: r.ResumeFrame = clock.FrameCount + 1; return;
             }
         }
-        if (r.Stack.Count == 0) r.IsDone = true;
+        if (r.Top == null) r.IsDone = true;
     }
 }
 
