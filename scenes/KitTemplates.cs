@@ -33,7 +33,7 @@ public static class KitTemplates
     public static readonly AnimationClip Stun = new("Stun", 1f, WrapMode.Loop);
     public static readonly AnimationClip WebbedUp = new("WebbedUp", 1f, WrapMode.Loop);
 
-    public static readonly Template Spark = new("Spark", go => GameObject.Destroy(go, 0.3f));
+    public static readonly Template Spark = new("Spark", go => GameObject.Destroy(go, 0.3f), go => GameObject.Destroy(go, 0.3f));
 
     /// <summary>Weapon effect types 0 to 11 and weapon specials 0 to 51, as the weapon table uses them.</summary>
     public const int EffectTypes = 12, WeaponSpecials = 52;

@@ -15,8 +15,10 @@ public sealed class PopupFloat : Component
 
     protected override void Start()
     {
-        _texts = GetComponentsInChildren<TextMesh>(true);
-        _sprites = GetComponentsInChildren<SpriteRenderer>(true);
+        // A kept copy starts again: its age restarts, its parts are the same.
+        _age = 0;
+        if (_texts.Length == 0) _texts = GetComponentsInChildren<TextMesh>(true);
+        if (_sprites.Length == 0) _sprites = GetComponentsInChildren<SpriteRenderer>(true);
     }
 
     protected override void Update()
@@ -42,11 +44,17 @@ public static class StagePopups
         go.AddComponent<Des_Second>(d => d.DesTime = Life);
     }
 
+    // Damage numbers come many a second: their copies are kept and handed out again, new-looking.
     private static Template Text(string name, Color colour, int size) => new(name, go =>
     {
         var mesh = go.AddComponent<TextMesh>(t => { t.color = colour; t.fontSize = size; t.characterSize = 0.1f; });
         go.AddComponent<DamageText_Script>(d => d.Label_DamageTextLabel = mesh);
         Float(go);
+    }, go =>
+    {
+        var mesh = go.GetComponent<TextMesh>()!;
+        mesh.text = "";
+        mesh.color = colour;
     });
 
     /// <summary>A normal hit: white digits.</summary>

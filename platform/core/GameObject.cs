@@ -28,6 +28,9 @@ public sealed class GameObject
     internal bool destroyed;
     internal bool destroyQueued;
     internal bool persistent;
+    // Set on copies of a template that keeps its copies: destroying one puts it back for reuse.
+    internal Template? pooledFrom;
+    internal bool inPool;
     internal long creationIndex;
     internal readonly World world;
 
@@ -46,8 +49,11 @@ public sealed class GameObject
 
     public bool activeSelf => activeSelfFlag;
     public bool activeInHierarchy => activeInHierarchyCache && !destroyed;
-    /// <summary>True once the object was destroyed (the end of the frame it was asked for).</summary>
-    public bool IsDestroyed => destroyed;
+    /// <summary>
+    /// True once the object was destroyed (the end of the frame it was asked for); a kept template copy counts
+    /// as destroyed until it is handed out again.
+    /// </summary>
+    public bool IsDestroyed => destroyed || inPool;
     public bool IsPersistent => persistent;
     public IReadOnlyList<Component> Components => components;
 
@@ -177,7 +183,16 @@ public sealed class Template
 {
     public string Name { get; }
     private readonly Action<GameObject> _build;
+    private readonly Action<GameObject>? _reuse;
     public Template(string name, Action<GameObject> build) { Name = name; _build = build; CloneName = name + "(Clone)"; }
+    /// <summary>
+    /// A template whose destroyed copies are switched off and kept, then handed out again by the next copy
+    /// asked for; <paramref name="reuse"/> runs on a kept copy once it is placed and switched on, and must
+    /// leave it as a fresh copy would be (timers, texts, colours, its own removal).
+    /// </summary>
+    public Template(string name, Action<GameObject> build, Action<GameObject> reuse) : this(name, build) { _reuse = reuse; }
+    internal bool Pooled => _reuse != null;
+    internal void Reuse(GameObject root) => _reuse!(root);
     /// <summary>The name of every copy, made once: effects and hit boxes are copied many times a second.</summary>
     internal string CloneName { get; }
     internal void Build(GameObject root) => _build(root);

@@ -21,6 +21,8 @@ public sealed class World
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<(GameObject obj, double at)> _delayedDestroy = new();
     private readonly List<Component> _componentDestroyQueue = new();
+    // Switched-off copies of templates that keep theirs, waiting to be handed out again.
+    private readonly Dictionary<Template, Stack<GameObject>> _pool = new();
     // Live objects by tag, each list in creation order (the order lookups report).
     private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
     private int _buildDepth;
@@ -275,14 +277,19 @@ public sealed class World
         {
             for (int i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponentNow(_componentDestroyQueue[i]);
             _componentDestroyQueue.Clear();
-            for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+            for (int i = 0; i < _destroyQueue.Count; i++)
+            {
+                var o = _destroyQueue[i];
+                if (o.pooledFrom != null && !o.destroyed && o.transform.parent == null) Release(o);
+                else DestroyNow(o);
+            }
             _destroyQueue.Clear();
         }
     }
 
     internal void Destroy(GameObject obj, float delay)
     {
-        if (obj.destroyed) return;
+        if (obj.destroyed || obj.inPool) return;
         if (delay > 0) _delayedDestroy.Add((obj, _rt.Clock.TimeAsDouble + delay));
         else QueueDestroy(obj);
     }
@@ -338,6 +345,64 @@ public sealed class World
         foreach (var o in _objects.ToArray())
             if (!o.destroyed && !o.persistent && o.transform.parent == null) DestroyNow(o);
         _delayedDestroy.RemoveAll(static d => d.obj.destroyed);
+        foreach (var free in _pool.Values)
+        {
+            var kept = free.Where(static o => !o.destroyed).ToArray();
+            free.Clear();
+            foreach (var o in kept) free.Push(o);
+        }
+    }
+
+    /// <summary>Switches a copy of a keeping template off and keeps it, instead of destroying it.</summary>
+    private void Release(GameObject obj)
+    {
+        obj.destroyQueued = false;
+        // A removal asked for earlier must not take the copy once it is handed out again.
+        for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
+            if (_delayedDestroy[i].obj == obj) _delayedDestroy.RemoveAt(i);
+        obj.SetActive(false);
+        obj.inPool = true;
+        if (!_pool.TryGetValue(obj.pooledFrom!, out var free)) _pool[obj.pooledFrom!] = free = new Stack<GameObject>();
+        free.Push(obj);
+    }
+
+    // A handed-out copy starts again next frame, as a fresh copy does, and is not updated before.
+    private void Restart(GameObject go)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i].destroyed) continue;
+            comps[i].started = false;
+            _pendingStart.Add(comps[i]);
+        }
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++) Restart(children[i].gameObject);
+    }
+
+    private GameObject? TakeFromPool(Template template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        if (!_pool.TryGetValue(template, out var free)) return null;
+        while (free.Count > 0)
+        {
+            var go = free.Pop();
+            if (go.destroyed) continue;
+            go.inPool = false;
+            go.name = template.CloneName;
+            if (parent != null) go.transform.SetParent(parent, false);
+            go.transform.position = position;
+            go.transform.rotation = rotation;
+            Restart(go);
+            BeginBuild();
+            try
+            {
+                go.SetActive(true);
+                template.Reuse(go);
+            }
+            finally { EndBuild(); }
+            return go;
+        }
+        return null;
     }
 
     internal void QuitAll()
@@ -349,6 +414,7 @@ public sealed class World
         foreach (var list in _phase) list.Clear();
         _objects.Clear();
         _byTag.Clear();
+        _pool.Clear();
     }
 
     public void NotifyPause(bool paused)
@@ -359,11 +425,13 @@ public sealed class World
 
     internal GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent)
     {
+        if (template.Pooled && TakeFromPool(template, position, rotation, parent) is { } kept) return kept;
         BeginBuild();
         GameObject go;
         try
         {
             go = new GameObject(template.CloneName);
+            if (template.Pooled) go.pooledFrom = template;
             if (parent != null) go.transform.SetParent(parent, false);
             go.transform.position = position;
             go.transform.rotation = rotation;
