@@ -35,6 +35,26 @@ public class BulletStatus : Component
     // Its removal waits for the frame's end, and other contacts of the same step still arrive.
     private bool _spent;
 
+    // What its template made of it, for a kept copy to start again from.
+    private BulletStatus? _built;
+
+    protected override void Awake() => _built ??= (BulletStatus)MemberwiseClone();
+
+    /// <summary>Puts back every value its template gave it, as a fresh copy has them.</summary>
+    public void RestoreBuilt()
+    {
+        var b = _built;
+        if (b == null) return;
+        NormalAttackBool = b.NormalAttackBool; CriticalBool = b.CriticalBool;
+        damage = b.damage; damageMax = b.damageMax; playerAttack = b.playerAttack; variance = b.variance;
+        totalDamage = b.totalDamage; shooterTag = b.shooterTag; shooter = b.shooter; Popup = b.Popup;
+        PopupText = b.PopupText; PopupText_Cri = b.PopupText_Cri; EF_Slash = b.EF_Slash;
+        PlayerBullet = b.PlayerBullet; SkillBullet = b.SkillBullet; PassiveBullet = b.PassiveBullet;
+        AddedSkillDam = b.AddedSkillDam; ActiveSkill = b.ActiveSkill; hitEffect = b.hitEffect; hitEffect_Type = b.hitEffect_Type;
+        flinch = b.flinch; penetrate = b.penetrate; ef_in_enemy = b.ef_in_enemy; popDamage = b.popDamage;
+        AttackType = b.AttackType; element = b.element; _spent = b._spent;
+    }
+
     protected override void Start()
     {
         if (PlayerBullet && !SkillBullet) hitEffect = hitEffect_Type[GameScript_Js.EF_TYPE];

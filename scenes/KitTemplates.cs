@@ -61,11 +61,16 @@ public static class KitTemplates
     public static readonly Template EnemyBite = HitBox("EnemyBite", 0.8f, b => b.shooterTag = "Enemy");
     public static readonly Template EnemyBolt = HitBox("EnemyBolt", 1.2f, b => { b.shooterTag = "Enemy"; b.AttackType = AtkType.Magic; b.penetrate = true; });
 
+    // Swings and bites come several a second: their copies are kept and handed out again, as new.
     internal static Template HitBox(string name, float radius, Action<BulletStatus> tune, float life = 0.15f) => new(name, go =>
     {
         go.AddComponent<Rigidbody>(r => r.isKinematic = true);
         go.AddComponent<SphereCollider>(c => { c.isTrigger = true; c.radius = radius; });
         go.AddComponent<BulletStatus>(tune);
+        GameObject.Destroy(go, life);
+    }, go =>
+    {
+        go.GetComponent<BulletStatus>()!.RestoreBuilt();
         GameObject.Destroy(go, life);
     });
 

@@ -28,8 +28,17 @@ internal struct WorldShape
 public abstract class Collider : Component
 {
     private static long _nextId;
-    internal readonly long id = Interlocked.Increment(ref _nextId);
+    internal long id = Interlocked.Increment(ref _nextId);
     internal PhysicsWorld? registeredIn;
+
+    /// <summary>A kept copy handed out again touches as a new collider: new contacts, last in the walk order.</summary>
+    internal void Renew()
+    {
+        var w = registeredIn;
+        w?.Unregister(this);
+        id = Interlocked.Increment(ref _nextId);
+        w?.Register(this);
+    }
     public bool isTrigger;
     /// <summary>Offset of the shape from the object's origin, in its local frame.</summary>
     public Vector3 center;

@@ -374,6 +374,7 @@ public sealed class World
         {
             if (comps[i].destroyed) continue;
             comps[i].started = false;
+            if (comps[i] is Collider collider) collider.Renew();
             _pendingStart.Add(comps[i]);
         }
         var children = go.transform.children;
