@@ -40,6 +40,17 @@ public class BulletStatus : Component
 
     protected override void Awake() => _built ??= (BulletStatus)MemberwiseClone();
 
+    // The damage a popup is sent, boxed once per value: hits repeat the same few numbers.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, object> BoxedDamage = new();
+    private static object Boxed(int n)
+    {
+        if (BoxedDamage.TryGetValue(n, out var o)) return o;
+        o = n;
+        if (BoxedDamage.Count < 4096) BoxedDamage.TryAdd(n, o);
+        return o;
+    }
+    [ResetWithRuntime] internal static void ResetBoxed() => BoxedDamage.Clear();
+
     /// <summary>Puts back every value its template gave it, as a fresh copy has them.</summary>
     public void RestoreBuilt()
     {
@@ -94,7 +105,7 @@ public class BulletStatus : Component
         if (Prefs.GetInt(KitPrefKeys.DAMTEXT) == 0 && PopupText != null)
         {
             var popup = GameObject.Instantiate(PopupText, at, Quaternion.Identity);
-            popup.SendMessage("SetDamageText", popDamage, true);
+            popup.SendMessage("SetDamageText", Boxed(popDamage), true);
         }
         if (shooterTag == "Player" && target.tag == "Enemy" && shooter != null && !shooter.IsDestroyed)
             shooter.GetComponent<ShowEnemyHealth>()?.GetHP(status.maxHealth, target, target.name);
