@@ -1,3 +1,4 @@
+using Wavebreaker.Platform;
 using System.Globalization;
 
 namespace Wavebreaker.App;
@@ -6,7 +7,7 @@ namespace Wavebreaker.App;
 public sealed class AppOptions
 {
     public const string Usage =
-        "usage: wavebreaker [--data-dir DIR] [--headless] [--quit-after SECONDS] [--seed N] [--scene NAME] [--pref KEY=VALUE]... [--test-mode]";
+        "usage: wavebreaker [--data-dir DIR] [--headless] [--quit-after SECONDS] [--seed N] [--scene NAME] [--pref KEY=VALUE]... [--test-mode] [--system-language NAME] [--country CODE] [--setting KEY=VALUE]... [--offline-web DIR] [--uncapped]";
 
     public string DataDir { get; private set; } = DefaultDataDir();
     public bool Headless { get; private set; }
@@ -15,6 +16,16 @@ public sealed class AppOptions
     public string? Scene { get; private set; }
     /// <summary>Turns the build setting for the developer's test panels on for this run.</summary>
     public bool TestMode { get; private set; }
+    /// <summary>The window draws as fast as it can, ignoring the frame-rate option.</summary>
+    public bool Uncapped { get; private set; }
+    /// <summary>The system language the game sees in place of the machine's.</summary>
+    public SystemLanguage? Language { get; private set; }
+    /// <summary>The network country code the game sees.</summary>
+    public string? Country { get; private set; }
+    /// <summary>Build settings replaced for this run.</summary>
+    public List<(string key, string value)> Settings { get; } = new();
+    /// <summary>A folder answering web requests in place of the network.</summary>
+    public string? OfflineWeb { get; private set; }
     /// <summary>Plain preferences to set before start, in the order given.</summary>
     public List<(string key, object value)> Prefs { get; } = new();
 
@@ -42,6 +53,7 @@ public sealed class AppOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--test-mode": o.TestMode = true; break;
+                case "--uncapped": o.Uncapped = true; break;
                 case "--data-dir":
                     var d = Value();
                     if (string.IsNullOrWhiteSpace(d)) { error = "--data-dir needs a folder"; return null; }
@@ -62,6 +74,28 @@ public sealed class AppOptions
                     var n = Value();
                     if (string.IsNullOrWhiteSpace(n)) { error = "--scene needs a scene name"; return null; }
                     o.Scene = n;
+                    break;
+                case "--system-language":
+                    var l = Value();
+                    if (!Enum.TryParse<SystemLanguage>(l, ignoreCase: false, out var lang) || !Enum.IsDefined(lang))
+                    { error = "--system-language needs a language name such as English, Korean or German"; return null; }
+                    o.Language = lang;
+                    break;
+                case "--country":
+                    var c = Value();
+                    if (c == null) { error = "--country needs a code such as DE"; return null; }
+                    o.Country = c;
+                    break;
+                case "--setting":
+                    var sv = Value();
+                    int se = sv?.IndexOf('=') ?? -1;
+                    if (sv == null || se <= 0) { error = "--setting needs KEY=VALUE"; return null; }
+                    o.Settings.Add((sv[..se], sv[(se + 1)..]));
+                    break;
+                case "--offline-web":
+                    var w = Value();
+                    if (string.IsNullOrWhiteSpace(w) || !Directory.Exists(w)) { error = "--offline-web needs an existing folder"; return null; }
+                    o.OfflineWeb = Path.GetFullPath(w);
                     break;
                 case "--pref":
                     var kv = Value();

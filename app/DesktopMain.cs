@@ -23,11 +23,13 @@ public static class DesktopMain
         }
         using (host)
         {
+            host.Uncapped = o.Uncapped;
             if (!GameApp.Prepare(host.Runtime, o)) return 2;
             host.Runtime.Services.Links = new Browser();
             GameApp.StandInServices(host.Runtime);
             using var http = new HttpPort(host.Runtime);
             host.Runtime.Services.Http = http;
+            GameApp.ConnectLocalServices(host.Runtime, o);
             host.Boot(SceneCatalog.Boot);
             host.Run(o.QuitAfter);
         }

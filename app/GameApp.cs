@@ -12,6 +12,7 @@ public static class GameApp
         Seed = o.Seed ?? Environment.TickCount,
         Headless = o.Headless,
         LogToConsole = logToConsole,
+        SystemLanguage = o.Language,
     };
 
     /// <summary>Registers the scenes and applies the options; false (with a log line) when they name no scene.</summary>
@@ -19,7 +20,8 @@ public static class GameApp
     {
         SceneCatalog.RegisterAll(rt.Scenes);
         if (o.TestMode) rt.Settings.Set(TestPanelsScene.Setting, "true");
-        var country = rt.Settings.Get("networkCountryCode");
+        foreach (var (key, value) in o.Settings) rt.Settings.Set(key, value);
+        var country = o.Country ?? rt.Settings.Get("networkCountryCode");
         if (country.Length > 0) rt.Device.NetworkCountryCode = country;
         foreach (var (key, value) in o.Prefs)
         {
@@ -37,6 +39,15 @@ public static class GameApp
             BootScene.NextScene = o.Scene;
         }
         return true;
+    }
+
+    /// <summary>The services this desktop keeps to itself: game services in the data folder, analytics in the log.</summary>
+    public static void ConnectLocalServices(Runtime rt, AppOptions o)
+    {
+        rt.Services.GameServices = new LocalGameServices(rt, o.DataDir, Game.GameServiceIds.ListenerObject,
+            Game.GameServiceIds.BoardEntries(), Game.GameServiceIds.AchievementEntries());
+        rt.Services.Analytics = new LoggedAnalytics();
+        if (o.OfflineWeb != null) rt.Services.Http = new FolderHttp(rt, o.OfflineWeb);
     }
 
     /// <summary>

@@ -24,6 +24,7 @@ public static class Program
             {
                 using var host = new HeadlessHost(GameApp.RuntimeOptionsFor(o));
                 if (!GameApp.Prepare(host.Runtime, o)) return 2;
+                GameApp.ConnectLocalServices(host.Runtime, o);
                 GameApp.RunHeadless(host, o.QuitAfter);
             }
             else

@@ -8,11 +8,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 4 && args[0] == WindowBench.ProbeArg) return WindowBench.Probe(args[1], args[2] == "uncapped", args[3]);
         var only = args.Length > 0 ? new HashSet<string>(args) : null;
         foreach (var (name, unit, run) in Figures())
         {
             if (only != null && !only.Contains(name)) continue;
             try { Console.WriteLine($"{name}: {run().ToString("0.###", CultureInfo.InvariantCulture)} {unit}"); }
+            catch (WindowBench.Skip s) { Console.WriteLine($"{name}: skipped ({s.Message})"); }
             catch (Exception e) { Console.WriteLine($"{name}: failed ({e.Message})"); }
         }
         return 0;
@@ -33,6 +35,13 @@ public static class Program
         yield return ("scene-open", "ms", SceneOpenBench.WorstMedianMs);
         foreach (var screen in SceneOpenBench.Screens) yield return ("scene-open-" + screen, "ms", () => SceneOpenBench.MedianMs(screen));
         yield return ("sweep-best-gear-failures", "runs", SweepBench.Failures);
+        foreach (var (scene, label) in new[] { ("lobby", "lobby"), ("stage", "stage-wave") })
+            foreach (bool uncapped in new[] { false, true })
+            {
+                string cap = uncapped ? "uncapped" : "60";
+                yield return ($"window-{label}-{cap}-cpu", "cores", WindowBench.Cores(scene, uncapped));
+                yield return ($"window-{label}-{cap}-fps", "fps", WindowBench.Fps(scene, uncapped));
+            }
     }
 
     public static double Median(List<double> xs)
@@ -86,7 +95,7 @@ public static class BootBench
     /// <summary>Process start to the lobby in the window, going there straight from the boot scene.</summary>
     public static double BootToLobbyWindowMs()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) throw new InvalidOperationException("no display; run under xvfb-run");
+        WindowBench.EnsureDisplay();
         return MedianOfRuns(5, "--scene 3_Lobby --quit-after 3", "scene loaded: 3_Lobby");
     }
 

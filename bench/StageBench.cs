@@ -22,11 +22,14 @@ public static class StageBench
 
     private static string TempDir() => Path.Combine(Path.GetTempPath(), "wavebreaker-bench-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>Game seconds of a cleared stage 1 per CPU second, median of five seeds.</summary>
+    /// <summary>
+    /// Game seconds of a cleared stage 1 per CPU second, median of five seeds, after ten unmeasured runs: the
+    /// process's CPU time would otherwise mostly be the compiler's first work on the game's code.
+    /// </summary>
     public static double AutoSpeedup()
     {
         var ratios = new List<double>();
-        for (int seed = 1; seed <= 5; seed++)
+        for (int seed = -9; seed <= 5; seed++)
         {
             var dir = TempDir();
             try
@@ -36,7 +39,7 @@ public static class StageBench
                 float t0 = host.Runtime.Clock.UnscaledTime;
                 if (!host.RunUntil(() => GameScript.instance!.GameState == GameScript.Cleared, 900)) throw new InvalidOperationException("stage 1 was not cleared");
                 double used = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
-                ratios.Add((host.Runtime.Clock.UnscaledTime - t0) / Math.Max(used, 1e-6));
+                if (seed > 0) ratios.Add((host.Runtime.Clock.UnscaledTime - t0) / Math.Max(used, 1e-6));
             }
             finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
         }

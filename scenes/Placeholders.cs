@@ -53,14 +53,8 @@ public static class Placeholders
     /// <summary>Menu screens the lobby links to.</summary>
     public static readonly string[] MenuScreens = Array.Empty<string>();
 
-    /// <summary>The opening scene's chance of an interstitial, in percent less one.</summary>
-    public const int OpeningAdChance = 29;
-
     public static void Register(SceneRegistry scenes)
     {
-        Add(scenes, SceneNames.Consent, p => { p.NextScene = SceneNames.Opening; p.After = 0.5f; });
-        Add(scenes, SceneNames.Opening, p => { p.NextScene = SceneNames.Lobby; p.After = 0.5f; },
-            go => go.AddComponent<FullAD>(a => { a.PersentAds = OpeningAdChance; a.InterstitalADMOB = Settings.Get("adUnitInterstitial"); }));
         foreach (var s in MenuScreens) Add(scenes, s, p => p.BackScene = SceneNames.Lobby);
         scenes.Register(LanguageSample.SceneName, LanguageSample.Build);
         scenes.Register(FeedbackSample.SceneName, FeedbackSample.Build);

@@ -18,6 +18,9 @@ public static class SceneCatalog
         GameSprites.Install();
         scenes.Register(Boot, BootScene.Build);
         scenes.Register(First, FlowScenes.BuildFirst);
+        scenes.Register(SceneNames.Consent, ConsentScene.Build);
+        scenes.Register(SceneNames.Opening, OpeningScene.Build);
+        scenes.Register(SceneNames.HouseAd, OpeningScene.BuildHouseAd);
         scenes.Register(SceneNames.Lobby, LobbyScene.Build);
         scenes.Register(SceneNames.Select, SelectScene.Build);
         scenes.Register(SceneNames.Mine, MineScene.Build);

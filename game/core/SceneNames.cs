@@ -7,6 +7,8 @@ public static class SceneNames
     public const string First = "0_Main";
     public const string Consent = "GDPR_VELMORANT";
     public const string Opening = "1_AD";
+    /// <summary>The second opening screen: the house advert of the backend file store.</summary>
+    public const string HouseAd = "1_AD_House";
     public const string Lobby = "3_Lobby";
     public const string Shop = "4_Shop";
     public const string Weapon = "5_Weapon";

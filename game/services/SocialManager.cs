@@ -7,10 +7,10 @@ public class SocialManager : Component
 {
     public static SocialManager? instance;
 
-    public string[] A_LEADER = Enumerable.Range(0, 8).Select(i => "leaderboard_" + i).ToArray();
+    public string[] A_LEADER = GameServiceIds.Leaderboards();
     public string[] IOS_LEADER = Array.Empty<string>();
     /// <summary>Achievement ids by number 1..13 (entry 0 unused).</summary>
-    public string[] A_ACHIEVE = Enumerable.Range(0, 14).Select(i => "achievement_" + i).ToArray();
+    public string[] A_ACHIEVE = GameServiceIds.Achievements();
     public string[] IOS_ACHIEVE = Array.Empty<string>();
     public bool Bool_Get_Score_Rank;
     public int Get_Score_Rank_numb;

@@ -18,12 +18,18 @@ public static class AudioSynth
         lock (Names) if (!Names.Contains(names)) Names.Add(names);
     }
 
+    // A known name always makes the same samples, so every runtime of the process shares its clip.
+    private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
+
     /// <summary>The clip of that name, or null when no reading knows it.</summary>
     public static AudioClip? Make(string name)
     {
         lock (Names)
+        {
+            if (Made.TryGetValue(name, out var made)) return made;
             foreach (var n in Names)
-                if (n(name) is { } clip) return clip;
+                if (n(name) is { } clip) return Made[name] = clip;
+        }
         return null;
     }
 

@@ -32,12 +32,8 @@ public sealed class Camera : Component
     {
         get
         {
-            foreach (var go in GameObject.FindGameObjectsWithTag("MainCamera"))
-            {
-                var c = go.GetComponent<Camera>();
-                if (c != null && c.enabled) return c;
-            }
-            return null;
+            // Asked for every frame by every billboard: walks the tag's list instead of copying it.
+            return Runtime.Current.World.FirstWithTag("MainCamera", static go => go.GetComponent<Camera>() is { enabled: true } c ? c : null);
         }
     }
 

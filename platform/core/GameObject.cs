@@ -177,7 +177,9 @@ public sealed class Template
 {
     public string Name { get; }
     private readonly Action<GameObject> _build;
-    public Template(string name, Action<GameObject> build) { Name = name; _build = build; }
+    public Template(string name, Action<GameObject> build) { Name = name; _build = build; CloneName = name + "(Clone)"; }
+    /// <summary>The name of every copy, made once: effects and hit boxes are copied many times a second.</summary>
+    internal string CloneName { get; }
     internal void Build(GameObject root) => _build(root);
     public override string ToString() => Name;
 }

@@ -27,6 +27,9 @@ public struct Touch
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>A screen that keeps the back key to itself while it is up (a service's own screen over the game).</summary>
+    public Component? BackKeyOwner;
+
     private readonly HashSet<Key> _held = new(), _down = new(), _up = new();
     private readonly List<(Key key, bool pressed)> _keyEvents = new();
     private readonly bool[] _mouseHeld = new bool[3], _mouseDown = new bool[3], _mouseUp = new bool[3];
@@ -177,6 +180,11 @@ public static class Input
     /// <summary>Whether the on-screen touch button registered under the key is held.</summary>
     public static bool GetTouchButton(string key) => S.TouchButtonHeld(key);
     public static void SetTouchButton(string key, bool held) => S.SetTouchButton(key, held);
-    /// <summary>The back key of the device: Escape on the desktop.</summary>
-    public static bool BackKeyDown => S.Down(Key.Escape);
+    /// <summary>The back key of the device: Escape on the desktop; nobody sees it while a screen keeps it.</summary>
+    public static bool BackKeyDown => Owner == null && S.Down(Key.Escape);
+    /// <summary>The back key as the screen that keeps it (or anyone while none does) sees it.</summary>
+    public static bool BackKeyDownFor(Component who) => (Owner == null || Owner == who) && S.Down(Key.Escape);
+    public static void KeepBackKey(Component who) => S.BackKeyOwner = who;
+    public static void ReleaseBackKey(Component who) { if (S.BackKeyOwner == who) S.BackKeyOwner = null; }
+    private static Component? Owner => S.BackKeyOwner is { IsDestroyed: false } o ? o : null;
 }

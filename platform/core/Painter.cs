@@ -70,6 +70,9 @@ public interface IPainter
     /// <summary>Limits drawing to the rectangle (intersected with any clip already pushed) until the matching pop.</summary>
     void PushClip(Rect r) { }
     void PopClip() { }
+
+    /// <summary>A downloaded picture (PNG or JPEG bytes) stretched over the rectangle; false when it cannot be decoded.</summary>
+    bool Image(Rect r, byte[] encoded, Color tint) => false;
 }
 
 /// <summary>A component that draws on the screen after the 3D view and before the immediate-mode pass.</summary>

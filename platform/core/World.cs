@@ -363,7 +363,7 @@ public sealed class World
         GameObject go;
         try
         {
-            go = new GameObject(template.Name + "(Clone)");
+            go = new GameObject(template.CloneName);
             if (parent != null) go.transform.SetParent(parent, false);
             go.transform.position = position;
             go.transform.rotation = rotation;
@@ -404,6 +404,19 @@ public sealed class World
         var found = new List<GameObject>();
         FindAllWithTag(tag, found);
         return found.ToArray();
+    }
+
+    /// <summary>The first answer <paramref name="pick"/> gives for the active objects of a tag, in creation order; no allocation.</summary>
+    internal T? FirstWithTag<T>(string tag, Func<GameObject, T?> pick) where T : class
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) return null;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var o = list[i];
+            if (o.destroyed || !o.activeInHierarchy) continue;
+            if (pick(o) is { } found) return found;
+        }
+        return null;
     }
 
     /// <summary>Fills the list (cleared first) with the active objects of a tag; no allocation.</summary>

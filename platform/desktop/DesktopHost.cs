@@ -28,8 +28,20 @@ public sealed unsafe class DesktopHost : IDisposable
     public Runtime Runtime { get; }
     public RaylibPainter Painter { get; }
 
-    /// <summary>The 3D view draws here, after the clear and before anything in screen space.</summary>
-    internal event Action<Runtime>? Draw3D;
+    /// <summary>Draws every frame as fast as the machine allows, whatever frame rate the game asks for (for measuring).</summary>
+    public bool Uncapped { get; set; }
+
+    /// <summary>Frames drawn since the window opened.</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>An unchanged screen is drawn again this often all the same, in case the window lost its picture.</summary>
+    public const double RefreshSeconds = 0.5;
+
+    private PaintRecording? _screen;
+    private readonly ScreenLayer _layer = new();
+    private readonly Stopwatch _watch = new();
+    private double _lastDrawn = double.NegativeInfinity;
+    private int _drawnWidth, _drawnHeight;
 
     /// <summary>Opens the window at once, so scenes built afterwards may already load textures and models.</summary>
     public DesktopHost(RuntimeOptions options, string title = "Wavebreaker")
@@ -50,7 +62,7 @@ public sealed unsafe class DesktopHost : IDisposable
             _text = new TextRenderer(new FontCatalog(FontCatalog.Discover()));
             Painter = new RaylibPainter(_text);
             _scene = new ScenePass(Painter);
-            Draw3D += _scene.Draw;
+            _screen = new PaintRecording(Painter);
             _audio = RaylibAudioOutput.TryOpen();
             if (_audio != null) Runtime.Audio.Output = _audio;
         }
@@ -73,14 +85,16 @@ public sealed unsafe class DesktopHost : IDisposable
     /// Runs frames until the window is closed or the game quits; with <paramref name="quitAfterGameSeconds"/>,
     /// also once the runtime has been stepped that many unscaled seconds.
     /// </summary>
-    public void Run(float? quitAfterGameSeconds = null)
+    public void Run(float? quitAfterGameSeconds = null, Func<bool>? until = null)
     {
-        var watch = Stopwatch.StartNew();
-        double last = 0;
+        var watch = _watch;
+        watch.Restart();
+        double last = 0, next = 0;
         bool first = true;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
             if (quitAfterGameSeconds is { } limit && Runtime.Clock.UnscaledTimeAsDouble >= limit) break;
+            if (until != null && until()) break;
             ApplyFrameSettings();
             double now = watch.Elapsed.TotalSeconds;
             float dt = first ? 1f / 60f : (float)Math.Min(now - last, MaxFrameSeconds);
@@ -94,15 +108,32 @@ public sealed unsafe class DesktopHost : IDisposable
             Runtime.Step(dt);
             _audio?.Tick();
             DrawFrame();
+            Pace(ref next);
         }
+    }
+
+    /// <summary>
+    /// Sleeps until the next frame is due at the game's frame rate. Frames are due on a fixed schedule, so
+    /// whole-millisecond sleeps still average out to the rate; a late frame does not make the next ones hurry.
+    /// </summary>
+    private void Pace(ref double next)
+    {
+        int fps = Uncapped ? 0 : Runtime.Clock.TargetFrameRate;
+        double now = _watch.Elapsed.TotalSeconds;
+        if (fps <= 0) { next = now; return; }
+        double period = 1.0 / fps;
+        next += period;
+        if (next < now - period) next = now;
+        double wait = next - now;
+        if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
     }
 
     private void ApplyFrameSettings()
     {
         var clock = Runtime.Clock;
-        int fps = Math.Max(0, clock.TargetFrameRate);
-        if (fps != _appliedFps) { Raylib.SetTargetFPS(fps); _appliedFps = fps; }
-        int vsync = clock.VSyncCount > 0 ? 1 : 0;
+        // The host paces frames itself: raylib's own wait spins through the end of every frame.
+        if (_appliedFps != 0) { Raylib.SetTargetFPS(0); _appliedFps = 0; }
+        int vsync = !Uncapped && clock.VSyncCount > 0 ? 1 : 0;
         if (vsync != _appliedVSync)
         {
             if (vsync == 1) Raylib.SetWindowState(ConfigFlags.VSyncHint); else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
@@ -140,19 +171,62 @@ public sealed unsafe class DesktopHost : IDisposable
         if (wheel != 0) input.FeedScroll(wheel);
     }
 
+    /// <summary>
+    /// Gathers the frame (3D view, screen drawables, interface) and draws it only when it differs from the last
+    /// one drawn: an unchanged screen costs no drawing at all. Input is polled either way.
+    /// </summary>
     private void DrawFrame()
     {
+        bool changed;
+        try { changed = _scene!.Gather(Runtime); }
+        catch (Exception e) { Log.Error($"3D view failed: {e}"); changed = true; }
+        bool screenChanged = RecordScreen();
+        changed |= screenChanged;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w != _drawnWidth || h != _drawnHeight) changed = true;
+        double now = _watch.Elapsed.TotalSeconds;
+        if (!changed && !Uncapped && now - _lastDrawn < RefreshSeconds)
+        {
+            Raylib.PollInputEvents();
+            return;
+        }
+        _lastDrawn = now;
+        _drawnWidth = w;
+        _drawnHeight = h;
+        bool layered = _layer.Usable(w, h);
+        if (layered)
+        {
+            try { _layer.Update(_screen!, Painter, screenChanged, w, h); }
+            catch (Exception e) { Log.Error($"interface drawing failed: {e}"); _layer.Invalidate(); }
+        }
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        try { Draw3D?.Invoke(Runtime); } catch (Exception e) { Log.Error($"3D view failed: {e}"); }
-        DrawScreenDrawables();
+        if (!_scene!.ClearsWindow(w, h))
+        {
+            Rlgl.ClearColor(0, 0, 0, 255);
+            GlClear.All();
+        }
+        try { _scene!.Draw(); } catch (Exception e) { Log.Error($"3D view failed: {e}"); }
         Painter.ResetClip();
-        try { GuiPainter.Draw(Painter, Runtime.Gui.LastPass); } catch (Exception e) { Log.Error($"interface drawing failed: {e}"); }
+        if (layered) _layer.Draw();
+        else try { _screen!.Replay(Painter); } catch (Exception e) { Log.Error($"interface drawing failed: {e}"); }
+        Painter.ResetClip();
         Raylib.EndDrawing();
+        FramesDrawn++;
         _text.ReportMissing();
     }
 
-    private void DrawScreenDrawables()
+    /// <summary>Writes down the screen drawables and the interface pass; true when they differ from the last frame.</summary>
+    private bool RecordScreen()
+    {
+        var screen = _screen!;
+        screen.Begin();
+        DrawScreenDrawables(screen);
+        screen.ResetClip();
+        try { GuiPainter.Draw(screen, Runtime.Gui.LastPass); } catch (Exception e) { Log.Error($"interface drawing failed: {e}"); }
+        return !screen.SameAsPrevious();
+    }
+
+    private void DrawScreenDrawables(PaintRecording screen)
     {
         _collected.Clear();
         _drawables.Clear();
@@ -167,10 +241,10 @@ public sealed unsafe class DesktopHost : IDisposable
         _drawables.Sort(static (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.index.CompareTo(b.index));
         foreach (var (_, _, d) in _drawables)
         {
-            try { d.Draw(Painter); }
+            try { d.Draw(screen); }
             catch (Exception e)
             {
-                Painter.ResetClip();
+                screen.ResetClip();
                 // Reported once: a broken drawable would otherwise fill the log every frame.
                 if (_failedDrawables.Add(d)) Log.Error($"{d.GetType().Name} failed to draw: {e}");
             }
@@ -206,6 +280,7 @@ public sealed unsafe class DesktopHost : IDisposable
             if (ReferenceEquals(Runtime.Audio.Output, _audio)) Runtime.Audio.Output = new NullAudioOutput();
             _audio?.Dispose();
             _scene?.Dispose();
+            _layer.Dispose();
             _text.Dispose();
             Raylib.CloseWindow();
         }

@@ -8,6 +8,9 @@ public sealed class RaylibPainter : IPainter
 {
     private readonly TextRenderer _text;
     private readonly List<Rect> _clips = new();
+    // Decoded pictures by the byte array they came from; null marks one that cannot be decoded.
+    private readonly Dictionary<byte[], Texture2D?> _pictures = new(ReferenceEqualityComparer.Instance);
+    private const int MaxPictures = 16;
 
     internal RaylibPainter(TextRenderer text) { _text = text; }
 
@@ -114,6 +117,37 @@ public sealed class RaylibPainter : IPainter
         float x0 = MathF.Max(a.x, b.x), y0 = MathF.Max(a.y, b.y);
         float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
         return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    public bool Image(Rect r, byte[] encoded, Color tint)
+    {
+        if (!_pictures.TryGetValue(encoded, out var texture))
+        {
+            if (_pictures.Count >= MaxPictures) UnloadPictures();
+            texture = Decode(encoded);
+            _pictures[encoded] = texture;
+        }
+        if (texture is not { } t) return false;
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(r.x, r.y, r.width, r.height), Vector2.Zero, 0f, ToRaylib(tint));
+        return true;
+    }
+
+    private static Texture2D? Decode(byte[] data)
+    {
+        string? kind = data.Length > 8 && data[0] == 0x89 && data[1] == (byte)'P' ? ".png"
+            : data.Length > 3 && data[0] == 0xFF && data[1] == 0xD8 ? ".jpg" : null;
+        if (kind == null) return null;
+        var image = Raylib.LoadImageFromMemory(kind, data);
+        if (image.Width <= 0 || image.Height <= 0) return null;
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return Raylib.IsTextureValid(texture) ? texture : null;
+    }
+
+    internal void UnloadPictures()
+    {
+        foreach (var t in _pictures.Values) if (t is { } texture) Raylib.UnloadTexture(texture);
+        _pictures.Clear();
     }
 
     internal static RlColor ToRaylib(Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));

@@ -11,17 +11,23 @@ namespace Wavebreaker.Platform.Desktop;
 /// </summary>
 internal sealed unsafe class ScenePass : IDisposable
 {
+    // Every solid of a frame is drawn in a few instanced calls: one per shape, each instance bringing its own
+    // placement and colour, so a crowded stage costs the driver little.
     private const string VertexShader = """
         #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in vec4 instanceColor;
+        layout(location = 13) in mat3 instanceNormal;
+        uniform mat4 viewProjection;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(instanceNormal * vertexNormal);
+            fragColor = instanceColor;
+            gl_Position = viewProjection * instanceModel * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -29,7 +35,7 @@ internal sealed unsafe class ScenePass : IDisposable
     private const string FragmentShader = """
         #version 330
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        in vec4 fragColor;
         uniform vec3 sunDirection;
         out vec4 finalColor;
         void main()
@@ -38,39 +44,93 @@ internal sealed unsafe class ScenePass : IDisposable
             float sun = max(dot(n, -sunDirection), 0.0);
             float sky = 0.5 + 0.5 * n.y;
             float light = 0.32 + 0.18 * sky + 0.62 * sun;
-            finalColor = vec4(colDiffuse.rgb * light, colDiffuse.a);
+            finalColor = vec4(fragColor.rgb * light, fragColor.a);
         }
         """;
 
     /// <summary>Where the sunlight travels, in the game's world.</summary>
     public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
 
-    private readonly Mesh _cube, _sphere, _cylinder, _plane;
+    private const int MeshCube = 0, MeshSphere = 1, MeshCylinder = 2, MeshPlane = 3;
+    // Per instance: the model matrix by columns, the colour, then the normal matrix by columns, as floats.
+    private const int InstanceFloats = 29, InstanceStride = InstanceFloats * sizeof(float);
+    private const uint ModelAttribute = 8, ColorAttribute = 12, NormalAttribute = 13;
+
+    /// <summary>One camera's part of the frame: where it draws, how it clears, and its ranges in the frame's lists.</summary>
+    private struct CameraView
+    {
+        public int X, Y, W, H;
+        public bool Clear;
+        public RlColor Background;
+        public Matrix4x4 Projection, View;
+        public int SolidFrom, SolidTo, TranslucentFrom, TranslucentTo, FlatFrom, FlatTo;
+
+        public readonly bool SameAs(in CameraView o) =>
+            X == o.X && Y == o.Y && W == o.W && H == o.H && Clear == o.Clear && Same(Background, o.Background)
+            && Projection == o.Projection && View == o.View && SolidFrom == o.SolidFrom && SolidTo == o.SolidTo
+            && TranslucentFrom == o.TranslucentFrom && TranslucentTo == o.TranslucentTo && FlatFrom == o.FlatFrom && FlatTo == o.FlatTo;
+    }
+
+    private struct Solid
+    {
+        public int Mesh;
+        public Matrix4x4 Model;
+        public RlColor Color;
+
+        public readonly bool SameAs(in Solid o) => Mesh == o.Mesh && Model == o.Model && Same(Color, o.Color);
+    }
+
+    private struct TrailVertex
+    {
+        public Vector3 Position;
+        public RlColor Color;
+
+        public readonly bool SameAs(in TrailVertex o) => Position == o.Position && Same(Color, o.Color);
+    }
+
+    private static bool Same(RlColor a, RlColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
+    private readonly Mesh[] _meshes = new Mesh[4];
     private RlMaterial _material;
     private readonly RlShader _shader;
     private readonly bool _lit;
+    private readonly int _viewProjectionLoc;
+    private uint _instanceBuffer;
+    private int _instanceCapacity;
+    private float[] _instanceData = Array.Empty<float>();
+    private readonly List<(int mesh, int first, int count)> _batches = new();
+    private View3D.Frustum _frustum;
+
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _renderers = new();
     private readonly List<WeaponTrail> _trails = new();
-    private readonly List<(Mesh mesh, Matrix4x4 model, RlColor color)> _translucent = new();
     private readonly Dictionary<WeaponTrail, TrailRibbon> _ribbons = new(ReferenceEqualityComparer.Instance);
     private readonly List<WeaponTrail> _gone = new();
     private readonly List<TextMesh> _texts = new();
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly RaylibPainter _painter;
+    private readonly PaintRecording _flat;
     private int _sampledFrame = -1;
-    private bool _disposed;
+    private bool _disposed, _forced = true;
+
+    // The frame gathered, and the one before for comparison.
+    private List<CameraView> _views = new(), _lastViews = new();
+    private List<Solid> _solids = new(), _lastSolids = new();
+    private List<TrailVertex> _trailVertices = new(), _lastTrailVertices = new();
+    private List<(int from, int to)> _ribbonRuns = new(), _lastRibbonRuns = new();
+    private readonly List<Solid> _translucentScratch = new();
 
     public int DrawnLastFrame { get; private set; }
 
     public ScenePass(RaylibPainter painter)
     {
         _painter = painter;
-        _cube = Raylib.GenMeshCube(1, 1, 1);
-        _sphere = Raylib.GenMeshSphere(0.5f, 12, 16);
+        _flat = new PaintRecording(painter);
+        _meshes[MeshCube] = Raylib.GenMeshCube(1, 1, 1);
+        _meshes[MeshSphere] = Indexed(Raylib.GenMeshSphere(0.5f, 12, 16));
         // raylib's cylinder stands on its origin; it is moved down half its height when drawn.
-        _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 16);
-        _plane = Raylib.GenMeshPlane(1, 1, 1, 1);
+        _meshes[MeshCylinder] = Indexed(Raylib.GenMeshCylinder(0.5f, 1f, 16));
+        _meshes[MeshPlane] = Raylib.GenMeshPlane(1, 1, 1, 1);
         _material = Raylib.LoadMaterialDefault();
         _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
         _lit = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
@@ -79,58 +139,161 @@ internal sealed unsafe class ScenePass : IDisposable
             _material.Shader = _shader;
             var sun = View3D.Mirror(SunDirection);
             Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "sunDirection"), sun, ShaderUniformDataType.Vec3);
+            _viewProjectionLoc = Raylib.GetShaderLocation(_shader, "viewProjection");
+            EnsureInstanceCapacity(256);
         }
         else Log.Warning("the lighting shader could not be built; the 3D view draws unlit");
     }
 
-    public void Draw(Runtime rt)
+    /// <summary>
+    /// The same triangles with shared corners drawn once: raylib builds round solids as loose triangles, and
+    /// the driver then works out every corner of a sphere six times over.
+    /// </summary>
+    private static Mesh Indexed(Mesh loose)
     {
-        DrawnLastFrame = 0;
+        if (loose.Indices != null || loose.Vertices == null || loose.Normals == null || loose.VertexCount == 0) return loose;
+        var index = new Dictionary<(Vector3 p, Vector3 n, Vector2 t), ushort>();
+        var corners = new List<(Vector3 p, Vector3 n, Vector2 t)>();
+        var order = new ushort[loose.VertexCount];
+        for (int i = 0; i < loose.VertexCount; i++)
+        {
+            var key = (new Vector3(loose.Vertices[i * 3], loose.Vertices[i * 3 + 1], loose.Vertices[i * 3 + 2]),
+                new Vector3(loose.Normals[i * 3], loose.Normals[i * 3 + 1], loose.Normals[i * 3 + 2]),
+                loose.TexCoords != null ? new Vector2(loose.TexCoords[i * 2], loose.TexCoords[i * 2 + 1]) : Vector2.Zero);
+            if (!index.TryGetValue(key, out var at))
+            {
+                if (corners.Count >= ushort.MaxValue) return loose;
+                at = (ushort)corners.Count;
+                index[key] = at;
+                corners.Add(key);
+            }
+            order[i] = at;
+        }
+        var mesh = new Mesh { VertexCount = corners.Count, TriangleCount = loose.VertexCount / 3 };
+        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(corners.Count * 3 * sizeof(float)));
+        mesh.Normals = (float*)Raylib.MemAlloc((uint)(corners.Count * 3 * sizeof(float)));
+        mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(corners.Count * 2 * sizeof(float)));
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(mesh.TriangleCount * 3 * sizeof(ushort)));
+        for (int i = 0; i < corners.Count; i++)
+        {
+            var (p, n, t) = corners[i];
+            mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.Normals[i * 3] = n.X; mesh.Normals[i * 3 + 1] = n.Y; mesh.Normals[i * 3 + 2] = n.Z;
+            mesh.TexCoords[i * 2] = t.X; mesh.TexCoords[i * 2 + 1] = t.Y;
+        }
+        for (int i = 0; i < mesh.TriangleCount * 3; i++) mesh.Indices[i] = order[i];
+        Raylib.UnloadMesh(loose);
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>
+    /// Gathers what the cameras see this frame and answers whether it differs from the last frame gathered;
+    /// <see cref="Draw"/> then draws it.
+    /// </summary>
+    public bool Gather(Runtime rt)
+    {
+        (_views, _lastViews) = (_lastViews, _views);
+        (_solids, _lastSolids) = (_lastSolids, _solids);
+        (_trailVertices, _lastTrailVertices) = (_lastTrailVertices, _trailVertices);
+        (_ribbonRuns, _lastRibbonRuns) = (_lastRibbonRuns, _ribbonRuns);
+        _views.Clear();
+        _solids.Clear();
+        _trailVertices.Clear();
+        _ribbonRuns.Clear();
+        _flat.Begin();
+
         SampleTrails(rt);
         _cameras.Clear();
         rt.World.Collect(_cameras);
         for (int i = _cameras.Count - 1; i >= 0; i--) if (!_cameras[i].isActiveAndEnabled) _cameras.RemoveAt(i);
-        if (_cameras.Count == 0) return;
-        // Stable by depth: cameras of equal depth keep creation order.
-        for (int i = 1; i < _cameras.Count; i++)
+        if (_cameras.Count > 0)
         {
-            var c = _cameras[i];
-            int j = i - 1;
-            while (j >= 0 && _cameras[j].depth > c.depth) { _cameras[j + 1] = _cameras[j]; j--; }
-            _cameras[j + 1] = c;
+            // Stable by depth: cameras of equal depth keep creation order.
+            for (int i = 1; i < _cameras.Count; i++)
+            {
+                var c = _cameras[i];
+                int j = i - 1;
+                while (j >= 0 && _cameras[j].depth > c.depth) { _cameras[j + 1] = _cameras[j]; j--; }
+                _cameras[j + 1] = c;
+            }
+            _renderers.Clear();
+            rt.World.Collect(_renderers);
+            _texts.Clear();
+            rt.World.Collect(_texts);
+            _sprites.Clear();
+            rt.World.Collect(_sprites);
+            GatherTrails(rt.Clock.Time);
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            for (int i = 0; i < _cameras.Count; i++) GatherCamera(_cameras[i], i == 0, w, h);
         }
-        _renderers.Clear();
-        rt.World.Collect(_renderers);
-        _texts.Clear();
-        rt.World.Collect(_texts);
-        _sprites.Clear();
-        rt.World.Collect(_sprites);
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        for (int i = 0; i < _cameras.Count; i++)
+        bool changed = _forced || !SameAsLast();
+        _forced = false;
+        return changed;
+    }
+
+    private bool SameAsLast()
+    {
+        if (!_flat.SameAsPrevious()) return false;
+        if (_views.Count != _lastViews.Count || _solids.Count != _lastSolids.Count || _trailVertices.Count != _lastTrailVertices.Count
+            || _ribbonRuns.Count != _lastRibbonRuns.Count) return false;
+        for (int i = 0; i < _views.Count; i++) if (!_views[i].SameAs(_lastViews[i])) return false;
+        for (int i = 0; i < _solids.Count; i++) if (!_solids[i].SameAs(_lastSolids[i])) return false;
+        for (int i = 0; i < _trailVertices.Count; i++) if (!_trailVertices[i].SameAs(_lastTrailVertices[i])) return false;
+        for (int i = 0; i < _ribbonRuns.Count; i++) if (_ribbonRuns[i] != _lastRibbonRuns[i]) return false;
+        return true;
+    }
+
+    /// <summary>The next gather says "changed" whatever it finds.</summary>
+    public void Invalidate() => _forced = true;
+
+    private void GatherCamera(Camera cam, bool first, int screenW, int screenH)
+    {
+        var (vx, vy, vw, vh) = View3D.Viewport(cam, screenW, screenH);
+        if (vw <= 0 || vh <= 0) return;
+        var view = new CameraView
         {
-            DrawCamera(_cameras[i], i == 0, w, h);
-            DrawFlat(_cameras[i], w, h);
+            X = vx, Y = vy, W = vw, H = vh,
+            Clear = first || cam.clearBackground,
+            Background = PainterColor(cam.backgroundColor),
+            Projection = View3D.Projection(cam, vw / (float)vh),
+            View = View3D.View(View3D.CameraOf(cam)),
+            SolidFrom = _solids.Count,
+        };
+        _frustum = View3D.Frustum.Of(Raymath.MatrixMultiply(view.View, view.Projection));
+        _translucentScratch.Clear();
+        foreach (var r in _renderers)
+        {
+            if (!r.visible || !r.isActiveAndEnabled) continue;
+            if (r is ShapeRenderer s) AddShape(s);
+            else if (r is MeshRenderer or SkinnedMeshRenderer) AddPlain(r);
         }
+        view.SolidTo = _solids.Count;
+        view.TranslucentFrom = _solids.Count;
+        _solids.AddRange(_translucentScratch);
+        view.TranslucentTo = _solids.Count;
+        view.FlatFrom = _flat.Count;
+        GatherFlat(cam, vx, vy, vw, vh);
+        view.FlatTo = _flat.Count;
+        _views.Add(view);
     }
 
     /// <summary>
     /// Texts and pictures in the world (damage numbers and the like) face the viewer, so they are painted flat at
     /// their projected point, sized by their distance, over the camera's picture.
     /// </summary>
-    private void DrawFlat(Camera cam, int screenW, int screenH)
+    private void GatherFlat(Camera cam, int vx, int vy, int vw, int vh)
     {
         if (_texts.Count == 0 && _sprites.Count == 0) return;
-        var (vx, vy, vw, vh) = View3D.Viewport(cam, screenW, screenH);
-        if (vw <= 0 || vh <= 0) return;
-        _painter.PushClip(new Rect(vx, vy, vw, vh));
+        _flat.PushClip(new Rect(vx, vy, vw, vh));
         foreach (var t in _texts)
         {
             if (!t.isActiveAndEnabled || string.IsNullOrEmpty(t.text) || t.color.a <= 0.001f) continue;
             // A line is about a tenth of the font size in character-size units tall.
             float height = t.characterSize * t.fontSize / 10f * MathF.Abs(t.transform.lossyScale.Y);
             if (!Project(cam, t.transform.position, height, out var at, out float px) || px < 2f) continue;
-            var size = _painter.MeasureText(t.text, px);
-            _painter.Text(t.text, at.X - size.X / 2, at.Y - size.Y / 2, px, t.color);
+            var size = _flat.MeasureText(t.text, px);
+            _flat.Text(t.text, at.X - size.X / 2, at.Y - size.Y / 2, px, t.color);
         }
         foreach (var s in _sprites)
         {
@@ -143,12 +306,12 @@ internal sealed unsafe class ScenePass : IDisposable
             if (name.Length == 5 && name.StartsWith("num_", StringComparison.Ordinal) && char.IsDigit(name[4]))
             {
                 var digit = Digits[name[4] - '0'];
-                var size = _painter.MeasureText(digit, px);
-                _painter.Text(digit, at.X - size.X / 2, at.Y - size.Y / 2, px, tint);
+                var size = _flat.MeasureText(digit, px);
+                _flat.Text(digit, at.X - size.X / 2, at.Y - size.Y / 2, px, tint);
             }
-            else UiAtlas.Get("Main").Sprite(name).Draw(_painter, new Rect(at.X - px / 2, at.Y - px / 2, px, px), tint);
+            else UiAtlas.Get("Main").Sprite(name).Draw(_flat, new Rect(at.X - px / 2, at.Y - px / 2, px, px), tint);
         }
-        _painter.PopClip();
+        _flat.PopClip();
     }
 
     private static readonly string[] Digits = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
@@ -187,48 +350,146 @@ internal sealed unsafe class ScenePass : IDisposable
         }
     }
 
-    private void DrawCamera(Camera cam, bool first, int screenW, int screenH)
+    /// <summary>The ribbons as triangles in raylib's frame, each ribbon a run of its own.</summary>
+    private void GatherTrails(float now)
     {
-        var (vx, vy, vw, vh) = View3D.Viewport(cam, screenW, screenH);
-        if (vw <= 0 || vh <= 0) return;
-        Rlgl.DrawRenderBatchActive();
-        // Clears only touch the camera's own rectangle.
-        Raylib.BeginScissorMode(vx, vy, vw, vh);
-        if (first || cam.clearBackground) Raylib.ClearBackground(PainterColor(cam.backgroundColor));
-        else
+        foreach (var (trail, ribbon) in _ribbons)
         {
-            // Depth only: an overlay camera draws over the picture below it.
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
+            if (ribbon.Count < 2 || trail.IsDestroyed || !trail.gameObject.activeInHierarchy) continue;
+            var c = PainterColor(trail.color);
+            int from = _trailVertices.Count;
+            for (int i = 0; i + 1 < ribbon.Count; i++)
+            {
+                var p = ribbon[i];
+                var q = ribbon[i + 1];
+                // Older samples fade out; the blade's base end is fainter than its tip.
+                byte a0 = (byte)(c.A * 0.75f * ribbon.Alpha(i, now)), a1 = (byte)(c.A * 0.75f * ribbon.Alpha(i + 1, now));
+                Vertex(p.Base, c, (byte)(a0 / 3)); Vertex(p.Tip, c, a0); Vertex(q.Tip, c, a1);
+                Vertex(p.Base, c, (byte)(a0 / 3)); Vertex(q.Tip, c, a1); Vertex(q.Base, c, (byte)(a1 / 3));
+            }
+            _ribbonRuns.Add((from, _trailVertices.Count));
         }
-        Raylib.EndScissorMode();
+    }
+
+    private void Vertex(Vector3 p, RlColor c, byte alpha)
+        => _trailVertices.Add(new TrailVertex { Position = View3D.Mirror(p), Color = new RlColor(c.R, c.G, c.B, alpha) });
+
+    /// <summary>Whether the first camera clears the whole window, so the frame needs no clear of its own.</summary>
+    public bool ClearsWindow(int screenW, int screenH)
+        => _views.Count > 0 && _views[0] is { Clear: true, X: 0, Y: 0 } v && v.W == screenW && v.H == screenH;
+
+    /// <summary>Draws the frame gathered last, camera by camera.</summary>
+    public void Draw()
+    {
+        DrawnLastFrame = 0;
+        if (_views.Count == 0) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (_lit) Upload();
+        _batchCursor = 0;
+        for (int i = 0; i < _views.Count; i++)
+        {
+            var v = _views[i];
+            DrawCamera(v, w, h);
+            if (v.FlatTo > v.FlatFrom) _flat.Replay(_painter, v.FlatFrom, v.FlatTo);
+        }
+    }
+
+    /// <summary>
+    /// Writes every camera's instances into the one instance buffer, solids grouped by shape, translucent ones in
+    /// runs of one shape that keep their drawing order; the batches list where each group starts.
+    /// </summary>
+    private void Upload()
+    {
+        _batches.Clear();
+        EnsureInstanceCapacity(_solids.Count);
+        int n = 0;
+        foreach (var v in _views)
+        {
+            for (int m = 0; m < _meshes.Length; m++)
+            {
+                int first = n;
+                for (int i = v.SolidFrom; i < v.SolidTo; i++) if (_solids[i].Mesh == m) Write(n++, _solids[i]);
+                if (n > first) _batches.Add((m, first, n - first));
+            }
+            for (int i = v.TranslucentFrom; i < v.TranslucentTo;)
+            {
+                int m = _solids[i].Mesh, first = n;
+                while (i < v.TranslucentTo && _solids[i].Mesh == m) Write(n++, _solids[i++]);
+                _batches.Add((m, first, n - first));
+            }
+        }
+        if (n == 0) return;
+        fixed (float* data = _instanceData) Rlgl.UpdateVertexBuffer(_instanceBuffer, data, n * InstanceStride, 0);
+    }
+
+    private void Write(int slot, in Solid s)
+    {
+        // raylib's matrices are laid out by rows of its columns: the transpose reads out the shader's columns.
+        var m = Matrix4x4.Transpose(s.Model);
+        var span = _instanceData.AsSpan(slot * InstanceFloats, InstanceFloats);
+        System.Runtime.InteropServices.MemoryMarshal.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(span), in m);
+        span[16] = s.Color.R / 255f;
+        span[17] = s.Color.G / 255f;
+        span[18] = s.Color.B / 255f;
+        span[19] = s.Color.A / 255f;
+        // Normals turn by the inverse transpose, so squashed solids still light right.
+        if (!Matrix4x4.Invert(s.Model, out var inv)) inv = Matrix4x4.Transpose(s.Model);
+        span[20] = inv.M11; span[21] = inv.M12; span[22] = inv.M13;
+        span[23] = inv.M21; span[24] = inv.M22; span[25] = inv.M23;
+        span[26] = inv.M31; span[27] = inv.M32; span[28] = inv.M33;
+    }
+
+    private void EnsureInstanceCapacity(int count)
+    {
+        if (count <= _instanceCapacity) return;
+        int capacity = Math.Max(256, _instanceCapacity);
+        while (capacity < count) capacity *= 2;
+        if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
+        _instanceData = new float[capacity * InstanceFloats];
+        fixed (float* data = _instanceData) _instanceBuffer = Rlgl.LoadVertexBuffer(data, capacity * InstanceStride, true);
+        _instanceCapacity = capacity;
+    }
+
+    private int _batchCursor;
+
+    private void DrawCamera(in CameraView v, int screenW, int screenH)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // Clears only touch the camera's own rectangle; one over the whole window needs no scissor, and a
+        // software renderer then clears as it starts each tile instead of filling the buffers first.
+        bool whole = v.X == 0 && v.Y == 0 && v.W == screenW && v.H == screenH;
+        if (!whole) Raylib.BeginScissorMode(v.X, v.Y, v.W, v.H);
+        if (v.Clear)
+        {
+            Rlgl.ClearColor(v.Background.R, v.Background.G, v.Background.B, v.Background.A);
+            GlClear.All();
+        }
+        // Depth only: an overlay camera draws over the picture below it.
+        else GlClear.Depth();
+        if (!whole) Raylib.EndScissorMode();
 
         // The viewport in framebuffer pixels, which differ from window pixels on scaled displays.
         float sx = Raylib.GetRenderWidth() / (float)Math.Max(1, screenW), sy = Raylib.GetRenderHeight() / (float)Math.Max(1, screenH);
-        Rlgl.Viewport((int)(vx * sx), (int)((screenH - vy - vh) * sy), (int)(vw * sx), (int)(vh * sy));
-        var c3 = View3D.CameraOf(cam);
+        Rlgl.Viewport((int)(v.X * sx), (int)((screenH - v.Y - v.H) * sy), (int)(v.W * sx), (int)(v.H * sy));
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(View3D.Projection(cam, vw / (float)vh));
+        Rlgl.MultMatrixf(v.Projection);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(View3D.View(c3));
+        Rlgl.MultMatrixf(v.View);
         Rlgl.EnableDepthTest();
 
-        _translucent.Clear();
-        foreach (var r in _renderers)
+        if (_lit) DrawBatches(v);
+        else
         {
-            if (!r.visible || !r.isActiveAndEnabled) continue;
-            if (r is ShapeRenderer s) DrawShape(s);
-            else if (r is MeshRenderer or SkinnedMeshRenderer) DrawPlain(r);
-        }
-        if (_translucent.Count > 0)
-        {
-            Rlgl.DisableDepthMask();
-            foreach (var (mesh, model, color) in _translucent) DrawMesh(mesh, model, color);
-            Rlgl.EnableDepthMask();
+            for (int i = v.SolidFrom; i < v.SolidTo; i++) DrawMesh(_solids[i]);
+            if (v.TranslucentTo > v.TranslucentFrom)
+            {
+                Rlgl.DisableDepthMask();
+                for (int i = v.TranslucentFrom; i < v.TranslucentTo; i++) DrawMesh(_solids[i]);
+                Rlgl.EnableDepthMask();
+            }
         }
         DrawTrails();
 
@@ -241,21 +502,70 @@ internal sealed unsafe class ScenePass : IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
+    /// <summary>This camera's batches: the solid ones, then the translucent ones without writing depth.</summary>
+    private void DrawBatches(in CameraView v)
+    {
+        int solids = v.SolidTo - v.SolidFrom, translucent = v.TranslucentTo - v.TranslucentFrom;
+        if (solids + translucent == 0) return;
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_viewProjectionLoc, Raymath.MatrixMultiply(v.View, v.Projection));
+        int drawn = 0;
+        bool depthOff = false;
+        // Opaque solids replace what is behind them, so blending them would only cost a read of every pixel.
+        if (solids > 0) Rlgl.DisableColorBlend();
+        while (drawn < solids + translucent && _batchCursor < _batches.Count)
+        {
+            var (mesh, first, count) = _batches[_batchCursor++];
+            if (drawn >= solids && !depthOff) { Rlgl.EnableColorBlend(); Rlgl.DisableDepthMask(); depthOff = true; }
+            DrawInstances(_meshes[mesh], first, count);
+            drawn += count;
+        }
+        Rlgl.EnableColorBlend();
+        if (depthOff) Rlgl.EnableDepthMask();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableShader();
+    }
+
+    private void DrawInstances(Mesh mesh, int first, int count)
+    {
+        if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
+        Rlgl.EnableVertexBuffer(_instanceBuffer);
+        for (uint k = 0; k < 4; k++)
+        {
+            Rlgl.SetVertexAttribute(ModelAttribute + k, 4, Rlgl.FLOAT, false, InstanceStride, first * InstanceStride + (int)k * 16);
+            Rlgl.EnableVertexAttribute(ModelAttribute + k);
+            Rlgl.SetVertexAttributeDivisor(ModelAttribute + k, 1);
+        }
+        Rlgl.SetVertexAttribute(ColorAttribute, 4, Rlgl.FLOAT, false, InstanceStride, first * InstanceStride + 64);
+        Rlgl.EnableVertexAttribute(ColorAttribute);
+        Rlgl.SetVertexAttributeDivisor(ColorAttribute, 1);
+        for (uint k = 0; k < 3; k++)
+        {
+            Rlgl.SetVertexAttribute(NormalAttribute + k, 3, Rlgl.FLOAT, false, InstanceStride, first * InstanceStride + 80 + (int)k * 12);
+            Rlgl.EnableVertexAttribute(NormalAttribute + k);
+            Rlgl.SetVertexAttributeDivisor(NormalAttribute + k, 1);
+        }
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
+        DrawnLastFrame += count;
+    }
+
     private static readonly Matrix4x4 CylinderBase = Matrix4x4.CreateTranslation(0, -0.5f, 0);
 
-    private void DrawShape(ShapeRenderer s)
+    private void AddShape(ShapeRenderer s)
     {
         var color = s.DrawColor;
         if (color.a <= 0.001f) return;
         var world = s.transform.localToWorldMatrix;
         switch (s.shape)
         {
-            case PrimitiveShape.Box: Add(_cube, s.LocalMatrix * world, color); break;
-            case PrimitiveShape.Sphere: Add(_sphere, s.LocalMatrix * world, color); break;
+            case PrimitiveShape.Box: Add(MeshCube, s.LocalMatrix * world, color); break;
+            case PrimitiveShape.Sphere: Add(MeshSphere, s.LocalMatrix * world, color); break;
             case PrimitiveShape.Plane:
-                Add(_plane, Matrix4x4.CreateScale(s.size.X, 1, s.size.Z) * Turn(s) * world, color);
+                Add(MeshPlane, Matrix4x4.CreateScale(s.size.X, 1, s.size.Z) * Turn(s) * world, color);
                 break;
-            case PrimitiveShape.Cylinder: Add(_cylinder, CylinderBase * s.LocalMatrix * world, color); break;
+            case PrimitiveShape.Cylinder: Add(MeshCylinder, CylinderBase * s.LocalMatrix * world, color); break;
             case PrimitiveShape.Capsule: AddCapsule(s.size, Turn(s) * world, color); break;
         }
     }
@@ -265,10 +575,10 @@ internal sealed unsafe class ScenePass : IDisposable
     {
         float cap = MathF.Min(MathF.Max(size.X, size.Z), size.Y) / 2f;
         float middle = MathF.Max(0, size.Y - 2 * cap);
-        if (middle > 0.001f) Add(_cylinder, CylinderBase * Matrix4x4.CreateScale(size.X, middle, size.Z) * place, color);
+        if (middle > 0.001f) Add(MeshCylinder, CylinderBase * Matrix4x4.CreateScale(size.X, middle, size.Z) * place, color);
         var capScale = Matrix4x4.CreateScale(size.X, 2 * cap, size.Z);
-        Add(_sphere, capScale * Matrix4x4.CreateTranslation(0, middle / 2, 0) * place, color);
-        Add(_sphere, capScale * Matrix4x4.CreateTranslation(0, -middle / 2, 0) * place, color);
+        Add(MeshSphere, capScale * Matrix4x4.CreateTranslation(0, middle / 2, 0) * place, color);
+        Add(MeshSphere, capScale * Matrix4x4.CreateTranslation(0, -middle / 2, 0) * place, color);
     }
 
     private static readonly Matrix4x4 AlongX = Matrix4x4.CreateRotationZ(MathF.PI / 2), AlongZ = Matrix4x4.CreateRotationX(MathF.PI / 2);
@@ -277,15 +587,15 @@ internal sealed unsafe class ScenePass : IDisposable
     /// A renderer of a mesh that does not ship takes the shape of its object's collider (the size scene data gave
     /// for touching is the best guess of its size), else a unit box.
     /// </summary>
-    private void DrawPlain(Renderer r)
+    private void AddPlain(Renderer r)
     {
         var color = r.sharedMaterial.color;
         if (color.a <= 0.001f) return;
         var world = r.transform.localToWorldMatrix;
         switch (r.GetComponent<Collider>())
         {
-            case BoxCollider b: Add(_cube, Matrix4x4.CreateScale(b.size) * Matrix4x4.CreateTranslation(b.center) * world, color); break;
-            case SphereCollider sp: Add(_sphere, Matrix4x4.CreateScale(sp.radius * 2) * Matrix4x4.CreateTranslation(sp.center) * world, color); break;
+            case BoxCollider b: Add(MeshCube, Matrix4x4.CreateScale(b.size) * Matrix4x4.CreateTranslation(b.center) * world, color); break;
+            case SphereCollider sp: Add(MeshSphere, Matrix4x4.CreateScale(sp.radius * 2) * Matrix4x4.CreateTranslation(sp.center) * world, color); break;
             case CapsuleCollider c:
                 var turn = c.direction == 0 ? AlongX : c.direction == 2 ? AlongZ : Matrix4x4.Identity;
                 AddCapsule(new Vector3(c.radius * 2, c.height, c.radius * 2), turn * Matrix4x4.CreateTranslation(c.center) * world, color);
@@ -293,65 +603,51 @@ internal sealed unsafe class ScenePass : IDisposable
             case CharacterController cc:
                 AddCapsule(new Vector3(cc.radius * 2, cc.height, cc.radius * 2), Matrix4x4.CreateTranslation(cc.center) * world, color);
                 break;
-            default: Add(_cube, world, color); break;
+            default: Add(MeshCube, world, color); break;
         }
     }
 
     private static Matrix4x4 Turn(ShapeRenderer s) => Matrix4x4.CreateFromQuaternion(MathX.Euler(s.angles)) * Matrix4x4.CreateTranslation(s.offset);
 
-    private void Add(Mesh mesh, Matrix4x4 world, Color color)
+    private void Add(int mesh, Matrix4x4 world, Color color)
     {
         var model = View3D.ModelMatrix(world);
-        var c = PainterColor(color);
-        if (c.A < 255) { _translucent.Add((mesh, model, c)); return; }
-        DrawMesh(mesh, model, c);
+        // The driver would shade and clip every corner of a solid out of view only to throw it away.
+        if (_frustum.Excludes(model)) return;
+        var solid = new Solid { Mesh = mesh, Model = model, Color = PainterColor(color) };
+        if (solid.Color.A < 255) _translucentScratch.Add(solid);
+        else _solids.Add(solid);
     }
 
-    private void DrawMesh(Mesh mesh, Matrix4x4 model, RlColor color)
+    /// <summary>Without the lighting shader: one plain call per solid.</summary>
+    private void DrawMesh(in Solid s)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        Raylib.DrawMesh(mesh, _material, model);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = s.Color;
+        Raylib.DrawMesh(_meshes[s.Mesh], _material, s.Model);
         DrawnLastFrame++;
     }
 
     private void DrawTrails()
     {
-        bool any = false;
-        foreach (var (trail, ribbon) in _ribbons)
+        if (_ribbonRuns.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var (from, to) in _ribbonRuns)
         {
-            if (ribbon.Count < 2 || trail.IsDestroyed || !trail.gameObject.activeInHierarchy) continue;
-            if (!any)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableBackfaceCulling();
-                Rlgl.DisableDepthMask();
-                any = true;
-            }
-            float now = Runtime.Current.Clock.Time;
-            var c = PainterColor(trail.color);
-            Rlgl.CheckRenderBatchLimit(ribbon.Count * 6);
+            Rlgl.CheckRenderBatchLimit(to - from);
             Rlgl.Begin(DrawMode.Triangles);
-            for (int i = 0; i + 1 < ribbon.Count; i++)
+            for (int i = from; i < to; i++)
             {
-                var p = ribbon[i];
-                var q = ribbon[i + 1];
-                // Older samples fade out; the blade's base end is fainter than its tip.
-                byte a0 = (byte)(c.A * 0.75f * ribbon.Alpha(i, now)), a1 = (byte)(c.A * 0.75f * ribbon.Alpha(i + 1, now));
-                Vertex(p.Base, c, (byte)(a0 / 3)); Vertex(p.Tip, c, a0); Vertex(q.Tip, c, a1);
-                Vertex(p.Base, c, (byte)(a0 / 3)); Vertex(q.Tip, c, a1); Vertex(q.Base, c, (byte)(a1 / 3));
+                var v = _trailVertices[i];
+                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+                Rlgl.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
             }
             Rlgl.End();
         }
-        if (!any) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    private static void Vertex(Vector3 p, RlColor c, byte alpha)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, alpha);
-        Rlgl.Vertex3f(p.X, p.Y, -p.Z);
     }
 
     private static RlColor PainterColor(Color c) => RaylibPainter.ToRaylib(c);
@@ -360,10 +656,8 @@ internal sealed unsafe class ScenePass : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        Raylib.UnloadMesh(_cube);
-        Raylib.UnloadMesh(_sphere);
-        Raylib.UnloadMesh(_cylinder);
-        Raylib.UnloadMesh(_plane);
+        foreach (var m in _meshes) Raylib.UnloadMesh(m);
+        if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
         // Frees the maps and, when it was built, the lighting shader.
         Raylib.UnloadMaterial(_material);
     }

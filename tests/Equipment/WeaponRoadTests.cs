@@ -25,7 +25,7 @@ public class WeaponRoadTests
     public void A_player_clears_stage_one_equips_the_weapon_won_upgrades_it_and_strikes_harder_in_stage_two()
     {
         using var p = new MenuPlay(standIns: false);
-        Assert.True(p.RunUntilScene(SceneNames.Lobby, 10f));
+        Assert.True(p.RunUntilScene(SceneNames.Lobby, 16f));
         int sword = WithStars(1);
         Fill(p, sword);
         p.Step(3);
@@ -83,7 +83,7 @@ public class WeaponRoadTests
     public void The_lobby_and_the_stage_selection_open_the_weapon_screen_and_the_book_and_the_back_ways_return_to_the_lobby()
     {
         using var p = new MenuPlay();
-        Assert.True(p.RunUntilScene(SceneNames.Lobby, 10f));
+        Assert.True(p.RunUntilScene(SceneNames.Lobby, 16f));
         p.Step(3);
         p.Click("Btn_Weapon");
         Assert.Equal(SceneNames.Weapon, p.Scene);

@@ -11,9 +11,9 @@ public class RoadTests
     {
         Assert.Equal(SceneCatalog.First, p.Scene);
 
-        // No consent yet: the consent screen, then the opening scene, then the lobby.
+        // No consent yet: the consent screen, then the opening scenes (9 s without the sheet), then the lobby.
         Assert.True(p.RunUntilScene(SceneNames.Consent, 6f));
-        Assert.True(p.RunUntilScene(SceneNames.Lobby, 3f));
+        Assert.True(p.RunUntilScene(SceneNames.Lobby, 10f));
         p.Step(3);
         Assert.Equal("Lv.0", MenuPlay.Get<UiLabel>("Label_Power_Rank").text);
 
@@ -87,7 +87,7 @@ public class LobbyRoadTests
         var clock = new FixedClock(LobbyPlay.Noon);
         using var p = new MenuPlay(standIns: false);
         p.T.Runtime.Services.Clock = clock;
-        Assert.True(p.RunUntilScene(SceneNames.Lobby, 12f));
+        Assert.True(p.RunUntilScene(SceneNames.Lobby, 16f));
         // One experience short of level 4, where the mine opens.
         p.Data.playerLevel = 3;
         p.Data.playerExp = 1999;

@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using System.Globalization;
+using Wavebreaker.App;
+using Wavebreaker.Game;
+using Wavebreaker.Platform;
+using Wavebreaker.Platform.Desktop;
+
+namespace Wavebreaker.Bench;
+
+/// <summary>
+/// The real window under a display server (a private Xvfb when none is set): process CPU in cores and frames
+/// drawn per second over 8 s once the scene has settled, for the lobby and for the largest wave of stage 1 on
+/// auto-play, at the game's frame cap and uncapped. Each run is its own process, so one window per process.
+/// </summary>
+public static class WindowBench
+{
+    public const string ProbeArg = "--window-probe";
+    private const double MeasureSeconds = 8;
+
+    /// <summary>Why the window figures cannot be taken here, or null when they can.</summary>
+    public sealed class Skip(string reason) : Exception(reason);
+
+    private static readonly Dictionary<string, (double cores, double fps)> Results = new();
+    private static string? _display;
+    private static Process? _xvfb;
+
+    public static Func<double> Cores(string scene, bool uncapped) => () => Take(scene, uncapped).cores;
+    public static Func<double> Fps(string scene, bool uncapped) => () => Take(scene, uncapped).fps;
+
+    private static (double cores, double fps) Take(string scene, bool uncapped)
+    {
+        string key = scene + (uncapped ? " uncapped" : " capped");
+        if (Results.TryGetValue(key, out var r)) return r;
+        var display = Display();
+        var dir = Path.Combine(Path.GetTempPath(), "wavebreaker-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var psi = new ProcessStartInfo("dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (var a in new[] { typeof(WindowBench).Assembly.Location, ProbeArg, scene, uncapped ? "uncapped" : "capped", dir })
+                psi.ArgumentList.Add(a);
+            psi.Environment["DISPLAY"] = display;
+            using var p = Process.Start(psi)!;
+            var err = p.StandardError.ReadToEndAsync();
+            string output = p.StandardOutput.ReadToEnd();
+            if (!p.WaitForExit(120_000)) { p.Kill(true); throw new InvalidOperationException("the window probe did not finish"); }
+            var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("probe ", StringComparison.Ordinal));
+            if (line == null) throw new InvalidOperationException("the window probe said nothing: " + Last(err.Result));
+            var parts = line.Split(' ');
+            r = (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
+            Results[key] = r;
+            return r;
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
+    private static string Last(string text)
+    {
+        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        return lines.Length == 0 ? "(no output)" : lines[^1];
+    }
+
+    /// <summary>Makes sure games started from here find a display: the session's, else a private Xvfb.</summary>
+    public static void EnsureDisplay() => Environment.SetEnvironmentVariable("DISPLAY", Display());
+
+    /// <summary>The display to open the window on: the session's, else a private Xvfb started once.</summary>
+    private static string Display()
+    {
+        if (_display != null) return _display;
+        var own = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(own)) return _display = own;
+        var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists)
+            ?? throw new Skip("no display server and no Xvfb");
+        for (int n = 140; n < 160; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            var x = Process.Start(psi)!;
+            for (int i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}") && !x.HasExited; i++) Thread.Sleep(100);
+            if (x.HasExited) continue;
+            _xvfb = x;
+            int shown = n;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+            {
+                try { _xvfb.Kill(); _xvfb.WaitForExit(2000); } catch (InvalidOperationException) { }
+                // Killed outright, the server leaves its lock behind.
+                try { File.Delete($"/tmp/.X{shown}-lock"); File.Delete($"/tmp/.X11-unix/X{shown}"); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            };
+            return _display = $":{n}";
+        }
+        throw new Skip("Xvfb would not start");
+    }
+
+    /// <summary>The child: opens the window, waits for the scene to settle, measures, prints "probe CORES FPS".</summary>
+    public static int Probe(string scene, bool uncapped, string dataDir)
+    {
+        var args = new List<string> { "--data-dir", dataDir, "--seed", "3" };
+        if (uncapped) args.Add("--uncapped");
+        if (scene == "stage") args.AddRange(new[] { "--pref", "AUTOPLAY=1", "--pref", "MODE=0", "--pref", "STAGE=1", "--pref", "DIFFICULT=0", "--scene", "Chapter_01" });
+        else args.AddRange(new[] { "--scene", "3_Lobby" });
+        var o = AppOptions.Parse(args, out var err) ?? throw new InvalidOperationException(err);
+        using var host = new DesktopHost(GameApp.RuntimeOptionsFor(o, logToConsole: false));
+        host.Uncapped = o.Uncapped;
+        if (!GameApp.Prepare(host.Runtime, o)) throw new InvalidOperationException("the scene is missing");
+        host.Boot(Wavebreaker.Scenes.SceneCatalog.Boot);
+
+        var me = Process.GetCurrentProcess();
+        var watch = Stopwatch.StartNew();
+        double settledAt = -1, cpu0 = 0;
+        long frames0 = 0;
+        double result = -1, fps = 0;
+        bool Settled()
+        {
+            if (scene != "stage") return host.Runtime.Scenes.ActiveScene == "3_Lobby" && host.Runtime.Clock.UnscaledTime > 3;
+            var map = InGame_MapManager.instance;
+            if (map == null || GameScript.instance == null) return false;
+            var waves = map.LevelDesign[map.NowStage]!.EnemyW;
+            int largest = 0;
+            for (int i = 1; i < waves.Length; i++) if (waves[i].EnemyOb.Length > waves[largest].EnemyOb.Length) largest = i;
+            // The wave is out when as many monsters stand as it holds.
+            return map.WaveNumber == largest && GameObject.FindGameObjectsWithTag("Enemy").Length >= waves[largest].EnemyOb.Length;
+        }
+        host.Run(until: () =>
+        {
+            if (watch.Elapsed.TotalSeconds > 90) return true;
+            if (settledAt < 0)
+            {
+                if (!Settled()) return false;
+                me.Refresh();
+                settledAt = watch.Elapsed.TotalSeconds;
+                cpu0 = me.TotalProcessorTime.TotalSeconds;
+                frames0 = host.FramesDrawn;
+                return false;
+            }
+            double span = watch.Elapsed.TotalSeconds - settledAt;
+            if (span < MeasureSeconds) return false;
+            me.Refresh();
+            result = (me.TotalProcessorTime.TotalSeconds - cpu0) / span;
+            fps = (host.FramesDrawn - frames0) / span;
+            return true;
+        });
+        if (result < 0) { Console.Error.WriteLine("the scene never settled"); return 1; }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe {result:0.###} {fps:0.#}"));
+        return 0;
+    }
+}

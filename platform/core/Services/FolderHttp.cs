@@ -1,0 +1,43 @@
+namespace Wavebreaker.Platform;
+
+/// <summary>
+/// An offline web for trying the online screens: each https address is answered with the file of the folder
+/// named after it ("https://a.test/x?y=1" reads "a.test_x_y_1"); a missing file is a failed download.
+/// </summary>
+public sealed class FolderHttp : IHttpClient
+{
+    private readonly Runtime _runtime;
+    private readonly string _folder;
+
+    public FolderHttp(Runtime runtime, string folder) { _runtime = runtime; _folder = folder; }
+
+    /// <summary>The file name an address reads from: no separators, so it stays inside the folder.</summary>
+    public static string? FileName(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps) return null;
+        var rest = url[(uri.Scheme.Length + 3)..];
+        var name = new string(rest.Select(ch => char.IsAsciiLetterOrDigit(ch) || ch is '.' or '-' ? ch : '_').ToArray());
+        return name.Trim('.').Length == 0 ? null : name;
+    }
+
+    public void GetText(string url, Action<string?, string?> done)
+        => Read(url, b => System.Text.Encoding.UTF8.GetString(b), done);
+
+    public void GetBytes(string url, Action<byte[]?, string?> done) => Read(url, b => b, done);
+
+    private void Read<T>(string url, Func<byte[], T> shape, Action<T?, string?> done) where T : class
+    {
+        var name = FileName(url);
+        var path = name == null ? null : Path.Combine(_folder, name);
+        if (path == null || !File.Exists(path)) { _runtime.Post(() => done(null, "not in the offline web: " + url)); return; }
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            _runtime.Post(() => done(shape(bytes), null));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _runtime.Post(() => done(null, e.Message));
+        }
+    }
+}

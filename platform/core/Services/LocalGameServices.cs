@@ -1,0 +1,190 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace Wavebreaker.Platform;
+
+/// <summary>
+/// Game services kept on this machine: always signed in as the machine's user, the boards and achievements
+/// in a small JSON file of the data folder, each cloud snapshot a file beside it. Its list, board and
+/// achievement screens are in-window panels; results reach the listener object as named messages one frame
+/// later, as a platform's would.
+/// </summary>
+public sealed partial class LocalGameServices : IGameServicesClient
+{
+    public const string StateFile = "game-services.json";
+
+    public sealed record Entry(string Id, string Title);
+
+    private sealed class State
+    {
+        public Dictionary<string, long> Scores { get; set; } = new();
+        public List<string> Unlocked { get; set; } = new();
+    }
+
+    private readonly Runtime _runtime;
+    private readonly string _folder;
+    private readonly string _listener;
+    private State _state;
+
+    public IReadOnlyList<Entry> Boards { get; }
+    public IReadOnlyList<Entry> Achievements { get; }
+
+    public LocalGameServices(Runtime runtime, string folder, string listenerObject, IReadOnlyList<Entry> boards, IReadOnlyList<Entry> achievements, string? playerName = null)
+    {
+        _runtime = runtime;
+        _folder = folder;
+        _listener = listenerObject;
+        Boards = boards;
+        Achievements = achievements;
+        PlayerName = string.IsNullOrWhiteSpace(playerName) ? Environment.UserName : playerName;
+        _state = Read();
+    }
+
+    public bool IsSignedIn => true;
+    public string PlayerName { get; }
+
+    public long? Score(string leaderboardId) => _state.Scores.TryGetValue(leaderboardId, out var s) ? s : null;
+    public bool IsUnlocked(string achievementId) => _state.Unlocked.Contains(achievementId);
+
+    public void Authenticate() => Log.Info("game services: signed in as " + PlayerName);
+
+    public void SubmitScore(string leaderboardId, long score, string tag)
+    {
+        if (!Boards.Any(b => b.Id == leaderboardId)) { Log.Warning("game services: no leaderboard " + leaderboardId); return; }
+        // A board keeps the player's best.
+        if (Score(leaderboardId) is { } best && best >= score) return;
+        _state.Scores[leaderboardId] = score;
+        Write();
+    }
+
+    public void UnlockAchievement(string id, bool showNotice)
+    {
+        var a = Achievements.FirstOrDefault(x => x.Id == id);
+        if (a == null) { Log.Warning("game services: no achievement " + id); return; }
+        if (IsUnlocked(id)) return;
+        _state.Unlocked.Add(id);
+        Write();
+        Log.Info("game services: achievement unlocked: " + a.Title);
+        if (showNotice) Panel().Notice("Achievement unlocked: " + a.Title);
+    }
+
+    /// <summary>The only player on a local board holds place 1 once it has a score there.</summary>
+    public void LoadPlayerScore(string leaderboardId)
+        => Forward("Get_OnLocalUserScoreLoaded", Score(leaderboardId) != null ? 1 : 0);
+
+    public void ShowLeaderboards() => Panel().Open(LocalServicesPanel.View.Boards, "");
+    public void ShowAchievements() => Panel().Open(LocalServicesPanel.View.Achievements, "");
+    public void ShowSnapshots(string title) => Panel().Open(LocalServicesPanel.View.Snapshots, title);
+
+    public void SaveSnapshot(string name, byte[] data, string description)
+    {
+        if (SnapshotPath(name) is not { } path) { Forward("saveend_error"); return; }
+        try
+        {
+            WriteDurably(path, data);
+            WriteDurably(path + ".txt", Encoding.UTF8.GetBytes(description));
+            Forward("saveend");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"game services: snapshot {name} not written: {e.Message}");
+            Forward("saveend_error");
+        }
+    }
+
+    public void LoadSnapshot(string name)
+    {
+        if (SnapshotPath(name) is not { } path) { Forward("loadend_error_2"); return; }
+        if (!File.Exists(path)) { Forward("loadend_error"); return; }
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            if (bytes.Length == 0) Forward("loadend_error");
+            else Forward("loadend", Encoding.UTF8.GetString(bytes));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"game services: snapshot {name} not read: {e.Message}");
+            Forward("loadend_error_2");
+        }
+    }
+
+    /// <summary>When the named snapshot was last written, or null when there is none.</summary>
+    public DateTime? SnapshotTime(string name)
+        => SnapshotPath(name) is { } p && File.Exists(p) ? File.GetLastWriteTime(p) : null;
+
+    public string SnapshotDescription(string name)
+    {
+        try { return SnapshotPath(name) is { } p && File.Exists(p + ".txt") ? File.ReadAllText(p + ".txt") : ""; }
+        catch (IOException) { return ""; }
+    }
+
+    [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
+    private static partial Regex SnapshotName();
+
+    /// <summary>Snapshot names become file names, so only plain ones are taken.</summary>
+    private string? SnapshotPath(string name)
+    {
+        if (SnapshotName().IsMatch(name)) return Path.Combine(_folder, "snapshot-" + name + ".dat");
+        Log.Warning("game services: not a snapshot name: " + name);
+        return null;
+    }
+
+    internal void Forward(string message, object? arg = null)
+    {
+        _runtime.Post(() =>
+        {
+            var target = _runtime.World.FindByName(_listener);
+            if (target == null) { Log.Info($"game services: {message} (no {_listener} to tell)"); return; }
+            if (arg == null) target.SendMessage(message, false);
+            else target.SendMessage(message, arg);
+        });
+    }
+
+    private LocalServicesPanel Panel()
+    {
+        var found = _runtime.World.FindByName(LocalServicesPanel.ObjectName)?.GetComponent<LocalServicesPanel>();
+        return found ?? new GameObject(LocalServicesPanel.ObjectName).AddComponent<LocalServicesPanel>(p => p.Services = this);
+    }
+
+    private State Read()
+    {
+        var path = Path.Combine(_folder, StateFile);
+        try
+        {
+            if (!File.Exists(path)) return new State();
+            return JsonSerializer.Deserialize<State>(File.ReadAllText(path)) ?? new State();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            // Kept aside, not overwritten: the next write starts a fresh file.
+            Log.Warning($"game services: {path} cannot be read ({e.Message}); starting with empty boards");
+            try { if (File.Exists(path)) File.Move(path, path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss"), overwrite: true); }
+            catch (IOException) { }
+            return new State();
+        }
+    }
+
+    private void Write()
+    {
+        try { WriteDurably(Path.Combine(_folder, StateFile), JsonSerializer.SerializeToUtf8Bytes(_state)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("game services: boards not written: " + e.Message);
+        }
+    }
+
+    /// <summary>Temp file, flushed to disk, then renamed over the old one: a crash leaves the old or the new file, never half.</summary>
+    private static void WriteDurably(string path, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temp = path + ".tmp";
+        using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            f.Write(bytes);
+            f.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+}
