@@ -32,7 +32,7 @@ public class OutfitLayoutTests
     [Fact]
     public void Every_tab_of_the_equipment_screens_fits_its_labels_in_all_ten_languages_with_large_amounts()
     {
-        LayoutCheck.InEveryLanguageAndWindow((t, where) =>
+        LayoutCheck.InEveryLanguageAndWindow((t, language, where) =>
         {
             var problems = new List<string>();
             var d = DataManager.Instance.gameData;
@@ -46,6 +46,7 @@ public class OutfitLayoutTests
             d.Upgrade_Ability_Lv[3] = 1;
             d.Upgrade_Ability_Lv[4] = 9;
             DataManager.Instance.SaveData();
+            Prefs.SetInt(PrefKeys.Language, language);
             foreach (var (scene, state, open) in States)
             {
                 t.Host.Boot(scene);

@@ -22,9 +22,10 @@ public class LayoutTests
     [Fact]
     public void Every_built_screen_fits_its_labels_in_all_ten_languages()
     {
-        LayoutCheck.InEveryLanguageAndWindow((t, where) =>
+        LayoutCheck.InEveryLanguageAndWindow((t, language, where) =>
         {
             var problems = new List<string>();
+            Prefs.SetInt(PrefKeys.Language, language);
             Prefs.SetInt(PrefKeys.STAGE, 1);
             foreach (var screen in BuiltScreens(t))
             {
