@@ -234,13 +234,7 @@ public static class ArmorScene
             b.ActiveSkin = active;
             b.functionName = method;
             b.target = owner;
-            switch (b)
-            {
-                case UIButtonMessageSkin m: m.Sprite_Flame = flame; m.Ob_Select = sel; m.Sprite_Skin = art; m.Label_Lv = lv; m.Ob_Lock = lk.gameObject; break;
-                case BTN_SHD m: m.Sprite_Flame = flame; m.Ob_Select = sel; m.Sprite_Skin = art; m.Label_Lv = lv; m.Ob_Lock = lk.gameObject; break;
-                case BTN_HELMET m: m.Sprite_Flame = flame; m.Ob_Select = sel; m.Sprite_Skin = art; m.Label_Lv = lv; m.Ob_Lock = lk.gameObject; break;
-                case BTN_WING m: m.Sprite_Flame = flame; m.Ob_Select = sel; m.Sprite_Skin = art; m.Label_Lv = lv; m.Ob_Lock = lk.gameObject; break;
-            }
+            if (b is CostumeSlotButton m) { m.Sprite_Flame = flame; m.Ob_Select = sel; m.Sprite_Skin = art; m.Label_Lv = lv; m.Ob_Lock = lk.gameObject; }
         });
         if (!active)
         {

@@ -86,22 +86,30 @@ public static class WeaponScene
         max.alignment = TextAlign.Right;
         UiLabel Row(string name, string[] words, float y)
         {
-            var c = Ui.Label(f, name + "_Caption", "", new UiBox(20, y, 180, 32, UiPivot.TopLeft), 22, depth: 2).Words(words);
-            c.alignment = TextAlign.Left;
-            c.color = Caption;
-            var v = Ui.Label(f, name, "", new UiBox(-20, y, 170, 32, UiPivot.TopRight), 24, depth: 2);
-            v.alignment = TextAlign.Right;
-            return v;
+            RowCaption(f, name, words, new UiBox(20, y, 180, 32, UiPivot.TopLeft), 22);
+            return RowValue(f, name, "", new UiBox(-20, y, 170, 32, UiPivot.TopRight), 24, TextAlign.Right);
         }
         var dmg = Row("Label_Damage", EquipmentTexts.Damage, 136);
         var dps = Row("Label_Dps", EquipmentTexts.Dps, 172);
         var speed = Row("Label_AttackSpeed", EquipmentTexts.Speed, 208);
-        var spCaption = Ui.Label(f, "Label_Speacial_Caption", "", new UiBox(20, 244, 360, 28, UiPivot.TopLeft), 20, depth: 2).Words(EquipmentTexts.Special);
-        spCaption.alignment = TextAlign.Left;
-        spCaption.color = Caption;
-        var sp = Ui.Label(f, "Label_Speacial", "", new UiBox(20, 272, 360, 32, UiPivot.TopLeft), 24, depth: 2);
-        sp.alignment = TextAlign.Left;
+        RowCaption(f, "Label_Speacial", EquipmentTexts.Special, new UiBox(20, 244, 360, 28, UiPivot.TopLeft), 20);
+        var sp = RowValue(f, "Label_Speacial", "", new UiBox(20, 272, 360, 32, UiPivot.TopLeft), 24, TextAlign.Left);
         return new DetailParts(g.gameObject, plus, name, max, dps, dmg, speed, sp, stars);
+    }
+
+    // The left-hand caption of a panel row, in the caption colour.
+    private static void RowCaption(Component f, string name, string[] words, UiBox box, int size)
+    {
+        var c = Ui.Label(f, name + "_Caption", "", box, size, depth: 2).Words(words);
+        c.alignment = TextAlign.Left;
+        c.color = Caption;
+    }
+
+    private static UiLabel RowValue(Component f, string name, string text, UiBox box, int size, TextAlign align)
+    {
+        var v = Ui.Label(f, name, text, box, size, depth: 2);
+        v.alignment = align;
+        return v;
     }
 
     private sealed record SellParts(GameObject Group, UiLabel Price);
@@ -152,12 +160,8 @@ public static class WeaponScene
         UiLabel Line(string name, string icon, string[] words, float y)
         {
             Ui.Sprite(f, name + "_Icon", icon, new UiBox(30, y, 40, 34, UiPivot.TopLeft), depth: 2);
-            var c = Ui.Label(f, name + "_Caption", "", new UiBox(80, y, 180, 34, UiPivot.TopLeft), 22, depth: 2).Words(words);
-            c.alignment = TextAlign.Left;
-            c.color = Caption;
-            var v = Ui.Label(f, name, "0", new UiBox(-24, y, 110, 34, UiPivot.TopRight), 26, depth: 2);
-            v.alignment = TextAlign.Right;
-            return v;
+            RowCaption(f, name, words, new UiBox(80, y, 180, 34, UiPivot.TopLeft), 22);
+            return RowValue(f, name, "0", new UiBox(-24, y, 110, 34, UiPivot.TopRight), 26, TextAlign.Right);
         }
         var silver = Line("Label_Silver", "icon_silver_key", EquipmentTexts.SilverKeys, 74);
         var gold = Line("Label_Gold", "icon_gold_key", EquipmentTexts.GoldKeys, 120);

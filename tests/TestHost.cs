@@ -50,6 +50,13 @@ public sealed class TestHost : IDisposable
         Host.Step(frames);
     }
 
+    /// <summary>Game seconds until <paramref name="done"/> holds, or null when it does not within the limit.</summary>
+    public float? SecondsUntil(Func<bool> done, float limit)
+    {
+        double start = Runtime.Clock.TimeAsDouble;
+        return Host.RunUntil(done, limit) ? (float)(Runtime.Clock.TimeAsDouble - start) : null;
+    }
+
     public bool Logged(string line) => Runtime.LogSink.Recent().Contains(line);
     public string[] Errors => Runtime.LogSink.Recent().Where(l => l.StartsWith("ERROR ", StringComparison.Ordinal)).ToArray();
 

@@ -28,7 +28,8 @@ internal static class CostumeSlot
 
 internal readonly record struct SlotLook(GameObject? Select, UiSprite? Flame, GameObject? Lock, UiLabel? Level, UiSprite? Icon);
 
-public partial class UIButtonMessageSkin
+/// <summary>A costume slot and the parts it draws itself with.</summary>
+public abstract class CostumeSlotButton : SkinSlotButton
 {
     public UiSprite? Sprite_Flame;
     public GameObject? Ob_Select;
@@ -36,13 +37,18 @@ public partial class UIButtonMessageSkin
     public UiLabel? Label_Lv;
     public GameObject? Ob_Lock;
 
-    public void SetButtonSkin() => SetButtonSkin_();
+    public void SetButtonSkin() => Draw();
 
-    partial void SetButtonSkin_()
+    internal SlotLook Look => new(Ob_Select, Sprite_Flame, Ob_Lock, Label_Lv, Sprite_Skin);
+}
+
+public class UIButtonMessageSkin : CostumeSlotButton
+{
+    protected override void Draw()
     {
         int k = Skin_Num;
         bool shown = Skin_ScirptBox.instance is { } p && p.State_Skin == k;
-        CostumeSlot.Draw(new SlotLook(Ob_Select, Sprite_Flame, Ob_Lock, null, Sprite_Skin),
+        CostumeSlot.Draw(Look with { Level = null },
             k == Prefs.GetInt(PrefKeys.Skin), shown, Data.SkinHave[k], null, 0.3f, ActiveSkin);
     }
 }
@@ -58,61 +64,30 @@ internal static class GuardSlot
     }
 }
 
-public partial class BTN_SHD
+public class BTN_SHD : CostumeSlotButton
 {
-    public UiSprite? Sprite_Flame;
-    public GameObject? Ob_Select;
-    public UiSprite? Sprite_Skin;
-    public UiLabel? Label_Lv;
-    public GameObject? Ob_Lock;
-
-    public void SetButtonSkin() => SetButtonSkin_();
-
-    partial void SetButtonSkin_()
-        => GuardSlot.Draw(CostumeKind.Shield, Sd_ScirptBox.instance, Skin_Num, ActiveSkin, new SlotLook(Ob_Select, Sprite_Flame, Ob_Lock, Label_Lv, Sprite_Skin));
+    protected override void Draw()
+        => GuardSlot.Draw(CostumeKind.Shield, Sd_ScirptBox.instance, Skin_Num, ActiveSkin, Look);
 }
 
-public partial class BTN_HELMET
+public class BTN_HELMET : CostumeSlotButton
 {
-    public UiSprite? Sprite_Flame;
-    public GameObject? Ob_Select;
-    public UiSprite? Sprite_Skin;
-    public UiLabel? Label_Lv;
-    public GameObject? Ob_Lock;
-
-    public void SetButtonSkin() => SetButtonSkin_();
-
-    partial void SetButtonSkin_()
-        => GuardSlot.Draw(CostumeKind.Helmet, Helmet_ScirptBox.instance, Skin_Num, ActiveSkin, new SlotLook(Ob_Select, Sprite_Flame, Ob_Lock, Label_Lv, Sprite_Skin));
+    protected override void Draw()
+        => GuardSlot.Draw(CostumeKind.Helmet, Helmet_ScirptBox.instance, Skin_Num, ActiveSkin, Look);
 }
 
-public partial class BTN_WING
+public class BTN_WING : CostumeSlotButton
 {
-    public UiSprite? Sprite_Flame;
-    public GameObject? Ob_Select;
-    public UiSprite? Sprite_Skin;
-    public UiLabel? Label_Lv;
-    public GameObject? Ob_Lock;
-
-    public void SetButtonSkin() => SetButtonSkin_();
-
-    partial void SetButtonSkin_()
-        => GuardSlot.Draw(CostumeKind.Wing, Wing_ScirptBox.instance, Skin_Num, ActiveSkin, new SlotLook(Ob_Select, Sprite_Flame, Ob_Lock, Label_Lv, Sprite_Skin));
+    protected override void Draw()
+        => GuardSlot.Draw(CostumeKind.Wing, Wing_ScirptBox.instance, Skin_Num, ActiveSkin, Look);
 }
 
 /// <summary>The skill-list variant of the costume slot: it reads the shield record, as it always has.</summary>
-public partial class BTN_SKILL
+public class BTN_SKILL : CostumeSlotButton
 {
-    public UiSprite? Sprite_Flame;
-    public GameObject? Ob_Select;
-    public UiSprite? Sprite_Skin;
-    public UiLabel? Label_Lv;
-    public GameObject? Ob_Lock;
     public UiSprite? Sprite_Glow;
 
-    public void SetButtonSkin() => SetButtonSkin_();
-
-    partial void SetButtonSkin_()
+    protected override void Draw()
     {
         var d = Data;
         int k = Skin_Num;

@@ -20,22 +20,38 @@ public partial class Weapon_Script
 
     private System.Collections.IEnumerator Cor_Upgrade()
     {
+        BeginForge();
+        int slot = SelectedW_I_Num;
+        int number = Data.WeaponHave[slot], level = Data.WeaponLv[slot];
+        int roll = Book.WeaponUpgrade_(number, level);
+        yield return Hammer();
+        if (roll == 1) { Spawn(UI_UPGRADE_SUCCESS); toupgrade(slot); }
+        else { Spawn(UI_UPGRADE_FAIL); upgradefail(); }
+        yield return WaitForSeconds.Of(2f);
+        EndForge(slot);
+    }
+
+    private void BeginForge()
+    {
         WeaponState = StateForging;
         SETUI();
         W_Cam_Animator?.SetBool(View, true);
         Sound(UiSound.UpgradeStarts);
-        int slot = SelectedW_I_Num;
-        int number = Data.WeaponHave[slot], level = Data.WeaponLv[slot];
-        int roll = Book.WeaponUpgrade_(number, level);
+    }
+
+    // Three hammer blows before the outcome shows.
+    private System.Collections.IEnumerator Hammer()
+    {
         Spawn(EF_HIT);
         yield return WaitForSeconds.Of(1f);
         Spawn(EF_HIT);
         yield return WaitForSeconds.Of(1f);
         Spawn(EF_HIT);
         yield return WaitForSeconds.Of(0.5f);
-        if (roll == 1) { Spawn(UI_UPGRADE_SUCCESS); toupgrade(slot); }
-        else { Spawn(UI_UPGRADE_FAIL); upgradefail(); }
-        yield return WaitForSeconds.Of(2f);
+    }
+
+    private void EndForge(int slot)
+    {
         W_Cam_Animator?.SetBool(View, false);
         WeaponState = StateNormal;
         SetBagUI();
@@ -133,23 +149,11 @@ public partial class Weapon_Script
         d.WeaponHave[slot] = next;
         d.WeaponLv[slot] = 0;
         DataManager.Instance.SaveData();
-        WeaponState = StateForging;
-        SETUI();
-        W_Cam_Animator?.SetBool(View, true);
-        Sound(UiSound.UpgradeStarts);
-        Spawn(EF_HIT);
-        yield return WaitForSeconds.Of(1f);
-        Spawn(EF_HIT);
-        yield return WaitForSeconds.Of(1f);
-        Spawn(EF_HIT);
-        yield return WaitForSeconds.Of(0.5f);
+        BeginForge();
+        yield return Hammer();
         Spawn(EF_HIT_END);
         Sound(UiSound.Advanced);
-        W_Cam_Animator?.SetBool(View, false);
-        WeaponState = StateNormal;
-        SetBagUI();
-        SelectWeapon(slot);
-        SETUI();
+        EndForge(slot);
         int achievement = stars switch { 2 => 1, 3 => 2, 4 => 3, 5 => 4, _ => 0 };
         if (achievement != 0) SocialManager.instance?.AchieveEnd(achievement);
     }

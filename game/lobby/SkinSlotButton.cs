@@ -32,33 +32,3 @@ public abstract class SkinSlotButton : NumberSendingButton
     /// <summary>The screen's display of the slot.</summary>
     protected abstract void Draw();
 }
-
-public partial class UIButtonMessageSkin : SkinSlotButton
-{
-    partial void SetButtonSkin_();
-    protected override void Draw() => SetButtonSkin_();
-}
-
-public partial class BTN_SHD : SkinSlotButton
-{
-    partial void SetButtonSkin_();
-    protected override void Draw() => SetButtonSkin_();
-}
-
-public partial class BTN_HELMET : SkinSlotButton
-{
-    partial void SetButtonSkin_();
-    protected override void Draw() => SetButtonSkin_();
-}
-
-public partial class BTN_WING : SkinSlotButton
-{
-    partial void SetButtonSkin_();
-    protected override void Draw() => SetButtonSkin_();
-}
-
-public partial class BTN_SKILL : SkinSlotButton
-{
-    partial void SetButtonSkin_();
-    protected override void Draw() => SetButtonSkin_();
-}

@@ -1,4 +1,3 @@
-using System.Collections;
 using Wavebreaker.Platform;
 
 namespace Wavebreaker.Game;
@@ -7,7 +6,7 @@ namespace Wavebreaker.Game;
 /// The level-up popup: the old and new level and what the new one unlocks. It owns the lobby while shown
 /// and closes by its button, the back key or after ten seconds; closing leads into the new-level step.
 /// </summary>
-public class UI_LV_Up : Component
+public class UI_LV_Up : LobbyTimedPopup
 {
     public int Numb_now;
     public int Numb_next;
@@ -15,9 +14,6 @@ public class UI_LV_Up : Component
     public UiLabel?[] Label_Unlock_Data = new UiLabel?[3];
     public string[] getstring_ = new string[3];
     public GameObject? OB_REWARD;
-
-    public const float ShowSeconds = 10f;
-    private bool _closed;
 
     public void GetNum_(int n)
     {
@@ -32,31 +28,5 @@ public class UI_LV_Up : Component
         if (Numb_next > 1) OB_REWARD?.SetActive(true);
     }
 
-    protected override void Start()
-    {
-        if (Lobby_Script.instance is { } lobby) lobby.Lobby_State = Lobby_Script.StateNull;
-        StartCoroutine(nameof(WaitClose));
-    }
-
-    private IEnumerator WaitClose()
-    {
-        yield return WaitForSeconds.Of(ShowSeconds);
-        DesThis();
-    }
-
-    protected override void Update() { if (Input.BackKeyDown) DesThis(); }
-
-    public void DesThis()
-    {
-        // The button, the back key and the timeout may meet in one frame: the new level is granted once.
-        if (_closed) return;
-        _closed = true;
-        EffectManager.instance?.AudioPlay(UiSound.Click);
-        if (Lobby_Script.instance is { } lobby)
-        {
-            lobby.Lobby_State = Lobby_Script.StateNormal;
-            lobby.Open_New_Lv(Numb_next);
-        }
-        GameObject.Destroy(gameObject);
-    }
+    protected override void Closed(Lobby_Script lobby) => lobby.Open_New_Lv(Numb_next);
 }

@@ -32,14 +32,9 @@ public class OutfitLayoutTests
     [Fact]
     public void Every_tab_of_the_equipment_screens_fits_its_labels_in_all_ten_languages_with_large_amounts()
     {
-        var problems = new List<string>();
-        foreach (var (width, height) in new[] { (1280, 720), (800, 600) })
-        for (int language = 0; language < 10; language++)
+        LayoutCheck.InEveryLanguageAndWindow((t, language, where) =>
         {
-            using var t = new TestHost();
-            t.Runtime.ScreenWidth = width;
-            t.Runtime.ScreenHeight = height;
-            t.Play();
+            var problems = new List<string>();
             var d = DataManager.Instance.gameData;
             d.gold = d.gem = d.b_coin = 123_456_789;
             d.Gold_Key = d.Sliver_Key = d.Rare_Book = d.Normal_Book = 999_999;
@@ -58,9 +53,9 @@ public class OutfitLayoutTests
                 t.Host.Step(4);
                 open();
                 t.Host.Step(2);
-                problems.AddRange(LayoutCheck.Problems($"{scene} {state} [{language}, {width}x{height}]"));
+                problems.AddRange(LayoutCheck.Problems($"{scene} {state} {where}"));
             }
-        }
-        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(60)));
+            return problems;
+        });
     }
 }

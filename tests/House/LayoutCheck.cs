@@ -32,6 +32,26 @@ internal static class LayoutCheck
         }
     }
 
+    /// <summary>
+    /// Opens a fresh game (by default a plain host) for each of the ten languages on the wide and the small window,
+    /// lets <paramref name="look"/> walk its screens (it gets the host, the language and the tag naming language and
+    /// window), and fails with what it found.
+    /// </summary>
+    public static void InEveryLanguageAndWindow(Func<TestHost, int, string, IEnumerable<string>> look, Func<int, TestHost>? open = null)
+    {
+        var problems = new List<string>();
+        foreach (var (width, height) in new[] { (1280, 720), (800, 600) })
+        for (int language = 0; language < 10; language++)
+        {
+            using var t = open?.Invoke(language) ?? new TestHost();
+            t.Runtime.ScreenWidth = width;
+            t.Runtime.ScreenHeight = height;
+            t.Play();
+            problems.AddRange(look(t, language, $"[{language}, {width}x{height}]"));
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(60)));
+    }
+
     public static List<string> Problems(string screen)
     {
         var painter = new EstimatingPainter();

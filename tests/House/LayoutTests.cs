@@ -22,14 +22,9 @@ public class LayoutTests
     [Fact]
     public void Every_built_screen_fits_its_labels_in_all_ten_languages()
     {
-        var problems = new List<string>();
-        foreach (var (width, height) in new[] { (1280, 720), (800, 600) })
-        for (int language = 0; language < 10; language++)
+        LayoutCheck.InEveryLanguageAndWindow((t, language, where) =>
         {
-            using var t = new TestHost();
-            t.Runtime.ScreenWidth = width;
-            t.Runtime.ScreenHeight = height;
-            t.Play();
+            var problems = new List<string>();
             Prefs.SetInt(PrefKeys.Language, language);
             Prefs.SetInt(PrefKeys.STAGE, 1);
             foreach (var screen in BuiltScreens(t))
@@ -37,7 +32,7 @@ public class LayoutTests
                 t.Host.Boot(screen);
                 t.Host.Step(4);
                 if (GameObject.FindObjectOfType<ScenePlaceholder>() != null) continue;
-                problems.AddRange(LayoutCheck.Problems($"{screen} [{language}, {width}x{height}]"));
+                problems.AddRange(LayoutCheck.Problems($"{screen} {where}"));
                 // A stage's pause, clear and game-over panels, each as the run shows them.
                 if (GameScript.instance is { } run)
                     foreach (int state in new[] { GameScript.Paused, GameScript.Cleared, GameScript.GameOver })
@@ -52,11 +47,11 @@ public class LayoutTests
                             run.GETITEM_WEAPON = 5;
                         }
                         t.Host.Step(2);
-                        problems.AddRange(LayoutCheck.Problems($"{screen}/state {state} [{language}, {width}x{height}]"));
+                        problems.AddRange(LayoutCheck.Problems($"{screen}/state {state} {where}"));
                     }
             }
-        }
-        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(60)));
+            return problems;
+        });
     }
 
     [Fact]

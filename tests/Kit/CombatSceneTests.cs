@@ -49,6 +49,18 @@ public class CombatSceneTests
 
     private static readonly Template Bite = CombatTemplates.Keep(CombatTemplates.HitBox(b => b.shooterTag = "Enemy"));
 
+    /// <summary>A stage that hears the kit through the bridge, its director, and the player reporting to it.</summary>
+    private static (GameObject hero, GameObject stage, StageStub director) StagedHero()
+    {
+        var stage = new GameObject("Stage");
+        stage.AddComponent<StageReceiver>();
+        var bridge = new GameObject("Bridge");
+        bridge.AddComponent<GameScript_Js>(b => b.GameOb = stage);
+        var hero = Combat.Player(Vector3.Zero, stage);
+        var director = new GameObject("Director").AddComponent<StageStub>(d => { d.bridge = bridge; d.report = stage; });
+        return (hero, stage, director);
+    }
+
     [Fact]
     public void Hit_boxes_fired_at_three_monsters_kill_them_and_the_stage_hears_every_report_in_order()
     {
@@ -56,12 +68,7 @@ public class CombatSceneTests
         StageStub director = null!;
         using var host = Combat.Host(() =>
         {
-            stage = new GameObject("Stage");
-            stage.AddComponent<StageReceiver>();
-            var bridge = new GameObject("Bridge");
-            bridge.AddComponent<GameScript_Js>(b => b.GameOb = stage);
-            hero = Combat.Player(Vector3.Zero, stage);
-            director = new GameObject("Director").AddComponent<StageStub>(d => { d.bridge = bridge; d.report = stage; });
+            (hero, stage, director) = StagedHero();
         }, seed: 5);
         var rec = stage.GetComponent<StageReceiver>()!;
         host.RunFor(0.7f);
@@ -114,12 +121,7 @@ public class CombatSceneTests
         GameObject hero = null!, stage = null!;
         using var host = Combat.Host(() =>
         {
-            stage = new GameObject("Stage");
-            stage.AddComponent<StageReceiver>();
-            var bridge = new GameObject("Bridge");
-            bridge.AddComponent<GameScript_Js>(b => b.GameOb = stage);
-            hero = Combat.Player(Vector3.Zero, stage);
-            new GameObject("Director").AddComponent<StageStub>(d => { d.bridge = bridge; d.report = stage; });
+            (hero, stage, _) = StagedHero();
         });
         host.FrameSeconds = 0.01f;
         var rec = stage.GetComponent<StageReceiver>()!;

@@ -7,6 +7,21 @@ public class OverlayTests
 {
     private static readonly Sprite Frame = new("frame"), Fill = new("hp_red");
 
+    /// <summary>A hero carrying the enemy bar and a goblin of 100 health, one frame in.</summary>
+    private static HeadlessHost BarAndGoblin(out ShowEnemyHealth bar, out Status goblin, int width = 1280)
+    {
+        ShowEnemyHealth made = null!;
+        Status enemy = null!;
+        var host = FieldHost.Start(() =>
+        {
+            made = new GameObject("Hero").AddComponent<ShowEnemyHealth>(b => { b.border = Frame; b.hpBar = Fill; });
+            enemy = FieldHost.Fighter("Goblin", "Enemy", Vector3.Zero, health: 100);
+        }, width: width);
+        host.Step();
+        (bar, goblin) = (made, enemy);
+        return host;
+    }
+
     private static Rect Picture(HeadlessHost host, Sprite s) => host.Pass().Single(c => c.Kind == GuiKind.Picture && c.Picture == s).Rect;
 
     [Theory]
@@ -16,14 +31,7 @@ public class OverlayTests
     [InlineData(640, 270, 100, 13, 275f, 10, 90f, 9)]
     public void The_enemy_bar_scales_with_the_screen_width_but_its_fill_does_not(int width, int frameX, int frameW, int frameH, float fillX, int fillH, float nameW, int font)
     {
-        ShowEnemyHealth bar = null!;
-        Status goblin = null!;
-        using var host = FieldHost.Start(() =>
-        {
-            bar = new GameObject("Hero").AddComponent<ShowEnemyHealth>(b => { b.border = Frame; b.hpBar = Fill; });
-            goblin = FieldHost.Fighter("Goblin", "Enemy", Vector3.Zero, health: 100);
-        }, width: width);
-        host.Step();
+        using var host = BarAndGoblin(out var bar, out var goblin, width);
         bar.GetHP(goblin.maxHealth, goblin.gameObject, "Goblin");
         host.Step();
         Assert.Equal(new Rect(frameX, 25, frameW, frameH), Picture(host, Frame));
@@ -41,14 +49,7 @@ public class OverlayTests
     [InlineData(5, 0, 0f)]
     public void The_enemy_fill_follows_whole_percents_and_an_empty_maximum_draws_an_empty_bar(int health, int max, float fill)
     {
-        ShowEnemyHealth bar = null!;
-        Status goblin = null!;
-        using var host = FieldHost.Start(() =>
-        {
-            bar = new GameObject("Hero").AddComponent<ShowEnemyHealth>(b => { b.border = Frame; b.hpBar = Fill; });
-            goblin = FieldHost.Fighter("Goblin", "Enemy", Vector3.Zero, health: 100);
-        });
-        host.Step();
+        using var host = BarAndGoblin(out var bar, out var goblin);
         goblin.health = health;
         bar.GetHP(max, goblin.gameObject, "Goblin");
         host.Step();
@@ -58,14 +59,7 @@ public class OverlayTests
     [Fact]
     public void Each_hit_keeps_the_bar_seven_seconds_more_and_a_vanished_target_leaves_it_empty()
     {
-        ShowEnemyHealth bar = null!;
-        Status goblin = null!;
-        using var host = FieldHost.Start(() =>
-        {
-            bar = new GameObject("Hero").AddComponent<ShowEnemyHealth>(b => { b.border = Frame; b.hpBar = Fill; });
-            goblin = FieldHost.Fighter("Goblin", "Enemy", Vector3.Zero, health: 100);
-        });
-        host.Step();
+        using var host = BarAndGoblin(out var bar, out var goblin);
         Assert.DoesNotContain(host.Pass(), c => c.Kind == GuiKind.Picture);
         bar.GetHP(100, goblin.gameObject, "Goblin");
         host.RunFor(6);

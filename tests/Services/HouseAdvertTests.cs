@@ -35,11 +35,7 @@ public class HouseAdvertTests
         public opernurl Advert => GameObject.FindObjectOfType<opernurl>()!;
         public bool Left => GameObject.Find(After) != null;
 
-        public float? SecondsToLeave(float limit)
-        {
-            double start = T.Runtime.Clock.TimeAsDouble;
-            return T.Host.RunUntil(() => Left, limit) ? (float)(T.Runtime.Clock.TimeAsDouble - start) : null;
-        }
+        public float? SecondsToLeave(float limit) => T.SecondsUntil(() => Left, limit);
 
         public void Dispose() => T.Dispose();
     }

@@ -17,14 +17,9 @@ public class OnlineLayoutTests
     [Fact]
     public void The_consent_views_and_the_advert_layer_fit_their_labels_in_all_ten_languages()
     {
-        var problems = new List<string>();
-        foreach (var (width, height) in new[] { (1280, 720), (800, 600) })
-        for (int language = 0; language < 10; language++)
+        LayoutCheck.InEveryLanguageAndWindow((t, language, where) =>
         {
-            using var t = new TestHost(language: Systems[language], country: "DE", scenes: s => s.Register(SceneNames.HouseAd, () => { }));
-            t.Runtime.ScreenWidth = width;
-            t.Runtime.ScreenHeight = height;
-            t.Play();
+            var problems = new List<string>();
             t.Host.Boot(SceneNames.Consent);
             t.Host.Step(3);
             var policy = GameObject.FindObjectOfType<Policy_Main>()!;
@@ -34,11 +29,11 @@ public class OnlineLayoutTests
                 policy.State_Policy = view;
                 policy.SetUI_View();
                 t.Host.Step();
-                problems.AddRange(LayoutCheck.Problems($"consent view {view} [{language}, {width}x{height}]"));
+                problems.AddRange(LayoutCheck.Problems($"consent view {view} {where}"));
             }
             policy.toexit();
             t.Host.Step();
-            problems.AddRange(LayoutCheck.Problems($"consent exit [{language}, {width}x{height}]"));
+            problems.AddRange(LayoutCheck.Problems($"consent exit {where}"));
 
             var http = new FakeHttp(t.Runtime);
             Sheets.Use(t, http, Sheets.Make(new[] { "com.a", "com.b", "com.c", "com.d", "com.e" }));
@@ -47,8 +42,8 @@ public class OnlineLayoutTests
             t.Host.Boot(SceneNames.Opening);
             t.Host.Step(5);
             Assert.True(GameObject.FindObjectOfType<GDriver>()!.AD_OB!.activeInHierarchy);
-            problems.AddRange(LayoutCheck.Problems($"opening advert [{language}, {width}x{height}]"));
-        }
-        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(60)));
+            problems.AddRange(LayoutCheck.Problems($"opening advert {where}"));
+            return problems;
+        }, language => new TestHost(language: Systems[language], country: "DE", scenes: s => s.Register(SceneNames.HouseAd, () => { })));
     }
 }

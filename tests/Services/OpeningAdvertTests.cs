@@ -29,12 +29,7 @@ public class OpeningAdvertTests
         public GDriver Driver => GameObject.FindObjectOfType<GDriver>()!;
         public bool Left => GameObject.Find(After) != null;
 
-        /// <summary>Game seconds until the scene moved on, or null within the limit.</summary>
-        public float? SecondsToLeave(float limit)
-        {
-            double start = T.Runtime.Clock.TimeAsDouble;
-            return T.Host.RunUntil(() => Left, limit) ? (float)(T.Runtime.Clock.TimeAsDouble - start) : null;
-        }
+        public float? SecondsToLeave(float limit) => T.SecondsUntil(() => Left, limit);
 
         public void Dispose() => T.Dispose();
     }

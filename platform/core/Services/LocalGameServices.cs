@@ -110,6 +110,20 @@ public sealed partial class LocalGameServices : IGameServicesClient
         }
     }
 
+    /// <summary>The names of the snapshots kept on this computer, newest first.</summary>
+    public IReadOnlyList<string> SnapshotNames()
+    {
+        try
+        {
+            return Directory.EnumerateFiles(_folder, "snapshot-*.dat")
+                .OrderByDescending(File.GetLastWriteTimeUtc)
+                .Select(f => Path.GetFileNameWithoutExtension(f)["snapshot-".Length..])
+                .Where(n => SnapshotName().IsMatch(n))
+                .ToArray();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Array.Empty<string>(); }
+    }
+
     /// <summary>When the named snapshot was last written, or null when there is none.</summary>
     public DateTime? SnapshotTime(string name)
         => SnapshotPath(name) is { } p && File.Exists(p) ? File.GetLastWriteTime(p) : null;

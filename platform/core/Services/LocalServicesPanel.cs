@@ -19,7 +19,6 @@ public sealed class LocalServicesPanel : Component
     private int _closedFrame = -1;
 
     /// <summary>The snapshot the saved-games list offers.</summary>
-    public const string ListedSnapshot = "USERDATA_QZD";
 
     public void Open(View view, string title)
     {
@@ -132,9 +131,10 @@ public sealed class LocalServicesPanel : Component
                 }
                 break;
             case View.Snapshots:
-                if (Services.SnapshotTime(ListedSnapshot) is { } when)
+                // The game keeps one snapshot; the list shows what this computer holds, newest first.
+                if (Services.SnapshotNames() is [var listed, ..] && Services.SnapshotTime(listed) is { } when)
                 {
-                    string line = Services.SnapshotDescription(ListedSnapshot) + "   saved " + when.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+                    string line = Services.SnapshotDescription(listed) + "   saved " + when.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
                     Gui.BackgroundColor = new Color(0.25f, 0.35f, 0.6f, 1f);
                     Gui.ContentColor = Color.White;
                     if (Gui.Button(new Rect(panel.x + 40, top, panel.width - 80, 56), line)) Pick();
