@@ -147,7 +147,8 @@ public sealed class World
 
     internal void OnObjectActivated(GameObject go)
     {
-        _dormantDirty = true;
+        // A kept copy queues its own starts; waking every waiting component for it would cost each reuse.
+        if (!go.restarting) _dormantDirty = true;
         // By index: enable calls may add components, which take their own creation steps.
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
@@ -369,6 +370,7 @@ public sealed class World
     // A handed-out copy starts again next frame, as a fresh copy does, and is not updated before.
     private void Restart(GameObject go)
     {
+        go.restarting = true;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -379,6 +381,13 @@ public sealed class World
         }
         var children = go.transform.children;
         for (int i = 0; i < children.Count; i++) Restart(children[i].gameObject);
+    }
+
+    private static void Restarted(GameObject go)
+    {
+        go.restarting = false;
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++) Restarted(children[i].gameObject);
     }
 
     private GameObject? TakeFromPool(Template template, Vector3 position, Quaternion rotation, Transform? parent)
@@ -397,7 +406,8 @@ public sealed class World
             BeginBuild();
             try
             {
-                go.SetActive(true);
+                try { go.SetActive(true); }
+                finally { Restarted(go); }
                 template.Reuse(go);
             }
             finally { EndBuild(); }
