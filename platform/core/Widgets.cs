@@ -170,13 +170,24 @@ public sealed class UiLabel : UiWidget
     public readonly record struct Fit(float Size, float Width, float Height, bool Fits);
 
     /// <summary>The size the text is drawn at in that box, shrunk where it must, and whether it then fits.</summary>
-    public Fit FitIn(IPainter painter, Rect screen)
+    public Fit FitIn(IPainter painter, Rect screen) => FitLines(painter, screen, out _);
+
+    // The fitted size and the lines laid out at it, so drawing lays the text out only as often as fitting needs.
+    private Fit FitLines(IPainter painter, Rect screen, out List<List<TextRun>> lines)
     {
         float scale = height > 0 ? screen.height / height : Root?.Scale ?? 1f;
         float size = fontSize * scale, floor = size * (shrinkToFit ? minShrink : 1f);
         for (int i = 0; ; i++)
         {
-            var (w, h) = Extent(painter, size, screen.width);
+            lines = Layout(painter, size, screen.width);
+            float w = 0;
+            foreach (var runs in lines)
+            {
+                float lw = 0;
+                foreach (var r in runs) lw += painter.MeasureText(r.Text, size).X;
+                w = MathF.Max(w, lw);
+            }
+            float h = size * lineSpacing * (lines.Count - 1) + size;
             bool fits = w <= screen.width + 0.5f && h <= screen.height + 0.5f;
             if (fits || size <= floor + 0.01f || i >= 12) return new Fit(size, w, h, fits);
             float by = MathF.Min(screen.width / MathF.Max(w, 1f), screen.height / MathF.Max(h, 1f));
@@ -184,25 +195,11 @@ public sealed class UiLabel : UiWidget
         }
     }
 
-    private (float w, float h) Extent(IPainter painter, float size, float maxWidth)
-    {
-        var lines = Layout(painter, size, maxWidth);
-        float widest = 0;
-        foreach (var runs in lines)
-        {
-            float w = 0;
-            foreach (var r in runs) w += painter.MeasureText(r.Text, size).X;
-            widest = MathF.Max(widest, w);
-        }
-        return (widest, size * lineSpacing * (lines.Count - 1) + size);
-    }
-
     public override void DrawWidget(IPainter painter, Rect screen, Color tint)
     {
         if (string.IsNullOrEmpty(text)) return;
         // The text scales as the widget does on screen: root scale and every local scale above it.
-        float size = FitIn(painter, screen).Size;
-        var lines = Layout(painter, size, screen.width);
+        float size = FitLines(painter, screen, out var lines).Size;
         float lineH = size * lineSpacing;
         float y = screen.y + (screen.height - (lineH * (lines.Count - 1) + size)) / 2f;
         float rim = MathF.Max(1.5f, size / 12f);
