@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
     private Collider[] _active = new Collider[64];
     private Rigidbody?[] _bodies = new Rigidbody?[64];
     private (int x0, int y0, int z0, int x1, int y1, int z1)[] _cells = new (int, int, int, int, int, int)[64];
-    private readonly Dictionary<long, int> _cellIndex = new();
+    private readonly CellTable _cellIndex = new();
     private readonly List<List<int>> _buckets = new();
     private readonly List<(int x, int y, int z)> _bucketCell = new();
     private int _bucketsUsed;
@@ -160,7 +160,7 @@ public sealed partial class PhysicsWorld
                             bucket = _bucketsUsed++;
                             if (bucket == _buckets.Count) { _buckets.Add(new List<int>(8)); _bucketCell.Add(default); }
                             _bucketCell[bucket] = (x, y, z);
-                            _cellIndex[key] = bucket;
+                            _cellIndex.Add(key, bucket);
                         }
                         _buckets[bucket].Add(i);
                     }
