@@ -31,6 +31,7 @@ public sealed class GameObject
     // Set on copies of a template that keeps its copies: destroying one puts it back for reuse.
     internal Template? pooledFrom;
     internal bool inPool;
+    internal int handOuts;
     // Switched on again as a kept copy: its components are queued to start directly.
     internal bool restarting;
     internal long creationIndex;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -34,36 +35,38 @@ public static class Messages
         return Expression.Lambda<Func<Component, object?, object?>>(call, c, a).Compile();
     }
 
-    private static readonly Dictionary<(Type, string), Target?> PublicCache = new();
-    private static readonly Dictionary<(Type, string), Target?> AnyCache = new();
+    // Read on every message from every runtime's thread: lock-free reads; a lost race compiles a target twice.
+    private static readonly ConcurrentDictionary<(Type, string), Target?> PublicCache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Target?> AnyCache = new();
 
     private static Target? Lookup(Type type, string method, bool publicOnly)
     {
         var cache = publicOnly ? PublicCache : AnyCache;
-        lock (cache)
+        if (cache.TryGetValue((type, method), out var t)) return t;
+        return cache.GetOrAdd((type, method), Find(type, method, publicOnly));
+    }
+
+    private static Target? Find(Type type, string method, bool publicOnly)
+    {
+        var flags = BindingFlags.Instance | BindingFlags.Public | (publicOnly ? 0 : BindingFlags.NonPublic);
+        Target? found = null;
+        for (var ty = type; ty != null && ty != typeof(object); ty = ty.BaseType)
         {
-            if (cache.TryGetValue((type, method), out var t)) return t;
-            var flags = BindingFlags.Instance | BindingFlags.Public | (publicOnly ? 0 : BindingFlags.NonPublic);
-            Target? found = null;
-            for (var ty = type; ty != null && ty != typeof(object); ty = ty.BaseType)
+            foreach (var m in ty.GetMethods(flags | BindingFlags.DeclaredOnly))
             {
-                foreach (var m in ty.GetMethods(flags | BindingFlags.DeclaredOnly))
-                {
-                    if (m.Name != method || m.IsGenericMethodDefinition) continue;
-                    var ps = m.GetParameters();
-                    found ??= new Target();
-                    if (ps.Length == 0) found.NoArg ??= m;
-                    else if (ps.Length == 1 && found.OneArg == null) { found.OneArg = m; found.ArgType = ps[0].ParameterType; }
-                }
+                if (m.Name != method || m.IsGenericMethodDefinition) continue;
+                var ps = m.GetParameters();
+                found ??= new Target();
+                if (ps.Length == 0) found.NoArg ??= m;
+                else if (ps.Length == 1 && found.OneArg == null) { found.OneArg = m; found.ArgType = ps[0].ParameterType; }
             }
-            if (found != null)
-            {
-                if (found.NoArg != null) found.CallNoArg = CompileNoArg(found.NoArg);
-                if (found.OneArg != null) found.CallOneArg = CompileOneArg(found.OneArg, found.ArgType!);
-            }
-            cache[(type, method)] = found;
-            return found;
         }
+        if (found != null)
+        {
+            if (found.NoArg != null) found.CallNoArg = CompileNoArg(found.NoArg);
+            if (found.OneArg != null) found.CallOneArg = CompileOneArg(found.OneArg, found.ArgType!);
+        }
+        return found;
     }
 
     /// <summary>Whether some component of the object would answer the message.</summary>

@@ -10,7 +10,7 @@ public sealed class World
     // sprites) override none, and walking them four times a frame is the bulk of a crowded stage's cost.
     private readonly List<Component>[] _phase = { new(), new(), new(), new() };
     private const int PhaseFixed = 0, PhaseUpdate = 1, PhaseLate = 2, PhaseGui = 3;
-    private static readonly Dictionary<Type, byte> PhaseMasks = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, byte> PhaseMasks = new();
     private int _destroyedSinceCompact;
     private List<Component> _pendingStart = new();
     private List<Component> _startBatch = new();
@@ -19,7 +19,8 @@ public sealed class World
     private bool _dormantDirty;
     private readonly List<Component> _pendingAwake = new();
     private readonly List<GameObject> _destroyQueue = new();
-    private readonly List<(GameObject obj, double at)> _delayedDestroy = new();
+    // Each request carries the copy's hand-out count, so a request made before the copy went back to its pool is void.
+    private readonly List<(GameObject obj, double at, int handOut)> _delayedDestroy = new();
     private readonly List<Component> _componentDestroyQueue = new();
     // Switched-off copies of templates that keep theirs, waiting to be handed out again.
     private readonly Dictionary<Template, Stack<GameObject>> _pool = new();
@@ -108,18 +109,14 @@ public sealed class World
 
     private static byte PhaseMask(Type t)
     {
-        lock (PhaseMasks)
-        {
-            if (PhaseMasks.TryGetValue(t, out var m)) return m;
-            const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
-            bool Overrides(string name) => t.GetMethod(name, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
-            m = (byte)((Overrides(nameof(Component.FixedUpdate)) ? 1 << PhaseFixed : 0)
-                | (Overrides(nameof(Component.Update)) ? 1 << PhaseUpdate : 0)
-                | (Overrides(nameof(Component.LateUpdate)) ? 1 << PhaseLate : 0)
-                | (Overrides(nameof(Component.OnGUI)) ? 1 << PhaseGui : 0));
-            PhaseMasks[t] = m;
-            return m;
-        }
+        if (PhaseMasks.TryGetValue(t, out var m)) return m;
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        bool Overrides(string name) => t.GetMethod(name, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        m = (byte)((Overrides(nameof(Component.FixedUpdate)) ? 1 << PhaseFixed : 0)
+            | (Overrides(nameof(Component.Update)) ? 1 << PhaseUpdate : 0)
+            | (Overrides(nameof(Component.LateUpdate)) ? 1 << PhaseLate : 0)
+            | (Overrides(nameof(Component.OnGUI)) ? 1 << PhaseGui : 0));
+        return PhaseMasks.GetOrAdd(t, m);
     }
 
     private void CallAwake(Component c)
@@ -253,8 +250,21 @@ public sealed class World
         if (_delayedDestroy.Count > 0)
         {
             double now = _rt.Clock.TimeAsDouble;
+            int kept = _delayedDestroy.Count;
             for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
-                if (_delayedDestroy[i].at <= now) { QueueDestroy(_delayedDestroy[i].obj); _delayedDestroy.RemoveAt(i); }
+            {
+                var d = _delayedDestroy[i];
+                if (d.at > now) continue;
+                kept--;
+                if (d.handOut == d.obj.handOuts) QueueDestroy(d.obj);
+            }
+            if (kept < _delayedDestroy.Count)
+            {
+                int w = 0;
+                for (int i = 0; i < _delayedDestroy.Count; i++)
+                    if (_delayedDestroy[i].at > now) _delayedDestroy[w++] = _delayedDestroy[i];
+                _delayedDestroy.RemoveRange(w, _delayedDestroy.Count - w);
+            }
         }
         FlushDestroys();
         _rt.Scenes.ApplyPendingLoad();
@@ -291,7 +301,7 @@ public sealed class World
     internal void Destroy(GameObject obj, float delay)
     {
         if (obj.destroyed || obj.inPool) return;
-        if (delay > 0) _delayedDestroy.Add((obj, _rt.Clock.TimeAsDouble + delay));
+        if (delay > 0) _delayedDestroy.Add((obj, _rt.Clock.TimeAsDouble + delay, obj.handOuts));
         else QueueDestroy(obj);
     }
 
@@ -359,8 +369,7 @@ public sealed class World
     {
         obj.destroyQueued = false;
         // A removal asked for earlier must not take the copy once it is handed out again.
-        for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
-            if (_delayedDestroy[i].obj == obj) _delayedDestroy.RemoveAt(i);
+        obj.handOuts++;
         obj.SetActive(false);
         obj.inPool = true;
         if (!_pool.TryGetValue(obj.pooledFrom!, out var free)) _pool[obj.pooledFrom!] = free = new Stack<GameObject>();
