@@ -225,6 +225,8 @@ public sealed class PrefStore : IDisposable
 
     private void Write(string key, string kind, object value)
     {
+        // Screens set many values to what they already hold as they open; that costs no transaction.
+        if (_cache.TryGetValue(key, out var held) && held.kind == kind && held.value.Equals(value)) return;
         _cache[key] = (kind, value);
         if (Path == null) return;
         _pending[key] = (kind, value);
