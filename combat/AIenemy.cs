@@ -135,40 +135,59 @@ public class AIenemy : Component
 
     private void SetRun(bool on) { if (useStateAnimator) animator?.SetBool("run", on); }
 
-    public virtual IEnumerator Attack()
+    // A monster attacks again and again, each attack starting the next as it ends: a kept body, so attacking
+    // allocates nothing.
+    private AttackBody? _attack;
+
+    public virtual IEnumerator Attack() => RoutineBody.Take(ref _attack, this);
+
+    private sealed class AttackBody : RoutineBody<AIenemy>
     {
-        cancelAttack = false;
-        if (status.flinch || status.freeze || freeze || attacking)
+        protected override bool Next()
         {
-            // A refused attack must not leave the monster pausing for ever beside its target.
-            if (!attacking) followState = AIState.Moving;
-            yield break;
-        }
-        freeze = true;
-        attacking = true;
-        if (useStateAnimator) animator?.Play("attack");
-        yield return WaitForSeconds.Of(attackCast);
-        if (status.flinch)
-        {
-            freeze = false;
-            attacking = false;
-            followState = AIState.Moving;
-            yield break;
-        }
-        if (!cancelAttack)
-        {
-            if (attackVoice != null && GetComponent<AudioSource>() is { } source) { source.clip = attackVoice; source.Play(); }
-            if (bulletPrefab != null)
+            var o = Owner;
+            switch (Step)
             {
-                var at = attackPoint ?? transform;
-                var box = GameObject.Instantiate(bulletPrefab, at.position, at.rotation);
-                box.GetComponent<BulletStatus>()?.Setting(atk, 0, "Enemy", gameObject);
+                case 0:
+                    o.cancelAttack = false;
+                    if (o.status.flinch || o.status.freeze || o.freeze || o.attacking)
+                    {
+                        // A refused attack must not leave the monster pausing for ever beside its target.
+                        if (!o.attacking) o.followState = AIState.Moving;
+                        return false;
+                    }
+                    o.freeze = true;
+                    o.attacking = true;
+                    if (o.useStateAnimator) o.animator?.Play("attack");
+                    return Yield(WaitForSeconds.Of(o.attackCast), 1);
+                case 1:
+                    if (o.status.flinch)
+                    {
+                        o.freeze = false;
+                        o.attacking = false;
+                        o.followState = AIState.Moving;
+                        return false;
+                    }
+                    if (!o.cancelAttack)
+                    {
+                        if (o.attackVoice != null && o.GetComponent<AudioSource>() is { } source) { source.clip = o.attackVoice; source.Play(); }
+                        if (o.bulletPrefab != null)
+                        {
+                            var at = o.attackPoint ?? o.transform;
+                            var box = GameObject.Instantiate(o.bulletPrefab, at.position, at.rotation);
+                            box.GetComponent<BulletStatus>()?.Setting(o.atk, 0, "Enemy", o.gameObject);
+                        }
+                    }
+                    return Yield(WaitForSeconds.Of(o.attackDelay), 2);
+                case 2:
+                    o.freeze = false;
+                    o.attacking = false;
+                    Ended();
+                    o.CheckDistance();
+                    return false;
             }
+            return false;
         }
-        yield return WaitForSeconds.Of(attackDelay);
-        freeze = false;
-        attacking = false;
-        CheckDistance();
     }
 
     public virtual void CheckDistance()

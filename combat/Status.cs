@@ -148,6 +148,9 @@ public class Status : Component
         if (PLAYER_ && PLAYER_DATAGET) GameScript_Js.HP = health;
     }
 
+    // Lent to the receiver for the call only (it reads the pair at once), so a hit allocates no report.
+    private readonly int[] _hpReport = new int[2];
+
     public virtual int OnDamage(int amount, int element)
     {
         if (dead || NotYetInPlay) return 0;
@@ -160,7 +163,9 @@ public class Status : Component
         health -= dealt;
         if (!PLAYER_ && mainscript_sc != null)
         {
-            mainscript_sc.SendMessage("SET_ENEMY_HP_BAR", new[] { health, maxHealth }, false);
+            _hpReport[0] = health;
+            _hpReport[1] = maxHealth;
+            mainscript_sc.SendMessage("SET_ENEMY_HP_BAR", _hpReport, false);
             mainscript_sc.SendMessage("SET_ENEMY_NAME", gameObject.name, false);
         }
         AfterHit();
@@ -190,11 +195,26 @@ public class Status : Component
         else if (!PLAYER_) StartCoroutine(REDRGB());
     }
 
-    public virtual IEnumerator REDRGB()
+    // The hit flash runs on every hit: a kept body, so a hit allocates nothing for it.
+    private FlashBody? _flash;
+
+    public virtual IEnumerator REDRGB() => RoutineBody.Take(ref _flash, this);
+
+    private sealed class FlashBody : RoutineBody<Status>
     {
-        mainMaterial!.material.color = new Color(1, 0, 0, 1);
-        yield return WaitForSeconds.Of(0.1f);
-        mainMaterial.material.color = OriginalColor;
+        protected override bool Next()
+        {
+            switch (Step)
+            {
+                case 0:
+                    Owner.mainMaterial!.material.color = new Color(1, 0, 0, 1);
+                    return Yield(WaitForSeconds.Of(0.1f), 1);
+                case 1:
+                    Owner.mainMaterial!.material.color = Owner.OriginalColor;
+                    return false;
+            }
+            return false;
+        }
     }
 
     public virtual int OnMagicDamage(int amount, int element)
