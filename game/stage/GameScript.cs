@@ -328,7 +328,28 @@ public partial class GameScript : Component
         int_enemy_hp_max = v[1];
         Float_Enemy_Hp = v[1] == 0 ? 0f : now / (float)v[1];
         if (Bar_Enemy_Hp != null) Bar_Enemy_Hp.value = Float_Enemy_Hp;
-        if (Label_Enemy_Hp != null) Label_Enemy_Hp.text = Book.Get_String_Number_Gold(now) + " / " + Book.Get_String_Number_Gold(v[1]);
+        if (Label_Enemy_Hp != null) Label_Enemy_Hp.text = _enemyHpText.Get(now, v[1]);
+    }
+
+    // Hits come many a second: the text is made in one piece, and not again while the pair stays the same.
+    private readonly NumberText _enemyHpText = new((a, b, _) => GroupedPair(a, b));
+
+    /// <summary>"now / max" with comma groups, as the gold amounts are written.</summary>
+    private static string GroupedPair(long a, long b)
+    {
+        Span<char> buf = stackalloc char[64];
+        int n = Grouped(a, buf);
+        " / ".CopyTo(buf[n..]);
+        n += 3;
+        n += Grouped(b, buf[n..]);
+        return new string(buf[..n]);
+    }
+
+    private static int Grouped(long v, Span<char> to)
+    {
+        if (v == 0) { to[0] = '0'; return 1; }
+        v.TryFormat(to, out int written, "#,###", GameCulture.Invariant);
+        return written;
     }
 
     public void SET_ENEMY_NAME(string s) { if (Label_Enemy_Name != null) Label_Enemy_Name.text = s; }
