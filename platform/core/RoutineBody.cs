@@ -12,6 +12,8 @@ public abstract class RoutineBody : IEnumerator
     private bool _running;
     // Counts the takes, so a step that started the body over again can tell that its own run has ended.
     private int _run;
+    private RoutineBody? _spare;
+    private const int MaxKept = 4;
 
     /// <summary>The step the body resumes at; 0 when it starts.</summary>
     protected int Step;
@@ -50,15 +52,24 @@ public abstract class RoutineBody : IEnumerator
     public void Reset() => throw new NotSupportedException();
 
     /// <summary>
-    /// The component's kept body, ready to start from its first step; a fresh one while the kept one is still
+    /// The component's kept body, ready to start from its first step; another while the kept one is still
     /// running (or was handed out and never started).
     /// </summary>
     public static TBody Take<TBody, TOwner>(ref TBody? kept, TOwner owner)
         where TBody : RoutineBody<TOwner>, new() where TOwner : class
     {
-        RoutineBody? k = kept;
-        var body = k is { _running: false } ? kept! : new TBody();
-        kept ??= body;
+        // The kept body and, behind it, a few spares for runs that overlap.
+        RoutineBody? free = kept, last = null;
+        int count = 0;
+        while (free is { _running: true }) { last = free; free = free._spare; count++; }
+        TBody body;
+        if (free != null) body = (TBody)free;
+        else
+        {
+            body = new TBody();
+            if (kept == null) kept = body;
+            else if (count < MaxKept) last!._spare = body;
+        }
         RoutineBody b = body;
         b.Step = 0;
         b.Current = null;

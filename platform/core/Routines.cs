@@ -94,9 +94,16 @@ internal sealed class Routines
     internal const float DueSlack = 1e-3f;
 
     private readonly Runtime _rt;
-    private readonly List<RoutineRun> _list = new();
-    private readonly Stack<RoutineRun> _free = new();
-    public Routines(Runtime rt) { _rt = rt; }
+    private readonly List<RoutineRun> _list = new(Prepared * 2);
+    private readonly Stack<RoutineRun> _free = new(Prepared * 2);
+    // Enough runs for a busy fight from the start, so the first waves do not grow the pool mid-frame.
+    private const int Prepared = 32;
+
+    public Routines(Runtime rt)
+    {
+        _rt = rt;
+        for (int i = 0; i < Prepared; i++) _free.Push(new RoutineRun());
+    }
 
     public Routine Start(Component owner, IEnumerator e, string? name)
     {
