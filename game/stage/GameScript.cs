@@ -216,7 +216,7 @@ public partial class GameScript : Component
         BackKey();
     }
 
-    private readonly NumberText _hpText = new((a, b, _) => a.ToString(GameCulture.Invariant) + " / " + b.ToString(GameCulture.Invariant));
+    private readonly NumberText _hpText = new((a, b, _) => string.Create(GameCulture.Invariant, stackalloc char[48], $"{a} / {b}"));
     private readonly NumberText _goldText = new((a, _, _) => a.ToString(GameCulture.Invariant));
 
     private void PanelStep()
