@@ -44,7 +44,18 @@ public abstract class Collider : Component
     public Vector3 center;
 
     /// <summary>The body this collider moves with (on its object or an ancestor's).</summary>
-    public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>();
+    public Rigidbody? attachedRigidbody
+    {
+        get
+        {
+            // Asked for every contact of every step; the answer only changes with the object tree.
+            int version = gameObject.world.structureVersion;
+            if (_bodyVersion != version || (_body != null && _body.destroyed)) { _body = GetComponentInParent<Rigidbody>(); _bodyVersion = version; }
+            return _body;
+        }
+    }
+    private Rigidbody? _body;
+    private int _bodyVersion = int.MinValue;
     public Bounds bounds => ComputeShape().Bounds;
 
     internal abstract WorldShape ComputeShape();

@@ -124,6 +124,7 @@ public sealed class Transform
         _parent = newParent;
         newParent?.children.Add(this);
         Changed();
+        gameObject.world.structureVersion++;
         if (worldPositionStays) { position = wp; rotation = wr; }
         gameObject.OnParentChanged();
     }
