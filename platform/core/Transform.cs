@@ -38,8 +38,13 @@ public sealed class Transform
         for (int i = 0; i < children.Count; i++) children[i].Changed();
     }
 
+    /// <summary>World values are current; with <see cref="worldStamp"/> unchanged they are the same as when last read.</summary>
+    internal bool Fresh => !_stale;
+    internal int worldStamp;
+
     private void Refresh()
     {
+        worldStamp++;
         var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (_parent == null)
         {
@@ -124,6 +129,7 @@ public sealed class Transform
         _parent = newParent;
         newParent?.children.Add(this);
         Changed();
+        gameObject.world.structureVersion++;
         if (worldPositionStays) { position = wp; rotation = wr; }
         gameObject.OnParentChanged();
     }
