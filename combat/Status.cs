@@ -195,7 +195,7 @@ public class Status : Component
         else if (!PLAYER_) StartCoroutine(REDRGB());
     }
 
-    // The hit flash runs on every hit: a kept body, so a hit allocates nothing for it.
+    // The hit flash and the knock-back run on hits: kept bodies, so a hit allocates nothing for them.
     private FlashBody? _flash;
 
     public virtual IEnumerator REDRGB() => RoutineBody.Take(ref _flash, this);
@@ -488,11 +488,25 @@ public class Status : Component
         }
     }
 
-    public virtual IEnumerator KnockBack()
+    private KnockBody? _knock;
+
+    public virtual IEnumerator KnockBack() => RoutineBody.Take(ref _knock, this);
+
+    private sealed class KnockBody : RoutineBody<Status>
     {
-        flinch = true;
-        yield return WaitForSeconds.Of(0.2f);
-        flinch = false;
+        protected override bool Next()
+        {
+            switch (Step)
+            {
+                case 0:
+                    Owner.flinch = true;
+                    return Yield(WaitForSeconds.Of(0.2f), 1);
+                case 1:
+                    Owner.flinch = false;
+                    return false;
+            }
+            return false;
+        }
     }
 
     public virtual void PotionEat(int heal) => health = Math.Min(health + heal, maxHealth);
