@@ -219,25 +219,55 @@ public class AIenemy : Component
         return Nearest.To(gos, transform.position);
     }
 
+    private SkillBody? _skill;
+
     public virtual IEnumerator UseSkill(Template? skill, float castTime, float delay, string anim, float dist)
     {
-        cancelAttack = false;
-        if (!HasTarget || Vector3.Distance(transform.position, followTarget!.position) >= dist || status.silence || status.freeze || castSkill)
-            yield break;
-        freeze = true;
-        castSkill = true;
-        if (useStateAnimator) animator?.Play(anim);
-        yield return WaitForSeconds.Of(castTime);
-        if (!cancelAttack && skill != null)
+        var body = RoutineBody.Take(ref _skill, this);
+        body.Set(skill, castTime, delay, anim, dist);
+        return body;
+    }
+
+    private sealed class SkillBody : RoutineBody<AIenemy>
+    {
+        private Template? _skill;
+        private float _castTime, _delay, _dist;
+        private string _anim = "";
+
+        public void Set(Template? skill, float castTime, float delay, string anim, float dist)
         {
-            var at = attackPoint ?? transform;
-            var box = GameObject.Instantiate(skill, at.position, at.rotation);
-            box.GetComponent<BulletStatus>()?.Setting(atk, matk, "Enemy", gameObject);
+            _skill = skill; _castTime = castTime; _delay = delay; _anim = anim; _dist = dist;
         }
-        yield return WaitForSeconds.Of(delay);
-        freeze = false;
-        castSkill = false;
-        SetRun(true);
+
+        protected override bool Next()
+        {
+            var o = Owner;
+            switch (Step)
+            {
+                case 0:
+                    o.cancelAttack = false;
+                    if (!o.HasTarget || Vector3.Distance(o.transform.position, o.followTarget!.position) >= _dist || o.status.silence || o.status.freeze || o.castSkill)
+                        return false;
+                    o.freeze = true;
+                    o.castSkill = true;
+                    if (o.useStateAnimator) o.animator?.Play(_anim);
+                    return Yield(WaitForSeconds.Of(_castTime), 1);
+                case 1:
+                    if (!o.cancelAttack && _skill != null)
+                    {
+                        var at = o.attackPoint ?? o.transform;
+                        var box = GameObject.Instantiate(_skill, at.position, at.rotation);
+                        box.GetComponent<BulletStatus>()?.Setting(o.atk, o.matk, "Enemy", o.gameObject);
+                    }
+                    return Yield(WaitForSeconds.Of(_delay), 2);
+                case 2:
+                    o.freeze = false;
+                    o.castSkill = false;
+                    o.SetRun(true);
+                    return false;
+            }
+            return false;
+        }
     }
 }
 
@@ -290,24 +320,47 @@ public class MonsterSkill : Component
         }
     }
 
-    public virtual IEnumerator UseSkill()
+    // A caster casts every few seconds: a kept body, so casting allocates nothing for the routine.
+    private CastBody? _cast;
+
+    public virtual IEnumerator UseSkill() => RoutineBody.Take(ref _cast, this);
+
+    private sealed class CastBody : RoutineBody<MonsterSkill>
     {
-        if (_status != null && _status.freeze) yield break;
-        int c = skillSet.Length >= 2 ? Rng.Range(0, skillSet.Length) : 0;
-        var s = skillSet[c];
-        onSkill = true;
-        GameObject? effect = null;
-        if (s.castEffect != null)
+        private SkillSetting _s = null!;
+        private GameObject? _effect;
+
+        protected override void Begin() { _s = null!; _effect = null; }
+
+        protected override bool Next()
         {
-            var m = (mainModel ?? gameObject).transform;
-            effect = GameObject.Instantiate(s.castEffect, m.position, m.rotation);
-            effect.transform.SetParent(transform, true);
+            var o = Owner;
+            switch (Step)
+            {
+                case 0:
+                {
+                    if (o._status != null && o._status.freeze) return false;
+                    int c = o.skillSet.Length >= 2 ? Rng.Range(0, o.skillSet.Length) : 0;
+                    var s = _s = o.skillSet[c];
+                    o.onSkill = true;
+                    if (s.castEffect != null)
+                    {
+                        var m = (o.mainModel ?? o.gameObject).transform;
+                        _effect = GameObject.Instantiate(s.castEffect, m.position, m.rotation);
+                        _effect.transform.SetParent(o.transform, true);
+                    }
+                    if (o._ai != null) o.StartCoroutine(o._ai.UseSkill(s.skillPrefab, s.castTime, s.delayTime, s.skillAnimation?.name ?? "", o.skillDistance));
+                    return Yield(WaitForSeconds.Of(s.castTime), 1);
+                }
+                case 1:
+                    if (_effect != null) GameObject.Destroy(_effect);
+                    return Yield(WaitForSeconds.Of(_s.delayTime), 2);
+                case 2:
+                    o.onSkill = false;
+                    return false;
+            }
+            return false;
         }
-        if (_ai != null) StartCoroutine(_ai.UseSkill(s.skillPrefab, s.castTime, s.delayTime, s.skillAnimation?.name ?? "", skillDistance));
-        yield return WaitForSeconds.Of(s.castTime);
-        if (effect != null) GameObject.Destroy(effect);
-        yield return WaitForSeconds.Of(s.delayTime);
-        onSkill = false;
     }
 }
 
