@@ -5,7 +5,8 @@ namespace Wavebreaker.Platform;
 /// <summary>
 /// A routine written out as numbered steps instead of an iterator method, so that its component can keep one
 /// and run it again once it has ended: a routine started many times a second then allocates nothing. While a
-/// kept body still runs, taking it again gives a fresh one, so overlapping runs each keep their own place.
+/// kept body still runs, taking it again gives another (kept as a spare, up to a few), so overlapping runs each
+/// keep their own place.
 /// </summary>
 public abstract class RoutineBody : IEnumerator
 {
