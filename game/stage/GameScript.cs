@@ -216,7 +216,7 @@ public partial class GameScript : Component
         BackKey();
     }
 
-    private readonly NumberText _hpText = new((a, b, _) => string.Create(GameCulture.Invariant, stackalloc char[48], $"{a} / {b}"));
+    private readonly NumberText _hpText = new((a, b, _) => Pair(a, b, null));
     private readonly NumberText _goldText = new((a, _, _) => a.ToString(GameCulture.Invariant));
 
     private void PanelStep()
@@ -335,20 +335,23 @@ public partial class GameScript : Component
     private readonly NumberText _enemyHpText = new((a, b, _) => GroupedPair(a, b));
 
     /// <summary>"now / max" with comma groups, as the gold amounts are written.</summary>
-    private static string GroupedPair(long a, long b)
+    private static string GroupedPair(long a, long b) => Pair(a, b, "#,###");
+
+    /// <summary>"a / b" made in one piece; a zero is "0" whatever the format.</summary>
+    private static string Pair(long a, long b, string? format)
     {
         Span<char> buf = stackalloc char[64];
-        int n = Grouped(a, buf);
+        int n = Number(a, buf, format);
         " / ".CopyTo(buf[n..]);
         n += 3;
-        n += Grouped(b, buf[n..]);
+        n += Number(b, buf[n..], format);
         return new string(buf[..n]);
     }
 
-    private static int Grouped(long v, Span<char> to)
+    private static int Number(long v, Span<char> to, string? format)
     {
         if (v == 0) { to[0] = '0'; return 1; }
-        v.TryFormat(to, out int written, "#,###", GameCulture.Invariant);
+        v.TryFormat(to, out int written, format, GameCulture.Invariant);
         return written;
     }
 
