@@ -42,8 +42,8 @@ public readonly struct Routine : IEquatable<Routine>
     internal Routine(RoutineRun run) { Run = run; Generation = run.Generation; }
 
     /// <summary>Whether the handle's run is still the one it was given for.</summary>
-    internal bool Current => Run != null && Run.Generation == Generation;
-    public bool IsDone => !Current || Run!.Done;
+    internal bool Live => Run != null && Run.Generation == Generation;
+    public bool IsDone => !Live || Run!.Done;
 
     public bool Equals(Routine other) => ReferenceEquals(Run, other.Run) && Generation == other.Generation;
     public override bool Equals(object? obj) => obj is Routine r && Equals(r);
@@ -121,7 +121,7 @@ internal sealed class Routines
         return handle;
     }
 
-    public void Stop(Routine? r) { if (r is { Current: true } h) h.Run!.Done = true; }
+    public void Stop(Routine? r) { if (r is { Live: true } h) h.Run!.Done = true; }
     public void StopByName(Component c, string name) { foreach (var r in _list) if (r.Owner == c && r.Name == name) r.Done = true; }
     public void StopAll(Component c) { foreach (var r in _list) if (r.Owner == c) r.Done = true; }
     public int Count => _list.Count;
