@@ -225,8 +225,8 @@ public partial class GameScript : Component
         {
             case Playing:
                 Show(UI_GAME, true); Show(UI_PAUSE, false); Show(UI_CLEAR, false); Show(UI_OVER, false);
-                if (Label_Hp != null) Label_Hp.text = _hpText.Get(HP, MAX_HP);
-                if (Label_GetGold != null) Label_GetGold.text = _goldText.Get((long)GetGold);
+                Label_Hp?.SetNumbers(_hpText, HP, MAX_HP);
+                Label_GetGold?.SetNumbers(_goldText, (long)GetGold);
                 FloatTime += Clock.DeltaTime;
                 break;
             case Paused:
@@ -328,7 +328,7 @@ public partial class GameScript : Component
         int_enemy_hp_max = v[1];
         Float_Enemy_Hp = v[1] == 0 ? 0f : now / (float)v[1];
         if (Bar_Enemy_Hp != null) Bar_Enemy_Hp.value = Float_Enemy_Hp;
-        if (Label_Enemy_Hp != null) Label_Enemy_Hp.text = _enemyHpText.Get(now, v[1]);
+        Label_Enemy_Hp?.SetNumbers(_enemyHpText, now, v[1]);
     }
 
     // Hits come many a second: the text is made in one piece, and not again while the pair stays the same.
