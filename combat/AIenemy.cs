@@ -49,6 +49,8 @@ public class AIenemy : Component
     {
         status = GetComponent<Status>()!;
         _controller = GetComponent<CharacterController>();
+        RoutineBody.Keep(ref _attack);
+        RoutineBody.Keep(ref _skill);
     }
 
     protected override void Start()

@@ -95,6 +95,9 @@ public class AttackTrigger : Component
     protected override void Awake()
     {
         gameObject.tag = "Player";
+        RoutineBody.Keep(ref _combo);
+        RoutineBody.Keep(ref _trail);
+        RoutineBody.Keep(ref _dash);
         _status = GetComponent<Status>()!;
         _motor = GetComponent<CharacterMotor>();
         _controller = GetComponent<CharacterController>();

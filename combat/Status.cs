@@ -85,6 +85,8 @@ public class Status : Component
 
     protected override void Awake()
     {
+        RoutineBody.Keep(ref _flash);
+        RoutineBody.Keep(ref _knock);
         if (PLAYER_) { StartCoroutine(CheckUserAbility()); return; }
         Rename();
         LevelSetting();
