@@ -25,8 +25,9 @@ public sealed partial class PhysicsWorld
     private int _bucketsUsed;
     private readonly List<int> _large = new();
 
-    private HashSet<(long, long)> _now = new(), _before = new();
-    private List<(Collider a, Collider b)> _nowPairs = new(), _beforePairs = new();
+    // Sized for a crowded fight, so contacts coming and going do not grow them mid-fight.
+    private HashSet<(long, long)> _now = new(64), _before = new(64);
+    private List<(Collider a, Collider b)> _nowPairs = new(64), _beforePairs = new(64);
 
     /// <summary>Edge of a grid cell in world units.</summary>
     public float CellSize { get; set; } = 2f;

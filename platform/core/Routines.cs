@@ -10,7 +10,7 @@ public sealed class WaitForSeconds
     public WaitForSeconds(float s) { Seconds = s; }
 
     // A wait is read once when yielded, so one copy per length can serve every routine; the cap keeps
-    // lengths that vary without end from growing it.
+    // lengths that vary without end from growing it. The copies never change, so they outlive a runtime.
     private const int CacheCap = 512;
     private static readonly ConcurrentDictionary<float, WaitForSeconds> Cache = new();
 
@@ -22,8 +22,6 @@ public sealed class WaitForSeconds
         if (Cache.Count < CacheCap) Cache.TryAdd(seconds, w);
         return w;
     }
-
-    [ResetWithRuntime] internal static void ResetCache() => Cache.Clear();
 }
 /// <summary>Yield this to resume after that many seconds of real time.</summary>
 public sealed class WaitForSecondsRealtime { public readonly float Seconds; public WaitForSecondsRealtime(float s) { Seconds = s; } }
