@@ -116,15 +116,18 @@ public sealed partial class PhysicsWorld
 
     // Below this many colliders every pair is cheaper to test than filling the grid.
     private const int AllPairsBelow = 32;
+    private bool[] _isLarge = new bool[AllPairsBelow];
 
     private void TestAllPairs(int count)
     {
+        if (_isLarge.Length < count) Array.Resize(ref _isLarge, Math.Max(count, _isLarge.Length * 2));
+        for (int i = 0; i < count; i++) _isLarge[i] = IsLarge(in _shapes[i].Bounds);
         for (int i = 0; i < count; i++)
             for (int j = i + 1; j < count; j++)
             {
                 if (!_shapes[i].Bounds.Intersects(_shapes[j].Bounds)) continue;
                 // The same sides as the grid's walk, where a collider too big for it is tested against the rest.
-                if (!IsLarge(in _shapes[i].Bounds) && IsLarge(in _shapes[j].Bounds)) TryPair(j, i, -1);
+                if (!_isLarge[i] && _isLarge[j]) TryPair(j, i, -1);
                 else TryPair(i, j, -1);
             }
     }
