@@ -85,6 +85,7 @@ public sealed class Transform
     {
         get
         {
+            if (_parent == null) return _localRotation;
             if (_stale) Refresh();
             return _worldRotation;
         }
@@ -97,6 +98,7 @@ public sealed class Transform
     {
         get
         {
+            if (_parent == null) return _localScale;
             if (_stale) Refresh();
             return _worldScale;
         }
