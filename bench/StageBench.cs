@@ -24,7 +24,7 @@ public static class StageBench
 
     /// <summary>
     /// Game seconds of a cleared stage 1 per second of the clock on the wall (<paramref name="cpu"/>: per second of the
-    /// process's CPU time), median of nine seeds after thirty unmeasured runs: for the first seconds the runtime is
+    /// process's CPU time), median of nine seeds after sixty unmeasured runs: for the first seconds the runtime is
     /// still compiling the game's hot code again in its faster tiers, on threads of its own.
     /// </summary>
     public static double AutoSpeedup(bool cpu)
@@ -37,7 +37,7 @@ public static class StageBench
     {
         var wall = new List<double>();
         var cpu = new List<double>();
-        for (int seed = -29; seed <= 9; seed++)
+        for (int seed = -59; seed <= 9; seed++)
         {
             var dir = TempDir();
             try
