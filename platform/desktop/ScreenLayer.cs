@@ -10,7 +10,7 @@ namespace Wavebreaker.Platform.Desktop;
 /// </summary>
 internal sealed class ScreenLayer : IDisposable
 {
-    private const int Cell = 16;
+    private const int Cell = 8;
 
     private RenderTexture2D _texture;
     private bool _loaded, _fresh, _broken;
@@ -86,6 +86,7 @@ internal sealed class ScreenLayer : IDisposable
             for (int y = y0; y <= y1; y++)
                 for (int x = x0; x <= x1; x++) _covered[y * cols + x] = true;
         }
+        LeaveOutEmpty(width, height);
         _runs.Clear();
         for (int y = 0; y < rows; y++)
         {
@@ -96,6 +97,42 @@ internal sealed class ScreenLayer : IDisposable
                 while (x < cols && _covered[y * cols + x]) x++;
                 float px = start * Cell, py = y * Cell;
                 _runs.Add(new Rectangle(px, py, Math.Min(x * Cell, width) - px, Math.Min(py + Cell, height) - py));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Drops the cells whose every pixel stayed clear: a widget's box is often mostly empty (round buttons, short
+    /// text), and a clear pixel laid over the frame leaves it as it was. Read back only when the layer changes.
+    /// </summary>
+    private unsafe void LeaveOutEmpty(int width, int height)
+    {
+        var image = Raylib.LoadImageFromTexture(_texture.Texture);
+        try
+        {
+            if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width != width || image.Height != height) return;
+            LeaveOutClear(new ReadOnlySpan<uint>(image.Data, width * height), width, height, Cell, _covered);
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>
+    /// Unmarks every marked cell (of <paramref name="cell"/> pixels, by rows from the top) whose pixels are all
+    /// zero; the pixels are stored bottom row first, as a render texture holds them.
+    /// </summary>
+    internal static void LeaveOutClear(ReadOnlySpan<uint> bottomUp, int width, int height, int cell, Span<bool> covered)
+    {
+        int cols = (width + cell - 1) / cell, rows = (height + cell - 1) / cell;
+        for (int cy = 0; cy < rows; cy++)
+        {
+            for (int cx = 0; cx < cols; cx++)
+            {
+                if (!covered[cy * cols + cx]) continue;
+                bool any = false;
+                int x0 = cx * cell, x1 = Math.Min(width, x0 + cell), yEnd = Math.Min(height, (cy + 1) * cell);
+                for (int y = cy * cell; y < yEnd && !any; y++)
+                    any = bottomUp.Slice((height - 1 - y) * width + x0, x1 - x0).IndexOfAnyExcept(0u) >= 0;
+                if (!any) covered[cy * cols + cx] = false;
             }
         }
     }
