@@ -29,7 +29,8 @@ public static class Program
         yield return ("contacts-150", "ms", ContactsBench.MedianStepMs);
         yield return ("kit-frame-30", "ms", KitBench.FrameMeanMs);
         yield return ("kit-frame-alloc", "B", KitBench.AllocBytesPerFrame);
-        yield return ("stage-1-auto", "x", StageBench.AutoSpeedup);
+        yield return ("stage-1-auto", "x", () => StageBench.AutoSpeedup(cpu: false));
+        yield return ("stage-1-auto-cpu", "x", () => StageBench.AutoSpeedup(cpu: true));
         yield return ("stage-frame-alloc", "B", StageBench.FrameAllocBytes);
         yield return ("boot-to-lobby", "ms", BootBench.BootToLobbyHeadlessMs);
         yield return ("boot-to-lobby-window", "ms", BootBench.BootToLobbyWindowMs);

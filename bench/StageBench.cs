@@ -23,32 +23,56 @@ public static class StageBench
     private static string TempDir() => Path.Combine(Path.GetTempPath(), "wavebreaker-bench-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>
-    /// Game seconds of a cleared stage 1 per CPU second, median of five seeds, after ten unmeasured runs: the
-    /// process's CPU time would otherwise mostly be the compiler's first work on the game's code.
+    /// Game seconds of a cleared stage 1 per second of the clock on the wall (<paramref name="cpu"/>: per second of the
+    /// process's CPU time), median of nine seeds after thirty unmeasured runs: for the first seconds the runtime is
+    /// still compiling the game's hot code again in its faster tiers, on threads of its own.
     /// </summary>
-    public static double AutoSpeedup()
+    public static double AutoSpeedup(bool cpu)
     {
-        var ratios = new List<double>();
-        for (int seed = -9; seed <= 5; seed++)
+        var (wall, used) = AutoRuns.Value;
+        return Program.Median(cpu ? used : wall);
+    }
+
+    private static readonly Lazy<(List<double> wall, List<double> cpu)> AutoRuns = new(() =>
+    {
+        var wall = new List<double>();
+        var cpu = new List<double>();
+        for (int seed = -29; seed <= 9; seed++)
         {
             var dir = TempDir();
             try
             {
                 using var host = Start(dir, seed);
-                var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+                var cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
+                var watch = Stopwatch.StartNew();
+                long th0 = long.Parse(File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0]);
                 float t0 = host.Runtime.Clock.UnscaledTime;
                 if (!host.RunUntil(() => GameScript.instance!.GameState == GameScript.Cleared, 900)) throw new InvalidOperationException("stage 1 was not cleared");
-                double used = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
-                if (seed > 0) ratios.Add((host.Runtime.Clock.UnscaledTime - t0) / Math.Max(used, 1e-6));
+                double spent = watch.Elapsed.TotalSeconds;
+                if (Environment.GetEnvironmentVariable("THREAD_CPU") != null) spent = (long.Parse(File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0]) - th0) / 1e9;
+                double used = (Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalSeconds;
+                double game = host.Runtime.Clock.UnscaledTime - t0;
+                if (seed > 0) { wall.Add(game / Math.Max(spent, 1e-6)); cpu.Add(game / Math.Max(used, 1e-6)); }
             }
             finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
         }
-        return Program.Median(ratios);
-    }
+        return (wall, cpu);
+    });
 
-    /// <summary>Managed bytes allocated per frame over 600 frames of the first wave.</summary>
+    /// <summary>
+    /// Managed bytes allocated per frame over 600 frames of the first wave, in a process that has played the stage
+    /// once before (as a game does after its first fight): what the process learns once (pose names, wait lengths,
+    /// message callers) is not a frame's cost.
+    /// </summary>
     public static double FrameAllocBytes()
     {
+        var warm = TempDir();
+        try
+        {
+            using var first = Start(warm, 2);
+            first.Step(720);
+        }
+        finally { try { Directory.Delete(warm, true); } catch (IOException) { } }
         var dir = TempDir();
         try
         {

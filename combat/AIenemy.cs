@@ -49,6 +49,8 @@ public class AIenemy : Component
     {
         status = GetComponent<Status>()!;
         _controller = GetComponent<CharacterController>();
+        RoutineBody.Keep(ref _attack);
+        RoutineBody.Keep(ref _skill);
     }
 
     protected override void Start()
@@ -135,40 +137,59 @@ public class AIenemy : Component
 
     private void SetRun(bool on) { if (useStateAnimator) animator?.SetBool("run", on); }
 
-    public virtual IEnumerator Attack()
+    // A monster attacks again and again, each attack starting the next as it ends: a kept body, so attacking
+    // allocates nothing.
+    private AttackBody? _attack;
+
+    public virtual IEnumerator Attack() => RoutineBody.Take(ref _attack, this);
+
+    private sealed class AttackBody : RoutineBody<AIenemy>
     {
-        cancelAttack = false;
-        if (status.flinch || status.freeze || freeze || attacking)
+        protected override bool Next()
         {
-            // A refused attack must not leave the monster pausing for ever beside its target.
-            if (!attacking) followState = AIState.Moving;
-            yield break;
-        }
-        freeze = true;
-        attacking = true;
-        if (useStateAnimator) animator?.Play("attack");
-        yield return WaitForSeconds.Of(attackCast);
-        if (status.flinch)
-        {
-            freeze = false;
-            attacking = false;
-            followState = AIState.Moving;
-            yield break;
-        }
-        if (!cancelAttack)
-        {
-            if (attackVoice != null && GetComponent<AudioSource>() is { } source) { source.clip = attackVoice; source.Play(); }
-            if (bulletPrefab != null)
+            var o = Owner;
+            switch (Step)
             {
-                var at = attackPoint ?? transform;
-                var box = GameObject.Instantiate(bulletPrefab, at.position, at.rotation);
-                box.GetComponent<BulletStatus>()?.Setting(atk, 0, "Enemy", gameObject);
+                case 0:
+                    o.cancelAttack = false;
+                    if (o.status.flinch || o.status.freeze || o.freeze || o.attacking)
+                    {
+                        // A refused attack must not leave the monster pausing for ever beside its target.
+                        if (!o.attacking) o.followState = AIState.Moving;
+                        return false;
+                    }
+                    o.freeze = true;
+                    o.attacking = true;
+                    if (o.useStateAnimator) o.animator?.Play("attack");
+                    return Yield(WaitForSeconds.Of(o.attackCast), 1);
+                case 1:
+                    if (o.status.flinch)
+                    {
+                        o.freeze = false;
+                        o.attacking = false;
+                        o.followState = AIState.Moving;
+                        return false;
+                    }
+                    if (!o.cancelAttack)
+                    {
+                        if (o.attackVoice != null && o.GetComponent<AudioSource>() is { } source) { source.clip = o.attackVoice; source.Play(); }
+                        if (o.bulletPrefab != null)
+                        {
+                            var at = o.attackPoint ?? o.transform;
+                            var box = GameObject.Instantiate(o.bulletPrefab, at.position, at.rotation);
+                            box.GetComponent<BulletStatus>()?.Setting(o.atk, 0, "Enemy", o.gameObject);
+                        }
+                    }
+                    return Yield(WaitForSeconds.Of(o.attackDelay), 2);
+                case 2:
+                    o.freeze = false;
+                    o.attacking = false;
+                    Ended();
+                    o.CheckDistance();
+                    return false;
             }
+            return false;
         }
-        yield return WaitForSeconds.Of(attackDelay);
-        freeze = false;
-        attacking = false;
-        CheckDistance();
     }
 
     public virtual void CheckDistance()
@@ -200,25 +221,55 @@ public class AIenemy : Component
         return Nearest.To(gos, transform.position);
     }
 
+    private SkillBody? _skill;
+
     public virtual IEnumerator UseSkill(Template? skill, float castTime, float delay, string anim, float dist)
     {
-        cancelAttack = false;
-        if (!HasTarget || Vector3.Distance(transform.position, followTarget!.position) >= dist || status.silence || status.freeze || castSkill)
-            yield break;
-        freeze = true;
-        castSkill = true;
-        if (useStateAnimator) animator?.Play(anim);
-        yield return WaitForSeconds.Of(castTime);
-        if (!cancelAttack && skill != null)
+        var body = RoutineBody.Take(ref _skill, this);
+        body.Set(skill, castTime, delay, anim, dist);
+        return body;
+    }
+
+    private sealed class SkillBody : RoutineBody<AIenemy>
+    {
+        private Template? _skill;
+        private float _castTime, _delay, _dist;
+        private string _anim = "";
+
+        public void Set(Template? skill, float castTime, float delay, string anim, float dist)
         {
-            var at = attackPoint ?? transform;
-            var box = GameObject.Instantiate(skill, at.position, at.rotation);
-            box.GetComponent<BulletStatus>()?.Setting(atk, matk, "Enemy", gameObject);
+            _skill = skill; _castTime = castTime; _delay = delay; _anim = anim; _dist = dist;
         }
-        yield return WaitForSeconds.Of(delay);
-        freeze = false;
-        castSkill = false;
-        SetRun(true);
+
+        protected override bool Next()
+        {
+            var o = Owner;
+            switch (Step)
+            {
+                case 0:
+                    o.cancelAttack = false;
+                    if (!o.HasTarget || Vector3.Distance(o.transform.position, o.followTarget!.position) >= _dist || o.status.silence || o.status.freeze || o.castSkill)
+                        return false;
+                    o.freeze = true;
+                    o.castSkill = true;
+                    if (o.useStateAnimator) o.animator?.Play(_anim);
+                    return Yield(WaitForSeconds.Of(_castTime), 1);
+                case 1:
+                    if (!o.cancelAttack && _skill != null)
+                    {
+                        var at = o.attackPoint ?? o.transform;
+                        var box = GameObject.Instantiate(_skill, at.position, at.rotation);
+                        box.GetComponent<BulletStatus>()?.Setting(o.atk, o.matk, "Enemy", o.gameObject);
+                    }
+                    return Yield(WaitForSeconds.Of(_delay), 2);
+                case 2:
+                    o.freeze = false;
+                    o.castSkill = false;
+                    o.SetRun(true);
+                    return false;
+            }
+            return false;
+        }
     }
 }
 
@@ -271,24 +322,47 @@ public class MonsterSkill : Component
         }
     }
 
-    public virtual IEnumerator UseSkill()
+    // A caster casts every few seconds: a kept body, so casting allocates nothing for the routine.
+    private CastBody? _cast;
+
+    public virtual IEnumerator UseSkill() => RoutineBody.Take(ref _cast, this);
+
+    private sealed class CastBody : RoutineBody<MonsterSkill>
     {
-        if (_status != null && _status.freeze) yield break;
-        int c = skillSet.Length >= 2 ? Rng.Range(0, skillSet.Length) : 0;
-        var s = skillSet[c];
-        onSkill = true;
-        GameObject? effect = null;
-        if (s.castEffect != null)
+        private SkillSetting _s = null!;
+        private GameObject? _effect;
+
+        protected override void Begin() { _s = null!; _effect = null; }
+
+        protected override bool Next()
         {
-            var m = (mainModel ?? gameObject).transform;
-            effect = GameObject.Instantiate(s.castEffect, m.position, m.rotation);
-            effect.transform.SetParent(transform, true);
+            var o = Owner;
+            switch (Step)
+            {
+                case 0:
+                {
+                    if (o._status != null && o._status.freeze) return false;
+                    int c = o.skillSet.Length >= 2 ? Rng.Range(0, o.skillSet.Length) : 0;
+                    var s = _s = o.skillSet[c];
+                    o.onSkill = true;
+                    if (s.castEffect != null)
+                    {
+                        var m = (o.mainModel ?? o.gameObject).transform;
+                        _effect = GameObject.Instantiate(s.castEffect, m.position, m.rotation);
+                        _effect.transform.SetParent(o.transform, true);
+                    }
+                    if (o._ai != null) o.StartCoroutine(o._ai.UseSkill(s.skillPrefab, s.castTime, s.delayTime, s.skillAnimation?.name ?? "", o.skillDistance));
+                    return Yield(WaitForSeconds.Of(s.castTime), 1);
+                }
+                case 1:
+                    if (_effect != null) GameObject.Destroy(_effect);
+                    return Yield(WaitForSeconds.Of(_s.delayTime), 2);
+                case 2:
+                    o.onSkill = false;
+                    return false;
+            }
+            return false;
         }
-        if (_ai != null) StartCoroutine(_ai.UseSkill(s.skillPrefab, s.castTime, s.delayTime, s.skillAnimation?.name ?? "", skillDistance));
-        yield return WaitForSeconds.Of(s.castTime);
-        if (effect != null) GameObject.Destroy(effect);
-        yield return WaitForSeconds.Of(s.delayTime);
-        onSkill = false;
     }
 }
 

@@ -95,6 +95,9 @@ public class AttackTrigger : Component
     protected override void Awake()
     {
         gameObject.tag = "Player";
+        RoutineBody.Keep(ref _combo);
+        RoutineBody.Keep(ref _trail);
+        RoutineBody.Keep(ref _dash);
         _status = GetComponent<Status>()!;
         _motor = GetComponent<CharacterMotor>();
         _controller = GetComponent<CharacterController>();
@@ -178,82 +181,132 @@ public class AttackTrigger : Component
         if (skill[sk].skillPrefab != null) StartCoroutine(MagicSkill(sk));
     }
 
-    public virtual IEnumerator AttackCombo()
-    {
-        var step = attackCombo[c];
-        if (step == null)
-        {
-            Log.Info("Please assign attack animation in Attack Combo");
-            yield break;
-        }
-        if (autoLockTarget.enable) LockOnEnemy();
-        str = _status.addAtk;
-        matk = _status.addMatk;
-        isCasting = true;
-        switch (whileAttack)
-        {
-            case whileAtk.MeleeFwd: SetControl(false); StartCoroutine(MeleeDash()); break;
-            case whileAtk.Immobile: SetControl(false); break;
-        }
-        if (c < sound.attackComboVoice.Length && sound.attackComboVoice[c] is { } voice && Prefs.GetInt(KitPrefKeys.Effectoff) == 0)
-            PlayVoice(voice);
+    // The combo, its lunge and its trail run on every attack: kept bodies, so attacking allocates nothing.
+    private ComboBody? _combo;
+    private TrailBody? _trail;
+    private DashBody? _dash;
 
-        while (conCombo > 0)
+    public virtual IEnumerator AttackCombo() => RoutineBody.Take(ref _combo, this);
+
+    private sealed class ComboBody : RoutineBody<AttackTrigger>
+    {
+        private float _pause;
+
+        protected override bool Next()
         {
-            float pause = 0;
-            var clip = attackCombo[c];
-            if (useStateAnimator)
+            var o = Owner;
+            switch (Step)
             {
-                _stateAnim?.AttackAnimation(clip?.name ?? "");
-                float len = _stateAnim?.animator?.GetCurrentAnimatorStateInfo(0).length ?? 0;
-                pause = len > 0 ? len - 0.5f : 0;
+                case 0:
+                {
+                    var step = o.attackCombo[o.c];
+                    if (step == null)
+                    {
+                        Log.Info("Please assign attack animation in Attack Combo");
+                        return false;
+                    }
+                    if (o.autoLockTarget.enable) o.LockOnEnemy();
+                    o.str = o._status.addAtk;
+                    o.matk = o._status.addMatk;
+                    o.isCasting = true;
+                    switch (o.whileAttack)
+                    {
+                        case whileAtk.MeleeFwd: o.SetControl(false); o.StartCoroutine(o.MeleeDash()); break;
+                        case whileAtk.Immobile: o.SetControl(false); break;
+                    }
+                    if (o.c < o.sound.attackComboVoice.Length && o.sound.attackComboVoice[o.c] is { } voice && Prefs.GetInt(KitPrefKeys.Effectoff) == 0)
+                        o.PlayVoice(voice);
+                    goto case 1;
+                }
+                case 1:
+                {
+                    if (o.conCombo <= 0)
+                    {
+                        o.isCasting = false;
+                        o.SetControl(true);
+                        return false;
+                    }
+                    _pause = 0;
+                    var clip = o.attackCombo[o.c];
+                    if (o.useStateAnimator)
+                    {
+                        o._stateAnim?.AttackAnimation(clip?.name ?? "");
+                        float len = o._stateAnim?.animator?.GetCurrentAnimatorStateInfo(0).length ?? 0;
+                        _pause = len > 0 ? len - 0.5f : 0;
+                    }
+                    else if (clip != null && o.mainModel!.GetComponent<Animation>() is { } clips)
+                    {
+                        var state = clips.Queue(clip.name, QueueMode.PlayNow);
+                        if (state != null) state.speed = o.attackAnimationSpeed;
+                        _pause = clip.length;
+                    }
+                    return Yield(WaitForSeconds.Of(o.atkDelay1), 2);
+                }
+                case 2:
+                    o.c += 1;
+                    o.nextFire = Clock.Time + o.attackSpeed;
+                    if (o.PLAYER_) o.StartCoroutine(o.CustomTrail());
+                    if (o.attackPrefab != null && o.attackPoint != null)
+                    {
+                        var box = GameObject.Instantiate(o.attackPrefab, o.attackPoint.position, o.attackPoint.rotation);
+                        box.GetComponent<BulletStatus>()?.Setting(o.str, o.matk, "Player", o.gameObject);
+                    }
+                    o.conCombo -= 1;
+                    if (o.PLAYER_) o.GAMESCRIPTOB_CS?.SendMessage("AttackedPlayer", false);
+                    if (o.c < o.attackCombo.Length) return Yield(WaitForSeconds.Of(o.attackSpeed), 1);
+                    o.c = 0;
+                    o.atkDelay = true;
+                    if (_pause > 0) return Yield(WaitForSeconds.Of(_pause), 3);
+                    goto case 3;
+                case 3:
+                    o.atkDelay = false;
+                    goto case 1;
             }
-            else if (clip != null && mainModel!.GetComponent<Animation>() is { } clips)
-            {
-                var state = clips.Queue(clip.name, QueueMode.PlayNow);
-                if (state != null) state.speed = attackAnimationSpeed;
-                pause = clip.length;
-            }
-            yield return WaitForSeconds.Of(atkDelay1);
-            c += 1;
-            nextFire = Clock.Time + attackSpeed;
-            if (PLAYER_) StartCoroutine(CustomTrail());
-            if (attackPrefab != null && attackPoint != null)
-            {
-                var box = GameObject.Instantiate(attackPrefab, attackPoint.position, attackPoint.rotation);
-                box.GetComponent<BulletStatus>()?.Setting(str, matk, "Player", gameObject);
-            }
-            conCombo -= 1;
-            if (PLAYER_) GAMESCRIPTOB_CS?.SendMessage("AttackedPlayer", false);
-            if (c < attackCombo.Length) yield return WaitForSeconds.Of(attackSpeed);
-            else
-            {
-                c = 0;
-                atkDelay = true;
-                if (pause > 0) yield return WaitForSeconds.Of(pause);
-                atkDelay = false;
-            }
+            return false;
         }
-        isCasting = false;
-        SetControl(true);
     }
 
-    public virtual IEnumerator CustomTrail()
+    public virtual IEnumerator CustomTrail() => RoutineBody.Take(ref _trail, this);
+
+    private sealed class TrailBody : RoutineBody<AttackTrigger>
     {
-        if (trailob == null) yield break;
-        trailob.SetActive(true);
-        trailob.SendMessage("Activate", false);
-        yield return WaitForSeconds.Of(0.2f);
-        trailob.SendMessage("Deactivate", false);
+        protected override bool Next()
+        {
+            var trail = Owner.trailob;
+            switch (Step)
+            {
+                case 0:
+                    if (trail == null) return false;
+                    trail.SetActive(true);
+                    trail.SendMessage("Activate", false);
+                    return Yield(WaitForSeconds.Of(0.2f), 1);
+                case 1:
+                    trail?.SendMessage("Deactivate", false);
+                    return false;
+            }
+            return false;
+        }
     }
 
-    public virtual IEnumerator MeleeDash()
+    public virtual IEnumerator MeleeDash() => RoutineBody.Take(ref _dash, this);
+
+    private sealed class DashBody : RoutineBody<AttackTrigger>
     {
-        meleefwd = true;
-        Rolling = false;
-        yield return WaitForSeconds.Of(0.2f);
-        meleefwd = false;
-        Rolling = false;
+        protected override bool Next()
+        {
+            switch (Step)
+            {
+                case 0:
+                    Owner.meleefwd = true;
+                    Owner.Rolling = false;
+                    return Yield(WaitForSeconds.Of(0.2f), 1);
+                case 1:
+                    Owner.meleefwd = false;
+                    Owner.Rolling = false;
+                    return false;
+            }
+            return false;
+        }
     }
 
     public virtual IEnumerator RollingDash()

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Wavebreaker.Platform;
 
 namespace Wavebreaker.Combat;
@@ -25,7 +26,15 @@ public class GameScript_Js : Component
     // On the scaled clock, so a paused stage reports nothing.
     protected override void Start() => InvokeRepeating(nameof(ToCS_SendHp), 0.6f, 0.5f);
 
-    public virtual void ToCS_SendHp() => GameOb?.SendMessage("SETHP", HP, false);
+    public virtual void ToCS_SendHp()
+    {
+        // One box, rewritten before each report: the receiver takes an int, so it gets a copy and never sees
+        // the box, and the report allocates nothing.
+        Unsafe.Unbox<int>(_hpBox) = HP;
+        GameOb?.SendMessage("SETHP", _hpBox, false);
+    }
+
+    private readonly object _hpBox = 0;
 
     public virtual void GetDataMC(int n) => MAGICCHANCE = n;
 

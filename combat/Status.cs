@@ -85,6 +85,8 @@ public class Status : Component
 
     protected override void Awake()
     {
+        RoutineBody.Keep(ref _flash);
+        RoutineBody.Keep(ref _knock);
         if (PLAYER_) { StartCoroutine(CheckUserAbility()); return; }
         Rename();
         LevelSetting();
@@ -148,6 +150,9 @@ public class Status : Component
         if (PLAYER_ && PLAYER_DATAGET) GameScript_Js.HP = health;
     }
 
+    // Lent to the receiver for the call only (it reads the pair at once), so a hit allocates no report.
+    private readonly int[] _hpReport = new int[2];
+
     public virtual int OnDamage(int amount, int element)
     {
         if (dead || NotYetInPlay) return 0;
@@ -160,7 +165,9 @@ public class Status : Component
         health -= dealt;
         if (!PLAYER_ && mainscript_sc != null)
         {
-            mainscript_sc.SendMessage("SET_ENEMY_HP_BAR", new[] { health, maxHealth }, false);
+            _hpReport[0] = health;
+            _hpReport[1] = maxHealth;
+            mainscript_sc.SendMessage("SET_ENEMY_HP_BAR", _hpReport, false);
             mainscript_sc.SendMessage("SET_ENEMY_NAME", gameObject.name, false);
         }
         AfterHit();
@@ -190,11 +197,26 @@ public class Status : Component
         else if (!PLAYER_) StartCoroutine(REDRGB());
     }
 
-    public virtual IEnumerator REDRGB()
+    // The hit flash and the knock-back run on hits: kept bodies, so a hit allocates nothing for them.
+    private FlashBody? _flash;
+
+    public virtual IEnumerator REDRGB() => RoutineBody.Take(ref _flash, this);
+
+    private sealed class FlashBody : RoutineBody<Status>
     {
-        mainMaterial!.material.color = new Color(1, 0, 0, 1);
-        yield return WaitForSeconds.Of(0.1f);
-        mainMaterial.material.color = OriginalColor;
+        protected override bool Next()
+        {
+            switch (Step)
+            {
+                case 0:
+                    Owner.mainMaterial!.material.color = new Color(1, 0, 0, 1);
+                    return Yield(WaitForSeconds.Of(0.1f), 1);
+                case 1:
+                    Owner.mainMaterial!.material.color = Owner.OriginalColor;
+                    return false;
+            }
+            return false;
+        }
     }
 
     public virtual int OnMagicDamage(int amount, int element)
@@ -468,11 +490,25 @@ public class Status : Component
         }
     }
 
-    public virtual IEnumerator KnockBack()
+    private KnockBody? _knock;
+
+    public virtual IEnumerator KnockBack() => RoutineBody.Take(ref _knock, this);
+
+    private sealed class KnockBody : RoutineBody<Status>
     {
-        flinch = true;
-        yield return WaitForSeconds.Of(0.2f);
-        flinch = false;
+        protected override bool Next()
+        {
+            switch (Step)
+            {
+                case 0:
+                    Owner.flinch = true;
+                    return Yield(WaitForSeconds.Of(0.2f), 1);
+                case 1:
+                    Owner.flinch = false;
+                    return false;
+            }
+            return false;
+        }
     }
 
     public virtual void PotionEat(int heal) => health = Math.Min(health + heal, maxHealth);

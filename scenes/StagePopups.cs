@@ -12,13 +12,17 @@ public sealed class PopupFloat : Component
     private float _age;
     private TextMesh[] _texts = Array.Empty<TextMesh>();
     private SpriteRenderer[] _sprites = Array.Empty<SpriteRenderer>();
+    private bool _found;
 
     protected override void Start()
     {
         // A kept copy starts again: its age restarts, its parts are the same.
         _age = 0;
-        if (_texts.Length == 0) _texts = GetComponentsInChildren<TextMesh>(true);
-        if (_sprites.Length == 0) _sprites = GetComponentsInChildren<SpriteRenderer>(true);
+        if (_found) return;
+        // Looked up once, also where a popup has none of a kind: the lookup allocates.
+        _found = true;
+        _texts = GetComponentsInChildren<TextMesh>(true);
+        _sprites = GetComponentsInChildren<SpriteRenderer>(true);
     }
 
     protected override void Update()

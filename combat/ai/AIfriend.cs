@@ -189,46 +189,70 @@ public class AIfriend : Component
         else if (idleAnimation != null) Clips?.CrossFade(idleAnimation.name, 0.2f);
     }
 
+    // A partner strikes again and again, each sequence starting the next as it ends: kept bodies, so fighting
+    // allocates nothing for the routines.
+    private StrikesBody? _strikes;
+    private DashBody? _dash;
+
     /// <summary>A sequence of strikes at the target, then a rest and a new look at the field.</summary>
-    public virtual IEnumerator Attack()
+    public virtual IEnumerator Attack() => RoutineBody.Take(ref _strikes, this);
+
+    private sealed class StrikesBody : RoutineBody<AIfriend>
     {
-        atk = status.atk;
-        mag = status.matk;
-        cancelAttack = false;
-        int k = 0;
-        if (flinch) yield break;
-        while (k < continueAttack && HasTarget)
+        private int _k;
+
+        protected override bool Next()
         {
-            freeze = true;
-            if (attackType == AIatkType.MeleeDash) StartCoroutine(MeleeDash());
-            Face(followTarget!.position);
-            var clip = k < attackAnimation.Length ? attackAnimation[k] : null;
-            if (clip != null)
+            var o = Owner;
+            switch (Step)
             {
-                if (useStateAnimator) animator?.Play(clip.name);
-                else Clips?.Queue(clip.name, QueueMode.PlayNow);
+                case 0:
+                    o.atk = o.status.atk;
+                    o.mag = o.status.matk;
+                    o.cancelAttack = false;
+                    _k = 0;
+                    if (o.flinch) return false;
+                    goto case 1;
+                case 1:
+                {
+                    if (_k >= o.continueAttack || !o.HasTarget) goto case 3;
+                    o.freeze = true;
+                    if (o.attackType == AIatkType.MeleeDash) o.StartCoroutine(o.MeleeDash());
+                    o.Face(o.followTarget!.position);
+                    var clip = _k < o.attackAnimation.Length ? o.attackAnimation[_k] : null;
+                    if (clip != null)
+                    {
+                        if (o.useStateAnimator) o.animator?.Play(clip.name);
+                        else o.Clips?.Queue(clip.name, QueueMode.PlayNow);
+                    }
+                    return Yield(WaitForSeconds.Of(o.attackCast), 2);
+                }
+                case 2:
+                    if (o.flinch || o.status.freeze) { o.freeze = false; return false; }
+                    if (o.cancelAttack) { o.freeze = false; _k = o.continueAttack; goto case 3; }
+                    if (_k < o.attackVoice.Length && o.attackVoice[_k] is { } voice && o.GetComponent<AudioSource>() is { } source)
+                    {
+                        source.clip = voice;
+                        source.Play();
+                    }
+                    if (o.attackPrefab != null)
+                    {
+                        var at = o.attackPoint ?? o.transform;
+                        var box = GameObject.Instantiate(o.attackPrefab, at.position, at.rotation);
+                        box.GetComponent<BulletStatus>()?.Setting(o.atk, o.mag, "Player", o.gameObject);
+                    }
+                    _k++;
+                    return Yield(WaitForSeconds.Of(o.continueAttackDelay), 1);
+                case 3:
+                    return Yield(WaitForSeconds.Of(o.attackDelay), 4);
+                case 4:
+                    o.freeze = false;
+                    Ended();
+                    o.CheckDistance();
+                    return false;
             }
-            yield return WaitForSeconds.Of(attackCast);
-            if (flinch || status.freeze) { freeze = false; yield break; }
-            if (cancelAttack) { freeze = false; k = continueAttack; break; }
-            if (k < attackVoice.Length && attackVoice[k] is { } voice && GetComponent<AudioSource>() is { } source)
-            {
-                source.clip = voice;
-                source.Play();
-            }
-            if (attackPrefab != null)
-            {
-                var at = attackPoint ?? transform;
-                var box = GameObject.Instantiate(attackPrefab, at.position, at.rotation);
-                box.GetComponent<BulletStatus>()?.Setting(atk, mag, "Player", gameObject);
-            }
-            k++;
-            yield return WaitForSeconds.Of(continueAttackDelay);
+            return false;
         }
-        yield return WaitForSeconds.Of(attackDelay);
-        k = 0;
-        freeze = false;
-        CheckDistance();
     }
 
     /// <summary>After a sequence: strike again, chase, stand, or run back to the master.</summary>
@@ -257,10 +281,22 @@ public class AIfriend : Component
         return followTarget;
     }
 
-    public virtual IEnumerator MeleeDash()
+    public virtual IEnumerator MeleeDash() => RoutineBody.Take(ref _dash, this);
+
+    private sealed class DashBody : RoutineBody<AIfriend>
     {
-        meleefwd = true;
-        yield return WaitForSeconds.Of(0.2f);
-        meleefwd = false;
+        protected override bool Next()
+        {
+            switch (Step)
+            {
+                case 0:
+                    Owner.meleefwd = true;
+                    return Yield(WaitForSeconds.Of(0.2f), 1);
+                case 1:
+                    Owner.meleefwd = false;
+                    return false;
+            }
+            return false;
+        }
     }
 }

@@ -216,7 +216,7 @@ public partial class GameScript : Component
         BackKey();
     }
 
-    private readonly NumberText _hpText = new((a, b, _) => a.ToString(GameCulture.Invariant) + " / " + b.ToString(GameCulture.Invariant));
+    private readonly NumberText _hpText = new((a, b, _) => Pair(a, b, null));
     private readonly NumberText _goldText = new((a, _, _) => a.ToString(GameCulture.Invariant));
 
     private void PanelStep()
@@ -225,8 +225,8 @@ public partial class GameScript : Component
         {
             case Playing:
                 Show(UI_GAME, true); Show(UI_PAUSE, false); Show(UI_CLEAR, false); Show(UI_OVER, false);
-                if (Label_Hp != null) Label_Hp.text = _hpText.Get(HP, MAX_HP);
-                if (Label_GetGold != null) Label_GetGold.text = _goldText.Get((long)GetGold);
+                Label_Hp?.SetNumbers(_hpText, HP, MAX_HP);
+                Label_GetGold?.SetNumbers(_goldText, (long)GetGold);
                 FloatTime += Clock.DeltaTime;
                 break;
             case Paused:
@@ -328,7 +328,31 @@ public partial class GameScript : Component
         int_enemy_hp_max = v[1];
         Float_Enemy_Hp = v[1] == 0 ? 0f : now / (float)v[1];
         if (Bar_Enemy_Hp != null) Bar_Enemy_Hp.value = Float_Enemy_Hp;
-        if (Label_Enemy_Hp != null) Label_Enemy_Hp.text = Book.Get_String_Number_Gold(now) + " / " + Book.Get_String_Number_Gold(v[1]);
+        Label_Enemy_Hp?.SetNumbers(_enemyHpText, now, v[1]);
+    }
+
+    // Hits come many a second: the text is made in one piece, and not again while the pair stays the same.
+    private readonly NumberText _enemyHpText = new((a, b, _) => GroupedPair(a, b));
+
+    /// <summary>"now / max" with comma groups, as the gold amounts are written.</summary>
+    private static string GroupedPair(long a, long b) => Pair(a, b, "#,###");
+
+    /// <summary>"a / b" made in one piece; a zero is "0" whatever the format.</summary>
+    private static string Pair(long a, long b, string? format)
+    {
+        Span<char> buf = stackalloc char[64];
+        int n = Number(a, buf, format);
+        " / ".CopyTo(buf[n..]);
+        n += 3;
+        n += Number(b, buf[n..], format);
+        return new string(buf[..n]);
+    }
+
+    private static int Number(long v, Span<char> to, string? format)
+    {
+        if (v == 0) { to[0] = '0'; return 1; }
+        v.TryFormat(to, out int written, format, GameCulture.Invariant);
+        return written;
     }
 
     public void SET_ENEMY_NAME(string s) { if (Label_Enemy_Name != null) Label_Enemy_Name.text = s; }

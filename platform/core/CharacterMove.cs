@@ -73,10 +73,10 @@ public sealed partial class PhysicsWorld
         {
             var c = _colliders[i];
             if (c == cc || c.isTrigger || c.gameObject == go || !Usable(c)) continue;
-            // Solids carried by the character itself would push it for ever.
-            if (c.transform.IsChildOf(cc.transform)) continue;
             var shape = c.ComputeShape();
             if (!shape.Bounds.Intersects(reach)) continue;
+            // Solids carried by the character itself would push it for ever.
+            if (c.transform.IsChildOf(cc.transform)) continue;
             if (IgnoredColliders.Count > 0 && IgnoredColliders.Contains(Key(cc.id, c.id))) continue;
             if (IgnoredObjects.Count > 0 && IgnoredObjects.Contains(Key(go.creationIndex, c.gameObject.creationIndex))) continue;
             if (_solidCount == _solids.Length)

@@ -15,7 +15,7 @@ public sealed class ModelPose : Component
     /// Keywords (matched case-insensitively inside the state or clip name) in the order they are tried; the first
     /// kind with a match wins. Scene data may add words for names of its own.
     /// </summary>
-    public static readonly List<(PoseKind kind, string[] words)> Keywords = new()
+    public static readonly IReadOnlyList<(PoseKind kind, string[] words)> Keywords = new List<(PoseKind kind, string[] words)>
     {
         (PoseKind.Death, new[] { "death", "die", "dead" }),
         (PoseKind.Roll, new[] { "roll", "dodge", "tumble" }),
@@ -97,11 +97,20 @@ public sealed class ModelPose : Component
     public static PoseKind Classify(string? name)
     {
         if (string.IsNullOrEmpty(name)) return PoseKind.Idle;
-        foreach (var (kind, words) in Keywords)
-            foreach (var w in words)
-                if (name.Contains(w, StringComparison.OrdinalIgnoreCase)) return kind;
-        return PoseKind.Idle;
+        // Every figure asks every frame, always about the same few state names.
+        if (Classified.TryGetValue(name, out var known)) return known;
+        return Classified.GetOrAdd(name, First(name));
+
+        static PoseKind First(string name)
+        {
+            foreach (var (kind, words) in Keywords)
+                foreach (var w in words)
+                    if (name.Contains(w, StringComparison.OrdinalIgnoreCase)) return kind;
+            return PoseKind.Idle;
+        }
     }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, PoseKind> Classified = new(StringComparer.Ordinal);
 
     protected internal override void LateUpdate()
     {

@@ -44,10 +44,37 @@ public abstract class Collider : Component
     public Vector3 center;
 
     /// <summary>The body this collider moves with (on its object or an ancestor's).</summary>
-    public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>();
+    public Rigidbody? attachedRigidbody
+    {
+        get
+        {
+            // Asked for every contact of every step; the answer only changes with the object tree.
+            int version = gameObject.world.structureVersion;
+            if (_bodyVersion != version || (_body != null && _body.destroyed)) { _body = GetComponentInParent<Rigidbody>(); _bodyVersion = version; }
+            return _body;
+        }
+    }
+    private Rigidbody? _body;
+    private int _bodyVersion = int.MinValue;
     public Bounds bounds => ComputeShape().Bounds;
 
-    internal abstract WorldShape ComputeShape();
+    internal WorldShape ComputeShape()
+    {
+        // Every move and every step asks for the shapes of all colliders; most have not moved since the last answer.
+        var t = transform;
+        var (k1, k2) = ShapeKey;
+        if (t.Fresh && t.worldStamp == _shapeStamp && k1 == _key1 && k2 == _key2) return _shape;
+        _shape = BuildShape();
+        (_shapeStamp, _key1, _key2) = (t.worldStamp, k1, k2);
+        return _shape;
+    }
+    private WorldShape _shape;
+    private int _shapeStamp = -1;
+    private Vector3 _key1, _key2;
+
+    /// <summary>The shape's own settings, packed: a change to any of them makes the kept shape stale.</summary>
+    private protected abstract (Vector3, Vector3) ShapeKey { get; }
+    private protected abstract WorldShape BuildShape();
 
     protected internal override void OnEnable() => PhysicsWorld.Of(Runtime.Current.World).Register(this);
     protected internal override void OnDisable() => registeredIn?.Unregister(this);
@@ -71,7 +98,8 @@ public abstract class Collider : Component
 public sealed class SphereCollider : Collider
 {
     public float radius = 0.5f;
-    internal override WorldShape ComputeShape()
+    private protected override (Vector3, Vector3) ShapeKey => (center, new Vector3(radius, 0, 0));
+    private protected override WorldShape BuildShape()
     {
         var t = transform;
         var c = t.TransformPoint(center);
@@ -83,7 +111,8 @@ public sealed class SphereCollider : Collider
 public sealed class BoxCollider : Collider
 {
     public Vector3 size = Vector3.One;
-    internal override WorldShape ComputeShape()
+    private protected override (Vector3, Vector3) ShapeKey => (center, size);
+    private protected override WorldShape BuildShape()
     {
         var t = transform;
         var rot = t.rotation;
@@ -110,7 +139,8 @@ public sealed class CapsuleCollider : Collider
     public float radius = 0.5f;
     public float height = 2f;
     public int direction = 1;
-    internal override WorldShape ComputeShape()
+    private protected override (Vector3, Vector3) ShapeKey => (center, new Vector3(radius, height, direction));
+    private protected override WorldShape BuildShape()
     {
         var t = transform;
         var sc = Vector3.Abs(t.lossyScale);
@@ -134,7 +164,8 @@ public sealed partial class CharacterController : Collider
     public float stepOffset = 0.3f;
     public bool isGrounded;
     public Vector3 velocity;
-    internal override WorldShape ComputeShape()
+    private protected override (Vector3, Vector3) ShapeKey => (center, new Vector3(radius, height, 0));
+    private protected override WorldShape BuildShape()
     {
         var t = transform;
         var sc = Vector3.Abs(t.lossyScale);

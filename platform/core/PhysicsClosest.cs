@@ -30,6 +30,28 @@ internal static partial class Geometry
     }
 
     /// <summary>
+    /// When neither end of a box-local segment crosses a face plane the other does not, the squared distance along it
+    /// is a single quadratic: its least point is exact, no search needed. This is the usual case of an upright fighter
+    /// over the ground or beside a wall.
+    /// </summary>
+    private static bool OneSideEachAxis(Vector3 la, Vector3 lb, Vector3 h, out float t)
+    {
+        float num = 0, den = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            float a = la[i], b = lb[i], e = h[i];
+            int sa = a < -e ? -1 : a > e ? 1 : 0, sb = b < -e ? -1 : b > e ? 1 : 0;
+            if (sa != sb) { t = 0; return false; }
+            if (sa == 0) continue;
+            float d = b - a;
+            num -= d * (a - sa * e);
+            den += d * d;
+        }
+        t = den > 1e-12f ? Math.Clamp(num / den, 0, 1) : 0;
+        return true;
+    }
+
+    /// <summary>
     /// The point of a segment closest to a box and the box point closest to it. False when the segment
     /// passes through the box; <paramref name="onSegment"/> is then the segment point nearest the box centre.
     /// </summary>
@@ -49,7 +71,9 @@ internal static partial class Geometry
             onBox = onSegment;
             return false;
         }
-        float fBest = MinAlongSegment(la, lb, h, 24, out float tBest);
+        float fBest, tBest;
+        if (OneSideEachAxis(la, lb, h, out tBest)) fBest = PointAabbDistSq(Vector3.Lerp(la, lb, tBest), h);
+        else fBest = MinAlongSegment(la, lb, h, 24, out tBest);
         float fa = PointAabbDistSq(la, h), fb = PointAabbDistSq(lb, h);
         if (fa <= fBest) { tBest = 0; fBest = fa; }
         if (fb < fBest) tBest = 1;

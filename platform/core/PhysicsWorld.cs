@@ -25,8 +25,9 @@ public sealed partial class PhysicsWorld
     private int _bucketsUsed;
     private readonly List<int> _large = new();
 
-    private HashSet<(long, long)> _now = new(), _before = new();
-    private List<(Collider a, Collider b)> _nowPairs = new(), _beforePairs = new();
+    // Sized for a crowded fight, so contacts coming and going do not grow them mid-fight.
+    private HashSet<(long, long)> _now = new(64), _before = new(64);
+    private List<(Collider a, Collider b)> _nowPairs = new(64), _beforePairs = new(64);
 
     /// <summary>Edge of a grid cell in world units.</summary>
     public float CellSize { get; set; } = 2f;
@@ -90,26 +91,9 @@ public sealed partial class PhysicsWorld
         (_nowPairs, _beforePairs) = (_beforePairs, _nowPairs);
         _now.Clear();
         _nowPairs.Clear();
-        BuildGrid(count);
         LastPairTests = 0;
-        for (int b = 0; b < _bucketsUsed; b++)
-        {
-            var list = _buckets[b];
-            for (int i = 0; i < list.Count; i++)
-                for (int j = i + 1; j < list.Count; j++)
-                    TryPair(list[i], list[j], b);
-        }
-        for (int li = 0; li < _large.Count; li++)
-        {
-            int i = _large[li];
-            for (int j = 0; j < count; j++)
-            {
-                if (j == i) continue;
-                bool otherLarge = _cells[j].x0 == int.MinValue;
-                if (otherLarge && j < i) continue; // a pair of two large ones is tested once
-                TryPair(i, j, -1);
-            }
-        }
+        if (count < AllPairsBelow) TestAllPairs(count);
+        else TestGridPairs(count);
         // Stable order of the calls: by the pair's ids.
         _nowPairs.Sort(static (p, q) => p.a.id != q.a.id ? p.a.id.CompareTo(q.a.id) : p.b.id.CompareTo(q.b.id));
         for (int k = 0; k < count; k++) { _active[k] = null!; _bodies[k] = null; }
@@ -130,19 +114,70 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // Below this many colliders every pair is cheaper to test than filling the grid.
+    private const int AllPairsBelow = 32;
+    private bool[] _isLarge = new bool[AllPairsBelow];
+
+    private void TestAllPairs(int count)
+    {
+        if (_isLarge.Length < count) Array.Resize(ref _isLarge, Math.Max(count, _isLarge.Length * 2));
+        for (int i = 0; i < count; i++) _isLarge[i] = IsLarge(in _shapes[i].Bounds);
+        for (int i = 0; i < count; i++)
+            for (int j = i + 1; j < count; j++)
+            {
+                if (!_shapes[i].Bounds.Intersects(_shapes[j].Bounds)) continue;
+                // The same sides as the grid's walk, where a collider too big for it is tested against the rest.
+                if (!_isLarge[i] && _isLarge[j]) TryPair(j, i, -1);
+                else TryPair(i, j, -1);
+            }
+    }
+
+    private void TestGridPairs(int count)
+    {
+        BuildGrid(count);
+        for (int b = 0; b < _bucketsUsed; b++)
+        {
+            var list = _buckets[b];
+            for (int i = 0; i < list.Count; i++)
+                for (int j = i + 1; j < list.Count; j++)
+                    TryPair(list[i], list[j], b);
+        }
+        for (int li = 0; li < _large.Count; li++)
+        {
+            int i = _large[li];
+            for (int j = 0; j < count; j++)
+            {
+                if (j == i) continue;
+                bool otherLarge = _cells[j].x0 == int.MinValue;
+                if (otherLarge && j < i) continue; // a pair of two large ones is tested once
+                TryPair(i, j, -1);
+            }
+        }
+    }
+
+    private bool IsLarge(in Bounds bd)
+    {
+        long cells = CellBox(in bd).cells;
+        return cells > MaxCellsPerCollider || cells <= 0;
+    }
+
+    private (int x0, int y0, int z0, int x1, int y1, int z1, long cells) CellBox(in Bounds bd)
+    {
+        float inv = 1f / CellSize;
+        int x0 = (int)MathF.Floor(bd.min.X * inv), y0 = (int)MathF.Floor(bd.min.Y * inv), z0 = (int)MathF.Floor(bd.min.Z * inv);
+        int x1 = (int)MathF.Floor(bd.max.X * inv), y1 = (int)MathF.Floor(bd.max.Y * inv), z1 = (int)MathF.Floor(bd.max.Z * inv);
+        return (x0, y0, z0, x1, y1, z1, (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1));
+    }
+
     private void BuildGrid(int count)
     {
         for (int b = 0; b < _bucketsUsed; b++) _buckets[b].Clear();
         _bucketsUsed = 0;
         _cellIndex.Clear();
         _large.Clear();
-        float inv = 1f / CellSize;
         for (int i = 0; i < count; i++)
         {
-            var bd = _shapes[i].Bounds;
-            int x0 = (int)MathF.Floor(bd.min.X * inv), y0 = (int)MathF.Floor(bd.min.Y * inv), z0 = (int)MathF.Floor(bd.min.Z * inv);
-            int x1 = (int)MathF.Floor(bd.max.X * inv), y1 = (int)MathF.Floor(bd.max.Y * inv), z1 = (int)MathF.Floor(bd.max.Z * inv);
-            long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
+            var (x0, y0, z0, x1, y1, z1, cells) = CellBox(in _shapes[i].Bounds);
             if (cells > MaxCellsPerCollider || cells <= 0)
             {
                 _cells[i] = (int.MinValue, 0, 0, 0, 0, 0);

@@ -38,9 +38,19 @@ public sealed class Transform
         for (int i = 0; i < children.Count; i++) children[i].Changed();
     }
 
+    /// <summary>World values are current; with <see cref="worldStamp"/> unchanged they are the same as when last read.</summary>
+    internal bool Fresh => !_stale;
+    internal int worldStamp;
+
     private void Refresh()
     {
-        var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        worldStamp++;
+        // Scale, then rotate, then move, written out: the rows of the rotation scaled, the position below them.
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        m.M11 *= _localScale.X; m.M12 *= _localScale.X; m.M13 *= _localScale.X;
+        m.M21 *= _localScale.Y; m.M22 *= _localScale.Y; m.M23 *= _localScale.Y;
+        m.M31 *= _localScale.Z; m.M32 *= _localScale.Z; m.M33 *= _localScale.Z;
+        m.M41 = _localPosition.X; m.M42 = _localPosition.Y; m.M43 = _localPosition.Z;
         if (_parent == null)
         {
             _world = m;
@@ -75,6 +85,7 @@ public sealed class Transform
     {
         get
         {
+            if (_parent == null) return _localRotation;
             if (_stale) Refresh();
             return _worldRotation;
         }
@@ -87,6 +98,7 @@ public sealed class Transform
     {
         get
         {
+            if (_parent == null) return _localScale;
             if (_stale) Refresh();
             return _worldScale;
         }
@@ -124,6 +136,7 @@ public sealed class Transform
         _parent = newParent;
         newParent?.children.Add(this);
         Changed();
+        gameObject.world.structureVersion++;
         if (worldPositionStays) { position = wp; rotation = wr; }
         gameObject.OnParentChanged();
     }

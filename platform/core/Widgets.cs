@@ -151,7 +151,29 @@ public sealed record UiFont(string Name);
 /// </summary>
 public sealed class UiLabel : UiWidget
 {
-    public string text = "";
+    private string _text = "";
+    private NumberText? _numbers;
+    private long _a, _b;
+    private string? _word;
+
+    public string text
+    {
+        get
+        {
+            if (_numbers != null) { _text = _numbers.Get(_a, _b, _word); _numbers = null; }
+            return _text;
+        }
+        set { _text = value ?? ""; _numbers = null; }
+    }
+
+    /// <summary>
+    /// Shows what <paramref name="numbers"/> makes of these values. The text is made when it is drawn or read, so a
+    /// count that changes every frame costs nothing while nobody looks (a headless run, a hidden panel).
+    /// </summary>
+    public void SetNumbers(NumberText numbers, long a, long b = 0, string? word = null)
+    {
+        _numbers = numbers; _a = a; _b = b; _word = word;
+    }
     public float fontSize = 24f;
     public TextAlign alignment = TextAlign.Center;
     public UiFont? font;

@@ -89,12 +89,16 @@ public sealed class World
     }
     public bool IsBuilding => _buildDepth > 0;
 
+    /// <summary>Moves on whenever a component comes or goes or an object changes parent, so lookups up the tree can be kept.</summary>
+    internal int structureVersion;
+
     internal Component AddComponent(GameObject go, Component c)
     {
         if (go.destroyed) throw new InvalidOperationException($"'{go.name}' is destroyed");
         c.gameObject = go;
         go.components.Add(c);
         _components.Add(c);
+        structureVersion++;
         byte mask = PhaseMask(c.GetType());
         for (int p = 0; p < _phase.Length; p++) if ((mask & (1 << p)) != 0) _phase[p].Add(c);
         _pendingStart.Add(c);
@@ -323,6 +327,7 @@ public sealed class World
         Routines.StopAll(c);
         Invokes.Cancel(c, null);
         c.gameObject.components.Remove(c);
+        structureVersion++;
         _compactNeeded = true;
         _destroyedSinceCompact++;
     }
@@ -346,6 +351,7 @@ public sealed class World
         }
         obj.destroyed = true;
         obj.transform.parent?.children.Remove(obj.transform);
+        structureVersion++;
         _compactNeeded = true;
         _destroyedSinceCompact += 1 + comps.Count;
     }

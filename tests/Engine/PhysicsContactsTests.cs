@@ -127,15 +127,15 @@ public class PhysicsContactsTests
         Assert.Empty(Physics.OverlapSphere(new Vector3(1.0f, 0, 1.0f), 0.25f));
     }
 
-    /// <summary>40 upright fighters on a grid and 110 hit-box spheres at random places.</summary>
-    private static (List<CharacterController> fighters, List<SphereCollider> boxes) Crowd()
+    /// <summary>Upright fighters on a grid (40 by default) and hit-box spheres at random places among them (110).</summary>
+    private static (List<CharacterController> fighters, List<SphereCollider> boxes) Crowd(int fighterCount = 40, int boxCount = 110)
     {
         var fighters = new List<CharacterController>();
         var boxes = new List<SphereCollider>();
         var rnd = new Random(7);
-        for (int i = 0; i < 40; i++)
+        for (int i = 0; i < fighterCount; i++)
             fighters.Add(TestHosts.Make("f" + i, at: new Vector3(i % 8 * 5, 0, i / 8 * 5)).AddComponent<CharacterController>());
-        for (int i = 0; i < 110; i++)
+        for (int i = 0; i < boxCount; i++)
         {
             var go = TestHosts.Make("h" + i, at: new Vector3((float)rnd.NextDouble() * 38, (float)rnd.NextDouble() * 2 - 1, (float)rnd.NextDouble() * 22));
             go.AddComponent<Rigidbody>(b => b.isKinematic = true);
@@ -144,11 +144,14 @@ public class PhysicsContactsTests
         return (fighters, boxes);
     }
 
-    [Fact]
-    public void The_grid_finds_exactly_the_touching_pairs_of_a_crowd_without_testing_all_pairs()
+    // A small crowd is walked pair by pair, a big one through the grid: both must find the same contacts.
+    [Theory]
+    [InlineData(40, 110)]
+    [InlineData(10, 21)]
+    public void The_touching_pairs_of_a_crowd_are_found_exactly_and_a_big_one_without_testing_all_pairs(int fighterCount, int boxCount)
     {
         List<CharacterController> fighters = null!; List<SphereCollider> boxes = null!;
-        using var host = TestHosts.Start(() => (fighters, boxes) = Crowd());
+        using var host = TestHosts.Start(() => (fighters, boxes) = Crowd(fighterCount, boxCount));
         var world = Physics.World;
         world.Step();
         int expected = 0;
@@ -162,9 +165,10 @@ public class PhysicsContactsTests
                 float d = SegDist(all[i].a, all[i].b, all[j].a, all[j].b);
                 if (d <= all[i].r + all[j].r) expected++;
             }
-        Assert.True(expected > 10, "the layout should make contacts");
+        Assert.True(expected > 0, "the layout should make contacts");
         Assert.Equal(expected, world.LastContacts);
-        Assert.True(world.LastPairTests < 150 * 149 / 2 / 10, $"{world.LastPairTests} shape tests");
+        int n = fighterCount + boxCount;
+        if (n > 100) Assert.True(world.LastPairTests < n * (n - 1) / 2 / 10, $"{world.LastPairTests} shape tests");
     }
 
     private static float SegDist(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)

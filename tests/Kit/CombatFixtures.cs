@@ -20,7 +20,8 @@ public sealed class StageReceiver : Component
     public void OutItemMake(float[] v) => Add(nameof(OutItemMake), v);
     public void OutItemBook(float[] v) => Add(nameof(OutItemBook), v);
     public void SETHP(int hp) => Add(nameof(SETHP), hp);
-    public void SET_ENEMY_HP_BAR(int[] v) => Add(nameof(SET_ENEMY_HP_BAR), v);
+    // The pair is lent for the call only.
+    public void SET_ENEMY_HP_BAR(int[] v) => Add(nameof(SET_ENEMY_HP_BAR), v.ToArray());
     public void SET_ENEMY_NAME(string s) => Add(nameof(SET_ENEMY_NAME), s);
     public void DEATH() => Add(nameof(DEATH));
     public void hittedPlayer() => Add(nameof(hittedPlayer));
