@@ -11,12 +11,15 @@ namespace Wavebreaker.Platform.Desktop;
 internal sealed class ScreenLayer : IDisposable
 {
     private const int Cell = 8;
+    private static readonly TimeSpan BusyGap = TimeSpan.FromMilliseconds(100);
 
     private RenderTexture2D _texture;
     private bool _loaded, _fresh, _broken;
     private readonly List<Rect> _bounds = new();
     private readonly List<Rectangle> _runs = new();
     private bool[] _covered = Array.Empty<bool>();
+    private long _changedAt;
+    private bool _untrimmed;
 
     /// <summary>Whether the layer can stand in for drawing straight to the window at this size.</summary>
     public bool Usable(int width, int height)
@@ -39,7 +42,12 @@ internal sealed class ScreenLayer : IDisposable
     /// <summary>Draws the recording into the layer when it changed, before the frame begins.</summary>
     public void Update(PaintRecording screen, RaylibPainter painter, bool changed, int width, int height)
     {
-        if (_fresh && !changed) return;
+        if (_fresh && !changed)
+        {
+            // The animation has stopped: the picture it left is worth reading back once.
+            if (_untrimmed) Trim(width, height);
+            return;
+        }
         _fresh = true;
         Raylib.BeginTextureMode(_texture);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
@@ -54,6 +62,20 @@ internal sealed class ScreenLayer : IDisposable
             Raylib.EndTextureMode();
         }
         Cover(screen, width, height);
+        // A layer changing frame after frame keeps its boxes until it rests: a read-back every frame would
+        // cost more than the pixels it saves.
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool busy = System.Diagnostics.Stopwatch.GetElapsedTime(_changedAt, now) < BusyGap;
+        _changedAt = now;
+        if (busy) _untrimmed = true;
+        else Trim(width, height);
+    }
+
+    private void Trim(int width, int height)
+    {
+        _untrimmed = false;
+        LeaveOutEmpty(width, height);
+        Runs(width, height);
     }
 
     /// <summary>Lays the layer over the frame, only over the cells something was drawn in.</summary>
@@ -86,7 +108,12 @@ internal sealed class ScreenLayer : IDisposable
             for (int y = y0; y <= y1; y++)
                 for (int x = x0; x <= x1; x++) _covered[y * cols + x] = true;
         }
-        LeaveOutEmpty(width, height);
+        Runs(width, height);
+    }
+
+    private void Runs(int width, int height)
+    {
+        int cols = (width + Cell - 1) / Cell, rows = (height + Cell - 1) / Cell;
         _runs.Clear();
         for (int y = 0; y < rows; y++)
         {
@@ -103,7 +130,7 @@ internal sealed class ScreenLayer : IDisposable
 
     /// <summary>
     /// Drops the cells whose every pixel stayed clear: a widget's box is often mostly empty (round buttons, short
-    /// text), and a clear pixel laid over the frame leaves it as it was. Read back only when the layer changes.
+    /// text), and a clear pixel laid over the frame leaves it as it was.
     /// </summary>
     private unsafe void LeaveOutEmpty(int width, int height)
     {
