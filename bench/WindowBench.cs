@@ -15,6 +15,7 @@ namespace Wavebreaker.Bench;
 public static class WindowBench
 {
     public const string ProbeArg = "--window-probe";
+    public const string ShotArg = "--window-shot";
     private const double MeasureSeconds = 8;
 
     /// <summary>Why the window figures cannot be taken here, or null when they can.</summary>
@@ -96,41 +97,47 @@ public static class WindowBench
         throw new Skip("Xvfb would not start");
     }
 
-    /// <summary>The child: opens the window, waits for the scene to settle, measures, prints "probe CORES FPS".</summary>
-    public static int Probe(string scene, bool uncapped, string dataDir)
+    private static DesktopHost Open(string scene, bool uncapped, string dataDir)
     {
         var args = new List<string> { "--data-dir", dataDir, "--seed", "3" };
         if (uncapped) args.Add("--uncapped");
         if (scene == "stage") args.AddRange(new[] { "--pref", "AUTOPLAY=1", "--pref", "MODE=0", "--pref", "STAGE=1", "--pref", "DIFFICULT=0", "--scene", "Chapter_01" });
         else args.AddRange(new[] { "--scene", "3_Lobby" });
         var o = AppOptions.Parse(args, out var err) ?? throw new InvalidOperationException(err);
-        using var host = new DesktopHost(GameApp.RuntimeOptionsFor(o, logToConsole: false));
+        var host = new DesktopHost(GameApp.RuntimeOptionsFor(o, logToConsole: false));
         host.Uncapped = o.Uncapped;
-        if (!GameApp.Prepare(host.Runtime, o)) throw new InvalidOperationException("the scene is missing");
+        if (!GameApp.Prepare(host.Runtime, o)) { host.Dispose(); throw new InvalidOperationException("the scene is missing"); }
         host.Boot(Wavebreaker.Scenes.SceneCatalog.Boot);
+        return host;
+    }
 
+    private static bool Settled(DesktopHost host, string scene)
+    {
+        if (scene != "stage") return host.Runtime.Scenes.ActiveScene == "3_Lobby" && host.Runtime.Clock.UnscaledTime > 3;
+        var map = InGame_MapManager.instance;
+        if (map == null || GameScript.instance == null) return false;
+        var waves = map.LevelDesign[map.NowStage]!.EnemyW;
+        int largest = 0;
+        for (int i = 1; i < waves.Length; i++) if (waves[i].EnemyOb.Length > waves[largest].EnemyOb.Length) largest = i;
+        // The wave is out when as many monsters stand as it holds.
+        return map.WaveNumber == largest && GameObject.FindGameObjectsWithTag("Enemy").Length >= waves[largest].EnemyOb.Length;
+    }
+
+    /// <summary>The child: opens the window, waits for the scene to settle, measures, prints "probe CORES FPS".</summary>
+    public static int Probe(string scene, bool uncapped, string dataDir)
+    {
+        using var host = Open(scene, uncapped, dataDir);
         var me = Process.GetCurrentProcess();
         var watch = Stopwatch.StartNew();
         double settledAt = -1, cpu0 = 0;
         long frames0 = 0;
         double result = -1, fps = 0;
-        bool Settled()
-        {
-            if (scene != "stage") return host.Runtime.Scenes.ActiveScene == "3_Lobby" && host.Runtime.Clock.UnscaledTime > 3;
-            var map = InGame_MapManager.instance;
-            if (map == null || GameScript.instance == null) return false;
-            var waves = map.LevelDesign[map.NowStage]!.EnemyW;
-            int largest = 0;
-            for (int i = 1; i < waves.Length; i++) if (waves[i].EnemyOb.Length > waves[largest].EnemyOb.Length) largest = i;
-            // The wave is out when as many monsters stand as it holds.
-            return map.WaveNumber == largest && GameObject.FindGameObjectsWithTag("Enemy").Length >= waves[largest].EnemyOb.Length;
-        }
         host.Run(until: () =>
         {
             if (watch.Elapsed.TotalSeconds > 90) return true;
             if (settledAt < 0)
             {
-                if (!Settled()) return false;
+                if (!Settled(host, scene)) return false;
                 me.Refresh();
                 settledAt = watch.Elapsed.TotalSeconds;
                 cpu0 = me.TotalProcessorTime.TotalSeconds;
@@ -147,5 +154,32 @@ public static class WindowBench
         if (result < 0) { Console.Error.WriteLine("the scene never settled"); return 1; }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe {result:0.###} {fps:0.#}"));
         return 0;
+    }
+
+    /// <summary>
+    /// Pictures for comparing two builds: the scene stepped a fixed 1/60 s a frame from the same seed, written as
+    /// PREFIX-N.png at the frame it settles and every 20 frames after, four in all.
+    /// </summary>
+    public static int Shots(string scene, string prefix)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "wavebreaker-shot-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = Open(scene, true, dataDir);
+            host.FixedFrameSeconds = 1f / 60f;
+            int frame = 0, settledAt = -1, taken = 0;
+            host.Run(until: () =>
+            {
+                frame++;
+                if (frame > 20_000 || taken == 4) return true;
+                if (settledAt < 0 && Settled(host, scene)) settledAt = frame;
+                if (settledAt >= 0 && (frame - settledAt) % 20 == 0)
+                    host.CaptureNextFrame(string.Create(CultureInfo.InvariantCulture, $"{prefix}-{taken++}.png"));
+                return false;
+            });
+            Console.WriteLine(settledAt < 0 ? "the scene never settled" : $"settled at frame {settledAt}; {taken} pictures");
+            return settledAt < 0 ? 1 : 0;
+        }
+        finally { try { Directory.Delete(dataDir, true); } catch (IOException) { } }
     }
 }

@@ -34,6 +34,17 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>Frames drawn since the window opened.</summary>
     public long FramesDrawn { get; private set; }
 
+    /// <summary>
+    /// When set, every step advances the game by exactly this long whatever the wall clock did, so a seeded run
+    /// reaches the same frame the same way each time (for comparing pictures).
+    /// </summary>
+    public float? FixedFrameSeconds { get; set; }
+
+    private string? _capturePath;
+
+    /// <summary>The next frame is drawn whether it changed or not and written to a PNG file at that path.</summary>
+    public void CaptureNextFrame(string path) => _capturePath = path;
+
     /// <summary>An unchanged screen is drawn again this often all the same, in case the window lost its picture.</summary>
     public const double RefreshSeconds = 0.5;
 
@@ -97,7 +108,7 @@ public sealed unsafe class DesktopHost : IDisposable
             if (until != null && until()) break;
             ApplyFrameSettings();
             double now = watch.Elapsed.TotalSeconds;
-            float dt = first ? 1f / 60f : (float)Math.Min(now - last, MaxFrameSeconds);
+            float dt = FixedFrameSeconds ?? (first ? 1f / 60f : (float)Math.Min(now - last, MaxFrameSeconds));
             last = now;
             first = false;
 
@@ -185,7 +196,7 @@ public sealed unsafe class DesktopHost : IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w != _drawnWidth || h != _drawnHeight) changed = true;
         double now = _watch.Elapsed.TotalSeconds;
-        if (!changed && !Uncapped && now - _lastDrawn < RefreshSeconds)
+        if (!changed && !Uncapped && _capturePath == null && now - _lastDrawn < RefreshSeconds)
         {
             Raylib.PollInputEvents();
             return;
@@ -210,9 +221,23 @@ public sealed unsafe class DesktopHost : IDisposable
         if (layered) _layer.Draw();
         else try { _screen!.Replay(Painter); } catch (Exception e) { Log.Error($"interface drawing failed: {e}"); }
         Painter.ResetClip();
+        if (_capturePath != null) Capture();
         Raylib.EndDrawing();
         FramesDrawn++;
         _text.ReportMissing();
+    }
+
+    private void Capture()
+    {
+        var path = _capturePath!;
+        _capturePath = null;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, path)) Log.Error($"the frame could not be written to {path}");
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 
     /// <summary>Writes down the screen drawables and the interface pass; true when they differ from the last frame.</summary>

@@ -22,7 +22,8 @@ internal sealed unsafe class ScenePass : IDisposable
         layout(location = 13) in mat3 instanceNormal;
         uniform mat4 viewProjection;
         out vec3 fragNormal;
-        out vec4 fragColor;
+        // One colour per solid: passed unblended, the driver need not work it out again at every pixel.
+        flat out vec4 fragColor;
         void main()
         {
             fragNormal = normalize(instanceNormal * vertexNormal);
@@ -35,7 +36,7 @@ internal sealed unsafe class ScenePass : IDisposable
     private const string FragmentShader = """
         #version 330
         in vec3 fragNormal;
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         uniform vec3 sunDirection;
         out vec4 finalColor;
         void main()
@@ -46,6 +47,36 @@ internal sealed unsafe class ScenePass : IDisposable
             float light = 0.32 + 0.18 * sky + 0.62 * sun;
             finalColor = vec4(fragColor.rgb * light, fragColor.a);
         }
+        """;
+
+    // Boxes and planes have one normal per face, so the light worked out once per corner is the light of every
+    // pixel of the face: the same picture as above, without carrying the normal to each pixel.
+    private const string FlatVertexShader = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in vec4 instanceColor;
+        layout(location = 13) in mat3 instanceNormal;
+        uniform mat4 viewProjection;
+        uniform vec3 sunDirection;
+        flat out vec4 fragColor;
+        void main()
+        {
+            vec3 n = normalize(instanceNormal * vertexNormal);
+            float sun = max(dot(n, -sunDirection), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            float light = 0.32 + 0.18 * sky + 0.62 * sun;
+            fragColor = vec4(instanceColor.rgb * light, instanceColor.a);
+            gl_Position = viewProjection * instanceModel * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FlatFragmentShader = """
+        #version 330
+        flat in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
         """;
 
     /// <summary>Where the sunlight travels, in the game's world.</summary>
@@ -95,6 +126,9 @@ internal sealed unsafe class ScenePass : IDisposable
     private readonly RlShader _shader;
     private readonly bool _lit;
     private readonly int _viewProjectionLoc;
+    private readonly RlShader _flatShader;
+    private readonly bool _flatLit;
+    private readonly int _flatViewProjectionLoc;
     private uint _instanceBuffer;
     private int _instanceCapacity;
     private float[] _instanceData = Array.Empty<float>();
@@ -140,6 +174,13 @@ internal sealed unsafe class ScenePass : IDisposable
             var sun = View3D.Mirror(SunDirection);
             Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "sunDirection"), sun, ShaderUniformDataType.Vec3);
             _viewProjectionLoc = Raylib.GetShaderLocation(_shader, "viewProjection");
+            _flatShader = Raylib.LoadShaderFromMemory(FlatVertexShader, FlatFragmentShader);
+            _flatLit = Raylib.IsShaderValid(_flatShader) && _flatShader.Id != Rlgl.GetShaderIdDefault();
+            if (_flatLit)
+            {
+                Raylib.SetShaderValue(_flatShader, Raylib.GetShaderLocation(_flatShader, "sunDirection"), sun, ShaderUniformDataType.Vec3);
+                _flatViewProjectionLoc = Raylib.GetShaderLocation(_flatShader, "viewProjection");
+            }
             EnsureInstanceCapacity(256);
         }
         else Log.Warning("the lighting shader could not be built; the 3D view draws unlit");
@@ -464,8 +505,9 @@ internal sealed unsafe class ScenePass : IDisposable
             Rlgl.ClearColor(v.Background.R, v.Background.G, v.Background.B, v.Background.A);
             GlClear.All();
         }
-        // Depth only: an overlay camera draws over the picture below it.
-        else GlClear.Depth();
+        // Depth only: an overlay camera draws over the picture below it. One with nothing depth-tested to draw
+        // (its flat pictures ignore depth, and every later camera clears its own) skips a pass over the buffer.
+        else if (v.SolidTo > v.SolidFrom || v.TranslucentTo > v.TranslucentFrom || HasTrails) GlClear.Depth();
         if (!whole) Raylib.EndScissorMode();
 
         // The viewport in framebuffer pixels, which differ from window pixels on scaled displays.
@@ -507,8 +549,8 @@ internal sealed unsafe class ScenePass : IDisposable
     {
         int solids = v.SolidTo - v.SolidFrom, translucent = v.TranslucentTo - v.TranslucentFrom;
         if (solids + translucent == 0) return;
-        Rlgl.EnableShader(_shader.Id);
-        Rlgl.SetUniformMatrix(_viewProjectionLoc, Raymath.MatrixMultiply(v.View, v.Projection));
+        var viewProjection = Raymath.MatrixMultiply(v.View, v.Projection);
+        uint current = 0;
         int drawn = 0;
         bool depthOff = false;
         // Opaque solids replace what is behind them, so blending them would only cost a read of every pixel.
@@ -517,6 +559,14 @@ internal sealed unsafe class ScenePass : IDisposable
         {
             var (mesh, first, count) = _batches[_batchCursor++];
             if (drawn >= solids && !depthOff) { Rlgl.EnableColorBlend(); Rlgl.DisableDepthMask(); depthOff = true; }
+            bool flat = _flatLit && (mesh == MeshCube || mesh == MeshPlane);
+            uint program = flat ? _flatShader.Id : _shader.Id;
+            if (program != current)
+            {
+                Rlgl.EnableShader(program);
+                Rlgl.SetUniformMatrix(flat ? _flatViewProjectionLoc : _viewProjectionLoc, viewProjection);
+                current = program;
+            }
             DrawInstances(_meshes[mesh], first, count);
             drawn += count;
         }
@@ -627,6 +677,8 @@ internal sealed unsafe class ScenePass : IDisposable
         DrawnLastFrame++;
     }
 
+    private bool HasTrails => _ribbonRuns.Count > 0;
+
     private void DrawTrails()
     {
         if (_ribbonRuns.Count == 0) return;
@@ -658,6 +710,7 @@ internal sealed unsafe class ScenePass : IDisposable
         _disposed = true;
         foreach (var m in _meshes) Raylib.UnloadMesh(m);
         if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
+        if (_flatLit) Raylib.UnloadShader(_flatShader);
         // Frees the maps and, when it was built, the lighting shader.
         Raylib.UnloadMaterial(_material);
     }

@@ -10,13 +10,16 @@ namespace Wavebreaker.Platform.Desktop;
 /// </summary>
 internal sealed class ScreenLayer : IDisposable
 {
-    private const int Cell = 16;
+    private const int Cell = 8;
+    private static readonly TimeSpan BusyGap = TimeSpan.FromMilliseconds(100);
 
     private RenderTexture2D _texture;
     private bool _loaded, _fresh, _broken;
     private readonly List<Rect> _bounds = new();
     private readonly List<Rectangle> _runs = new();
     private bool[] _covered = Array.Empty<bool>();
+    private long _changedAt;
+    private bool _untrimmed;
 
     /// <summary>Whether the layer can stand in for drawing straight to the window at this size.</summary>
     public bool Usable(int width, int height)
@@ -39,7 +42,12 @@ internal sealed class ScreenLayer : IDisposable
     /// <summary>Draws the recording into the layer when it changed, before the frame begins.</summary>
     public void Update(PaintRecording screen, RaylibPainter painter, bool changed, int width, int height)
     {
-        if (_fresh && !changed) return;
+        if (_fresh && !changed)
+        {
+            // The animation has stopped: the picture it left is worth reading back once.
+            if (_untrimmed) Trim(width, height);
+            return;
+        }
         _fresh = true;
         Raylib.BeginTextureMode(_texture);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
@@ -54,6 +62,20 @@ internal sealed class ScreenLayer : IDisposable
             Raylib.EndTextureMode();
         }
         Cover(screen, width, height);
+        // A layer changing frame after frame keeps its boxes until it rests: a read-back every frame would
+        // cost more than the pixels it saves.
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool busy = System.Diagnostics.Stopwatch.GetElapsedTime(_changedAt, now) < BusyGap;
+        _changedAt = now;
+        if (busy) _untrimmed = true;
+        else Trim(width, height);
+    }
+
+    private void Trim(int width, int height)
+    {
+        _untrimmed = false;
+        LeaveOutEmpty(width, height);
+        Runs(width, height);
     }
 
     /// <summary>Lays the layer over the frame, only over the cells something was drawn in.</summary>
@@ -86,6 +108,12 @@ internal sealed class ScreenLayer : IDisposable
             for (int y = y0; y <= y1; y++)
                 for (int x = x0; x <= x1; x++) _covered[y * cols + x] = true;
         }
+        Runs(width, height);
+    }
+
+    private void Runs(int width, int height)
+    {
+        int cols = (width + Cell - 1) / Cell, rows = (height + Cell - 1) / Cell;
         _runs.Clear();
         for (int y = 0; y < rows; y++)
         {
@@ -96,6 +124,42 @@ internal sealed class ScreenLayer : IDisposable
                 while (x < cols && _covered[y * cols + x]) x++;
                 float px = start * Cell, py = y * Cell;
                 _runs.Add(new Rectangle(px, py, Math.Min(x * Cell, width) - px, Math.Min(py + Cell, height) - py));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Drops the cells whose every pixel stayed clear: a widget's box is often mostly empty (round buttons, short
+    /// text), and a clear pixel laid over the frame leaves it as it was.
+    /// </summary>
+    private unsafe void LeaveOutEmpty(int width, int height)
+    {
+        var image = Raylib.LoadImageFromTexture(_texture.Texture);
+        try
+        {
+            if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width != width || image.Height != height) return;
+            LeaveOutClear(new ReadOnlySpan<uint>(image.Data, width * height), width, height, Cell, _covered);
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>
+    /// Unmarks every marked cell (of <paramref name="cell"/> pixels, by rows from the top) whose pixels are all
+    /// zero; the pixels are stored bottom row first, as a render texture holds them.
+    /// </summary>
+    internal static void LeaveOutClear(ReadOnlySpan<uint> bottomUp, int width, int height, int cell, Span<bool> covered)
+    {
+        int cols = (width + cell - 1) / cell, rows = (height + cell - 1) / cell;
+        for (int cy = 0; cy < rows; cy++)
+        {
+            for (int cx = 0; cx < cols; cx++)
+            {
+                if (!covered[cy * cols + cx]) continue;
+                bool any = false;
+                int x0 = cx * cell, x1 = Math.Min(width, x0 + cell), yEnd = Math.Min(height, (cy + 1) * cell);
+                for (int y = cy * cell; y < yEnd && !any; y++)
+                    any = bottomUp.Slice((height - 1 - y) * width + x0, x1 - x0).IndexOfAnyExcept(0u) >= 0;
+                if (!any) covered[cy * cols + cx] = false;
             }
         }
     }

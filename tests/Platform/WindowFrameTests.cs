@@ -111,4 +111,21 @@ public class MainCameraTests
         for (int i = 0; i < 1000; i++) Assert.Same(second, Camera.main);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Theory]
+    [InlineData(0, 0, 0u, -1)]
+    [InlineData(0, 0, 0xFF000000u, 0)]
+    [InlineData(8, 7, 0x01000000u, 1)]
+    [InlineData(7, 8, 0x00000001u, 3)]
+    [InlineData(19, 9, 0xFFFFFFFFu, 5)]
+    public void Interface_cells_left_clear_are_not_laid_over_the_frame(int x, int y, uint pixel, int keptCell)
+    {
+        // 20x10 pixels in cells of 8: three columns, two rows, the last ones partial.
+        const int width = 20, height = 10;
+        var bottomUp = new uint[width * height];
+        bottomUp[(height - 1 - y) * width + x] = pixel;
+        var covered = Enumerable.Repeat(true, 6).ToArray();
+        ScreenLayer.LeaveOutClear(bottomUp, width, height, 8, covered);
+        Assert.Equal(Enumerable.Range(0, 6).Select(i => i == keptCell), covered);
+    }
 }
