@@ -33,19 +33,25 @@ internal sealed unsafe class ScenePass : IDisposable
         """;
 
     // Sun plus sky: faces towards the sun are full colour, faces away keep enough light to read their shape.
+    private const string LightOf = """
+        uniform vec3 sunDirection;
+        float lightOf(vec3 n)
+        {
+            float sun = max(dot(n, -sunDirection), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            return 0.32 + 0.18 * sky + 0.62 * sun;
+        }
+        """;
+
     private const string FragmentShader = """
         #version 330
         in vec3 fragNormal;
         flat in vec4 fragColor;
-        uniform vec3 sunDirection;
         out vec4 finalColor;
+        """ + "\n" + LightOf + "\n" + """
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float sun = max(dot(n, -sunDirection), 0.0);
-            float sky = 0.5 + 0.5 * n.y;
-            float light = 0.32 + 0.18 * sky + 0.62 * sun;
-            finalColor = vec4(fragColor.rgb * light, fragColor.a);
+            finalColor = vec4(fragColor.rgb * lightOf(normalize(fragNormal)), fragColor.a);
         }
         """;
 
@@ -59,15 +65,11 @@ internal sealed unsafe class ScenePass : IDisposable
         layout(location = 12) in vec4 instanceColor;
         layout(location = 13) in mat3 instanceNormal;
         uniform mat4 viewProjection;
-        uniform vec3 sunDirection;
         flat out vec4 fragColor;
+        """ + "\n" + LightOf + "\n" + """
         void main()
         {
-            vec3 n = normalize(instanceNormal * vertexNormal);
-            float sun = max(dot(n, -sunDirection), 0.0);
-            float sky = 0.5 + 0.5 * n.y;
-            float light = 0.32 + 0.18 * sky + 0.62 * sun;
-            fragColor = vec4(instanceColor.rgb * light, instanceColor.a);
+            fragColor = vec4(instanceColor.rgb * lightOf(normalize(instanceNormal * vertexNormal)), instanceColor.a);
             gl_Position = viewProjection * instanceModel * vec4(vertexPosition, 1.0);
         }
         """;
