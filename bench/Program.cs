@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 1 && args[0] == StageBench.ProbeArg) return StageBench.Probe();
         if (args.Length == 4 && args[0] == WindowBench.ProbeArg) return WindowBench.Probe(args[1], args[2] == "uncapped", args[3]);
         if (args.Length == 3 && args[0] == WindowBench.ShotArg) { WindowBench.EnsureDisplay(); return WindowBench.Shots(args[1], args[2]); }
         var only = args.Length > 0 ? new HashSet<string>(args) : null;
