@@ -227,6 +227,8 @@ public abstract class Component
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
     internal bool enabledFlag = true;
     internal bool awoken, started, destroyed, enableCalled;
+    /// <summary>Which per-frame and trigger calls the type answers (set as the component is added; all of them until then).</summary>
+    internal byte callMask = byte.MaxValue;
 
     public bool enabled
     {

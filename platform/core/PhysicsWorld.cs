@@ -244,11 +244,13 @@ public sealed partial class PhysicsWorld
     private static void Deliver(GameObject go, Collider other, int kind)
     {
         if (go.IsDestroyed) return;
+        // Most components of a fighter answer no trigger call: they are passed over without one.
+        byte bit = kind == 0 ? World.TriggerEnterBit : kind == 1 ? World.TriggerStayBit : World.TriggerExitBit;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c.IsDestroyed || !c.awoken) continue;
+            if (c.IsDestroyed || !c.awoken || (c.callMask & bit) == 0) continue;
             try
             {
                 if (kind == 0) c.OnTriggerEnter(other);

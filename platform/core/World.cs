@@ -10,6 +10,8 @@ public sealed class World
     // sprites) override none, and walking them four times a frame is the bulk of a crowded stage's cost.
     private readonly List<Component>[] _phase = { new(), new(), new(), new() };
     private const int PhaseFixed = 0, PhaseUpdate = 1, PhaseLate = 2, PhaseGui = 3;
+    /// <summary>Bits of a component's call mask beyond the phases: which trigger calls its type answers.</summary>
+    internal const byte TriggerEnterBit = 1 << 4, TriggerStayBit = 1 << 5, TriggerExitBit = 1 << 6;
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, byte> PhaseMasks = new();
     private int _destroyedSinceCompact;
     private List<Component> _pendingStart = new();
@@ -100,6 +102,7 @@ public sealed class World
         _components.Add(c);
         structureVersion++;
         byte mask = PhaseMask(c.GetType());
+        c.callMask = mask;
         for (int p = 0; p < _phase.Length; p++) if ((mask & (1 << p)) != 0) _phase[p].Add(c);
         _pendingStart.Add(c);
         if (_buildDepth > 0) { _pendingAwake.Add(c); return c; }
@@ -116,10 +119,14 @@ public sealed class World
         if (PhaseMasks.TryGetValue(t, out var m)) return m;
         const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
         bool Overrides(string name) => t.GetMethod(name, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        bool Answers(string name) => t.GetMethod(name, flags, new[] { typeof(Collider) })?.DeclaringType != typeof(Component);
         m = (byte)((Overrides(nameof(Component.FixedUpdate)) ? 1 << PhaseFixed : 0)
             | (Overrides(nameof(Component.Update)) ? 1 << PhaseUpdate : 0)
             | (Overrides(nameof(Component.LateUpdate)) ? 1 << PhaseLate : 0)
-            | (Overrides(nameof(Component.OnGUI)) ? 1 << PhaseGui : 0));
+            | (Overrides(nameof(Component.OnGUI)) ? 1 << PhaseGui : 0)
+            | (Answers(nameof(Component.OnTriggerEnter)) ? TriggerEnterBit : 0)
+            | (Answers(nameof(Component.OnTriggerStay)) ? TriggerStayBit : 0)
+            | (Answers(nameof(Component.OnTriggerExit)) ? TriggerExitBit : 0));
         return PhaseMasks.GetOrAdd(t, m);
     }
 
