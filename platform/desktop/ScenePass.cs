@@ -13,14 +13,18 @@ internal sealed unsafe class ScenePass : IDisposable
 {
     // Every solid of a frame is drawn in a few instanced calls: one per shape, each instance bringing its own
     // placement and colour, so a crowded stage costs the driver little.
-    private const string VertexShader = """
-        #version 330
+    private const string InstanceInputs = """
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 2) in vec3 vertexNormal;
         layout(location = 8) in mat4 instanceModel;
         layout(location = 12) in vec4 instanceColor;
         layout(location = 13) in mat3 instanceNormal;
         uniform mat4 viewProjection;
+        """;
+
+    private const string VertexShader = """
+        #version 330
+        """ + "\n" + InstanceInputs + "\n" + """
         out vec3 fragNormal;
         // One colour per solid: passed unblended, the driver need not work it out again at every pixel.
         flat out vec4 fragColor;
@@ -59,12 +63,7 @@ internal sealed unsafe class ScenePass : IDisposable
     // pixel of the face: the same picture as above, without carrying the normal to each pixel.
     private const string FlatVertexShader = """
         #version 330
-        layout(location = 0) in vec3 vertexPosition;
-        layout(location = 2) in vec3 vertexNormal;
-        layout(location = 8) in mat4 instanceModel;
-        layout(location = 12) in vec4 instanceColor;
-        layout(location = 13) in mat3 instanceNormal;
-        uniform mat4 viewProjection;
+        """ + "\n" + InstanceInputs + "\n" + """
         flat out vec4 fragColor;
         """ + "\n" + LightOf + "\n" + """
         void main()
