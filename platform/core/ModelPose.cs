@@ -240,7 +240,8 @@ public sealed class ModelPose : Component
         {
             var s = _slots[i];
             if (s.part == null) continue;
-            var rot = MathX.Euler(_target[i].rot);
+            // Most parts rest at their neutral turn in most poses: no angles to work out.
+            var rot = _target[i].rot == Vector3.Zero ? Quaternion.Identity : MathX.Euler(_target[i].rot);
             float ki = snapWhole && i == Whole ? 1f : k;
             s.position = Vector3.Lerp(s.position, _target[i].pos, ki);
             s.rotation = ki >= 1f ? rot : Quaternion.Slerp(s.rotation, rot, ki);

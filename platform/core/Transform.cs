@@ -19,9 +19,20 @@ public sealed class Transform
     public Transform root { get { var t = this; while (t._parent != null) t = t._parent; return t; } }
     public string name { get => gameObject.name; set => gameObject.name = value; }
 
-    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; Changed(); } }
-    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Changed(); } }
-    public Vector3 localScale { get => _localScale; set { _localScale = value; Changed(); } }
+    // Figures set every part every frame, most to what it already holds: that keeps what is below it current.
+    public Vector3 localPosition { get => _localPosition; set { if (value == _localPosition) return; _localPosition = value; Changed(); } }
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q == _localRotation) return;
+            _localRotation = q;
+            Changed();
+        }
+    }
+    public Vector3 localScale { get => _localScale; set { if (value == _localScale) return; _localScale = value; Changed(); } }
     public Vector3 localEulerAngles { get => MathX.ToEuler(_localRotation); set { _localRotation = MathX.Euler(value); Changed(); } }
 
     // World values are asked for far more often than set (colliders, cameras, figures every frame): they are kept
