@@ -49,8 +49,6 @@ public class AIenemy : Component
     {
         status = GetComponent<Status>()!;
         _controller = GetComponent<CharacterController>();
-        RoutineBody.Keep(ref _attack);
-        RoutineBody.Keep(ref _skill);
     }
 
     protected override void Start()
@@ -139,7 +137,7 @@ public class AIenemy : Component
 
     // A monster attacks again and again, each attack starting the next as it ends: a kept body, so attacking
     // allocates nothing.
-    private AttackBody? _attack;
+    private AttackBody? _attack = new();
 
     public virtual IEnumerator Attack() => RoutineBody.Take(ref _attack, this);
 
@@ -221,7 +219,7 @@ public class AIenemy : Component
         return Nearest.To(gos, transform.position);
     }
 
-    private SkillBody? _skill;
+    private SkillBody? _skill = new();
 
     public virtual IEnumerator UseSkill(Template? skill, float castTime, float delay, string anim, float dist)
     {
@@ -323,7 +321,7 @@ public class MonsterSkill : Component
     }
 
     // A caster casts every few seconds: a kept body, so casting allocates nothing for the routine.
-    private CastBody? _cast;
+    private CastBody? _cast = new();
 
     public virtual IEnumerator UseSkill() => RoutineBody.Take(ref _cast, this);
 

@@ -95,9 +95,6 @@ public class AttackTrigger : Component
     protected override void Awake()
     {
         gameObject.tag = "Player";
-        RoutineBody.Keep(ref _combo);
-        RoutineBody.Keep(ref _trail);
-        RoutineBody.Keep(ref _dash);
         _status = GetComponent<Status>()!;
         _motor = GetComponent<CharacterMotor>();
         _controller = GetComponent<CharacterController>();
@@ -182,9 +179,9 @@ public class AttackTrigger : Component
     }
 
     // The combo, its lunge and its trail run on every attack: kept bodies, so attacking allocates nothing.
-    private ComboBody? _combo;
-    private TrailBody? _trail;
-    private DashBody? _dash;
+    private ComboBody? _combo = new();
+    private TrailBody? _trail = new();
+    private DashBody? _dash = new();
 
     public virtual IEnumerator AttackCombo() => RoutineBody.Take(ref _combo, this);
 

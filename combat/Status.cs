@@ -85,8 +85,6 @@ public class Status : Component
 
     protected override void Awake()
     {
-        RoutineBody.Keep(ref _flash);
-        RoutineBody.Keep(ref _knock);
         if (PLAYER_) { StartCoroutine(CheckUserAbility()); return; }
         Rename();
         LevelSetting();
@@ -198,7 +196,7 @@ public class Status : Component
     }
 
     // The hit flash and the knock-back run on hits: kept bodies, so a hit allocates nothing for them.
-    private FlashBody? _flash;
+    private FlashBody? _flash = new();
 
     public virtual IEnumerator REDRGB() => RoutineBody.Take(ref _flash, this);
 
@@ -490,7 +488,7 @@ public class Status : Component
         }
     }
 
-    private KnockBody? _knock;
+    private KnockBody? _knock = new();
 
     public virtual IEnumerator KnockBack() => RoutineBody.Take(ref _knock, this);
 

@@ -191,8 +191,8 @@ public class AIfriend : Component
 
     // A partner strikes again and again, each sequence starting the next as it ends: kept bodies, so fighting
     // allocates nothing for the routines.
-    private StrikesBody? _strikes;
-    private DashBody? _dash;
+    private StrikesBody? _strikes = new();
+    private DashBody? _dash = new();
 
     /// <summary>A sequence of strikes at the target, then a rest and a new look at the field.</summary>
     public virtual IEnumerator Attack() => RoutineBody.Take(ref _strikes, this);

@@ -50,7 +50,7 @@ public abstract class Collider : Component
         {
             // Asked for every contact of every step; the answer only changes with the object tree.
             int version = gameObject.world.structureVersion;
-            if (_bodyVersion != version || (_body != null && _body.destroyed)) { _body = GetComponentInParent<Rigidbody>(); _bodyVersion = version; }
+            if (_bodyVersion != version) { _body = GetComponentInParent<Rigidbody>(); _bodyVersion = version; }
             return _body;
         }
     }

@@ -155,11 +155,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private bool IsLarge(in Bounds bd)
-    {
-        long cells = CellBox(in bd).cells;
-        return cells > MaxCellsPerCollider || cells <= 0;
-    }
+    private bool IsLarge(in Bounds bd) => TooManyCells(CellBox(in bd).cells);
+
+    private bool TooManyCells(long cells) => cells > MaxCellsPerCollider || cells <= 0;
 
     private (int x0, int y0, int z0, int x1, int y1, int z1, long cells) CellBox(in Bounds bd)
     {
@@ -178,7 +176,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < count; i++)
         {
             var (x0, y0, z0, x1, y1, z1, cells) = CellBox(in _shapes[i].Bounds);
-            if (cells > MaxCellsPerCollider || cells <= 0)
+            if (TooManyCells(cells))
             {
                 _cells[i] = (int.MinValue, 0, 0, 0, 0, 0);
                 _large.Add(i);

@@ -52,12 +52,10 @@ public abstract class RoutineBody : IEnumerator
 
     public void Reset() => throw new NotSupportedException();
 
-    /// <summary>Makes the kept body as its component is built, so the first run in a fight allocates nothing.</summary>
-    public static void Keep<TBody>(ref TBody? kept) where TBody : RoutineBody, new() => kept ??= new TBody();
-
     /// <summary>
     /// The component's kept body, ready to start from its first step; another while the kept one is still
-    /// running (or was handed out and never started).
+    /// running (or was handed out and never started). A kept body made with its component (a field initialiser)
+    /// spares the first run in a fight its allocation too.
     /// </summary>
     public static TBody Take<TBody, TOwner>(ref TBody? kept, TOwner owner)
         where TBody : RoutineBody<TOwner>, new() where TOwner : class
