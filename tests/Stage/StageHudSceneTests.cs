@@ -161,4 +161,21 @@ public class StageHudSceneTests
         Assert.True(popup.IsDestroyed);
         Assert.Empty(s.T.Errors);
     }
+    [Fact]
+    public void A_swing_trail_whose_object_goes_while_it_shows_ends_quietly()
+    {
+        using var s = Stage();
+        var attack = s.Gs.JS_PlayerOb!.GetComponent<AttackTrigger>()!;
+        var trail = attack.trailob!;
+        attack.StartCoroutine(attack.CustomTrail());
+        Assert.True(trail.activeSelf);
+        attack.trailob = null;
+        s.Host.RunFor(0.3f);
+        Assert.Empty(s.T.Errors);
+        attack.trailob = trail;
+        attack.StartCoroutine(attack.CustomTrail());
+        Assert.True(trail.activeSelf);
+        s.Host.RunFor(0.3f);
+        Assert.Empty(s.T.Errors);
+    }
 }
