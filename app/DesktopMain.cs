@@ -9,7 +9,7 @@ public static class DesktopMain
     public static int Run(AppOptions o)
     {
         DesktopHost host;
-        try { host = new DesktopHost(GameApp.RuntimeOptionsFor(o)); }
+        try { host = new DesktopHost(GameApp.RuntimeOptionsFor(o), uncapped: o.Uncapped); }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"wavebreaker: {e.Message} (use --headless to run without a window)");
@@ -23,7 +23,6 @@ public static class DesktopMain
         }
         using (host)
         {
-            host.Uncapped = o.Uncapped;
             if (!GameApp.Prepare(host.Runtime, o)) return 2;
             host.Runtime.Services.Links = new Browser();
             GameApp.StandInServices(host.Runtime);

@@ -104,8 +104,7 @@ public static class WindowBench
         if (scene == "stage") args.AddRange(new[] { "--pref", "AUTOPLAY=1", "--pref", "MODE=0", "--pref", "STAGE=1", "--pref", "DIFFICULT=0", "--scene", "Chapter_01" });
         else args.AddRange(new[] { "--scene", "3_Lobby" });
         var o = AppOptions.Parse(args, out var err) ?? throw new InvalidOperationException(err);
-        var host = new DesktopHost(GameApp.RuntimeOptionsFor(o, logToConsole: false));
-        host.Uncapped = o.Uncapped;
+        var host = new DesktopHost(GameApp.RuntimeOptionsFor(o, logToConsole: false), uncapped: o.Uncapped);
         if (!GameApp.Prepare(host.Runtime, o)) { host.Dispose(); throw new InvalidOperationException("the scene is missing"); }
         host.Boot(Wavebreaker.Scenes.SceneCatalog.Boot);
         return host;

@@ -54,13 +54,19 @@ public sealed unsafe class DesktopHost : IDisposable
     private double _lastDrawn = double.NegativeInfinity;
     private int _drawnWidth, _drawnHeight;
 
-    /// <summary>Opens the window at once, so scenes built afterwards may already load textures and models.</summary>
-    public DesktopHost(RuntimeOptions options, string title = "Wavebreaker")
+    /// <summary>
+    /// Opens the window at once, so scenes built afterwards may already load textures and models.
+    /// <paramref name="uncapped"/> sets <see cref="Uncapped"/>, and must be known here: the drawing threads are
+    /// chosen as the window opens.
+    /// </summary>
+    public DesktopHost(RuntimeOptions options, string title = "Wavebreaker", bool uncapped = false)
     {
         if (options.Headless) throw new ArgumentException("a desktop runtime needs RuntimeOptions.Headless = false", nameof(options));
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException("the window cannot be opened: " + problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnRaylibLog);
+        Uncapped = uncapped;
+        SoftwareRenderer.Prepare(uncapped);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");

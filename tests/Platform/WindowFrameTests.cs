@@ -90,6 +90,16 @@ public class WindowFrameTests
         Assert.NotNull(first);
         Assert.Same(first, second);
     }
+
+    [Theory]
+    [InlineData(null, false, 16, "3")]
+    [InlineData(null, false, 2, "1")]
+    [InlineData(null, false, 1, "1")]
+    [InlineData(null, true, 16, null)]
+    [InlineData("8", false, 16, null)]
+    [InlineData("  ", false, 4, "3")]
+    public void A_capped_game_asks_a_software_driver_for_few_threads_and_keeps_what_the_user_set(string? user, bool uncapped, int processors, string? asked)
+        => Assert.Equal(asked, SoftwareRenderer.ThreadsToAsk(user, uncapped, processors));
 }
 
 public class MainCameraTests
