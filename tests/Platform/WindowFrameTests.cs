@@ -84,6 +84,7 @@ public class WindowFrameTests
     {
         Assert.True(AppOptions.Parse(new[] { "--uncapped" }, out _)!.Uncapped);
         Assert.False(AppOptions.Parse(Array.Empty<string>(), out _)!.Uncapped);
+        Wavebreaker.Scenes.GameSounds.Install();
         AudioClip? first, second;
         using (var a = Host()) first = a.Runtime.Audio.Clip("bgm_stage");
         using (var b = Host()) second = b.Runtime.Audio.Clip("bgm_stage");
