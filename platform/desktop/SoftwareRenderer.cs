@@ -6,7 +6,7 @@ namespace Wavebreaker.Platform.Desktop;
 /// Asks a software GL driver for few drawing threads when the game runs at its frame cap. Mesa's llvmpipe
 /// otherwise spreads every frame over a thread per core, and at a fixed frame rate that costs far more
 /// processor time for the same frames than a few threads do (a stage wave at 60 fps on 15 cores: about 1.6
-/// cores against about 1.0 with three threads). Uncapped, every thread helps. The game's caps are 60 fps
+/// cores against 1.0-1.4 with three threads). Uncapped, every thread helps. The game's caps are 60 fps
 /// and below. A value the user set is kept; other drivers ignore the variable.
 /// </summary>
 internal static partial class SoftwareRenderer
