@@ -287,23 +287,11 @@ public class AttackTrigger : Component
 
     public virtual IEnumerator MeleeDash() => RoutineBody.Take(ref _dash, this);
 
-    private sealed class DashBody : RoutineBody<AttackTrigger>
+    private sealed class DashBody : HoldBody<AttackTrigger>
     {
-        protected override bool Next()
-        {
-            switch (Step)
-            {
-                case 0:
-                    Owner.meleefwd = true;
-                    Owner.Rolling = false;
-                    return Yield(WaitForSeconds.Of(0.2f), 1);
-                case 1:
-                    Owner.meleefwd = false;
-                    Owner.Rolling = false;
-                    return false;
-            }
-            return false;
-        }
+        protected override float Seconds => 0.2f;
+        protected override void Set() { Owner.meleefwd = true; Owner.Rolling = false; }
+        protected override void Restore() { Owner.meleefwd = false; Owner.Rolling = false; }
     }
 
     public virtual IEnumerator RollingDash()

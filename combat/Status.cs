@@ -200,21 +200,11 @@ public class Status : Component
 
     public virtual IEnumerator REDRGB() => RoutineBody.Take(ref _flash, this);
 
-    private sealed class FlashBody : RoutineBody<Status>
+    private sealed class FlashBody : HoldBody<Status>
     {
-        protected override bool Next()
-        {
-            switch (Step)
-            {
-                case 0:
-                    Owner.mainMaterial!.material.color = new Color(1, 0, 0, 1);
-                    return Yield(WaitForSeconds.Of(0.1f), 1);
-                case 1:
-                    Owner.mainMaterial!.material.color = Owner.OriginalColor;
-                    return false;
-            }
-            return false;
-        }
+        protected override float Seconds => 0.1f;
+        protected override void Set() => Owner.mainMaterial!.material.color = new Color(1, 0, 0, 1);
+        protected override void Restore() => Owner.mainMaterial!.material.color = Owner.OriginalColor;
     }
 
     public virtual int OnMagicDamage(int amount, int element)
@@ -492,21 +482,11 @@ public class Status : Component
 
     public virtual IEnumerator KnockBack() => RoutineBody.Take(ref _knock, this);
 
-    private sealed class KnockBody : RoutineBody<Status>
+    private sealed class KnockBody : HoldBody<Status>
     {
-        protected override bool Next()
-        {
-            switch (Step)
-            {
-                case 0:
-                    Owner.flinch = true;
-                    return Yield(WaitForSeconds.Of(0.2f), 1);
-                case 1:
-                    Owner.flinch = false;
-                    return false;
-            }
-            return false;
-        }
+        protected override float Seconds => 0.2f;
+        protected override void Set() => Owner.flinch = true;
+        protected override void Restore() => Owner.flinch = false;
     }
 
     public virtual void PotionEat(int heal) => health = Math.Min(health + heal, maxHealth);

@@ -283,20 +283,10 @@ public class AIfriend : Component
 
     public virtual IEnumerator MeleeDash() => RoutineBody.Take(ref _dash, this);
 
-    private sealed class DashBody : RoutineBody<AIfriend>
+    private sealed class DashBody : HoldBody<AIfriend>
     {
-        protected override bool Next()
-        {
-            switch (Step)
-            {
-                case 0:
-                    Owner.meleefwd = true;
-                    return Yield(WaitForSeconds.Of(0.2f), 1);
-                case 1:
-                    Owner.meleefwd = false;
-                    return false;
-            }
-            return false;
-        }
+        protected override float Seconds => 0.2f;
+        protected override void Set() => Owner.meleefwd = true;
+        protected override void Restore() => Owner.meleefwd = false;
     }
 }

@@ -98,3 +98,28 @@ public abstract class RoutineBody<TOwner> : RoutineBody where TOwner : class
     /// <summary>Clears what a previous run left in the body's fields.</summary>
     protected virtual void Begin() { }
 }
+
+/// <summary>A body that does one thing, waits a fixed time, then does another: a state held for a moment.</summary>
+public abstract class HoldBody<TOwner> : RoutineBody<TOwner> where TOwner : class
+{
+    /// <summary>How long the state is held.</summary>
+    protected abstract float Seconds { get; }
+
+    protected abstract void Set();
+
+    protected abstract void Restore();
+
+    protected sealed override bool Next()
+    {
+        switch (Step)
+        {
+            case 0:
+                Set();
+                return Yield(WaitForSeconds.Of(Seconds), 1);
+            case 1:
+                Restore();
+                return false;
+        }
+        return false;
+    }
+}
