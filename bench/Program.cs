@@ -10,7 +10,12 @@ public static class Program
     {
         if (args.Length == 1 && args[0] == StageBench.ProbeArg) return StageBench.Probe();
         if (args.Length == 4 && args[0] == WindowBench.ProbeArg) return WindowBench.Probe(args[1], args[2] == "uncapped", args[3]);
-        if (args.Length == 3 && args[0] == WindowBench.ShotArg) { WindowBench.EnsureDisplay(); return WindowBench.Shots(args[1], args[2]); }
+        if (args.Length is 3 or 4 && args[0] == WindowBench.ShotArg) { WindowBench.EnsureDisplay(); return WindowBench.Shots(args[1], args[2], args.Length == 4 && args[3] == "whole"); }
+        if (args.Length == 4 && args[0] == WindowBench.CheckArg)
+        {
+            WindowBench.EnsureDisplay();
+            return WindowBench.Check(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), args[3]);
+        }
         var only = args.Length > 0 ? new HashSet<string>(args) : null;
         foreach (var (name, unit, run) in Figures())
         {

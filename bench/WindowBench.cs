@@ -16,6 +16,7 @@ public static class WindowBench
 {
     public const string ProbeArg = "--window-probe";
     public const string ShotArg = "--window-shot";
+    public const string CheckArg = "--window-check";
     private const double MeasureSeconds = 8;
 
     /// <summary>Why the window figures cannot be taken here, or null when they can.</summary>
@@ -118,8 +119,8 @@ public static class WindowBench
         var waves = map.LevelDesign[map.NowStage]!.EnemyW;
         int largest = 0;
         for (int i = 1; i < waves.Length; i++) if (waves[i].EnemyOb.Length > waves[largest].EnemyOb.Length) largest = i;
-        // The wave is out when as many monsters stand as it holds.
-        return map.WaveNumber == largest && GameObject.FindGameObjectsWithTag("Enemy").Length >= waves[largest].EnemyOb.Length;
+        // The wave is out when as many monsters stand as it holds, counting any the hero has already felled.
+        return map.WaveNumber == largest && GameObject.FindGameObjectsWithTag("Enemy").Length + map.WaveKill >= waves[largest].EnemyOb.Length;
     }
 
     /// <summary>The child: opens the window, waits for the scene to settle, measures, prints "probe CORES FPS".</summary>
@@ -128,9 +129,9 @@ public static class WindowBench
         using var host = Open(scene, uncapped, dataDir);
         var me = Process.GetCurrentProcess();
         var watch = Stopwatch.StartNew();
-        double settledAt = -1, cpu0 = 0;
-        long frames0 = 0;
-        double result = -1, fps = 0;
+        double settledAt = -1, cpu0 = 0, redrawn0 = 0;
+        long frames0 = 0, whole0 = 0;
+        double result = -1, fps = 0, wholeShare = 0, redrawnShare = 0;
         host.Run(until: () =>
         {
             if (watch.Elapsed.TotalSeconds > 90) return true;
@@ -141,6 +142,8 @@ public static class WindowBench
                 settledAt = watch.Elapsed.TotalSeconds;
                 cpu0 = me.TotalProcessorTime.TotalSeconds;
                 frames0 = host.FramesDrawn;
+                whole0 = host.WholeFramesDrawn;
+                redrawn0 = host.WindowsRedrawn;
                 return false;
             }
             double span = watch.Elapsed.TotalSeconds - settledAt;
@@ -148,24 +151,59 @@ public static class WindowBench
             me.Refresh();
             result = (me.TotalProcessorTime.TotalSeconds - cpu0) / span;
             fps = (host.FramesDrawn - frames0) / span;
+            long frames = Math.Max(1, host.FramesDrawn - frames0);
+            wholeShare = (host.WholeFramesDrawn - whole0) / (double)frames;
+            redrawnShare = (host.WindowsRedrawn - redrawn0) / frames;
             return true;
         });
         if (result < 0) { Console.Error.WriteLine("the scene never settled"); return 1; }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe {result:0.###} {fps:0.#}"));
+        // After the two figures: the share of frames drawn whole, and of the window redrawn in a frame on average.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe {result:0.###} {fps:0.#} whole {wholeShare:0.###} redrawn {redrawnShare:0.###}"));
         return 0;
+    }
+
+    /// <summary>
+    /// The partial redraw against whole frames: the scene stepped a fixed 1/60 s a frame from the same seed, every
+    /// frame redrawn in part from the first second on drawn again whole and compared pixel for pixel, until
+    /// <paramref name="frames"/> frames past the moment it settles. Prints the frames checked and mismatched; the
+    /// first mismatch is written as PREFIX-part.png and PREFIX-whole.png.
+    /// </summary>
+    public static int Check(string scene, int frames, string prefix)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "wavebreaker-check-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = Open(scene, true, dataDir);
+            host.FixedFrameSeconds = 1f / 60f;
+            host.MismatchPrefix = prefix;
+            int frame = 0, settledAt = -1;
+            host.Run(until: () =>
+            {
+                frame++;
+                if (frame > 20_000 || (settledAt >= 0 && frame - settledAt >= frames)) return true;
+                if (frame == 60) host.CheckPartialFrames = true;
+                if (settledAt < 0 && Settled(host, scene)) settledAt = frame;
+                return false;
+            });
+            Console.WriteLine($"checked {host.CheckedFrames} frames redrawn in part of {host.FramesDrawn} drawn ({host.WholeFramesDrawn} whole); {host.MismatchedFrames} differed"
+                + (settledAt < 0 ? "; the scene never settled" : ""));
+            return host.MismatchedFrames == 0 && settledAt >= 0 ? 0 : 1;
+        }
+        finally { try { Directory.Delete(dataDir, true); } catch (IOException) { } }
     }
 
     /// <summary>
     /// Pictures for comparing two builds: the scene stepped a fixed 1/60 s a frame from the same seed, written as
     /// PREFIX-N.png at the frame it settles and every 20 frames after, four in all.
     /// </summary>
-    public static int Shots(string scene, string prefix)
+    public static int Shots(string scene, string prefix, bool whole = false)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "wavebreaker-shot-" + Guid.NewGuid().ToString("N"));
         try
         {
             using var host = Open(scene, true, dataDir);
             host.FixedFrameSeconds = 1f / 60f;
+            host.PartialFrames = !whole;
             int frame = 0, settledAt = -1, taken = 0;
             host.Run(until: () =>
             {
