@@ -123,6 +123,14 @@ public static class WindowBench
         return map.WaveNumber == largest && GameObject.FindGameObjectsWithTag("Enemy").Length + map.WaveKill >= waves[largest].EnemyOb.Length;
     }
 
+    private static string Where(DesktopHost host, string scene)
+    {
+        var map = InGame_MapManager.instance;
+        if (scene != "stage" || map == null || GameScript.instance == null) return $"scene {host.Runtime.Scenes.ActiveScene} at {host.Runtime.Clock.UnscaledTime:0.#} s";
+        return $"wave {map.WaveNumber} of {map.LevelDesign[map.NowStage]!.EnemyW.Length}, {GameObject.FindGameObjectsWithTag("Enemy").Length} standing, "
+            + $"{map.WaveKill} felled, game state {GameScript.instance.GameState}, at {host.Runtime.Clock.UnscaledTime:0.#} s";
+    }
+
     /// <summary>The child: opens the window, waits for the scene to settle, measures, prints "probe CORES FPS".</summary>
     public static int Probe(string scene, bool uncapped, string dataDir)
     {
@@ -156,7 +164,7 @@ public static class WindowBench
             redrawnShare = (host.WindowsRedrawn - redrawn0) / frames;
             return true;
         });
-        if (result < 0) { Console.Error.WriteLine("the scene never settled"); return 1; }
+        if (result < 0) { Console.Error.WriteLine("the scene never settled: " + Where(host, scene)); return 1; }
         // After the two figures: the share of frames drawn whole, and of the window redrawn in a frame on average.
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe {result:0.###} {fps:0.#} whole {wholeShare:0.###} redrawn {redrawnShare:0.###}"));
         return 0;
