@@ -9,7 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length == 1 && args[0] == StageBench.ProbeArg) return StageBench.Probe();
-        if (args.Length == 4 && args[0] == WindowBench.ProbeArg) return WindowBench.Probe(args[1], args[2] == "uncapped", args[3]);
+        if (args.Length == 4 && args[0] == WindowBench.ProbeArg) return WindowBench.Probe(args[1], args[2], args[3]);
         if (args.Length is 3 or 4 && args[0] == WindowBench.ShotArg) { WindowBench.EnsureDisplay(); return WindowBench.Shots(args[1], args[2], args.Length == 4 && args[3] == "whole"); }
         if (args.Length == 4 && args[0] == WindowBench.CheckArg)
         {
@@ -44,12 +44,14 @@ public static class Program
         foreach (var screen in SceneOpenBench.Screens) yield return ("scene-open-" + screen, "ms", () => SceneOpenBench.MedianMs(screen));
         yield return ("sweep-best-gear-failures", "runs", SweepBench.Failures);
         foreach (var (scene, label) in new[] { ("lobby", "lobby"), ("stage", "stage-wave") })
-            foreach (bool uncapped in new[] { false, true })
+            foreach (var mode in new[] { WindowBench.Capped, WindowBench.Uncapped })
             {
-                string cap = uncapped ? "uncapped" : "60";
-                yield return ($"window-{label}-{cap}-cpu", "cores", WindowBench.Cores(scene, uncapped));
-                yield return ($"window-{label}-{cap}-fps", "fps", WindowBench.Fps(scene, uncapped));
+                string cap = mode == WindowBench.Uncapped ? "uncapped" : "60";
+                yield return ($"window-{label}-{cap}-cpu", "cores", WindowBench.Cores(scene, mode));
+                yield return ($"window-{label}-{cap}-fps", "fps", WindowBench.Fps(scene, mode));
             }
+        // Every frame drawn whole, as where the window cannot keep its back buffer.
+        yield return ("window-stage-wave-60-whole-cpu", "cores", WindowBench.Cores("stage", WindowBench.Whole));
     }
 
     public static double Median(List<double> xs)

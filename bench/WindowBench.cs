@@ -10,7 +10,8 @@ namespace Wavebreaker.Bench;
 /// <summary>
 /// The real window under a display server (a private Xvfb when none is set): process CPU in cores and frames
 /// drawn per second over 8 s once the scene has settled, for the lobby and for the largest wave of stage 1 on
-/// auto-play, at the game's frame cap and uncapped. Each run is its own process, so one window per process.
+/// auto-play, at the game's frame cap and uncapped (and at the cap drawing every frame whole). Each run is its own
+/// process, so one window per process.
 /// </summary>
 public static class WindowBench
 {
@@ -26,12 +27,15 @@ public static class WindowBench
     private static string? _display;
     private static Process? _xvfb;
 
-    public static Func<double> Cores(string scene, bool uncapped) => () => Take(scene, uncapped).cores;
-    public static Func<double> Fps(string scene, bool uncapped) => () => Take(scene, uncapped).fps;
+    /// <summary>How a probe runs: at the frame cap, uncapped, or at the cap drawing every frame whole.</summary>
+    public const string Capped = "capped", Uncapped = "uncapped", Whole = "whole";
 
-    private static (double cores, double fps) Take(string scene, bool uncapped)
+    public static Func<double> Cores(string scene, string mode) => () => Take(scene, mode).cores;
+    public static Func<double> Fps(string scene, string mode) => () => Take(scene, mode).fps;
+
+    private static (double cores, double fps) Take(string scene, string mode)
     {
-        string key = scene + (uncapped ? " uncapped" : " capped");
+        string key = scene + " " + mode;
         if (Results.TryGetValue(key, out var r)) return r;
         var display = Display();
         var dir = Path.Combine(Path.GetTempPath(), "wavebreaker-bench-" + Guid.NewGuid().ToString("N"));
@@ -43,7 +47,7 @@ public static class WindowBench
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (var a in new[] { typeof(WindowBench).Assembly.Location, ProbeArg, scene, uncapped ? "uncapped" : "capped", dir })
+            foreach (var a in new[] { typeof(WindowBench).Assembly.Location, ProbeArg, scene, mode, dir })
                 psi.ArgumentList.Add(a);
             psi.Environment["DISPLAY"] = display;
             using var p = Process.Start(psi)!;
@@ -132,9 +136,10 @@ public static class WindowBench
     }
 
     /// <summary>The child: opens the window, waits for the scene to settle, measures, prints "probe CORES FPS".</summary>
-    public static int Probe(string scene, bool uncapped, string dataDir)
+    public static int Probe(string scene, string mode, string dataDir)
     {
-        using var host = Open(scene, uncapped, dataDir);
+        using var host = Open(scene, mode == Uncapped, dataDir);
+        host.PartialFrames = mode != Whole;
         var me = Process.GetCurrentProcess();
         var watch = Stopwatch.StartNew();
         double settledAt = -1, cpu0 = 0, redrawn0 = 0;
