@@ -263,9 +263,9 @@ public sealed unsafe class DesktopHost : IDisposable
         if (_damage.Whole) failed = DrawPiece(w, h, layered);
         else
         {
-            foreach (var piece in _damage.Pieces)
+            for (int i = 0; i < _damage.Pieces.Count; i++)
             {
-                FrameClip.Begin(piece);
+                FrameClip.Begin(_damage.Pieces[i]);
                 try { failed |= DrawPiece(w, h, layered); }
                 finally { FrameClip.End(); }
             }

@@ -70,7 +70,12 @@ internal sealed unsafe class PartialPresent
         Rlgl.DrawRenderBatchActive();
         // GLX counts rows from the bottom.
         if (damage.Whole) _copy(_display, _drawable, 0, 0, width, height);
-        else foreach (var p in damage.Pieces) _copy(_display, _drawable, p.X, height - p.Bottom, p.W, p.H);
+        else
+            for (int i = 0; i < damage.Pieces.Count; i++)
+            {
+                var p = damage.Pieces[i];
+                _copy(_display, _drawable, p.X, height - p.Bottom, p.W, p.H);
+            }
         Raylib.PollInputEvents();
     }
 }
