@@ -15,6 +15,7 @@ public static class SceneCatalog
     public static void RegisterAll(SceneRegistry scenes)
     {
         GameSounds.Install();
+        MonsterSounds.Install();
         GameSprites.Install();
         scenes.Register(Boot, BootScene.Build);
         scenes.Register(First, FlowScenes.BuildFirst);

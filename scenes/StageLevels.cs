@@ -37,7 +37,7 @@ public sealed class MonsterTraits : Component
 public sealed record MonsterKind(
     string Name, BodyShape Shape, float Size, Color Body, Color Accent,
     int Atk, int Def, int Health, int Gold, int Exp,
-    float Speed, float Range, AttackKind Attack, MonsterSkillKind Skill = MonsterSkillKind.None, bool Boss = false, int Drop = 0);
+    float Speed, float Range, AttackKind Attack, MonsterSkillKind Skill = MonsterSkillKind.None, bool Boss = false, int Drop = 0, int Chapter = 0);
 
 /// <summary>
 /// The level design of all 150 stages and the 30 boss-raid stages, read from the tables "monster.csv",
@@ -108,7 +108,7 @@ public static class StageLevels
     private static MonsterKind ToKind(RefMonster m) => new(
         m.NAME, Named<BodyShape>(m.SHAPE, "shape"), m.SIZE, Hex(m.BODY, "body colour"), Hex(m.ACCENT, "accent colour"),
         m.ATK, m.DEF, m.HP, m.GOLD, m.EXP, m.SPEED, m.RANGE,
-        Named<AttackKind>(m.ATTACK, "attack"), Named<MonsterSkillKind>(m.SKILL, "skill"), m.BOSS != 0, m.DROP);
+        Named<AttackKind>(m.ATTACK, "attack"), Named<MonsterSkillKind>(m.SKILL, "skill"), m.BOSS != 0, m.DROP, m.CHAPTER);
 
     /// <summary>The kind of a monster key of the tables.</summary>
     public static MonsterKind Kind(int key) => Current.Kinds[key];
@@ -152,6 +152,20 @@ public static class StageLevels
         }
     }
 
+    private static readonly Dictionary<MonsterKind, Template> Called = new();
+
+    /// <summary>A kind as a summoning monster calls it: the same monster, falling with its master.</summary>
+    public static Template Minion(MonsterKind k)
+    {
+        lock (Called)
+        {
+            if (Called.TryGetValue(k, out var t)) return t;
+            t = new Template(k.Name + " (called)", go => { BuildMonster(go, k); go.AddComponent<Minion>(); });
+            Called[k] = t;
+            return t;
+        }
+    }
+
     /// <summary>Item drop kinds of the stage's pickup list: 0-2 gold, 3-4 the chapter's materials, 5 + n material n.</summary>
     public const int ItemKinds = 5 + 16;
 
@@ -172,14 +186,14 @@ public static class StageLevels
         model.AddComponent<Animator>(a => a.runtimeAnimatorController = casts ? KitTemplates.MonsterAnimator("cast") : KitTemplates.MonsterAnimator());
         var point = new GameObject("AttackPoint");
         point.transform.SetParent(go.transform, false);
-        point.transform.localPosition = new Vector3(0, 0.9f * k.Size, 0.8f * k.Size);
+        point.transform.localPosition = MonsterAttacks.AttackPoint(k);
         go.AddComponent<MonsterLook>(l => { l.Shape = k.Shape; l.Size = k.Size; l.Body = k.Body; l.Accent = k.Accent; });
-        go.AddComponent<MonsterTraits>(t =>
+        var traits = go.AddComponent<MonsterTraits>(t =>
         {
             t.MoveSpeed = k.Speed; t.AttackRange = k.Range; t.Attack = k.Attack; t.Skill = k.Skill;
             t.AttackDelay = k.Boss ? 1.2f : 1.6f; t.SkillCooldown = k.Boss ? 6f : 9f; t.SightRange = k.Boss ? 30f : 14f;
         });
-        go.AddComponent<Status>(s =>
+        var status = go.AddComponent<Status>(s =>
         {
             s.characterName = k.Name;
             s.level = 1;
@@ -196,11 +210,9 @@ public static class StageLevels
             s.itemdrop_b1_bool = true; s.itemdrop_b1_persent = k.Boss ? 50 : 3;
             s.itemdrop_b2_bool = true; s.itemdrop_b2_persent = k.Boss ? 10 : 0;
         });
-        bool shoots = k.Attack is AttackKind.Ranged or AttackKind.Cast;
-        go.AddComponent<AIenemy>(a =>
+        var ai = go.AddComponent<AIenemy>(a =>
         {
             a.useStateAnimator = true;
-            a.bulletPrefab = shoots ? KitTemplates.EnemyBolt : KitTemplates.EnemyBite;
             a.attackPoint = point.transform;
             a.speed = k.Speed;
             a.approachDistance = k.Range;
@@ -208,15 +220,7 @@ public static class StageLevels
             a.attackDelay = k.Boss ? 0.8f : 1.2f;
             a.attackCast = k.Attack == AttackKind.Charge ? 0.2f : 0.4f;
         });
-        if (casts)
-            go.AddComponent<MonsterSkill>(m => m.skillSet = new[]
-            {
-                new SkillSetting
-                {
-                    skillPrefab = KitTemplates.EnemyBolt, skillAnimation = new AnimationClip("cast", 1f),
-                    castTime = 0.5f, delayTime = k.Boss ? 4f : 6f,
-                },
-            });
+        MonsterAttacks.Arm(go, k, ai, status, traits);
     }
 
     /// <summary>Enemy level of a normal stage before the difficulty's levels.</summary>

@@ -173,6 +173,7 @@ public static class StageScene
         var status = player.GetComponent<Status>()!;
         status.GameScriptOb = main;
         status.mainscript_sc = main;
+        MonsterAttacks.MarkStatuses(status);
         // The stage's own camera follows the hero; the kit's is not made.
         foreach (var a in player.GetComponents<AttackTrigger>()) { a.GAMESCRIPTOB_CS = main; a.MaincamPrefab = null; }
         var controls = GameObject.Instantiate(KitTemplates.Controls);
