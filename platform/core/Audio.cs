@@ -166,11 +166,8 @@ public sealed class AudioSource : Component
     public bool playOnAwake;
     private bool _loop, _mute;
     private float _volume = 1f;
-    private AudioVoice? _main;
-    // Made with the source, so its first sounds in a fight make nothing new: the main clip takes turns on two
-    // voices (a restart is always another voice than the one it ends), one-shots reuse the ones that ended.
-    private readonly AudioVoice _mainA = new(), _mainB = new();
-    private readonly List<AudioVoice> _shots = new(4) { new AudioVoice() };
+    private AudioVoice? _main, _endedMain;
+    private readonly List<AudioVoice> _shots = new();
 
     private static AudioSystem Sys => Runtime.Current.Audio;
 
@@ -193,18 +190,18 @@ public sealed class AudioSource : Component
     /// <summary>Plays the main clip from its start.</summary>
     public void Play()
     {
-        var next = _main == _mainA ? _mainB : _mainA;
+        var last = _main ?? _endedMain;
         if (_main != null) Sys.StopVoice(_main);
         _main = null;
         if (clip == null) return;
         if (!isActiveAndEnabled) { Log.Warning($"audio source '{name}' is not active: nothing plays"); return; }
-        _main = Sys.StartVoice(this, clip, _loop, _volume, _mute, false, next);
+        _main = Sys.StartVoice(this, clip, _loop, _volume, _mute, false, last);
         PlayCount++;
     }
 
     public void Stop()
     {
-        if (_main != null) Sys.StopVoice(_main);
+        if (_main != null) { Sys.StopVoice(_main); _endedMain = _main; }
         _main = null;
     }
 
