@@ -17,18 +17,17 @@ public sealed class AudioClip
 }
 
 /// <summary>One clip playing on one source: what a backend mixes.</summary>
-/// <remarks>A source hands its ended voices out again for its next sounds, so a voice is only what plays while it is live.</remarks>
 public sealed class AudioVoice
 {
-    public int Id { get; internal set; }
-    public AudioClip Clip { get; internal set; } = null!;
+    public int Id { get; internal init; }
+    public AudioClip Clip { get; internal init; } = null!;
     public bool Loop { get; internal set; }
     /// <summary>Volume to play at, 0..1: already 0 while the source is muted.</summary>
     public float Volume { get; internal set; }
     public bool Muted { get; internal set; }
     /// <summary>Unscaled seconds since start of the runtime when the voice began.</summary>
-    public float StartedAt { get; internal set; }
-    public bool OneShot { get; internal set; }
+    public float StartedAt { get; internal init; }
+    public bool OneShot { get; internal init; }
 }
 
 /// <summary>What a sound backend implements: start, change and stop voices. All calls come on the main thread.</summary>
@@ -43,19 +42,11 @@ public interface IAudioOutput
 /// <summary>Plays nothing; keeps the voices it was given so tests can see what would sound.</summary>
 public sealed class NullAudioOutput : IAudioOutput
 {
-    /// <summary>How many of the latest names <see cref="Started"/> keeps.</summary>
-    public const int Kept = 2048;
     private readonly Dictionary<int, AudioVoice> _active = new();
-    /// <summary>Names of the clips started, oldest first: the latest <see cref="Kept"/> or more.</summary>
-    // A long headless fight starts thousands of sounds: room is made once, by dropping the oldest half.
-    public readonly List<string> Started = new(2 * Kept);
+    /// <summary>Names of every clip started, oldest first.</summary>
+    public readonly List<string> Started = new();
     public IReadOnlyCollection<AudioVoice> Active => _active.Values;
-    public void Start(AudioVoice voice)
-    {
-        _active[voice.Id] = voice;
-        if (Started.Count == Started.Capacity) Started.RemoveRange(0, Started.Count - Kept);
-        Started.Add(voice.Clip.name);
-    }
+    public void Start(AudioVoice voice) { _active[voice.Id] = voice; Started.Add(voice.Clip.name); }
     public void Changed(AudioVoice voice) { }
     public void Stop(AudioVoice voice) => _active.Remove(voice.Id);
 }
@@ -101,26 +92,17 @@ public sealed class AudioSystem
 
     public void Register(AudioClip clip) => _clips[clip.name] = clip;
 
-    /// <param name="ended">A voice of the same source that is no longer live, to sound again instead of a new one.</param>
-    internal AudioVoice StartVoice(AudioSource owner, AudioClip clip, bool loop, float volume, bool muted, bool oneShot, AudioVoice? ended = null)
+    internal AudioVoice StartVoice(AudioSource owner, AudioClip clip, bool loop, float volume, bool muted, bool oneShot)
     {
-        var v = ended != null && !IsLive(ended) ? ended : new AudioVoice();
-        v.Id = _nextId++; v.Clip = clip; v.Loop = loop; v.Volume = muted ? 0 : volume; v.Muted = muted;
-        v.StartedAt = _rt.Clock.UnscaledTime; v.OneShot = oneShot;
+        var v = new AudioVoice { Id = _nextId++, Clip = clip, Loop = loop, Volume = muted ? 0 : volume, Muted = muted, StartedAt = _rt.Clock.UnscaledTime, OneShot = oneShot };
         _voices.Add((v, owner));
         _output.Start(v);
         return v;
     }
 
-    private int IndexOf(AudioVoice v)
-    {
-        for (int i = 0; i < _voices.Count; i++) if (_voices[i].voice == v) return i;
-        return -1;
-    }
-
     internal void StopVoice(AudioVoice v)
     {
-        int i = IndexOf(v);
+        int i = _voices.FindIndex(e => e.voice == v);
         if (i < 0) return;
         _voices.RemoveAt(i);
         _output.Stop(v);
@@ -132,7 +114,7 @@ public sealed class AudioSystem
         _output.Changed(v);
     }
 
-    internal bool IsLive(AudioVoice v) => IndexOf(v) >= 0;
+    internal bool IsLive(AudioVoice v) => _voices.Exists(e => e.voice == v);
 
     private void Tick()
     {
@@ -166,7 +148,7 @@ public sealed class AudioSource : Component
     public bool playOnAwake;
     private bool _loop, _mute;
     private float _volume = 1f;
-    private AudioVoice? _main, _endedMain;
+    private AudioVoice? _main;
     private readonly List<AudioVoice> _shots = new();
 
     private static AudioSystem Sys => Runtime.Current.Audio;
@@ -190,18 +172,17 @@ public sealed class AudioSource : Component
     /// <summary>Plays the main clip from its start.</summary>
     public void Play()
     {
-        var last = _main ?? _endedMain;
         if (_main != null) Sys.StopVoice(_main);
         _main = null;
         if (clip == null) return;
         if (!isActiveAndEnabled) { Log.Warning($"audio source '{name}' is not active: nothing plays"); return; }
-        _main = Sys.StartVoice(this, clip, _loop, _volume, _mute, false, last);
+        _main = Sys.StartVoice(this, clip, _loop, _volume, _mute, false);
         PlayCount++;
     }
 
     public void Stop()
     {
-        if (_main != null) { Sys.StopVoice(_main); _endedMain = _main; }
+        if (_main != null) Sys.StopVoice(_main);
         _main = null;
     }
 
@@ -209,16 +190,8 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
     {
         if (shot == null || !isActiveAndEnabled) return;
-        // A one-shot that has ended sounds the next one: a source heard many times a second makes no new voices.
-        var sys = Sys;
-        for (int i = 0; i < _shots.Count; i++)
-        {
-            if (sys.IsLive(_shots[i])) continue;
-            _shots[i] = sys.StartVoice(this, shot, false, MathX.Clamp01(_volume * volumeScale), _mute, true, _shots[i]);
-            PlayCount++;
-            return;
-        }
-        _shots.Add(sys.StartVoice(this, shot, false, MathX.Clamp01(_volume * volumeScale), _mute, true));
+        _shots.RemoveAll(v => !Sys.IsLive(v));
+        _shots.Add(Sys.StartVoice(this, shot, false, MathX.Clamp01(_volume * volumeScale), _mute, true));
         PlayCount++;
     }
 
@@ -231,8 +204,8 @@ public sealed class AudioSource : Component
     {
         if (Runtime.TryCurrent == null) return;
         Stop();
-        // The stopped voices stay, to sound again when the source plays once more (a kept effect handed out again).
         foreach (var v in _shots) Sys.StopVoice(v);
+        _shots.Clear();
     }
 }
 
