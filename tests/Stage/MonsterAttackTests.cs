@@ -25,7 +25,8 @@ public class MonsterAttackTests
             EnemyLv = 1,
             EnemyW = new[] { new EnemyWave { EnemyOb = kinds.Select(StageLevels.Monster).ToArray() } },
         };
-        var s = new StageHost(kit: false, tune: p => p.Director.LevelDesign[1] = design).Enter(1, auto: false);
+        // The stages' design is the process's: the scene gets its own copy to change.
+        var s = new StageHost(kit: false, tune: p => (p.Director.LevelDesign = p.Director.LevelDesign.ToArray())[1] = design).Enter(1, auto: false);
         s.Host.RunFor(0.7f);
         Assert.True(Hero(s).PLAYER_DATAGET);
         return s;
