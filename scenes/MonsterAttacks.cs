@@ -84,6 +84,8 @@ public static class MonsterAttacks
         ai.attackVoice = audio.Clip(shoots ? MonsterSounds.Shot + k.Attack : MonsterSounds.Attack + k.Shape);
         ai.hurtVoice = audio.Clip(MonsterSounds.Hurt + k.Shape);
         status.deathBody = set.Corpse;
+        // The hero's specials stun, web, poison and silence monsters too.
+        MarkStatuses(status);
         if (go.GetComponent<AudioSource>() is { } source) source.volume = MonsterVolume;
         go.AddComponent<EFFECT_GAME>();
         go.AddComponent<Footsteps>(f => { f.step = audio.Clip(MonsterSounds.Step + k.Shape); f.stride = 0.9f + 0.6f * k.Size; f.volumeScale = 0.35f; });
@@ -110,7 +112,7 @@ public static class MonsterAttacks
     /// <summary>A monster's own sounds, under the music and the hero.</summary>
     public const float MonsterVolume = 0.45f;
 
-    /// <summary>Marks the hero's record with the look of each status a monster can inflict.</summary>
+    /// <summary>Gives a fighter's record the look of each status it can suffer.</summary>
     public static void MarkStatuses(Status target)
     {
         target.poisonEffect = PoisonMark;
