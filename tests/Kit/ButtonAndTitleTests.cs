@@ -181,6 +181,45 @@ public class ButtonAndTitleTests
         Assert.Equal(KitSceneNames.Camp, t.Host.Runtime.Scenes.ActiveScene);
     }
 
+    /// <summary>Writes down each text with the clip it was drawn under.</summary>
+    private sealed class ClipRecorder : IPainter
+    {
+        private readonly List<Rect> _clips = new();
+        public readonly List<(string text, float x, Rect? clip)> Texts = new();
+        public int Width => 1280;
+        public int Height => 720;
+        public void FillRect(Rect r, Color c) { }
+        public void StrokeRect(Rect r, Color c, float thickness = 1f) { }
+        public void FillCircle(Vector2 center, float radius, Color c) { }
+        public void Line(Vector2 a, Vector2 b, Color c, float thickness = 1f) { }
+        public void Text(string text, float x, float y, float size, Color c) => Texts.Add((text, x, _clips.Count > 0 ? _clips[^1] : null));
+        public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.6f, size);
+        public void PushClip(Rect r) => _clips.Add(r);
+        public void PopClip() => _clips.RemoveAt(_clips.Count - 1);
+    }
+
+    [Fact]
+    public void Return_confirms_the_typed_name_and_a_long_name_stays_inside_its_field_with_its_end_in_view()
+    {
+        using var t = Title();
+        t.Press("Start Game");
+        t.Host.ClickOn(t.Host.Pass().First(c => c.Text == "- Empty Slot -").Rect);
+        t.Host.Step();
+        t.Host.Input.FeedText(new string('W', 30));
+        t.Host.Step();
+        var field = t.Host.Pass().Single(c => c.Kind == GuiKind.TextField);
+        var drawn = new ClipRecorder();
+        Wavebreaker.Platform.Desktop.GuiPainter.Draw(drawn, new[] { field });
+        var (text, x, clip) = drawn.Texts.Single();
+        Assert.True(clip is { } r && r.x >= field.Rect.x && r.xMax <= field.Rect.xMax, $"the name is drawn unclipped over {field.Rect}");
+        Assert.True(x + drawn.MeasureText(text, field.FontSize).X <= field.Rect.xMax, "the end of the name, where typing goes on, is out of view");
+
+        t.Host.PressKey(Key.Enter);
+        t.Host.Step();
+        Assert.Equal(KitSceneNames.Camp, t.Host.Runtime.Scenes.ActiveScene);
+        Assert.Equal(("Hero" + new string('W', 21), 0), (Prefs.GetString("Name0"), Prefs.GetInt("Loadgame")));
+    }
+
     [Fact]
     public void Loading_a_used_slot_stores_it_with_the_load_mark_and_goes_to_its_scene()
     {
