@@ -115,7 +115,7 @@ public static class MineScene
         var button = Ui.Button(panel, "UI_UPGRADEBTN_" + name, "btn_upgrade_green", new UiBox(X: -16, Y: y, W: 170, H: 70, UiPivot.Right), screen, method, depth: 2);
         var sprite = button.GetComponent<UiSprite>()!;
         Ui.Sprite(sprite, "Icon", "icon_gold", new UiBox(X: 10, Y: 0, W: 32, H: 32, UiPivot.Left), depth: 3);
-        var price = Ui.Label(sprite, "Label_Price", "", new UiBox(X: -10, Y: 0, W: 112, H: 40, UiPivot.Right), fontSize: 22, depth: 3);
+        var price = MenuKit.Readable(Ui.Label(sprite, "Label_Price", "", new UiBox(X: -10, Y: 0, W: 112, H: 40, UiPivot.Right), fontSize: 22, depth: 3), sprite);
         price.alignment = TextAlign.Right;
         var atMax = Ui.Label(panel, "UI_UPGRADELABEL_" + name, "", new UiBox(X: -16, Y: y, W: 170, H: 50, UiPivot.Right), fontSize: 30, depth: 2).Words(LobbyTexts.Max);
         atMax.color = new Color(1f, 0.5f, 0.3f);

@@ -103,6 +103,7 @@ internal static class LayoutCheck
                 if (ox > 2f && oy > 2f && ox * oy > 0.08f * MathF.Min(ra.width * ra.height, rb.width * rb.height))
                     problems.Add($"{screen}: '{Path(a)}' \"{a.PlainText}\" and '{Path(b)}' \"{b.PlainText}\" overlap");
             }
+        problems.AddRange(ContrastCheck.Problems(screen));
         return problems;
     }
 
