@@ -91,8 +91,10 @@ internal static class ContrastCheck
                 case ScreenPicture:
                     // The initial on an icon is part of the picture.
                     continue;
-                case string s:
-                    who = s;
+                case GuiCommand c:
+                    // The initial on a picture is part of the picture.
+                    if (!c.Text.Contains(t.Value.TrimEnd('|'), StringComparison.Ordinal)) continue;
+                    who = $"interface {c.Kind}";
                     break;
                 default:
                     who = t.From?.GetType().Name ?? "?";
@@ -138,7 +140,7 @@ internal static class ContrastCheck
         }
         foreach (var c in rt.Gui.LastPass)
         {
-            rec.Next($"interface {c.Kind}", rt.Gui);
+            rec.Next(c, rt.Gui);
             GuiPainter.Draw(rec, new[] { c });
         }
         return rec;
