@@ -28,7 +28,7 @@ public static class StagePanels
         string sprite = "btn_blue", UiPivot anchor = UiPivot.Center)
     {
         var b = Ui.Button(parent, name, sprite, w, 64, x, y, target, method, anchor: anchor);
-        Text(b, name + "_Label", row, w - 12, 56, 0, 0, 26);
+        MenuKit.Readable(Text(b, name + "_Label", row, w - 12, 56, 0, 0, 26), b.GetComponent<UiSprite>()!);
         return b;
     }
 
