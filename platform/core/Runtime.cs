@@ -96,8 +96,11 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public void Post(Action work) => _posted.Enqueue(work);
 
-    /// <summary>Runs one frame of the given real seconds.</summary>
-    public void Step(float unscaledDelta)
+    /// <summary>
+    /// Runs one frame of the given seconds; <paramref name="realDelta"/> is how far the host's clock moved, when
+    /// the host gave the game a shorter step than that (a stalled window frame).
+    /// </summary>
+    public void Step(float unscaledDelta, double? realDelta = null)
     {
         while (_posted.TryDequeue(out var work))
         {
@@ -105,8 +108,23 @@ public sealed class Runtime : IDisposable
             catch (Exception e) { Log.Error("posted work failed: " + e); }
         }
         Input.BeginFrame();
-        World.Step(unscaledDelta);
+        World.Step(unscaledDelta, realDelta ?? unscaledDelta);
         Prefs.Tick(Clock.UnscaledTimeAsDouble);
+    }
+
+    /// <summary>A full-screen outside screen (an advert) covers the game.</summary>
+    public bool Covered { get; private set; }
+
+    /// <summary>
+    /// Covers or uncovers the game, as a device does when a full-screen advert comes in front of it: the game
+    /// gets the app-pause call, and its clock stands still until the advert goes.
+    /// </summary>
+    public void SetCovered(bool covered)
+    {
+        if (covered == Covered) return;
+        Covered = covered;
+        Clock.Held = covered;
+        World.NotifyPause(covered);
     }
 
     public void Quit() => QuitRequested = true;
