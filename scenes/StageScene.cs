@@ -87,6 +87,9 @@ public static class StageScene
         managers.AddComponent<TrackingManager>();
         managers.AddComponent<Unlock_Lv_Manager>();
         managers.AddComponent<Game_Analy>();
+        // The stage plays its own music; the menu music goes on muted, and the exits switch it back.
+        BGM_MANAGER.Ensure();
+        managers.AddComponent<BGM_SET>(b => b.STATE_BGM_ = State_BGM.TOGAME);
         FullAD_InGame_QZD.Ensure();
         // Toasts and the wave banner need the feedback service even when the stage is opened on its own.
         if (EffectManager.instance == null || EffectManager.instance.IsDestroyed) new GameObject("EffectManager").AddComponent<EffectManager>();

@@ -249,6 +249,7 @@ public class WeaponDrawTests
         p.Click("Btn_Draw_Normal");
         Assert.Equal(Toast(Weapon_Draw.TextNoGold), Assert.Single(MenuPlay.Toasts()));
         Assert.Equal(held + 1, MenuPlay.Stored().WeaponHave.Count(w => w != 0));
+        Assert.DoesNotContain(p.T.Runtime.LogSink.Recent(), l => l.StartsWith("WARN ", StringComparison.Ordinal));
         Assert.Empty(p.T.Errors);
     }
 
