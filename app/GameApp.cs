@@ -21,6 +21,12 @@ public static class GameApp
         SceneCatalog.RegisterAll(rt.Scenes);
         if (o.TestMode) rt.Settings.Set(TestPanelsScene.Setting, "true");
         foreach (var (key, value) in o.Settings) rt.Settings.Set(key, value);
+        // Without a good one no save can be read or written: better not to start than to play a run that is lost.
+        if (!Game.PlayerPrefsPro2.IsPassphrase(rt.Settings.Get(Game.PlayerPrefsPro2.PassphraseSetting)))
+        {
+            Log.Error("the build setting " + AppOptions.PassphraseProblem);
+            return false;
+        }
         var country = o.Country ?? rt.Settings.Get("networkCountryCode");
         if (country.Length > 0) rt.Device.NetworkCountryCode = country;
         foreach (var (key, value) in o.Prefs)

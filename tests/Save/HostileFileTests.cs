@@ -220,4 +220,22 @@ public class HostileFileTests
         // The first-run record was saved.
         Assert.Equal(2, SaveFixtures.RecordOnDisk(dir).GetProperty("PotionHave").GetInt32());
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("QUORTANEX")]
+    [InlineData("quortanexb")]
+    [InlineData("QUORTANEXBB")]
+    [InlineData("QUORTÄNEXB")]
+    public void A_passphrase_other_than_ten_capital_letters_is_a_usage_error_that_touches_nothing(string passphrase)
+    {
+        string dir = Path.Combine(TestHost.NewDataDir(), "data");
+
+        var (status, output) = RunGame(dir, "--setting", "savePassphrase=" + passphrase);
+
+        Assert.Equal(2, status);
+        Assert.Contains("savePassphrase must be ten upper-case letters", output);
+        Assert.DoesNotContain("   at ", output);
+        Assert.False(Directory.Exists(dir));
+    }
 }
