@@ -1,11 +1,11 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Text;
 using Wavebreaker.App;
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
 using Wavebreaker.Tests.Lobby;
+using static Wavebreaker.Tests.Save.HostileFiles;
 
 namespace Wavebreaker.Tests.Save;
 
@@ -15,47 +15,6 @@ namespace Wavebreaker.Tests.Save;
 /// </summary>
 public class HostileFileTests
 {
-    public enum Plant { Device, Pipe, Huge, Folder }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
-
-    /// <summary>Puts the hostile thing under the path; the huge file is sparse, so it costs no disk.</summary>
-    private static void Put(string path, Plant plant)
-    {
-        switch (plant)
-        {
-            case Plant.Device: File.CreateSymbolicLink(path, "/dev/zero"); break;
-            case Plant.Pipe: Assert.Equal(0, mkfifo(path, Convert.ToUInt32("600", 8))); break;
-            case Plant.Huge: using (var f = File.Create(path)) f.SetLength(100L << 20); break;
-            case Plant.Folder: Directory.CreateDirectory(path); break;
-        }
-    }
-
-    /// <summary>What is under the path now, to tell that it was left as it was.</summary>
-    private static string Looks(string path)
-    {
-        var info = new FileInfo(path);
-        if (info.LinkTarget != null) return "link to " + info.LinkTarget;
-        if (Directory.Exists(path)) return "folder";
-        return DataFile.Kind(path) + " " + (DataFile.Kind(path) == DataFileKind.Regular ? info.Length : 0);
-    }
-
-    /// <summary>
-    /// Runs the start on a worker so a start that blocks fails the test instead of stopping the run: the pipes
-    /// are then opened from the other end to let it go.
-    /// </summary>
-    private static T Within<T>(string dir, Func<T> start)
-    {
-        var run = Task.Run(start);
-        if (run.Wait(TimeSpan.FromSeconds(20))) return run.Result;
-        foreach (var f in Directory.EnumerateFileSystemEntries(dir).Where(f => DataFile.Kind(f) == DataFileKind.Fifo))
-            using (var w = new FileStream(f, FileMode.Open, FileAccess.Write)) { }
-        run.Wait(TimeSpan.FromSeconds(20));
-        Assert.Fail("the start blocked on a file of the data folder");
-        return default!;
-    }
-
     private static LocalGameServices Services(TestHost t)
         => new(t.Runtime, t.DataDir, GameServiceIds.ListenerObject, GameServiceIds.BoardEntries(), GameServiceIds.AchievementEntries(), "tester");
 
