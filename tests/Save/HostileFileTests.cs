@@ -24,7 +24,8 @@ public class HostileFileTests
     [MemberData(nameof(Plants))]
     public void A_device_id_that_is_not_a_small_file_is_left_alone_and_the_game_plays_on(Plant plant)
     {
-        string dir = TestHost.NewDataDir();
+        using var scratch = new Scratch();
+        string dir = scratch.Dir;
         string id = Path.Combine(dir, "device-id");
         Put(id, plant);
         string before = Looks(id);
@@ -42,7 +43,8 @@ public class HostileFileTests
     [MemberData(nameof(Plants))]
     public void A_boards_file_that_is_not_a_small_file_is_kept_aside_and_the_boards_start_empty(Plant plant)
     {
-        string dir = TestHost.NewDataDir();
+        using var scratch = new Scratch();
+        string dir = scratch.Dir;
         string state = Path.Combine(dir, LocalGameServices.StateFile);
         Put(state, plant);
         string before = Looks(state);
@@ -88,8 +90,10 @@ public class HostileFileTests
     [Fact]
     public void Writing_the_boards_the_snapshot_and_the_id_never_writes_through_a_link_planted_in_the_folder()
     {
-        string dir = TestHost.NewDataDir();
-        string victim = Path.Combine(TestHost.NewDataDir(), "victim.txt");
+        using var scratch = new Scratch();
+        using var elsewhere = new Scratch();
+        string dir = scratch.Dir;
+        string victim = Path.Combine(elsewhere.Dir, "victim.txt");
         File.WriteAllText(victim, "keep me");
         string snapshot = Path.Combine(dir, "snapshot-" + DataManager.SnapshotName + ".dat");
         // Where the temporary files used to go, and the id pointing at a short file (it is made anew then).
@@ -119,7 +123,8 @@ public class HostileFileTests
     [InlineData(Plant.Huge)]
     public void The_reader_refuses_what_is_not_a_regular_file_within_its_cap_and_reads_a_link_to_one(Plant plant)
     {
-        string dir = TestHost.NewDataDir();
+        using var scratch = new Scratch();
+        string dir = scratch.Dir;
         string path = Path.Combine(dir, "f");
         Put(path, plant);
         var refused = Within(dir, () => DataFile.Read(path, 1 << 20));
@@ -168,7 +173,8 @@ public class HostileFileTests
     [MemberData(nameof(StartFiles))]
     public void The_game_starts_and_ends_normally_over_a_hostile_file_with_no_stack_trace(string name, Plant plant)
     {
-        string dir = TestHost.NewDataDir();
+        using var scratch = new Scratch();
+        string dir = scratch.Dir;
         Put(Path.Combine(dir, name), plant);
 
         var (status, output) = RunGame(dir);
@@ -188,7 +194,8 @@ public class HostileFileTests
     [InlineData("QUORTÄNEXB")]
     public void A_passphrase_other_than_ten_capital_letters_is_a_usage_error_that_touches_nothing(string passphrase)
     {
-        string dir = Path.Combine(TestHost.NewDataDir(), "data");
+        using var scratch = new Scratch();
+        string dir = Path.Combine(scratch.Dir, "data");
 
         var (status, output) = RunGame(dir, "--setting", "savePassphrase=" + passphrase);
 

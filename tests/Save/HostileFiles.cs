@@ -6,6 +6,18 @@ namespace Wavebreaker.Tests.Save;
 /// <summary>Things anyone may leave under a name the game reads: a device, a pipe, a huge file, a folder.</summary>
 public enum Plant { Device, Pipe, Huge, Folder }
 
+/// <summary>A folder of its own for one test, removed with whatever was planted in it (links are not followed).</summary>
+internal sealed class Scratch : IDisposable
+{
+    public string Dir { get; } = TestHost.NewDataDir();
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Dir, recursive: true); }
+        catch (IOException) { }
+    }
+}
+
 internal static class HostileFiles
 {
     [DllImport("libc", SetLastError = true)]

@@ -19,7 +19,8 @@ public class DownloadLimitTests
     public void An_offline_answer_past_its_cap_or_not_a_file_is_a_failed_download(Body body)
     {
         using var t = new TestHost();
-        string web = TestHost.NewDataDir();
+        using var scratch = new Scratch();
+        string web = scratch.Dir;
         const string url = "https://files.test/x";
         string path = Path.Combine(web, FolderHttp.FileName(url)!);
         Put(path, body switch { Body.Pipe => Plant.Pipe, Body.Device => Plant.Device, _ => Plant.Huge },
@@ -36,7 +37,6 @@ public class DownloadLimitTests
         t.Host.Step();
         Assert.True(answered);
         Assert.Contains(body is Body.HugeText or Body.HugeImage ? "larger than" : "not a file", error);
-        Directory.Delete(web, true);
     }
 
     [Fact]
@@ -44,7 +44,8 @@ public class DownloadLimitTests
     {
         using var t = new TestHost(scenes: s => s.Register(SceneNames.HouseAd, () => new GameObject("after")));
         t.Play();
-        string web = TestHost.NewDataDir();
+        using var scratch = new Scratch();
+        string web = scratch.Dir;
         string sheet = Sheets.Make(new[] { "com.a", "com.b", "com.c", "com.d", "com.e" });
         File.WriteAllText(Path.Combine(web, FolderHttp.FileName(Sheets.Url)!), sheet + new string('x', HttpLimits.MaxTextBytes));
         t.Runtime.Services.Http = new FolderHttp(t.Runtime, web);
@@ -56,7 +57,6 @@ public class DownloadLimitTests
         Assert.InRange(t.SecondsUntil(() => GameObject.Find("after") != null, 10f) ?? 99f, 8.9f, 9.2f);
         Assert.True(t.Logged("NO INTERNET"));
         Assert.Contains(t.Runtime.LogSink.Recent(), l => l.StartsWith("sheet download failed", StringComparison.Ordinal) && l.Contains("larger than", StringComparison.Ordinal));
-        Directory.Delete(web, true);
     }
 
     [Fact]
