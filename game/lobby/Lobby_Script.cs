@@ -230,6 +230,7 @@ public class Lobby_Script : Component
     {
         Sound(UiSound.Click);
         Prefs.SetInt(PrefKeys.Language, i);
+        Prefs.SetInt(PrefKeys.LanguageChosen, 1);
         SceneManager.LoadScene(SceneNames.Lobby);
     }
 
