@@ -46,6 +46,7 @@ public static class BootScene
         services.AddComponent<SocialManager>();
         services.AddComponent<Check_Day>();
         services.AddComponent<BGM_MANAGER>();
+        services.AddComponent<Game_Analy>();
         services.AddComponent<Main_DontDes>();
 
         var boot = new GameObject("Boot");

@@ -30,8 +30,8 @@ public static class LobbyScene
     public static void Build()
     {
         var managers = MenuKit.Services();
-        // A level-up, which happens only here, is reported.
-        managers.AddComponent<Game_Analy>();
+        // A level-up, which happens only here, is reported through the app-wide analytics.
+        Game_Analy.Ensure();
         var fx = managers.GetComponent<EffectManager>()!;
         fx.SystemMessageOb_LVUP = LobbyPopups.LevelUp();
         fx.SystemMessageOb_Tuto = LobbyPopups.Tutorials();

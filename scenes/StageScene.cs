@@ -86,7 +86,7 @@ public static class StageScene
         });
         managers.AddComponent<TrackingManager>();
         managers.AddComponent<Unlock_Lv_Manager>();
-        managers.AddComponent<Game_Analy>();
+        Game_Analy.Ensure();
         FullAD_InGame_QZD.Ensure();
         // Toasts and the wave banner need the feedback service even when the stage is opened on its own.
         if (EffectManager.instance == null || EffectManager.instance.IsDestroyed) new GameObject("EffectManager").AddComponent<EffectManager>();
