@@ -25,6 +25,7 @@ public static class SceneCatalog
         scenes.Register(SceneNames.Select, SelectScene.Build);
         scenes.Register(SceneNames.Mine, MineScene.Build);
         scenes.Register(SceneNames.TestPanels, TestPanelsScene.Build);
+        scenes.Register(SceneNames.RewardLog, RewardLogScene.Build);
         scenes.Register(SceneNames.Armor, ArmorScene.Build);
         scenes.Register(SceneNames.Skill, SkillScene.Build);
         scenes.Register(SceneNames.Craft, CraftScene.Build);
