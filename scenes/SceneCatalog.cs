@@ -36,7 +36,6 @@ public static class SceneCatalog
         scenes.Register(SceneNames.Book, BookScene.Build);
         scenes.Register(SceneNames.Shop, ShopScene.Build);
         scenes.Register(WeaponDrawTab.SampleScene, WeaponDrawTab.BuildSample);
-        StageHud.Hook();
         StageScene.Register(scenes);
         scenes.Register(KitSceneNames.Title, () => KitTitleScene.Build());
         scenes.Register(KitSceneNames.Camp, () => CampScene.Build());
