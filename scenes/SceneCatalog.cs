@@ -39,6 +39,6 @@ public static class SceneCatalog
         StageScene.Register(scenes);
         scenes.Register(KitSceneNames.Title, () => KitTitleScene.Build());
         scenes.Register(KitSceneNames.Camp, () => CampScene.Build());
-        Placeholders.Register(scenes);
+        SampleScenes.Register(scenes);
     }
 }
