@@ -37,10 +37,9 @@ public static class SceneCatalog
         scenes.Register(SceneNames.Book, BookScene.Build);
         scenes.Register(SceneNames.Shop, ShopScene.Build);
         scenes.Register(WeaponDrawTab.SampleScene, WeaponDrawTab.BuildSample);
-        StageHud.Hook();
         StageScene.Register(scenes);
         scenes.Register(KitSceneNames.Title, () => KitTitleScene.Build());
         scenes.Register(KitSceneNames.Camp, () => CampScene.Build());
-        Placeholders.Register(scenes);
+        SampleScenes.Register(scenes);
     }
 }

@@ -176,7 +176,6 @@ public class TestPanelTests
         }
         finally
         {
-            BootScene.NextScene = SceneCatalog.First;
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
