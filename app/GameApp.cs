@@ -13,6 +13,7 @@ public static class GameApp
         Headless = o.Headless,
         LogToConsole = logToConsole,
         SystemLanguage = o.Language,
+        FirstScene = o.Scene,
     };
 
     /// <summary>Registers the scenes and applies the options; false (with a log line) when they name no scene.</summary>
@@ -38,11 +39,10 @@ public static class GameApp
                 default: rt.Prefs.SetString(key, (string)value); break;
             }
         }
-        BootScene.NextScene = SceneCatalog.First;
-        if (o.Scene != null)
+        if (rt.Options.FirstScene is { } first && !rt.Scenes.Exists(first))
         {
-            if (!rt.Scenes.Exists(o.Scene)) { Log.Error($"--scene: no scene named '{o.Scene}' in the build"); return false; }
-            BootScene.NextScene = o.Scene;
+            Log.Error($"--scene: no scene named '{first}' in the build");
+            return false;
         }
         return true;
     }
