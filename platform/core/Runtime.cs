@@ -1,6 +1,6 @@
 namespace Wavebreaker.Platform;
 
-public sealed class RuntimeOptions
+public sealed record RuntimeOptions
 {
     /// <summary>Where the preference store, the device id and the log live; null keeps everything in memory.</summary>
     public string? DataDir { get; init; }
@@ -13,6 +13,8 @@ public sealed class RuntimeOptions
     public int ScreenHeight { get; init; } = 720;
     public SystemLanguage? SystemLanguage { get; init; }
     public string NetworkCountryCode { get; init; } = "";
+    /// <summary>The scene the boot scene moves on to; null leaves it to the game's own first scene.</summary>
+    public string? FirstScene { get; init; }
 }
 
 /// <summary>
