@@ -2,6 +2,7 @@ using Wavebreaker.Combat;
 using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
 using Wavebreaker.Tests.Lobby;
+using Wavebreaker.Tests.Services;
 
 namespace Wavebreaker.Tests.House;
 
@@ -65,6 +66,30 @@ public class ContrastTests
         Assert.Equal((ReadableCaption.DisabledText, true), Shown());
         Assert.Empty(ContrastCheck.Problems("choice"));
         host.Dispose();
+    }
+
+    [Fact]
+    public void The_desktop_stand_ins_of_the_advert_networks_and_the_store_read()
+    {
+        using var s = new ShopPlay(standIns: true, record: d => d.INAPP[4] = 0);
+        s.Rt.Services.Purchases = new StandInPurchases();
+        s.Open(ShopScene.TabGems);
+        var problems = new List<string>();
+        s.Click(ShopScene.PackName(1));
+        Assert.True(MenuPlay.Shown("StandIn_Purchase"));
+        problems.AddRange(ContrastCheck.Problems("purchase dialog"));
+        s.Click("StandIn_Purchase/Frame/Btn_Cancel");
+        s.Open(ShopScene.TabFree);
+        Wavebreaker.Game.FullAD_InGame_QZD.instance!.Show_Video_Ads_Admob(4, 0);
+        s.Step(2);
+        Assert.True(MenuPlay.Shown("StandIn_RewardedVideo"));
+        problems.AddRange(ContrastCheck.Problems("rewarded video"));
+        s.RunFor(6f);
+        Wavebreaker.Game.FullAD_InGame_QZD.instance!.View_Ads();
+        s.RunFor(1f);
+        Assert.True(MenuPlay.Shown("StandIn_Interstitial"));
+        problems.AddRange(ContrastCheck.Problems("interstitial"));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Fact]
