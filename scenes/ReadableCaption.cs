@@ -22,10 +22,16 @@ public sealed class ReadableCaption : Component
     protected override void OnEnable() => Apply();
     protected override void LateUpdate() => Apply();
 
+    private UiButton? _button;
+    private bool _looked;
+    private (Color face, bool disabled)? _last;
+    private (Color colour, bool rim)? _set;
+
     public void Apply()
     {
         if (Face == null || Label == null) return;
-        var button = Face.GetComponent<UiButton>() ?? Face.transform.parent?.gameObject.GetComponent<UiButton>();
+        if (!_looked) { _button = Face.GetComponent<UiButton>() ?? Face.transform.parent?.gameObject.GetComponent<UiButton>(); _looked = true; }
+        var button = _button;
         // A face faded out of reach reads as greyed as a disabled one.
         bool disabled = button is { State: UiButtonState.Disabled } || Face.alpha < 0.6f;
         var face = FaceColour(Face, disabled);
@@ -35,6 +41,9 @@ public sealed class ReadableCaption : Component
             face = Color.Lerp(face, c.WithAlpha(1f), MathX.Clamp01(c.a * cover.alpha)).WithAlpha(1f);
             disabled = true;
         }
+        // Most frames nothing changed, neither the face nor the letters (which scene code may have set since).
+        if (_last == (face, disabled) && _set == (Label.color, Label.outline)) return;
+        _last = (face, disabled);
         // Dark letters only where they stand out well, on the face and on the lighter band across its top; a rim
         // keeps light letters readable on every other face.
         var band = Color.Lerp(face, Color.White, 0.5f * 0.35f);
@@ -48,6 +57,7 @@ public sealed class ReadableCaption : Component
             Label.color = disabled ? DisabledText : Light;
             Label.outline = true;
         }
+        _set = (Label.color, Label.outline);
     }
 
     /// <summary>The face's colour as drawn over the screen's backdrop: sprite, tint, alpha and a greyed state.</summary>
