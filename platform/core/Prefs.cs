@@ -18,8 +18,8 @@ public sealed class PrefStoreUnavailableException : IOException
 /// <summary>
 /// The preference store: 32-bit ints, 32-bit reals and strings by key, in SQLite file prefs.db
 /// (table prefs: key TEXT primary key, kind 'int'|'float'|'string', value). Every write is committed
-/// before the call returns; one the disk refuses stays in memory and is retried until it lands.
-/// Reads come from memory.
+/// before the call returns, or, inside <see cref="InOneCommit"/>, with the other writes of its group; one
+/// the disk refuses stays in memory and is retried until it lands. Reads come from memory.
 /// </summary>
 public sealed class PrefStore : IDisposable
 {
@@ -42,6 +42,11 @@ public sealed class PrefStore : IDisposable
     private SqliteConnection? _db;
     public string? Path { get; }
 
+    private sealed record Snapshot(Dictionary<string, (string kind, object value)> Cache, Dictionary<string, (string kind, object value)?> Pending, bool PendingClear);
+    // One entry per open group, innermost last: what memory held when the group began, taken at its first write.
+    private readonly List<Snapshot?> _groups = new();
+    private bool _groupWrote;
+
     /// <summary>Why the last write did not reach the file; null once every write has landed.</summary>
     public string? WriteError { get; private set; }
     /// <summary>Writes are waiting to reach the file.</summary>
@@ -50,6 +55,57 @@ public sealed class PrefStore : IDisposable
     public IReadOnlyList<string> SetAside => _setAside;
     /// <summary>Stand-in for a failing disk (tests, drills): the error the next write meets, or null to let it through.</summary>
     public Func<Exception?>? WriteFault { get; set; }
+
+    /// <summary>Inside <see cref="InOneCommit"/>: writes wait for the end of the outermost group.</summary>
+    public bool InGroup => _groups.Count > 0;
+
+    /// <summary>
+    /// Makes every write of <paramref name="writes"/> one transaction: nothing of it reaches the file before the
+    /// outermost group ends, then all of it does, or, when the disk refuses, all of it stays in memory and is
+    /// retried as one. A group left by an exception takes its writes back, in memory too. Nested groups join
+    /// the outer one.
+    /// </summary>
+    /// <returns>false when the file refused the group's writes (they are kept and tried again)</returns>
+    public bool InOneCommit(Action writes)
+    {
+        _groups.Add(null);
+        bool done = false;
+        try
+        {
+            writes();
+            done = true;
+        }
+        finally
+        {
+            var before = _groups[^1];
+            _groups.RemoveAt(_groups.Count - 1);
+            if (!done && before != null) Restore(before);
+        }
+        if (InGroup || !_groupWrote) return true;
+        _groupWrote = false;
+        // The end of an action is a try of its own, as a save is: the disk may have room again.
+        return Flush();
+    }
+
+    private void Remember()
+    {
+        if (!InGroup) return;
+        _groupWrote = true;
+        if (_groups[^1] != null) return;
+        // Every group still without a snapshot began at this same state: nothing was written since.
+        var now = new Snapshot(new(_cache, StringComparer.Ordinal), new(_pending, StringComparer.Ordinal), _pendingClear);
+        for (int i = _groups.Count - 1; i >= 0 && _groups[i] == null; i--) _groups[i] = now;
+    }
+
+    private void Restore(Snapshot s)
+    {
+        _cache.Clear();
+        foreach (var (k, v) in s.Cache) _cache[k] = v;
+        _pending.Clear();
+        foreach (var (k, v) in s.Pending) _pending[k] = v;
+        _pendingClear = s.PendingClear;
+        if (!InGroup) _groupWrote = false;
+    }
 
     /// <summary>An in-memory store (no file) for tests that need none.</summary>
     public PrefStore() { }
@@ -227,10 +283,11 @@ public sealed class PrefStore : IDisposable
     {
         // Screens set many values to what they already hold as they open; that costs no transaction.
         if (_cache.TryGetValue(key, out var held) && held.kind == kind && held.value.Equals(value)) return;
+        Remember();
         _cache[key] = (kind, value);
         if (Path == null) return;
         _pending[key] = (kind, value);
-        if (WriteError == null || _now >= _retryAt) Flush();
+        if (!InGroup && (WriteError == null || _now >= _retryAt)) Flush();
     }
 
     /// <summary>Tries the writes that did not land once their retry time has come; called every frame.</summary>
@@ -244,6 +301,8 @@ public sealed class PrefStore : IDisposable
     public bool Flush()
     {
         if (Path == null || !WritesPending) return true;
+        // Half a group never lands: its end writes it whole.
+        if (InGroup) return false;
         try
         {
             if (_db == null) Connect(Path);
@@ -336,18 +395,22 @@ public sealed class PrefStore : IDisposable
 
     public void DeleteKey(string key)
     {
-        if (!_cache.Remove(key) || Path == null) return;
+        if (!_cache.ContainsKey(key)) return;
+        Remember();
+        _cache.Remove(key);
+        if (Path == null) return;
         _pending[key] = null;
-        if (WriteError == null || _now >= _retryAt) Flush();
+        if (!InGroup && (WriteError == null || _now >= _retryAt)) Flush();
     }
 
     public void DeleteAll()
     {
+        Remember();
         _cache.Clear();
         if (Path == null) return;
         _pending.Clear();
         _pendingClear = true;
-        if (WriteError == null || _now >= _retryAt) Flush();
+        if (!InGroup && (WriteError == null || _now >= _retryAt)) Flush();
     }
 
     private void Close()
@@ -378,4 +441,6 @@ public static class Prefs
     public static bool HasKey(string key) => S.HasKey(key);
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
+    /// <summary>The writes of <paramref name="writes"/> land in one transaction; see <see cref="PrefStore.InOneCommit"/>.</summary>
+    public static bool InOneCommit(Action writes) => S.InOneCommit(writes);
 }
