@@ -64,12 +64,20 @@ public partial class DataManager : Singleton<DataManager>
         Tell(NotSavedMessage, 2);
     }
 
-    private void LoadOrCreate()
+    private void LoadOrCreate() => InOneCommit(LoadOrCreateRecord);
+
+    private void LoadOrCreateRecord()
     {
         if (PlayerPrefsPro2.HasKey(RecordKey))
         {
             Log.Info("Data Load : 기존데이터");
-            if (TryReadStored(out var stored)) { gameData = stored.Fitted(); return; }
+            if (TryReadStored(out var stored))
+            {
+                gameData = stored.Fitted();
+                // A level reached in a run that ended before its popup closed still brings its box.
+                Lobby_Script.PayLevelBoxes(gameData.playerLevel);
+                return;
+            }
         }
         if (SceneManager.ActiveSceneName != ThisScene) return;
 
@@ -122,18 +130,46 @@ public partial class DataManager : Singleton<DataManager>
     {
         PlayerPrefsPro2.SetClass(RecordKey, gameData);
         var store = Runtime.Current.Prefs;
-        if (store.WriteError == null) return;
+        // Inside one commit the try comes when the action ends.
+        if (store.WriteError == null || store.InGroup) return;
         // A save is a try of its own: the disk may have room again before the store's next timed try.
         if (!store.Flush()) TellNotSaved();
     }
 
+    /// <summary>
+    /// One player action, one commit: every save and preference the action writes lands together, so a grant
+    /// and what stops it being granted again are stored at the same moment or not at all. When the disk
+    /// refuses, all of it is kept and tried again as one, and the player is told. Nested calls join the outer one.
+    /// </summary>
+    /// <remarks>An action that throws takes back what it wrote, the live record included, so memory and file agree on before.</remarks>
+    public static void InOneCommit(Action action)
+    {
+        var owner = Instance;
+        var kept = owner.gameData.Copy();
+        bool landed;
+        try { landed = Runtime.Current.Prefs.InOneCommit(action); }
+        catch
+        {
+            owner.gameData = kept;
+            throw;
+        }
+        if (!landed) owner.TellNotSaved();
+    }
+
     public void SaveData_All() => SaveData();
 
-    /// <summary>Replaces the live record by the stored one, dropping unsaved changes.</summary>
+    /// <summary>
+    /// Replaces the live record by the stored one, dropping unsaved changes. No action reloads before paying:
+    /// it would lose what was changed just before it, such as a watched video counted for the quests.
+    /// </summary>
     public void LoadData()
     {
         if (!PlayerPrefsPro2.HasKey(RecordKey)) { Log.Info("NotFound : gameData Key"); return; }
-        if (TryReadStored(out var stored)) gameData = stored.Fitted();
+        GameData stored = null!;
+        bool read = false;
+        // Moving an unreadable record aside is a copy and a removal: both land or neither.
+        InOneCommit(() => read = TryReadStored(out stored));
+        if (read) gameData = stored.Fitted();
     }
 
     public void SaveData_Cloud()

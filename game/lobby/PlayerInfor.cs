@@ -45,6 +45,8 @@ public class PlayerInfor : Component
             {
                 d.playerLevel = lv + 1;
                 d.playerExp = 0;
+                // The level's box is owed in the same save: closing its popup pays it, or the next start does.
+                if (d.playerLevel > 1) d.LevelUp_Box_Owed += 1;
                 DataManager.Instance.SaveData();
                 EffectManager.instance?.SystemMessage_LVUP(d.playerLevel);
                 Game_Analy.instance?.Level_Up_Event(d.playerLevel);

@@ -1,3 +1,4 @@
+using Wavebreaker.Game;
 using Wavebreaker.Platform;
 using static Wavebreaker.Tests.Save.SaveFixtures;
 
@@ -93,5 +94,61 @@ public sealed class OneCommitStoreTests : IDisposable
         s.Tick(PrefStore.RetrySeconds + 0.1);
         Assert.Null(s.WriteError);
         Assert.Equal((1, 1), (OnDisk("grant"), OnDisk("guard")));
+    }
+
+    [Fact]
+    public void An_action_that_throws_in_the_game_takes_back_the_live_record_with_the_store()
+    {
+        using var t = new TestHost(_dir);
+        t.Play();
+        var owner = DataManager.Instance;
+        owner.gameData.gem = 10;
+        owner.SaveData();
+        Prefs.SetInt(PrefKeys.MineGem, 7);
+
+        Assert.Throws<InvalidOperationException>(() => DataManager.InOneCommit(() =>
+        {
+            owner.gameData.gem += 7;
+            owner.SaveData();
+            Prefs.SetInt(PrefKeys.MineGem, 0);
+            throw new InvalidOperationException("a fault after the grant, before the guard");
+        }));
+
+        Assert.Equal(10.0, owner.gameData.gem);
+        Assert.Equal(7, Prefs.GetInt(PrefKeys.MineGem));
+        using var later = t.Restart();
+        later.Play();
+        Assert.Equal((10.0, 7), (DataManager.Instance.gameData.gem, Prefs.GetInt(PrefKeys.MineGem)));
+    }
+
+    [Fact]
+    public void A_refused_action_is_told_kept_and_stored_whole_once_the_disk_takes_it()
+    {
+        using var t = new TestHost(_dir);
+        t.Play();
+        new GameObject("Effect").AddComponent<EffectManager>();
+        var owner = DataManager.Instance;
+        owner.gameData.gem = 10;
+        owner.SaveData();
+        Prefs.SetInt(PrefKeys.MineGem, 7);
+        bool refusing = true;
+        t.Runtime.Prefs.WriteFault = () => refusing ? Error(Busy) : null;
+
+        DataManager.InOneCommit(() =>
+        {
+            owner.gameData.gem += 7;
+            owner.SaveData();
+            Prefs.SetInt(PrefKeys.MineGem, 0);
+        });
+        var toasts = StepWatchingToasts(t.Host, 30);
+        Assert.Contains(DataManager.NotSavedMessage, toasts);
+        Assert.Equal(7, OnDisk(PrefKeys.MineGem));
+        Assert.Equal(10.0, RecordOnDisk(_dir).GetProperty("gem").GetDouble());
+
+        refusing = false;
+        toasts = StepWatchingToasts(t.Host, (int)(60 * (PrefStore.RetrySeconds + 1)));
+        Assert.Contains(DataManager.SavedAgainMessage, toasts);
+        Assert.Equal(0, OnDisk(PrefKeys.MineGem));
+        Assert.Equal(17.0, RecordOnDisk(_dir).GetProperty("gem").GetDouble());
     }
 }
