@@ -17,6 +17,8 @@ public partial class DataManager : Singleton<DataManager>
     public const string NotSavedMessage = "Progress could not be saved. The game keeps trying.";
     public const string SavedAgainMessage = "Progress is saved again.";
     public const string SetAsideMessage = "The save file was damaged: a copy was kept aside and your progress saved anew.";
+    /// <summary>Said at a start that finds a copy kept aside newer than the save in use.</summary>
+    public const string NewerSetAsideMessage = "A newer copy of the save is kept aside; the log says where.";
     /// <summary>Least time between two toasts saying the same save trouble.</summary>
     public const float NoticeEverySeconds = 10f;
 
@@ -38,6 +40,7 @@ public partial class DataManager : Singleton<DataManager>
     private int _noticeColour;
     private bool _failing;
     private int _toldSetAside;
+    private bool _toldNewerSetAside;
     private double _lastNotSavedAt = double.NegativeInfinity;
 
     // The store keeps and retries what the disk refused; the player only has to know about it.
@@ -45,6 +48,11 @@ public partial class DataManager : Singleton<DataManager>
     {
         var store = Runtime.Current.Prefs;
         if (store.SetAside.Count > _toldSetAside) { _toldSetAside = store.SetAside.Count; Tell(SetAsideMessage, 2); }
+        else if (store.NewerSetAside != null && !_toldNewerSetAside)
+        {
+            _toldNewerSetAside = true;
+            Tell(NewerSetAsideMessage, 2);
+        }
         if (store.WriteError != null && !_failing) { _failing = true; TellNotSaved(); }
         else if (_failing && store.WriteError == null && !store.WritesPending) { _failing = false; Tell(SavedAgainMessage, 1); }
         if (_notice != null && EffectManager.instance is { IsDestroyed: false, PossibleMessage: true } fx)
