@@ -55,12 +55,15 @@ public partial class DataManager : Singleton<DataManager>
         }
         if (store.WriteError != null && !_failing) { _failing = true; TellNotSaved(); }
         else if (_failing && store.WriteError == null && !store.WritesPending) { _failing = false; Tell(SavedAgainMessage, 1); }
-        if (_notice != null && EffectManager.instance is { IsDestroyed: false, PossibleMessage: true } fx)
+        // The opening screens pass under adverts and fades: a notice of the start waits for the first menu.
+        if (_notice != null && !OpeningScenes.Contains(SceneManager.ActiveSceneName) && EffectManager.instance is { IsDestroyed: false, PossibleMessage: true } fx)
         {
             fx.SystemMessage(_notice, _noticeColour);
             _notice = null;
         }
     }
+
+    private static readonly string[] OpeningScenes = { SceneNames.Boot, SceneNames.First, SceneNames.Consent, SceneNames.Opening, SceneNames.HouseAd };
 
     private void Tell(string text, int colour) { _notice = text; _noticeColour = colour; }
 

@@ -395,8 +395,9 @@ public sealed class PrefStore : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
+    // The -shm file is only an index that every open touches; the data is in the database and its -wal.
     private static DateTime LastWrite(string db)
-        => SideFiles.Select(s => db + s).Where(File.Exists).Select(File.GetLastWriteTimeUtc).Append(File.GetLastWriteTimeUtc(db)).Max();
+        => new[] { db, db + "-wal" }.Where(File.Exists).Select(File.GetLastWriteTimeUtc).Max();
 
     private static void Bind(SqliteParameter v, object value)
     {

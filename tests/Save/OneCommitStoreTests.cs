@@ -126,6 +126,8 @@ public sealed class OneCommitStoreTests : IDisposable
     {
         using var t = new TestHost(_dir);
         t.Play();
+        // Notices wait for a screen past the opening ones.
+        t.Host.Boot(TestHost.Elsewhere);
         new GameObject("Effect").AddComponent<EffectManager>();
         var owner = DataManager.Instance;
         owner.gameData.gem = 10;

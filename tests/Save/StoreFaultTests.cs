@@ -191,6 +191,8 @@ public sealed class StoreFaultTests : IDisposable
 
         using var t = new TestHost(_dir);
         t.Play();
+        // Notices wait for a screen past the opening ones.
+        t.Host.Boot(TestHost.Elsewhere);
         new GameObject("Effect").AddComponent<EffectManager>();
         var toasts = StepWatchingToasts(t.Host, 10);
 
@@ -247,6 +249,8 @@ public sealed class StoreFaultTests : IDisposable
     {
         using var t = new TestHost(_dir);
         t.Play();
+        // Notices wait for a screen past the opening ones.
+        t.Host.Boot(TestHost.Elsewhere);
         new GameObject("Effect").AddComponent<EffectManager>();
         var owner = DataManager.Instance;
         owner.gameData.gold = 321;
