@@ -30,8 +30,8 @@ public static class LobbyScene
     public static void Build()
     {
         var managers = MenuKit.Services();
-        // A level-up, which happens only here, is reported.
-        managers.AddComponent<Game_Analy>();
+        // A level-up, which happens only here, is reported through the app-wide analytics.
+        Game_Analy.Ensure();
         var fx = managers.GetComponent<EffectManager>()!;
         fx.SystemMessageOb_LVUP = LobbyPopups.LevelUp();
         fx.SystemMessageOb_Tuto = LobbyPopups.Tutorials();
@@ -152,7 +152,10 @@ public static class LobbyScene
     private static void PlayerPanel(UiRoot root, out UiLabel rank)
     {
         var player = Ui.Sprite(root, "PlayerFrame", "frame_player", new UiBox(X: 20, Y: 16, W: 300, H: 84, UiPivot.TopLeft), depth: 2);
-        Ui.Sprite(player, "Icon", "hero_badge_blue", new UiBox(X: 8, Y: -10, W: 48, H: 48, UiPivot.Left), depth: 3);
+        // The level sits in the badge; the line beside it adds the leaderboard place once game services give it.
+        var badge = Ui.Sprite(player, "Icon", "ring_level_blue", new UiBox(X: 9, Y: -8, W: 52, H: 52, UiPivot.Left), depth: 3);
+        var level = Ui.Label(badge, "PlayerLv", "Lv.0", UiBox.Sized(50, 24), fontSize: 15, depth: 4);
+        level.outline = true;
         rank = Ui.Label(player, "Label_Power_Rank", "Lv.0", new UiBox(X: -10, Y: -14, W: 226, H: 40, UiPivot.Right), fontSize: 28, depth: 4);
         rank.alignment = TextAlign.Left;
         var barObject = Ui.Child(player, "ExpBar");
@@ -165,7 +168,7 @@ public static class LobbyScene
             b.value = 0f;
         });
         var percent = Ui.Label(bar, "PlayerExp", "0%", UiBox.Sized(222, 22), fontSize: 16, depth: 5);
-        player.gameObject.AddComponent<PlayerInfor>(p => { p.SaveLv = true; p.PlayerExp = percent; p.ExpBar = bar; });
+        player.gameObject.AddComponent<PlayerInfor>(p => { p.SaveLv = true; p.PlayerLv = level; p.PlayerExp = percent; p.ExpBar = bar; });
     }
 
     private static void StatPanels(UiArea normal)

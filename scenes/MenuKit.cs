@@ -27,7 +27,8 @@ public static class MenuKit
         // The advert object (hub, edition, video clients) is app-wide; a menu scene starts with the banner down.
         FullAD_InGame_QZD.Ensure();
         go.AddComponent<Hide_Banner>();
-        go.AddComponent<BGM_MANAGER>();
+        // The music player is app-wide (the boot scene's); a scene only says whether it wants the music.
+        BGM_MANAGER.Ensure();
         go.AddComponent<BGM_SET>(b => b.STATE_BGM_ = menuMusic ? State_BGM.TOLOBBY : State_BGM.TOGAME);
         return go;
     }

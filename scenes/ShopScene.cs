@@ -52,6 +52,8 @@ public static class ShopScene
         var anchor = Ui.Child(fx, "POS_TEXT_EF");
         fx.AddComponent<UIEF_P_Script>(u => { u.POS_TEXT_EF = anchor; u.OB_EF = new Template?[] { WeaponScene.TouchSpark }; });
 
+        // The store this build is published to.
+        screen.AddComponent<Store_Tracking>(t => t.Store_Infor = STORE_.GOOGLE_APPSTORE);
         screen.AddComponent<Shop_Script>(s =>
         {
             s.SPRITE_BTN = tabs;

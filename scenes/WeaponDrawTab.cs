@@ -114,13 +114,15 @@ public static class WeaponDrawTab
         return (b.gameObject, wait.gameObject, time);
     }
 
-    /// <summary>One result card of the single draw, closed by its button.</summary>
+    /// <summary>
+    /// One result card of the single draw, closed by its button. The card's component sits on the copy itself:
+    /// the draw sends the copy its weapon, and closing takes the whole copy, dim and button with it.
+    /// </summary>
     public static readonly Template SingleResult = new("WeaponDrawOb", go =>
     {
         var root = ResultRoot(go);
-        var card = Card(root, "Card", 0, -30, is10x: false, scale: 1.6f);
-        var close = MenuKit.Button(root, "Btn_Close", "btn_close_gray", new UiBox(0, 230, 220, 64), card.gameObject, "Desthis_1x", EquipmentTexts.TapToClose);
-        _ = close;
+        Card(root, "Card", 0, -30, is10x: false, scale: 1.6f, holder: go);
+        MenuKit.Button(root, "Btn_Close", "btn_close_gray", new UiBox(0, 230, 220, 64), go, "Desthis_1x", EquipmentTexts.TapToClose);
     });
 
     /// <summary>The sheet of ten cards of a ten-draw, closed by its button.</summary>
@@ -143,24 +145,26 @@ public static class WeaponDrawTab
         return root;
     }
 
-    private static Weapon_Draw_Item Card(Component parent, string name, float x, float y, bool is10x, float scale)
+    /// <summary>A card's widgets; its component goes on <paramref name="holder"/>, the card's own object unless given.</summary>
+    private static Weapon_Draw_Item Card(Component parent, string name, float x, float y, bool is10x, float scale, GameObject? holder = null)
     {
         var frame = Ui.Sprite(parent, name, "frame_card", new UiBox(x, y, 200, 230));
         frame.transform.localScale = new Vector3(scale, scale, 1);
+        // The rings circle the icon between the number above and the stars below, touching neither.
         var glows = new UiSprite?[3];
         for (int i = 0; i < 3; i++)
         {
-            glows[i] = Ui.Sprite(frame, "Glow_" + i.ToString(GameCulture.Invariant), "ring_glow", new UiBox(0, -28, 150 - 30 * i, 150 - 30 * i), depth: 1 + i);
+            glows[i] = Ui.Sprite(frame, "Glow_" + i.ToString(GameCulture.Invariant), "ring_glow", new UiBox(0, -6, 136 - 28 * i, 136 - 28 * i), depth: 1 + i);
             glows[i]!.alpha = 0.35f;
         }
-        var elect = Ui.Sprite(frame, "EF_ELECT", "ring_elect_yellow", new UiBox(0, -28, 170, 170), depth: 0);
+        var elect = Ui.Sprite(frame, "EF_ELECT", "ring_elect_yellow", new UiBox(0, -6, 150, 150), depth: 0);
         elect.gameObject.AddComponent<UiSpin>(s => s.Widget = elect);
-        var icon = Ui.Sprite(frame, "Sprite_Weapon", "S1", new UiBox(0, -28, 84, 84), depth: 5);
+        var icon = Ui.Sprite(frame, "Sprite_Weapon", "S1", new UiBox(0, -6, 80, 80), depth: 5);
         icon.atlasName = GameSprites.WeaponAtlas;
-        var no = Ui.Label(frame, "Label_No", "", new UiBox(0, 8, 180, 30, UiPivot.Top), 22, depth: 6);
+        var no = Ui.Label(frame, "Label_No", "", new UiBox(0, 6, 180, 28, UiPivot.Top), 22, depth: 6);
         var stars = new UiSprite?[5];
         for (int i = 0; i < 5; i++) stars[i] = Ui.Sprite(frame, "Star_" + i.ToString(GameCulture.Invariant), "star_empty", new UiBox(-64 + 32 * i, -16, 28, 28, UiPivot.Bottom), depth: 6);
-        return frame.gameObject.AddComponent<Weapon_Draw_Item>(c =>
+        return (holder ?? frame.gameObject).AddComponent<Weapon_Draw_Item>(c =>
         {
             c.Label_No = no; c.Sprite_Weapon = icon; c.Sprite_Glow = glows; c.Sprite_Star = stars; c.EF_ELECT = elect.gameObject; c.is10x = is10x;
         });

@@ -50,7 +50,7 @@ public abstract class FadeSprite : Component
 
     protected virtual void FadedOut()
     {
-        StartCoroutine("GOnext");
+        StartCoroutine(nameof(GOnext));
         UseIt = true;
     }
 

@@ -75,7 +75,7 @@ public class Lobby_Script : Component
             BTN_VIP[1]?.SetActive(taken);
         }
 
-        StartCoroutine("Wait_Check_Name");
+        StartCoroutine(nameof(Wait_Check_Name));
         SocialManager.instance?.Get_Score_Player_by_Server();
         SetUI_Score_Rank();
     }
@@ -143,7 +143,7 @@ public class Lobby_Script : Component
         FullAD_InGame_QZD.instance?.HideBanner();
     }
 
-    public void toexit() => StartCoroutine("EXITAPP");
+    public void toexit() => StartCoroutine(nameof(EXITAPP));
 
     private IEnumerator EXITAPP()
     {
@@ -182,7 +182,7 @@ public class Lobby_Script : Component
     {
         Sound(UiSound.Click);
         ExternalLinks.Open(URL_FACEBOOK);
-        StartCoroutine("WaitGetGem");
+        StartCoroutine(nameof(WaitGetGem));
     }
 
     private IEnumerator WaitGetGem()
@@ -234,6 +234,7 @@ public class Lobby_Script : Component
     {
         Sound(UiSound.Click);
         Prefs.SetInt(PrefKeys.Language, i);
+        Prefs.SetInt(PrefKeys.LanguageChosen, 1);
         SceneManager.LoadScene(SceneNames.Lobby);
     }
 

@@ -216,4 +216,35 @@ public class ButtonAndTitleTests
         host.Step(3);
         Assert.Equal(-1f, Prefs.GetFloat("PlayerX"));
     }
+
+    [Fact]
+    public void An_item_database_starts_with_three_records_of_each_kind_at_their_defaults_each_its_own()
+    {
+        ItemData shop = null!, chest = null!;
+        using var host = FieldHost.Start(() =>
+        {
+            shop = new GameObject("Shop").AddComponent<ItemData>();
+            chest = new GameObject("Chest").AddComponent<ItemData>();
+        });
+        host.Step();
+        Assert.Equal((3, 3), (shop.usableItem.Length, shop.equipment.Length));
+        Assert.All(shop.usableItem, u => Assert.Equal(("", "", 10, 0), (u.itemName, u.description, u.price, u.hpRecover)));
+        Assert.All(shop.equipment, e =>
+        {
+            Assert.Equal(("", 10, 5, true), (e.itemName, e.price, e.attack, e.assignAllWeapon));
+            Assert.Equal((EqType.Weapon, whileAtk.MeleeFwd, 0.18f, 0.12f), (e.EquipmentType, e.whileAttack, e.attackSpeed, e.attackDelay));
+            Assert.Equal(3, e.attackCombo.Length);
+        });
+
+        // Filling one record in one scene's database touches no other record.
+        shop.usableItem[0].hpRecover = 50;
+        shop.equipment[1].attack = 40;
+        shop.equipment[1].attackCombo[0] = new AnimationClip("slash", 0.5f);
+        Assert.Equal(0, shop.usableItem[1].hpRecover);
+        Assert.Equal(0, chest.usableItem[0].hpRecover);
+        Assert.Equal(new[] { 5, 40, 5 }, shop.equipment.Select(e => e.attack));
+        Assert.Equal(5, chest.equipment[1].attack);
+        Assert.Null(shop.equipment[2].attackCombo[0]);
+        Assert.Null(chest.equipment[1].attackCombo[0]);
+    }
 }

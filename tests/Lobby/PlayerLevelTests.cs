@@ -12,6 +12,8 @@ public class PlayerLevelTests
         using var p = Open(d => d.playerExp = 200);
         Assert.Equal(1, MenuPlay.Stored().playerLevel);
         Assert.Equal(0.0, MenuPlay.Stored().playerExp);
+        // The panel's badge draws the level just gained.
+        Assert.Equal("Lv.1", MenuPlay.Get<UiLabel>("PlayerFrame/Icon/PlayerLv").text);
         var popup = LevelPopup!;
         Assert.Equal("LV.0 ->  [99ff00]LV.1", popup.Label_value!.text);
         Assert.Equal(new[] { "[UNLOCKED]", "Skill Slot 2", "(Triple Arrow)" }, popup.Label_Unlock_Data.Select(l => l!.text));
@@ -137,6 +139,7 @@ public class PlayerLevelTests
         Assert.Equal((50, 0.0), (MenuPlay.Stored().playerLevel, MenuPlay.Stored().playerExp));
         Assert.Null(LevelPopup);
         Assert.Equal("(MAX LV)", MenuPlay.Get<UiLabel>("PlayerFrame/ExpBar/PlayerExp").text);
+        Assert.Equal("Lv.50", MenuPlay.Get<UiLabel>("PlayerFrame/Icon/PlayerLv").text);
         Assert.Equal(0f, MenuPlay.Get<UiProgressBar>("PlayerFrame/ExpBar").value);
     }
 
