@@ -82,13 +82,7 @@ public partial class DataManager : Singleton<DataManager>
         if (PlayerPrefsPro2.HasKey(RecordKey))
         {
             Log.Info("Data Load : 기존데이터");
-            if (TryReadStored(out var stored))
-            {
-                gameData = stored.Fitted();
-                // A level reached in a run that ended before its popup closed still brings its box.
-                Lobby_Script.PayLevelBoxes(gameData.playerLevel);
-                return;
-            }
+            if (TryReadStored(out var stored)) { gameData = stored.Fitted(); return; }
         }
         if (SceneManager.ActiveSceneName != ThisScene) return;
 

@@ -108,7 +108,7 @@ public partial class DataManager
         public bool[] Fast_Quest = new bool[100];
         public int Fast_Quest_Now_index;
         public int[] Fast_Quest_Now_Value = new int[100];
-        /// <summary>Ten-weapon boxes of levels reached and not paid yet: stored with the level, paid when its popup closes or at the next start.</summary>
+        /// <summary>Ten-weapon boxes of levels reached and not paid yet: stored with the level, paid when its popup closes or at the next lobby visit without it.</summary>
         public int LevelUp_Box_Owed;
     }
 }

@@ -35,6 +35,8 @@ public class PlayerInfor : Component
         if (SaveLv)
         {
             var d = DataManager.Instance.gameData;
+            // A level whose popup never closed (the game ended, the lobby was left) still brings its box.
+            if (d.LevelUp_Box_Owed > 0 && GameObject.FindObjectOfType<UI_LV_Up>() == null) Lobby_Script.PayLevelBoxes(d.playerLevel);
             int lv = d.playerLevel;
             if (lv >= book.Max_Level)
             {

@@ -29,7 +29,7 @@ public class RewardManager : Component
         SaveDataIn_PP();
     }
 
-    /// <summary>Appends a line whether or not a scene with the log is open (a reward paid at start-up).</summary>
+    /// <summary>Appends a line whether or not a scene with the log is open.</summary>
     public static void Append(string text)
     {
         if (instance is { IsDestroyed: false } log) { log.GetData(text); return; }

@@ -170,9 +170,13 @@ public class PlayerLevelTests
         var stored = MenuPlay.Stored();
         Assert.Equal((5, 1, 0), (stored.playerLevel, stored.LevelUp_Box_Owed, stored.DRAW_BOX_11X));
 
-        // The game ends with the popup still up.
+        // The game ends with the popup still up; the next start pays the box in the lobby.
         using var later = p.T.Restart();
         later.Play();
+        Assert.Equal(0, MenuPlay.Stored().DRAW_BOX_11X);
+        later.Host.Boot(SceneNames.Lobby);
+        later.Host.Step(5);
+        Assert.Null(LevelPopup);
         stored = MenuPlay.Stored();
         Assert.Equal((5, 0, 1), (stored.playerLevel, stored.LevelUp_Box_Owed, stored.DRAW_BOX_11X));
         Assert.EndsWith(") Level 5: +1 box of ten weapons", Prefs.GetString("RM_01"));
@@ -182,6 +186,16 @@ public class PlayerLevelTests
         third.Host.Boot(SceneNames.Lobby);
         third.Host.Step(5);
         Assert.Equal(1, MenuPlay.Stored().DRAW_BOX_11X);
+    }
+
+    [Fact]
+    public void A_popup_gone_with_its_lobby_leaves_the_box_to_the_next_visit()
+    {
+        using var p = Open(d => { d.playerLevel = 4; d.playerExp = 1_000_000; });
+        p.Open(SceneNames.Shop);
+        Assert.Equal(0, MenuPlay.Stored().DRAW_BOX_11X);
+        p.Open(SceneNames.Lobby);
+        Assert.Equal((0, 1), (MenuPlay.Stored().LevelUp_Box_Owed, MenuPlay.Stored().DRAW_BOX_11X));
     }
 
     [Fact]
