@@ -43,7 +43,7 @@ public class OneCommitTests(ITestOutputHelper output)
 
     private static Poised Then(MenuPlay p, Action<MenuPlay> act) => new(p, p.T, () => act(p));
 
-    private const float VideoSeconds = 5f;
+    private static readonly float VideoSeconds = new StandInAdNetwork().VideoSeconds;
 
     /// <summary>The video of the button is asked for and plays almost to its end; the action is its end, which pays.</summary>
     private static Poised Watched(MenuPlay p, string button)
