@@ -225,12 +225,13 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
         else Warn(TextBagFull);
     }
 
-    public void view_end_weapon()
+    // Each video draw and the restart of its countdown land in one commit: never paid and still offered.
+    public void view_end_weapon() => DataManager.InOneCommit(() =>
     {
         (instance ?? this).todraw_ads_11x();
         Restart(SlotTenDraw, VideoWait);
         SetUI_Video();
-    }
+    });
 
     public void ViewViedeo_weapon_2()
     {
@@ -238,22 +239,22 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
         else Warn(TextBagFull);
     }
 
-    public void view_end_weapon_2()
+    public void view_end_weapon_2() => DataManager.InOneCommit(() =>
     {
         (instance ?? this).todraw_rewardads();
         Restart(SlotFreeDraw, VideoWait);
         SetUI_Video();
         CheckRedIcons();
-    }
+    });
 
     public void ViewViedeo_ticket() => FullAD_InGame_QZD.instance?.Show_Video_Ads_Admob(KindTicket, 0);
 
-    public void view_end_ticket()
+    public void view_end_ticket() => DataManager.InOneCommit(() =>
     {
         GrantTicket();
         Restart(SlotTicket, TicketWait);
         SetUI_Video();
-    }
+    });
 
     public void buy_ticket()
     {

@@ -206,10 +206,13 @@ public class SelectMap_New : Component
     {
         if (!BagHasRoom()) { BagFull(); return; }
         Sound(UiSound.Click);
-        Prefs.SetInt(PrefKeys.MODE, 0);
-        Prefs.SetInt(PrefKeys.STAGE, n);
-        Prefs.SetInt(PrefKeys.DIFFICULT, Difficult_Int);
-        SaveAndGo();
+        DataManager.InOneCommit(() =>
+        {
+            Prefs.SetInt(PrefKeys.MODE, 0);
+            Prefs.SetInt(PrefKeys.STAGE, n);
+            Prefs.SetInt(PrefKeys.DIFFICULT, Difficult_Int);
+            SaveAndGo();
+        });
     }
 
     public void gostage_boss(int n)
@@ -218,11 +221,15 @@ public class SelectMap_New : Component
         if (data.RaidTicket <= 0) return;
         if (!BagHasRoom()) { BagFull(); return; }
         Sound(UiSound.Click);
-        Prefs.SetInt(PrefKeys.MODE, 1);
-        Prefs.SetInt(PrefKeys.STAGE, n);
-        Prefs.SetInt(PrefKeys.DIFFICULT, 0);
-        data.RaidTicket -= 1;
-        SaveAndGo();
+        // The ticket spent and the raid it is spent on land together.
+        DataManager.InOneCommit(() =>
+        {
+            Prefs.SetInt(PrefKeys.MODE, 1);
+            Prefs.SetInt(PrefKeys.STAGE, n);
+            Prefs.SetInt(PrefKeys.DIFFICULT, 0);
+            data.RaidTicket -= 1;
+            SaveAndGo();
+        });
     }
 
     public void toweapon()

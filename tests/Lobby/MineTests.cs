@@ -144,6 +144,29 @@ public class MineTests
     }
 
     [Fact]
+    public void A_watched_mine_video_counts_for_the_quests_with_the_doubled_pile()
+    {
+        using var p = new MenuPlay();
+        p.T.Runtime.Services.Adverts = new StandInAdNetwork();
+        p.T.Runtime.Services.Clock = new FixedClock(Noon);
+        (p.Data.playerLevel, p.Data.gem, p.Data.Fast_Quest_Now_Value[TrackingManager.CounterAdsView]) = (4, 0, 2);
+        DataManager.Instance.SaveData();
+        p.Open(SceneNames.Lobby);
+        p.Click("Btn_Mine");
+        p.Step(2);
+        Prefs.SetInt("MineGem", 4);
+        Mine.SetMine();
+        p.Host.RunFor(1f);
+
+        p.Click("BTN_GETGEM_VIDEO");
+        Assert.True(p.Host.RunUntil(() => MenuPlay.Stored().gem > 0, 10f));
+
+        var saved = MenuPlay.Stored();
+        Assert.Equal(8.0, saved.gem);
+        Assert.Equal(3, saved.Fast_Quest_Now_Value[TrackingManager.CounterAdsView]);
+    }
+
+    [Fact]
     public void An_ad_free_owner_gets_the_doubled_collection_at_once_and_an_empty_pile_asks_for_nothing()
     {
         var clock = new FixedClock(Noon);

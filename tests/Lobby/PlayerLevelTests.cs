@@ -163,6 +163,54 @@ public class PlayerLevelTests
     }
 
     [Fact]
+    public void A_box_owed_with_the_level_is_paid_once_at_the_next_start_when_its_popup_never_closed()
+    {
+        using var p = Open(d => { d.playerLevel = 4; d.playerExp = 1_000_000; });
+        Assert.NotNull(LevelPopup);
+        var stored = MenuPlay.Stored();
+        Assert.Equal((5, 1, 0), (stored.playerLevel, stored.LevelUp_Box_Owed, stored.DRAW_BOX_11X));
+
+        // The game ends with the popup still up; the next start pays the box in the lobby.
+        using var later = p.T.Restart();
+        later.Play();
+        Assert.Equal(0, MenuPlay.Stored().DRAW_BOX_11X);
+        later.Host.Boot(SceneNames.Lobby);
+        later.Host.Step(5);
+        Assert.Null(LevelPopup);
+        stored = MenuPlay.Stored();
+        Assert.Equal((5, 0, 1), (stored.playerLevel, stored.LevelUp_Box_Owed, stored.DRAW_BOX_11X));
+        Assert.EndsWith(") Level 5: +1 box of ten weapons", Prefs.GetString("RM_01"));
+
+        using var third = later.Restart();
+        third.Play();
+        third.Host.Boot(SceneNames.Lobby);
+        third.Host.Step(5);
+        Assert.Equal(1, MenuPlay.Stored().DRAW_BOX_11X);
+    }
+
+    [Fact]
+    public void A_popup_gone_with_its_lobby_leaves_the_box_to_the_next_visit()
+    {
+        using var p = Open(d => { d.playerLevel = 4; d.playerExp = 1_000_000; });
+        p.Open(SceneNames.Shop);
+        Assert.Equal(0, MenuPlay.Stored().DRAW_BOX_11X);
+        p.Open(SceneNames.Lobby);
+        Assert.Equal((0, 1), (MenuPlay.Stored().LevelUp_Box_Owed, MenuPlay.Stored().DRAW_BOX_11X));
+    }
+
+    [Fact]
+    public void A_box_paid_by_its_popup_is_not_paid_again_at_the_next_start()
+    {
+        using var p = Open(d => { d.playerLevel = 4; d.playerExp = 1_000_000; });
+        LevelPopup!.DesThis();
+        p.Step(2);
+        Assert.Equal((0, 1), (MenuPlay.Stored().LevelUp_Box_Owed, MenuPlay.Stored().DRAW_BOX_11X));
+        using var later = p.T.Restart();
+        later.Play();
+        Assert.Equal(1, MenuPlay.Stored().DRAW_BOX_11X);
+    }
+
+    [Fact]
     public void A_level_up_is_reported_to_analytics()
     {
         var events = new List<string>();
