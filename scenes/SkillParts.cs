@@ -70,11 +70,11 @@ public static class SkillParts
         return HeroEffects.Kept(name, life, go =>
         {
             if (h.Mult > 0) Arm(go, h, r, penetrate: true);
-            var ring = HeroEffects.GroundLayer(go.transform, "Ring", 0, 0.3f);
+            var ring = HeroEffects.GroundLayer(go.transform, "Ring", 0, life);
             HeroEffects.Disc(ring, r, HeroEffects.Colour(h.Look), 0.32f);
             HeroEffects.SparkRing(ring, 12, r, 0.3f, HeroEffects.Accent(h.Look));
             Ornaments(ring, h.Look, r);
-            var flash = HeroEffects.Growing(go.transform, "Flash", Vector3.Zero, 0.3f);
+            var flash = HeroEffects.Growing(go.transform, "Flash", Vector3.Zero, life);
             ShapeModels.Part(flash, "Glow", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(1.2f), HeroEffects.Colour(h.Look).WithAlpha(0.5f));
             adorn?.Invoke(go, r);
             if (followUp != null) go.AddComponent<SpawnFollowUp>(f => { f.followUp = followUp; f.delay = 0.05f; });
@@ -88,9 +88,10 @@ public static class SkillParts
         Arm(go, h, 0.7f * h.Size, penetrate: false);
         go.AddComponent<MoveForward>(m => { m.Speed = BoltSpeed; m.duration = BoltLife; });
         var c = HeroEffects.Colour(h.Look);
-        HeroEffects.Orb(go.transform, Vector3.Zero, 0.75f * h.Size, c, HeroEffects.Accent(h.Look));
-        for (int i = 1; i <= 3; i++)
-            ShapeModels.Part(go.transform, "Tail", PrimitiveShape.Sphere, new Vector3(0, 0, -0.35f * i * h.Size), new Vector3((0.5f - 0.1f * i) * h.Size), c.WithAlpha(0.6f - 0.12f * i));
+        HeroEffects.Orb(go.transform, Vector3.Zero, 1.1f * h.Size, c, HeroEffects.Accent(h.Look));
+        ShapeModels.Part(go.transform, "Halo", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(1.9f * h.Size), c.WithAlpha(0.25f));
+        for (int i = 1; i <= 4; i++)
+            ShapeModels.Part(go.transform, "Tail", PrimitiveShape.Sphere, new Vector3(0, 0, -0.5f * i * h.Size), new Vector3((0.85f - 0.15f * i) * h.Size), c.WithAlpha(0.65f - 0.12f * i));
         HeroEffects.Sound(go, HeroSounds.Effect("bolt"), HeroSounds.EffectVolume);
     });
 
@@ -109,9 +110,10 @@ public static class SkillParts
         }
         else
         {
-            ShapeModels.Part(go.transform, "Blade", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.35f * h.Size, 0.12f, 2.4f), c.WithAlpha(0.7f));
-            ShapeModels.Part(go.transform, "Edge", PrimitiveShape.Box, new Vector3(0, 0, 0.3f), new Vector3(0.12f, 0.14f, 1.8f), a.WithAlpha(0.9f));
-            ShapeModels.Part(go.transform, "Tip", PrimitiveShape.Sphere, new Vector3(0, 0, 1.2f), new Vector3(0.45f * h.Size), a.WithAlpha(0.9f));
+            ShapeModels.Part(go.transform, "Blade", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.7f * h.Size, 0.3f, 3.2f), c.WithAlpha(0.7f));
+            ShapeModels.Part(go.transform, "Edge", PrimitiveShape.Box, new Vector3(0, 0.05f, 0.4f), new Vector3(0.25f, 0.34f, 2.6f), a.WithAlpha(0.9f));
+            ShapeModels.Part(go.transform, "Tip", PrimitiveShape.Sphere, new Vector3(0, 0, 1.6f), new Vector3(0.8f * h.Size), a.WithAlpha(0.9f));
+            ShapeModels.Part(go.transform, "Glow", PrimitiveShape.Sphere, new Vector3(0, 0, 0.6f), new Vector3(1.3f * h.Size, 0.9f, 3.6f), c.WithAlpha(0.22f));
         }
         HeroEffects.Sound(go, HeroSounds.Effect("lance"), HeroSounds.EffectVolume);
     });
@@ -124,10 +126,10 @@ public static class SkillParts
         {
             Arm(go, h, r, penetrate: true);
             var c = HeroEffects.Colour(h.Look);
-            var column = HeroEffects.Growing(go.transform, "Pillar", Vector3.Zero, 0.25f);
+            var column = HeroEffects.Growing(go.transform, "Pillar", Vector3.Zero, 0.5f);
             HeroEffects.Column(column, 0.45f * r, 8f, c, 0.6f);
             ShapeModels.Part(column, "Heart", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.35f * r, 8f, 0.35f * r), HeroEffects.Accent(h.Look).WithAlpha(0.8f));
-            var ring = HeroEffects.GroundLayer(go.transform, "Ring", 0.06f, 0.25f);
+            var ring = HeroEffects.GroundLayer(go.transform, "Ring", 0.06f, 0.5f);
             HeroEffects.Disc(ring, r, c, 0.4f);
             HeroEffects.SparkRing(ring, 10, r, 0.35f, HeroEffects.Accent(h.Look));
             Ornaments(ring, h.Look, r);
@@ -173,7 +175,7 @@ public static class SkillParts
         {
             go.AddComponent<RideWithCaster>();
             ShapeModels.Part(go.transform, "Bubble", PrimitiveShape.Sphere, new Vector3(0, 1f, 0), new Vector3(2.4f, 2.6f, 2.4f), c.WithAlpha(0.2f));
-            var ring = HeroEffects.GroundLayer(go.transform, "Ring", 0.06f, 0.3f);
+            var ring = HeroEffects.GroundLayer(go.transform, "Ring", 0.06f, 0, grow: false);
             HeroEffects.SparkRing(ring, 8, 1.2f, 0.22f, HeroEffects.Accent(d.Look));
             HeroEffects.Disc(ring, 1.25f, c, 0.3f);
             HeroEffects.Sound(go, HeroSounds.Effect("ward"), HeroSounds.EffectVolume);
@@ -198,10 +200,10 @@ public static class SkillParts
         var glow = HeroEffects.Kept(name + "_Glow", 0.9f, go =>
         {
             go.AddComponent<RideWithCaster>();
-            var ring = HeroEffects.GroundLayer(go.transform, "Ring", 0.06f, 0.5f);
+            var ring = HeroEffects.GroundLayer(go.transform, "Ring", 0.06f, 0.9f);
             HeroEffects.Disc(ring, 1.3f, c, 0.3f);
             HeroEffects.SparkRing(ring, 8, 1.3f, 0.25f, c);
-            var rise = HeroEffects.Growing(go.transform, "Rise", new Vector3(0, 0.2f, 0), 0.8f);
+            var rise = HeroEffects.Growing(go.transform, "Rise", new Vector3(0, 0.2f, 0), 0.9f);
             for (int i = 0; i < 6; i++)
             {
                 float a = i * MathF.Tau / 6;

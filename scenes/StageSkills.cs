@@ -17,6 +17,8 @@ public static class StageSkills
     public const float AreaRadius = 3.5f;
     public const float UltimateRadius = 6f;
     public const float ShieldLife = 6f;
+    /// <summary>Seconds a damage skill's area shows.</summary>
+    public const float SkillLife = 0.6f;
 
     /// <summary>What a damage skill's area looks like beyond its ring: blades around it, a crescent, arrows, columns.</summary>
     public enum Picture { Plain, Blades, Crescent, Arrows, Column, Columns }
@@ -79,7 +81,7 @@ public static class StageSkills
             var d = DamageSkills.TryGetValue(n, out var found) ? found : new DamageSkill(FxLook.Water, Elementala.Normal, Picture.Plain);
             var hit = new SkillHit(d.Look, d.Element, 1f, Active: true, Size: d.Size, Knock: d.Knock, Status: d.Status, Chance: 60,
                 Seconds: d.Status switch { AbStat.Stun => 1.5f, AbStat.WebbedUp => 2f, AbStat.Silence => 4f, _ => 3.5f });
-            t = SkillParts.Burst("Skill_" + n, hit, AreaRadius, followUp: WeaponSlash, adorn: (go, r) => Adorn(go, d, r), life: 0.6f);
+            t = SkillParts.Burst("Skill_" + n, hit, AreaRadius, followUp: WeaponSlash, adorn: (go, r) => Adorn(go, d, r), life: SkillLife);
             Made[n] = t;
             return t;
         }
@@ -97,7 +99,7 @@ public static class StageSkills
         {
             case Picture.Blades:
             {
-                var ring = HeroEffects.GroundLayer(t, "Blades", 0, 0.5f);
+                var ring = HeroEffects.GroundLayer(t, "Blades", 0, SkillLife);
                 for (int i = 0; i < 8; i++)
                 {
                     float ang = i * MathF.Tau / 8;
@@ -108,7 +110,7 @@ public static class StageSkills
             }
             case Picture.Crescent:
             {
-                var arc = HeroEffects.Growing(t, "Crescent", new Vector3(0, 0, r * 0.5f), 0.3f);
+                var arc = HeroEffects.Growing(t, "Crescent", new Vector3(0, 0, r * 0.5f), SkillLife);
                 for (int i = -3; i <= 3; i++)
                 {
                     float ang = i * 0.28f;
@@ -129,7 +131,7 @@ public static class StageSkills
                 break;
             case Picture.Column:
             {
-                var pillar = HeroEffects.Growing(t, "Pillar", new Vector3(0, 2.5f, 0), 0.25f);
+                var pillar = HeroEffects.Growing(t, "Pillar", new Vector3(0, 2.5f, 0), SkillLife);
                 HeroEffects.Column(pillar, 0.9f, 8f, c, 0.55f);
                 ShapeModels.Part(pillar, "Heart", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.5f, 8f, 0.5f), a.WithAlpha(0.85f));
                 if (d.Look == FxLook.Fire) HeroEffects.Orb(pillar, new Vector3(0, 4f, 0), 2.2f, c, a);
@@ -139,7 +141,7 @@ public static class StageSkills
                 for (int i = 0; i < 5; i++)
                 {
                     float ang = i * MathF.Tau / 5 + 0.3f;
-                    var pillar = HeroEffects.Growing(t, "Pillar", new Vector3(MathF.Cos(ang) * r * 0.6f, 2.5f, MathF.Sin(ang) * r * 0.6f), 0.2f + 0.05f * i);
+                    var pillar = HeroEffects.Growing(t, "Pillar", new Vector3(MathF.Cos(ang) * r * 0.6f, 2.5f, MathF.Sin(ang) * r * 0.6f), SkillLife);
                     HeroEffects.Column(pillar, 0.45f, 8f, c, 0.55f);
                     ShapeModels.Part(pillar, "Heart", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.22f, 8f, 0.22f), a.WithAlpha(0.85f));
                 }
@@ -155,7 +157,7 @@ public static class StageSkills
             a.ally = s.Ally; a.count = s.Count; a.attackShare = s.AttackShare; a.healthPercent = s.HealthPercent; a.lifetime = s.Seconds;
         });
         var look = s.Ally == SkillAllies.ShadowClone ? FxLook.Dark : FxLook.Ice;
-        var ring = HeroEffects.GroundLayer(go.transform, "Ring", 0, 0.4f);
+        var ring = HeroEffects.GroundLayer(go.transform, "Ring", 0, 0.9f);
         HeroEffects.Disc(ring, 2.6f, HeroEffects.Colour(look), 0.35f);
         HeroEffects.SparkRing(ring, 14, 2.6f, 0.3f, HeroEffects.Accent(look));
         HeroEffects.SparkRing(ring, 7, 1.4f, 0.25f, HeroEffects.Colour(look), 0.3f);
