@@ -198,7 +198,12 @@ public static class HeroEffects
         var accent = type switch { 4 => new Color(1f, 0.75f, 0.1f), 11 => new Color(0.9f, 0.95f, 1f), 7 => new Color(1f, 0.9f, 0.5f), _ => Color.White };
         return Kept("Hit_" + type, HitLife, go =>
         {
+            // Drawn at 1.6 times: a hit must read at the stage camera's distance.
             var g = Growing(go.transform, "Flash", Vector3.Zero, HitLife);
+            var big = new GameObject("Size");
+            big.transform.SetParent(g, false);
+            big.transform.localScale = new Vector3(1.6f);
+            g = big.transform;
             ShapeModels.Part(g, "Core", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.45f), accent.WithAlpha(0.9f));
             switch (type % 4)
             {
@@ -236,6 +241,10 @@ public static class HeroEffects
     private static Template LookFlash(FxLook look) => Kept("Hit_" + look, HitLife, go =>
     {
         var g = Growing(go.transform, "Flash", Vector3.Zero, HitLife);
+        var big = new GameObject("Size");
+        big.transform.SetParent(g, false);
+        big.transform.localScale = new Vector3(1.4f);
+        g = big.transform;
         var c = Colour(look);
         ShapeModels.Part(g, "Core", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.6f), Accent(look).WithAlpha(0.85f));
         for (int i = 0; i < 7; i++)
