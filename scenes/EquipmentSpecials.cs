@@ -14,14 +14,12 @@ namespace Wavebreaker.Scenes;
 public enum SpecialKind { Burst, Bolt, Lance, Strike, Vortex, Drain, Ward, Mend }
 
 /// <summary>
-/// One special: its kind, its look and element, a status it may inflict, its size, and whether its hits knock
-/// monsters back. <see cref="Magic"/> specials use the element's magic damage rule.
+/// One special: its name on the weapon screen, its kind, its look and element (an element other than Normal
+/// hits by the magic damage rule of that element), a status it may inflict, its size, whether its hits knock
+/// monsters back, and for a ward whether it guards against magic rather than blows.
 /// </summary>
 public sealed record SpecialDef(string Name, SpecialKind Kind, FxLook Look, Elementala Element = Elementala.Normal,
-    AbStat? Status = null, float Size = 1f, bool Knock = false, bool MagicWard = false)
-{
-    public bool Magic => Element != Elementala.Normal;
-}
+    AbStat? Status = null, float Size = 1f, bool Knock = false, bool MagicWard = false);
 
 /// <summary>
 /// The objects of the equipment specials: <see cref="InGame_ItemManager.SkillObject_Attacked"/> by the special
