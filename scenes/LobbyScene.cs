@@ -30,8 +30,8 @@ public static class LobbyScene
     public static void Build()
     {
         var managers = MenuKit.Services();
-        // A level-up, which happens only here, is reported.
-        managers.AddComponent<Game_Analy>();
+        // A level-up, which happens only here, is reported through the app-wide analytics.
+        Game_Analy.Ensure();
         var fx = managers.GetComponent<EffectManager>()!;
         fx.SystemMessageOb_LVUP = LobbyPopups.LevelUp();
         fx.SystemMessageOb_Tuto = LobbyPopups.Tutorials();
@@ -53,7 +53,7 @@ public static class LobbyScene
         MenuKit.NumberButton(normal, "Btn_Services", "btn_rank_purple", new UiBox(X: -180, Y: 80, W: 150, H: 56, UiPivot.TopRight), lobby, "Btn_Lobby_", Lobby_Script.StateGpc, MenuTexts.Services, size: 22);
         var gift = MenuKit.Button(normal, "BTN_VIP_Gift", "btn_gift_pink", new UiBox(X: -340, Y: 80, W: 150, H: 56, UiPivot.TopRight), lobby, "toget_vip", MenuTexts.Gift, size: 22);
         var taken = Ui.Sprite(normal, "BTN_VIP_Taken", "frame_gift_gray", new UiBox(X: -340, Y: 80, W: 150, H: 56, UiPivot.TopRight), depth: 1);
-        Ui.Label(taken, "Caption", "", UiBox.Sized(146, 50), fontSize: 20).Words(MenuTexts.GiftTaken).color = Color.Gray;
+        MenuKit.Readable(Ui.Label(taken, "Caption", "", UiBox.Sized(146, 50), fontSize: 20).Words(MenuTexts.GiftTaken), taken, ReadableCaption.DisabledText);
 
         MenuKit.Button(normal, "Btn_Like", "btn_like_blue", new UiBox(X: 20, Y: 110, W: 180, H: 56, UiPivot.TopLeft), lobby, "tolike", MenuTexts.Like, size: 22);
         MenuKit.Button(normal, "Btn_Community", "btn_community_green", new UiBox(X: 20, Y: 176, W: 180, H: 56, UiPivot.TopLeft), lobby, "tocommu", MenuTexts.Community, size: 22);
@@ -76,7 +76,7 @@ public static class LobbyScene
         foreach (var toggle in new[] { bgm, effect })
         {
             var sprite = toggle.GetComponent<UiSprite>()!;
-            var caption = Ui.Label(sprite, "State", "ON", UiBox.Sized(110, 50), fontSize: 26);
+            var caption = MenuKit.Readable(Ui.Label(sprite, "State", "ON", UiBox.Sized(110, 50), fontSize: 26), sprite);
             toggle.gameObject.AddComponent<ToggleCaption>(c => { c.Toggle = sprite; c.Label = caption; });
         }
         Ui.Label(option, "FpsCaption", "", new UiBox(X: -330, Y: -90, W: 200, H: 44), fontSize: 26).Words(MenuTexts.FrameRate);
@@ -84,18 +84,18 @@ public static class LobbyScene
         string[] rates = { "60", "45", "30" };
         for (int i = 0; i < 3; i++)
         {
-            var b = MenuKit.NumberButton(option, "BTN_FPS_" + i.ToString(GameCulture.Invariant), "white", new UiBox(X: -180 + 140 * i, Y: -90, W: 120, H: 56), lobby, "tofps", i);
-            Ui.Label(b, "Caption", rates[i], UiBox.Sized(110, 50), fontSize: 28);
+            var b = MenuKit.NumberButton(option, "BTN_FPS_" + i.ToString(GameCulture.Invariant), GameSprites.Choice, new UiBox(X: -180 + 140 * i, Y: -90, W: 120, H: 56), lobby, "tofps", i);
             fps[i] = b.GetComponent<UiSprite>();
+            MenuKit.Readable(Ui.Label(b, "Caption", rates[i], UiBox.Sized(110, 50), fontSize: 28), fps[i]!);
         }
         Ui.Label(option, "LanguageCaption", "", new UiBox(X: 0, Y: -20, W: 300, H: 44), fontSize: 26).Words(MenuTexts.Language);
         var langs = new UiSprite?[10];
         for (int i = 0; i < 10; i++)
         {
             var box = new UiBox(X: -340 + 170 * (i % 5), Y: i < 5 ? 40 : 104, W: 160, H: 52);
-            var b = MenuKit.NumberButton(option, "BTN_LANGUAGE_" + i.ToString(GameCulture.Invariant), "white", box, lobby, "BTN_LANGUAGE", i);
-            Ui.Label(b, "Caption", MenuTexts.LanguageNames[i], UiBox.Sized(154, 48), fontSize: 22);
+            var b = MenuKit.NumberButton(option, "BTN_LANGUAGE_" + i.ToString(GameCulture.Invariant), GameSprites.Choice, box, lobby, "BTN_LANGUAGE", i);
             langs[i] = b.GetComponent<UiSprite>();
+            MenuKit.Readable(Ui.Label(b, "Caption", MenuTexts.LanguageNames[i], UiBox.Sized(154, 48), fontSize: 22), langs[i]!);
         }
         MenuKit.Button(option, "Btn_Close", "btn_close_gray", new UiBox(X: 0, Y: 220, W: 200, H: 60), lobby, "tox", MenuTexts.Close);
 
@@ -152,7 +152,10 @@ public static class LobbyScene
     private static void PlayerPanel(UiRoot root, out UiLabel rank)
     {
         var player = Ui.Sprite(root, "PlayerFrame", "frame_player", new UiBox(X: 20, Y: 16, W: 300, H: 84, UiPivot.TopLeft), depth: 2);
-        Ui.Sprite(player, "Icon", "hero_badge_blue", new UiBox(X: 8, Y: -10, W: 48, H: 48, UiPivot.Left), depth: 3);
+        // The level sits in the badge; the line beside it adds the leaderboard place once game services give it.
+        var badge = Ui.Sprite(player, "Icon", "ring_level_blue", new UiBox(X: 9, Y: -8, W: 52, H: 52, UiPivot.Left), depth: 3);
+        var level = Ui.Label(badge, "PlayerLv", "Lv.0", UiBox.Sized(50, 24), fontSize: 15, depth: 4);
+        level.outline = true;
         rank = Ui.Label(player, "Label_Power_Rank", "Lv.0", new UiBox(X: -10, Y: -14, W: 226, H: 40, UiPivot.Right), fontSize: 28, depth: 4);
         rank.alignment = TextAlign.Left;
         var barObject = Ui.Child(player, "ExpBar");
@@ -165,7 +168,7 @@ public static class LobbyScene
             b.value = 0f;
         });
         var percent = Ui.Label(bar, "PlayerExp", "0%", UiBox.Sized(222, 22), fontSize: 16, depth: 5);
-        player.gameObject.AddComponent<PlayerInfor>(p => { p.SaveLv = true; p.PlayerExp = percent; p.ExpBar = bar; });
+        player.gameObject.AddComponent<PlayerInfor>(p => { p.SaveLv = true; p.PlayerLv = level; p.PlayerExp = percent; p.ExpBar = bar; });
     }
 
     private static void StatPanels(UiArea normal)
@@ -205,21 +208,23 @@ public static class LobbyScene
         heading.color = new Color(1f, 0.84f, 0.4f);
         var name = Ui.Label(open, "Label_Quest_Name", "", new UiBox(X: 14, Y: 32, W: 380, H: 30, UiPivot.TopLeft), fontSize: 22, depth: 2);
         name.alignment = TextAlign.Left;
+        // The progress is tinted red or green in the text: the rim keeps both readable on the strip.
+        name.outline = true;
         var icon = Ui.Sprite(open, "Sprite_Icon_Quest", "Icon_Gem", new UiBox(X: 14, Y: 70, W: 40, H: 40, UiPivot.TopLeft), depth: 2);
         var reward = Ui.Label(open, "Label_Quest_Reward", "", new UiBox(X: 60, Y: 70, W: 120, H: 40, UiPivot.TopLeft), fontSize: 24, depth: 2);
         reward.alignment = TextAlign.Left;
         var claimOn = MenuKit.Button(open, "BTN_REWARD_ON", "btn_claim_green", new UiBox(X: -14, Y: 14, W: 140, H: 56, UiPivot.Right), go, nameof(FastQuest.toget_reward));
         claimOn.GetComponent<UiSprite>()!.depth = 2;
-        Ui.Label(claimOn.GetComponent<UiSprite>()!, "Caption", "", UiBox.Sized(132, 48), fontSize: 22, depth: 3).Words(LobbyTexts.Claim);
+        MenuKit.Readable(Ui.Label(claimOn.GetComponent<UiSprite>()!, "Caption", "", UiBox.Sized(132, 48), fontSize: 22, depth: 3).Words(LobbyTexts.Claim), claimOn.GetComponent<UiSprite>()!);
         var claimOff = Ui.Sprite(open, "BTN_REWARD_OFF", "btn_claim_gray", new UiBox(X: -14, Y: 14, W: 140, H: 56, UiPivot.Right), depth: 2);
-        Ui.Label(claimOff, "Caption", "", UiBox.Sized(132, 48), fontSize: 20, depth: 3).Words(LobbyTexts.NotYet).color = new Color(0.8f, 0.8f, 0.82f);
+        MenuKit.Readable(Ui.Label(claimOff, "Caption", "", UiBox.Sized(132, 48), fontSize: 20, depth: 3).Words(LobbyTexts.NotYet), claimOff, ReadableCaption.DisabledText);
         var fold = Ui.Button(open, "Btn_Fold", "btn_fold_gray", new UiBox(X: -8, Y: 8, W: 40, H: 32, UiPivot.TopRight), go, nameof(FastQuest.toopenclose), argument: FastQuest.StripClosed, depth: 2);
-        Ui.Label(fold.GetComponent<UiSprite>()!, "Caption", "-", UiBox.Sized(36, 30), fontSize: 26, depth: 3);
+        MenuKit.Readable(Ui.Label(fold.GetComponent<UiSprite>()!, "Caption", "-", UiBox.Sized(36, 30), fontSize: 26, depth: 3), fold.GetComponent<UiSprite>()!);
         var dot = RedDot(claimOn.GetComponent<UiSprite>()!, "OB_RED_ICON");
 
         var closed = Ui.Sprite(normal, "UI_INVENS_CLOSE", "btn_quest_blue", new UiBox(X: 20, Y: 330, W: 160, H: 56, UiPivot.TopLeft), depth: 1);
         closed.gameObject.AddComponent<UiButton>(b => { b.target = go; b.functionName = nameof(FastQuest.toopenclose); b.sendInteger = true; b.integerArgument = FastQuest.StripOpen; });
-        MenuKit.Caption(closed, LobbyTexts.Quest, UiBox.Sized(150, 48), size: 22);
+        MenuKit.Readable(MenuKit.Caption(closed, LobbyTexts.Quest, UiBox.Sized(150, 48), size: 22), closed);
         go.AddComponent<FastQuest>(q =>
         {
             q.UI_INVENS_OPEN = open.gameObject;
@@ -249,13 +254,17 @@ public static class LobbyScene
         var shop = Ui.Sprite(normal, "Btn_Shop", "btn_shop_orange", new UiBox(X: -560 + 140 * BottomBar.Length, Y: 300, W: 132, H: 84));
         shop.gameObject.AddComponent<UiButton>();
         shop.gameObject.AddComponent<Button_ToShop>();
-        MenuKit.Caption(shop, MenuTexts.Shop, UiBox.Sized(124, 76), size: 22);
+        MenuKit.Readable(MenuKit.Caption(shop, MenuTexts.Shop, UiBox.Sized(124, 76), size: 22), shop);
 
         UiSprite Sprite(string name) => buttons[name].GetComponent<UiSprite>()!;
         (GameObject image, UiLabel level) Lock(string name)
         {
             var cover = Ui.Sprite(Sprite(name), "Lock", "white", UiBox.Sized(124, 76), depth: 4);
             cover.color = new Color(0.08f, 0.08f, 0.12f, 0.82f);
+            // The name goes over the cover, greyed, so the locked screen still says what it is.
+            var caption = Sprite(name).transform.Find("Caption")!.gameObject;
+            caption.GetComponent<UiLabel>()!.depth = 5;
+            caption.GetComponent<ReadableCaption>()!.Cover = cover;
             // The lock in the corner and the level below, so the locked screen's name still reads.
             Ui.Sprite(cover, "Icon", "icon_lock", new UiBox(X: 3, Y: 3, W: 24, H: 24, UiPivot.TopLeft), depth: 5);
             var level = Ui.Label(cover, "Label_Lock_Lv", "", new UiBox(X: 0, Y: 22, W: 124, H: 28), fontSize: 20, depth: 6);
@@ -270,6 +279,7 @@ public static class LobbyScene
         var working = Ui.Sprite(mineSprite, "BTN_MINE_WORKING", "gem_working", new UiBox(X: 6, Y: 6, W: 30, H: 30, UiPivot.TopLeft), depth: 3);
         var pile = Ui.Label(mineSprite, "Label_Mine_Gem", "", new UiBox(X: 0, Y: -20, W: 120, H: 26, UiPivot.Top), fontSize: 20, depth: 3);
         pile.color = new Color(0.5f, 0.9f, 1f);
+        pile.outline = true;
         mineSprite.gameObject.AddComponent<Mine_Lobby>(m => { m.BTN_MINE_WORKING = working.gameObject; m.Label_Mine_Gem = pile; });
 
         normal.gameObject.AddComponent<Lobby_UI_Script>(u =>

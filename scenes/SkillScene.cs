@@ -31,7 +31,7 @@ public static class SkillScene
             var sprite = b.GetComponent<UiSprite>()!;
             sides[s] = sprite;
             slotIcons[s] = SkillIcon(Ui.Sprite(sprite, "Icon", "", new UiBox(0, -12, 80, 80), depth: 2));
-            Ui.Label(sprite, "Caption", "", new UiBox(0, -6, 140, 30, UiPivot.Bottom), 20).Words(SlotWords(s));
+            MenuKit.Readable(Ui.Label(sprite, "Caption", "", new UiBox(0, -6, 140, 30, UiPivot.Bottom), 20).Words(SlotWords(s)), sprite);
         }
 
         var list = Panel(root, "OB_BTN_SKILL_INVEN", new UiBox(185, 88, 400, 566, UiPivot.TopLeft));
@@ -53,7 +53,7 @@ public static class SkillScene
         cool.color = CaptionTint;
 
         var buy = PriceButton(info, "Btn_BUY", "btn_buy_orange", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), screen, "tobuy", OutfitTexts.Buy, "icon_book_purple", out var buyPrice);
-        var locked = Marker(info, "Btn_LOCKED", "frame_locked_gray", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), OutfitTexts.Locked);
+        var locked = Marker(info, "Btn_LOCKED", "frame_shut_gray", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), OutfitTexts.Locked);
         var equip = Button(info, "Btn_EQUIP", "btn_equip_green", new UiBox(20, -110, 180, 76, UiPivot.BottomLeft), screen, "toequip", OutfitTexts.Equip, 26);
         var equipped = Marker(info, "Btn_EQUIPED", "frame_equipped_green", new UiBox(20, -110, 180, 76, UiPivot.BottomLeft), OutfitTexts.Equipped, 24);
         var upgrade = PriceButton(info, "Btn_UPGRADE", "btn_upgrade_blue", new UiBox(0, -20, 260, 76, UiPivot.Bottom), screen, "toupgrade", OutfitTexts.Upgrade, "icon_book_blue", out var upPrice);
@@ -66,8 +66,8 @@ public static class SkillScene
             s.Sprite_SkillIcon_Btn = slotIcons;
             s.Label_Lv = lv; s.Label_ItemName = name; s.Label_ItemInfor = effect; s.Label_ItemCooldown = cool;
             s.Btn_BUY = buy; s.Btn_EQUIP = equip; s.Btn_EQUIPED = equipped; s.Btn_LOCKED = locked; s.Btn_UPGRADE = upgrade;
-            s.Sprite_Btn_Buy = buy.GetComponent<UiSprite>();
-            s.Sprite_Btn_Upgrade = upgrade.GetComponent<UiSprite>();
+            s.Sprite_Btn_Buy = MenuKit.FaceOf(buy.transform);
+            s.Sprite_Btn_Upgrade = MenuKit.FaceOf(upgrade.transform);
             s.Label_Price_Buy = buyPrice;
             s.Label_Price_Upgrade = upPrice;
         });

@@ -77,6 +77,8 @@ public static class WeaponScene
         var g = MenuKit.Group(parent, "UI_NORMAL");
         var f = Ui.Sprite(g, "Frame", "frame_detail", LeftPanel);
         var name = Ui.Label(f, "Label_ItemName", "", new UiBox(0, 10, 380, 40, UiPivot.Top), 28, depth: 2);
+        // Coloured by the weapon's stars, some of them dark: the rim keeps every grade readable.
+        name.outline = true;
         var stars = new UiSprite?[5];
         for (int i = 0; i < 5; i++) stars[i] = Ui.Sprite(f, "Star_" + i.ToString(GameCulture.Invariant), "star_empty", new UiBox(-72 + 36 * i, 54, 30, 30, UiPivot.Top), depth: 2);
         var plus = Ui.Label(f, "Label_Plus", "", new UiBox(20, 92, 120, 34, UiPivot.TopLeft), 28, depth: 2);
@@ -184,9 +186,9 @@ public static class WeaponScene
             for (int i = 0; i < PerPage; i++) Slot(page, screen, p * PerPage + i, 456 + 160 * (i % Columns), 94 + 118 * (i / Columns));
         }
         left = MenuKit.Button(g, "BTN_LEFT", "btn_arrow_blue", new UiBox(-180, 574, 80, 48, UiPivot.Top), screen, "toleft").gameObject;
-        Ui.Label(left.GetComponent<UiSprite>()!, "Caption", "<", UiBox.Sized(70, 42), 34);
+        MenuKit.Readable(Ui.Label(left.GetComponent<UiSprite>()!, "Caption", "<", UiBox.Sized(70, 42), 34), left.GetComponent<UiSprite>()!);
         right = MenuKit.Button(g, "BTN_RIGHT", "btn_arrow_blue", new UiBox(180, 574, 80, 48, UiPivot.Top), screen, "toright").gameObject;
-        Ui.Label(right.GetComponent<UiSprite>()!, "Caption", ">", UiBox.Sized(70, 42), 34);
+        MenuKit.Readable(Ui.Label(right.GetComponent<UiSprite>()!, "Caption", ">", UiBox.Sized(70, 42), 34), right.GetComponent<UiSprite>()!);
         pageLabel = Ui.Label(g, "Label_B_Num", "", new UiBox(0, 574, 200, 48, UiPivot.Top), 28);
         // The list is centred over the bag frame, not the window.
         foreach (var o in new[] { left, right, pageLabel.gameObject })
@@ -246,13 +248,13 @@ public static class WeaponScene
         UiBox At(int i) => new(440 + 166 * i, 632, 156, 72, UiPivot.TopLeft);
         var equip = MenuKit.Button(g, "BTN_EQUIP", "btn_equip_green", At(0), screen, "toequip", EquipmentTexts.Equip, 24);
         var equipped = Ui.Sprite(g, "BTN_EQUIPED", "frame_equipped_gray", At(0));
-        MenuKit.Caption(equipped, EquipmentTexts.Equipped, UiBox.Sized(148, 64), 22).color = new Color(0.6f, 1f, 0.6f);
-        var up = Ui.Button(g, "BTN_UPGRADE", "btn_upgrade_orange", At(1), screen, "toupgrade_first");
-        var upSprite = up.GetComponent<UiSprite>()!;
-        MenuKit.Caption(upSprite, EquipmentTexts.Upgrade, new UiBox(0, 4, 148, 32, UiPivot.Top), 22);
-        Ui.Sprite(upSprite, "Icon", "icon_gold", new UiBox(12, -8, 24, 24, UiPivot.BottomLeft), depth: 1);
-        var price = Ui.Label(upSprite, "Label_PriceUpgrade", "", new UiBox(14, -6, 110, 28, UiPivot.Bottom), 20, depth: 2);
-        price.color = new Color(1f, 0.9f, 0.5f);
+        MenuKit.Readable(MenuKit.Caption(equipped, EquipmentTexts.Equipped, UiBox.Sized(148, 64), 22), equipped, new Color(0.6f, 1f, 0.6f));
+        var (up, upSprite) = MenuKit.FadingButton(g, "BTN_UPGRADE", "btn_upgrade_orange", At(1), screen, "toupgrade_first");
+        var upHit = up.GetComponent<UiWidget>()!;
+        MenuKit.Readable(MenuKit.Caption(upHit, EquipmentTexts.Upgrade, new UiBox(0, 4, 148, 32, UiPivot.Top), 22), upSprite);
+        Ui.Sprite(upHit, "Icon", "icon_gold", new UiBox(12, -8, 24, 24, UiPivot.BottomLeft), depth: 1);
+        var price = Ui.Label(upHit, "Label_PriceUpgrade", "", new UiBox(14, -6, 110, 28, UiPivot.Bottom), 20, depth: 2);
+        MenuKit.Readable(price, upSprite, new Color(1f, 0.9f, 0.5f));
         var adv = MenuKit.Button(g, "BTN_ADVANCE", "btn_advance_purple", At(1), screen, "toadvance", EquipmentTexts.Advance, 24);
         var sell = MenuKit.Button(g, "BTN_SELL", "btn_sell_yellow", At(2), screen, "tosell", EquipmentTexts.Sell, 24);
         var lockBtn = MenuKit.Button(g, "BTN_LOCK", "btn_secure_blue", At(3), screen, "tolock", EquipmentTexts.Lock, 24);

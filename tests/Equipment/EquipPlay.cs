@@ -28,7 +28,12 @@ internal static class EquipPlay
     }
 
     public static string Plain(string path) => MenuPlay.Get<UiLabel>(path).PlainText;
-    public static float Alpha(string path) => MenuPlay.Get<UiWidget>(path).alpha;
+    /// <summary>How faded a widget is drawn; for a button, its picture.</summary>
+    public static float Alpha(string path)
+    {
+        var w = MenuPlay.Get<UiWidget>(path);
+        return (w.transform.Find(Wavebreaker.Scenes.MenuKit.FaceName)?.gameObject.GetComponent<UiWidget>() ?? w).alpha;
+    }
 
     /// <summary>What a refused purchase must leave alone: the stored record, the toasts and the last sound.</summary>
     public static void AssertRefused(MenuPlay p, string before, Action act)
