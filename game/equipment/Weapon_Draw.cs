@@ -174,7 +174,7 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
         int index = Book.CheckArray_Weapon();
         var card = WeaponDrawOb != null ? GameObject.Instantiate(WeaponDrawOb) : null;
         card?.SendMessage("SetUI_Weapon", number);
-        StartCoroutine(nameof(Drawing));
+        BeginDrawing();
         pay?.Invoke();
         d.WeaponHave[index] = number;
         d.Book_Weapon[number] = true;
@@ -189,7 +189,7 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
         for (int i = 0; i < numbers.Length; i++) numbers[i] = draw();
         var sheet = WeaponDrawOb_10x != null ? GameObject.Instantiate(WeaponDrawOb_10x) : null;
         sheet?.SendMessage("SetWeapon_10x", numbers);
-        StartCoroutine(nameof(Drawing));
+        BeginDrawing();
         pay?.Invoke();
         var d = Data;
         int index = Book.CheckArray_Weapon();
@@ -201,6 +201,14 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
         TrackingManager.instance?.TRK_DRAW_EQUIPMENT(10);
         DataManager.Instance.SaveData();
         DataManager.Instance.SaveData_Cloud();
+    }
+
+    // The shop's weapon video pays into its draw tab while another of its tabs is up, and a hidden tab runs
+    // no routines; the routine's only lasting work is the mark, so the hidden tab takes the mark at once.
+    private void BeginDrawing()
+    {
+        if (gameObject.activeInHierarchy) StartCoroutine(nameof(Drawing));
+        else State_WeaponDraw = 1;
     }
 
     private System.Collections.IEnumerator Drawing()
@@ -217,12 +225,13 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
         else Warn(TextBagFull);
     }
 
-    public void view_end_weapon()
+    // Each video draw and the restart of its countdown land in one commit: never paid and still offered.
+    public void view_end_weapon() => DataManager.InOneCommit(() =>
     {
         (instance ?? this).todraw_ads_11x();
         Restart(SlotTenDraw, VideoWait);
         SetUI_Video();
-    }
+    });
 
     public void ViewViedeo_weapon_2()
     {
@@ -230,22 +239,22 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
         else Warn(TextBagFull);
     }
 
-    public void view_end_weapon_2()
+    public void view_end_weapon_2() => DataManager.InOneCommit(() =>
     {
         (instance ?? this).todraw_rewardads();
         Restart(SlotFreeDraw, VideoWait);
         SetUI_Video();
         CheckRedIcons();
-    }
+    });
 
     public void ViewViedeo_ticket() => FullAD_InGame_QZD.instance?.Show_Video_Ads_Admob(KindTicket, 0);
 
-    public void view_end_ticket()
+    public void view_end_ticket() => DataManager.InOneCommit(() =>
     {
         GrantTicket();
         Restart(SlotTicket, TicketWait);
         SetUI_Video();
-    }
+    });
 
     public void buy_ticket()
     {

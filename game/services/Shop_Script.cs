@@ -277,21 +277,22 @@ public class Shop_Script : Component, IVideoRewardReceiver
         if (Ready(SlotGem)) RewardAds_Velmorant_game.Facade?.ViewViedeo_Shop_Gem();
     }
 
-    public void view_end_gem()
+    // Each timed reward and the restart of its countdown land in one commit: never paid and still claimable.
+    public void view_end_gem() => DataManager.InOneCommit(() =>
     {
         Data.gem += Get_Video_Gem;
         DataManager.Instance.SaveData();
         Fx?.AudioPlay(UiSound.Done);
         Gem("+" + Get_Video_Gem.ToString(GameCulture.Invariant));
         Restart(SlotGem, GemWait);
-    }
+    });
 
     public void ViewViedeo_free_gem()
     {
         if (Ready(SlotFree)) view_end_free_gem();
     }
 
-    public void view_end_free_gem()
+    public void view_end_free_gem() => DataManager.InOneCommit(() =>
     {
         var d = Data;
         Get_FreeGem = 5;
@@ -304,14 +305,14 @@ public class Shop_Script : Component, IVideoRewardReceiver
         Gem("+" + Get_FreeGem.ToString(GameCulture.Invariant));
         Restart(SlotFree, FreeWait);
         Check_Red_Icon();
-    }
+    });
 
     public void ViewViedeo_free_key()
     {
         if (Ready(SlotFreeKey)) RewardAds_Velmorant_game.Facade?.ViewViedeo_FreeKey();
     }
 
-    public void view_end_free_key()
+    public void view_end_free_key() => DataManager.InOneCommit(() =>
     {
         Data.Gold_Key += 1;
         DataManager.Instance.SaveData();
@@ -319,7 +320,7 @@ public class Shop_Script : Component, IVideoRewardReceiver
         Fx?.SystemMessage("GOLD KEY +" + 1.ToString(GameCulture.Invariant), ToastColour.Positive);
         Restart(SlotFreeKey, FreeKeyWait);
         Check_Red_Icon();
-    }
+    });
 
     /// <summary>
     /// The weapon video pays a ten-weapon draw into the draw tab, so it needs room for ten (slot 90 empty)
@@ -337,13 +338,13 @@ public class Shop_Script : Component, IVideoRewardReceiver
         else RewardAds_Velmorant_game.Facade?.ViewViedeo_Weapon();
     }
 
-    public void view_end_weapon()
+    public void view_end_weapon() => DataManager.InOneCommit(() =>
     {
         Fx?.AudioPlay(UiSound.Done);
         if (Weapon_Draw.instance is { IsDestroyed: false } draw) draw.todraw_rewardads();
         else Log.Error("the shop's weapon video has no weapon-draw component in the scene");
         Restart(SlotWeapon, WeaponWait);
-    }
+    });
 
     private void Restart(int slot, float seconds)
     {

@@ -114,7 +114,8 @@ public sealed unsafe class DesktopHost : IDisposable
             if (until != null && until()) break;
             ApplyFrameSettings();
             double now = watch.Elapsed.TotalSeconds;
-            float dt = FixedFrameSeconds ?? (first ? 1f / 60f : (float)Math.Min(now - last, MaxFrameSeconds));
+            double real = FixedFrameSeconds ?? (first ? 1.0 / 60 : now - last);
+            float dt = FixedFrameSeconds ?? (float)Math.Min(real, MaxFrameSeconds);
             last = now;
             first = false;
 
@@ -122,7 +123,7 @@ public sealed unsafe class DesktopHost : IDisposable
             _pause.Feed(Runtime.World, Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             Runtime.ScreenWidth = Raylib.GetScreenWidth();
             Runtime.ScreenHeight = Raylib.GetScreenHeight();
-            Runtime.Step(dt);
+            Runtime.Step(dt, real);
             _audio?.Tick();
             DrawFrame();
             Pace(ref next);

@@ -7,7 +7,7 @@ namespace Wavebreaker.Platform.Desktop;
 /// </summary>
 internal sealed class PaintRecording : IPainter
 {
-    private enum Op : byte { FillRect, StrokeRect, FillCircle, Line, Text, FillRoundedRect, FillTriangle, FillPie, PushClip, PopClip, ResetClip }
+    private enum Op : byte { FillRect, StrokeRect, FillCircle, Line, Text, FillRoundedRect, FillTriangle, FillPie, PushClip, PopClip, ResetClip, Image }
 
     private struct Entry
     {
@@ -17,12 +17,13 @@ internal sealed class PaintRecording : IPainter
         public float F0, F1;
         public Color Color;
         public string? Text;
+        public byte[]? Picture;
 
         public readonly bool SameAs(in Entry o) =>
             Op == o.Op && R.x == o.R.x && R.y == o.R.y && R.width == o.R.width && R.height == o.R.height
             && A == o.A && B == o.B && C == o.C && F0 == o.F0 && F1 == o.F1
             && Color.r == o.Color.r && Color.g == o.Color.g && Color.b == o.Color.b && Color.a == o.Color.a
-            && string.Equals(Text, o.Text, StringComparison.Ordinal);
+            && string.Equals(Text, o.Text, StringComparison.Ordinal) && ReferenceEquals(Picture, o.Picture);
     }
 
     private readonly IPainter _measure;
@@ -77,6 +78,7 @@ internal sealed class PaintRecording : IPainter
                 case Op.PushClip: p.PushClip(e.R); break;
                 case Op.PopClip: p.PopClip(); break;
                 case Op.ResetClip: p.ResetClip(); break;
+                case Op.Image: p.Image(e.R, e.Picture!, e.Color); break;
             }
         }
     }
@@ -88,7 +90,7 @@ internal sealed class PaintRecording : IPainter
         {
             switch (e.Op)
             {
-                case Op.FillRect: case Op.FillRoundedRect: into.Add(e.R); break;
+                case Op.FillRect: case Op.FillRoundedRect: case Op.Image: into.Add(e.R); break;
                 case Op.StrokeRect: into.Add(Grow(e.R, e.F0)); break;
                 case Op.FillCircle: case Op.FillPie: into.Add(new Rect(e.A.X - e.F0, e.A.Y - e.F0, 2 * e.F0, 2 * e.F0)); break;
                 case Op.Line: into.Add(Grow(Box(e.A, e.B, e.B), e.F0)); break;
@@ -128,6 +130,17 @@ internal sealed class PaintRecording : IPainter
     {
         // The sweep rides in the rectangle's x: a pie needs one number more than the entry has.
         if (c.a > 0 && radius > 0 && sweepDegrees != 0) Add(Op.FillPie, new Rect(sweepDegrees, 0, 0, 0), c, a: center, f0: radius, f1: startDegrees);
+    }
+
+    /// <summary>
+    /// Whether the picture can be shown is known only once it is decoded, so the real painter decodes it now
+    /// (and keeps it for the replay); a recording without one goes by the picture's header.
+    /// </summary>
+    public bool Image(Rect r, byte[] encoded, Color tint)
+    {
+        bool shows = _measure is RaylibPainter real ? real.Prepare(encoded) : PictureHeader.Of(encoded).Decodable;
+        if (shows && tint.a > 0 && r.width > 0 && r.height > 0) _entries.Add(new Entry { Op = Op.Image, R = r, Color = tint, Picture = encoded });
+        return shows;
     }
 
     public void PushClip(Rect r) { Add(Op.PushClip, r); _depth++; }

@@ -84,7 +84,7 @@ public class CombatStatusTests
         var (host, s) = Fighter();
         using var _ = host;
         s.statusResist = new resist { poisonResist = resistance, silenceResist = resistance, stunResist = resistance, webResist = resistance };
-        Rng.Reseed(Combat.SeedFor(0, roll, 0, 100));
+        Rng.Script(roll);
         s.ApplyAbnormalStat(statId, 3);
         bool flag = statId switch { 0 => s.poison, 1 => s.silence, 2 => s.stun, _ => s.web };
         Assert.Equal(takes, flag);

@@ -138,14 +138,21 @@ public class AdvertTests
     }
 
     [Fact]
-    public void A_reward_whose_screen_has_gone_is_dropped_with_a_log_line()
+    public void A_video_whose_screen_goes_closes_as_cancelled_and_a_late_reward_is_dropped_with_a_log_line()
     {
         using var s = new ShopPlay(standIns: true, record: d => d.gem = 0);
         s.Open(ShopScene.TabFree);
         s.Click("BTN_VIDEO_GEM");
-        s.P.Open(SceneNames.Lobby); // the video keeps playing over the next scene
         Assert.True(s.Ads!.VideoShowing);
+        s.P.Open(SceneNames.Lobby);
+        Assert.False(s.Ads.VideoShowing);
+        Assert.False(MenuPlay.Shown("StandIn_RewardedVideo"));
         s.RunFor(5.5f);
+        Assert.Equal(0, ShopPlay.Stored().gem);
+        // Cancelled: the next video is asked for and on its way.
+        Assert.True(s.Ads.IsRewardedReady);
+        // A finish that still comes in finds no screen to pay.
+        FullAD_InGame_QZD.instance!.Video_End_Admob(Shop_Script.KindGem);
         Assert.Equal(0, ShopPlay.Stored().gem);
         Assert.True(s.P.T.Logged("rewarded video of kind 4 ended with no screen to take it; the reward is dropped"));
         Assert.Empty(s.P.T.Errors);

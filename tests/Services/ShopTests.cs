@@ -320,4 +320,17 @@ public class ShopTests
         s.Click("Btn_Back");
         Assert.True(s.P.RunUntilScene(SceneNames.Lobby, 1));
     }
+
+    [Fact]
+    public void The_shop_names_its_store_and_the_store_record_changes_nothing_on_start()
+    {
+        using var s = new ShopPlay(record: d => d.gem = 40);
+        s.Open(ShopScene.TabGems);
+        var store = GameObject.FindObjectsOfType<Store_Tracking>().Single();
+        Assert.Equal(STORE_.GOOGLE_APPSTORE, store.Store_Infor);
+        Assert.Equal(new[] { "GOOGLE_APPSTORE", "NAVER_APPSTORE", "AMAZON_APPSTORE", "ONE_STROE", "CHINA_STORE", "MOOBANGO_STORE" },
+            Enum.GetNames<STORE_>());
+        Assert.Equal(40, ShopPlay.Stored().gem);
+        Assert.Empty(s.P.T.Errors);
+    }
 }

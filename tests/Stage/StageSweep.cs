@@ -74,10 +74,9 @@ public static class StageSweep
             var o = AppOptions.Parse(new[] { "--headless", "--data-dir", dir, "--pref", "AUTOPLAY=1", "--pref", "MODE=" + mode, "--pref", "STAGE=" + stage,
                 "--pref", "DIFFICULT=0", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) }, out var err)
                 ?? throw new InvalidOperationException(err);
-            using var host = new HeadlessHost(GameApp.RuntimeOptionsFor(o, logToConsole: false));
+            using var host = new HeadlessHost(GameApp.RuntimeOptionsFor(o, logToConsole: false) with { FirstScene = Waiting });
             host.Runtime.Scenes.Register(Waiting, () => { });
             if (!GameApp.Prepare(host.Runtime, o)) throw new InvalidOperationException("the game could not be prepared");
-            BootScene.NextScene = Waiting;
             host.Boot(SceneCatalog.Boot);
             if (!host.RunUntil(() => host.Runtime.Scenes.ActiveScene == Waiting, 20)) throw new InvalidOperationException("the boot scene never moved on");
             if (gear != null)
@@ -104,7 +103,6 @@ public static class StageSweep
         }
         finally
         {
-            BootScene.NextScene = SceneCatalog.First;
             if (keptDir == null) try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
