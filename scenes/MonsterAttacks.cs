@@ -197,13 +197,13 @@ public static class MonsterAttacks
     }
 
     /// <summary>A puff that swells and fades where something lands.</summary>
-    private static readonly Dictionary<(Color, float), Template> Puffs = new();
+    private static readonly Dictionary<(Color, float, float), Template> Puffs = new();
 
     public static Template Puff(Color colour, float size = 1f, float life = 0.3f)
     {
         lock (Puffs)
         {
-            if (Puffs.TryGetValue((colour, size), out var t)) return t;
+            if (Puffs.TryGetValue((colour, size, life), out var t)) return t;
             t = Kept("Puff", go =>
             {
                 var swell = Child(go.transform, "Swell", Vector3.Zero);
@@ -215,7 +215,7 @@ public static class MonsterAttacks
                 }
                 swell.gameObject.AddComponent<EffectSwell>(s => { s.from = 0.5f; s.to = 1.6f; s.life = life; });
             }, life);
-            Puffs[(colour, size)] = t;
+            Puffs[(colour, size, life)] = t;
             return t;
         }
     }
