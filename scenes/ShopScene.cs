@@ -139,20 +139,12 @@ public static class ShopScene
 
     // ---- Packs ----
 
-    private static readonly (string icon, string amount)[][] PackGoods =
+    /// <summary>The picture of a pack's good; a star box takes its grade's colour.</summary>
+    public static string GoodIcon(PackGood g) => g.Kind switch
     {
-        new[] { ("icon_gem", "200") },
-        new[] { ("icon_gem", "550") },
-        new[] { ("icon_gem", "1,200") },
-        new[] { ("icon_gem", "6,500") },
-        Array.Empty<(string, string)>(),
-        new[] { ("icon_gem", "2,000"), ("icon_gold", "300,000") },
-        new[] { ("icon_gem", "10,000"), ("chest_red", "x1") },
-        Array.Empty<(string, string)>(),
-        Array.Empty<(string, string)>(),
-        Array.Empty<(string, string)>(),
-        new[] { ("icon_gem", "100"), ("icon_gold", "20,000"), ("chest_green", "x1") },
-        new[] { ("icon_gem", "20,000"), ("chest_purple", "x1") },
+        GoodKind.Gems => "icon_gem",
+        GoodKind.Gold => "icon_gold",
+        _ => "chest_" + WeaponDrawTab.StarWord(g.Stars),
     };
 
     private static string[]? PackLine(int n) => n switch
@@ -183,8 +175,8 @@ public static class ShopScene
         var card = MenuKit.NumberButton(parent, PackName(n), n <= 3 ? "btn_pack_blue" : "btn_pack_purple", at, shop, nameof(Shop_Script.BuyPack), n).GetComponent<UiSprite>()!;
         var name = MenuKit.Readable(MenuKit.Caption(card, ShopTexts.Packs[n], new UiBox(0, 20, CardW - 64, 44, UiPivot.Top), 28), card);
         parts.Names[n] = name;
-        var goods = PackGoods[n];
-        for (int g = 0; g < goods.Length; g++) Goods(card, goods[g].icon, goods[g].amount, 80 + 62 * g);
+        var goods = ShopPacks.Goods[n];
+        for (int g = 0; g < goods.Length; g++) Goods(card, GoodIcon(goods[g]), goods[g].Text, 80 + 62 * g);
         if (PackLine(n) is { } line) Line(card, "Line", line, 90, 90, 22);
         if (Limit(n) is { } limit) Line(card, "Limit", limit, 280, 34, 20);
         PriceTag(card, null, Settings.Get(Shop_Script.PriceSetting(n)));

@@ -148,23 +148,21 @@ public class Shop_Script : Component, IVideoRewardReceiver
     {
         if (itemnum is < 0 or >= 20) return;
         var d = Data;
-        switch (itemnum)
+        if (itemnum < PackCount)
         {
-            case 0: d.gem += 200; Gem("+200"); break;
-            case 1: d.gem += 550; Gem("+550"); break;
-            case 2: d.gem += 1200; Gem("+1,200"); break;
-            case 3: d.gem += 6500; Gem("+6,500"); break;
-            case 4: Obtained(); break;
-            case 5: d.gem += 2000; d.gold += 300000; Gem("+2,000"); Gold("+300,000"); break;
-            case 6: d.gem += 10000; d.ITEM_BOX[4] += 1; Gem("+10,000"); break;
-            case 7: Obtained(); break;
-            case 8: case 9:
+            var goods = ShopPacks.Goods[itemnum];
+            foreach (var g in goods)
+            {
+                g.PayInto(d);
+                Popup(g);
+            }
+            if (itemnum is 8 or 9)
+            {
                 var (skin, wing, helmet, shield) = CostumeSets[itemnum - 8];
                 d.SkinHave[skin] = d.WingHave[wing] = d.HelmetHave[helmet] = d.ShieldHave[shield] = true;
-                Obtained();
-                break;
-            case 10: d.gem += 100; d.gold += 20000; d.ITEM_BOX[2] += 1; Gem("+100"); Gold("+20,000"); break;
-            case 11: d.gem += 20000; d.ITEM_BOX[5] += 1; Gem("+20,000"); break;
+            }
+            // A pack of no amounts says it was obtained.
+            if (goods.Length == 0) Obtained();
         }
         d.INAPP[itemnum] += 1;
         DataManager.Instance.SaveData();
@@ -172,6 +170,16 @@ public class Shop_Script : Component, IVideoRewardReceiver
         if (IsDestroyed) return;
         Fx?.AudioPlay(UiSound.Done);
         SetUI_Check_Inapp_Once();
+    }
+
+    /// <summary>Gems and gold pop up with the amount the card shows; a box comes quietly.</summary>
+    private static void Popup(PackGood g)
+    {
+        switch (g.Kind)
+        {
+            case GoodKind.Gems: Gem("+" + g.Text); break;
+            case GoodKind.Gold: Gold("+" + g.Text); break;
+        }
     }
 
     private static void Gem(string text) => Fx?.SystemMessage_Gem(text);
