@@ -9,7 +9,6 @@ namespace Wavebreaker.Game;
 public class Shop_Script : Component, IVideoRewardReceiver
 {
     public const int PackCount = 12;
-    public const int KindGem = 4, KindFreeKey = 7;
     public const int SlotGem = 0, SlotWeapon = 1, SlotFreeDraw = 2, SlotFree = 3, SlotFreeKey = 15;
     public const float GemWait = 300f, FreeWait = 600f, FreeKeyWait = 600f, WeaponWait = 600f;
     public const int TextObtained = 171, TextNoGems = 160, TextBagFull = 173;
@@ -57,7 +56,7 @@ public class Shop_Script : Component, IVideoRewardReceiver
     protected override void Awake()
     {
         instance = this;
-        VideoRewards.Register(this, KindGem, KindFreeKey);
+        VideoRewards.Register(this, VideoKind.ShopGems, VideoKind.ShopFreeKey);
     }
 
     protected override void OnDestroy()
@@ -79,10 +78,10 @@ public class Shop_Script : Component, IVideoRewardReceiver
 
     protected override void Update() => SetUI_Stream();
 
-    public void VideoRewardEnded(int kind)
+    public void VideoRewardEnded(VideoKind kind)
     {
-        if (kind == KindGem) view_end_gem();
-        else if (kind == KindFreeKey) view_end_free_key();
+        if (kind == VideoKind.ShopGems) view_end_gem();
+        else if (kind == VideoKind.ShopFreeKey) view_end_free_key();
     }
 
     // ---- Tabs ----

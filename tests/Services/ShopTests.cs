@@ -310,7 +310,7 @@ public class ShopTests
         using var s = new ShopPlay();
         s.Open(ShopScene.TabFree);
         Assert.True(MenuPlay.Shown("BTN_SHOP_VIDEO_WEAPON"));
-        FullAD_InGame_QZD.instance!.Video_End_Admob(Weapon_Draw.KindTenDraw); // the draw tab's own video
+        FullAD_InGame_QZD.instance!.Video_End_Admob((int)VideoKind.TenDraws); // the draw tab's own video
         s.Step(2);
         Assert.False(MenuPlay.Shown("BTN_SHOP_VIDEO_WEAPON"));
         Assert.Equal(10, ShopPlay.Stored().WeaponHave.Count(w => w != 0) - new DataManager.GameData().WeaponHave.Count(w => w != 0));
