@@ -144,6 +144,8 @@ public static class ShopScene
     {
         GoodKind.Gems => "icon_gem",
         GoodKind.Gold => "icon_gold",
+        GoodKind.SilverKeys => "icon_silver_key",
+        GoodKind.GoldKeys => "icon_gold_key",
         _ => "chest_" + WeaponDrawTab.StarWord(g.Stars),
     };
 
@@ -240,7 +242,8 @@ public static class ShopScene
 
     // ---- Goal rewards ----
 
-    private static readonly (string icon, string amount)[] GoalGoods = { ("chest_green", "x2"), ("icon_silver_key", "x100"), ("chest_cyan", "x1"), ("icon_gold_key", "x20") };
+    /// <summary>Where a goal row's goods sit along it.</summary>
+    private static readonly float[] GoalGoodsAt = { 150, 300, 470 };
 
     private static GameObject GoalPage(Component root, GameObject shop, Parts parts)
     {
@@ -253,10 +256,8 @@ public static class ShopScene
             var lv = Ui.Label(row, "Level", "", new UiBox(20, 0, 110, 50, UiPivot.Left), 30, depth: 2);
             lv.color = Price;
             parts.GoalLevel[k] = lv;
-            var (gold, gems) = Shop_Script.GoalRewards[k];
-            RowGoods(row, GoalGoods[k].icon, GoalGoods[k].amount, 150);
-            RowGoods(row, "icon_gold", gold.ToString("#,0", GameCulture.Invariant), 300);
-            RowGoods(row, "icon_gem", gems.ToString("#,0", GameCulture.Invariant), 470);
+            var goods = ShopPacks.GoalRewards[k];
+            for (int g = 0; g < goods.Length; g++) RowGoods(row, GoodIcon(goods[g]), goods[g].Text, GoalGoodsAt[g]);
             // The claim button's face fades until the goal is reached; its word stays readable.
             var (get, getFace) = MenuKit.FadingButton(row, "BTN_GOALPACK_GET", "btn_claim_green", new UiBox(-16, 0, 190, 70, UiPivot.Right), null, "");
             int goal = k;

@@ -14,8 +14,6 @@ public class Shop_Script : Component, IVideoRewardReceiver
     public const int TextObtained = 171, TextNoGems = 160, TextBagFull = 173;
     /// <summary>Gems paid and gold gained per exchange rate.</summary>
     public static readonly (int gems, int gold)[] Exchange = { (20, 500), (100, 2500), (1000, 25000), (5000, 125000) };
-    /// <summary>Goal reward k: gold and gems (the goods come with them).</summary>
-    public static readonly (int gold, int gems)[] GoalRewards = { (2000, 250), (10000, 500), (50000, 750), (200000, 1000) };
     /// <summary>The costume sets of packs 8 and 9: skin, wing, helmet, shield.</summary>
     public static readonly (int skin, int wing, int helmet, int shield)[] CostumeSets = { (13, 13, 16, 19), (1, 10, 18, 13) };
 
@@ -171,7 +169,7 @@ public class Shop_Script : Component, IVideoRewardReceiver
         SetUI_Check_Inapp_Once();
     }
 
-    /// <summary>Gems and gold pop up with the amount the card shows; a box comes quietly.</summary>
+    /// <summary>Gems and gold pop up with the amount the card shows; boxes and keys come quietly.</summary>
     private static void Popup(PackGood g)
     {
         switch (g.Kind)
@@ -234,18 +232,11 @@ public class Shop_Script : Component, IVideoRewardReceiver
         var d = Data;
         if (d.INAPP[7] <= 0 || numb_ is < 0 or > 3) return;
         d.GOALPACK_END[numb_] = true;
-        switch (numb_)
+        foreach (var g in ShopPacks.GoalRewards[numb_])
         {
-            case 0: d.ITEM_BOX[2] += 2; break;
-            case 1: d.Sliver_Key += 100; break;
-            case 2: d.ITEM_BOX[3] += 1; break;
-            case 3: d.Gold_Key += 20; break;
+            g.PayInto(d);
+            Popup(g);
         }
-        var (gold, gems) = GoalRewards[numb_];
-        d.gold += gold;
-        d.gem += gems;
-        Gold("+" + Book.Get_String_Number_Gold(gold));
-        Gem("+" + Book.Get_String_Number_Gold(gems));
         DataManager.Instance.SaveData();
         Fx?.AudioPlay(UiSound.Done);
         Check_GoalPack_UI();

@@ -245,7 +245,9 @@ public class ShopTests
         before = ShopPlay.Stored();
         s.Click(row + "/BTN_GOALPACK_GET");
         var d = ShopPlay.Stored();
-        var (gold, gems) = Shop_Script.GoalRewards[k];
+        // The gold and gems its row shows.
+        int Shown(string icon) => int.Parse(MenuPlay.Get<UiLabel>(row + "/Amount_" + icon).text, System.Globalization.NumberStyles.AllowThousands, GameCulture.Invariant);
+        var (gold, gems) = (Shown("icon_gold"), Shown("icon_gem"));
         Assert.Equal(before.gold + gold, d.gold);
         Assert.Equal(before.gem + gems, d.gem);
         int Goods(DataManager.GameData x) => goods switch { "box2" => x.ITEM_BOX[2], "box3" => x.ITEM_BOX[3], "silver" => x.Sliver_Key, _ => x.Gold_Key };
