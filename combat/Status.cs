@@ -156,7 +156,8 @@ public class Status : Component
         if (dead || NotYetInPlay) return 0;
         PlayHurtVoice();
         if (PLAYER_) mainscript_sc?.SendMessage("hittedPlayer", false);
-        float x = amount * (50f / (def + 50));
+        // A barrier's defence counts with the own: otherwise the barrier buff would change nothing.
+        float x = amount * (50f / (def + buffDef + 50));
         float r = Rng.Range(0.9f * x, 1.1f * x);
         int dealt = (int)r;
         if (dealt < 1) dealt = 1;

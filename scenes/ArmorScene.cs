@@ -31,7 +31,7 @@ public static class ArmorScene
         var tabs = new UiSprite?[Armor_Script.TabCount];
         for (int t = 0; t < tabs.Length; t++)
         {
-            var b = MenuKit.NumberButton(root, TabName(t), "btn_tab_blue", new UiBox(20, 88 + 64 * t, 150, 56, UiPivot.TopLeft), armor, "toinven", t);
+            var b = MenuKit.NumberButton(root, TabName(t), "btn_tab_blue", new UiBox(20, 88 + 64 * t, 150, 56, UiPivot.TopLeft), armor, nameof(Armor_Script.toinven), t);
             tabs[t] = b.GetComponent<UiSprite>();
             MenuKit.Readable(Ui.Label(b, "Caption", "", UiBox.Sized(142, 50), 22).TableText(TabTitles[t]), tabs[t]!);
         }
@@ -47,7 +47,7 @@ public static class ArmorScene
         for (int p = 0; p < 8; p++)
         {
             var box = new UiBox(12 + 192 * (p % 2), 12 + 136 * (p / 2), 184, 128, UiPivot.TopLeft);
-            var b = MenuKit.NumberButton(piecePage, PieceName(p), "slot_frame", box, armor, "SelectArmor", p);
+            var b = MenuKit.NumberButton(piecePage, PieceName(p), "slot_frame", box, armor, nameof(Armor_Script.SelectArmor), p);
             frames[p] = Selection(b, UiBox.Sized(184, 128));
             icons[p] = Costume(Ui.Sprite(b, "Icon", Armor_Script.PieceSprite(p), new UiBox(0, -14, 72, 72), depth: 2));
             Ui.Label(b, "Name", "", new UiBox(0, -6, 176, 30, UiPivot.Bottom), 18, depth: 4).TableText(ArmorNames[p]);
@@ -76,7 +76,7 @@ public static class ArmorScene
             Caption(info, "Caption_Total_" + i, rows[i], new UiBox(20, 296 + 32 * i, 200, 30, UiPivot.TopLeft));
             total[i] = Value(info, "Label_EndAbility_" + i, new UiBox(-20, 296 + 32 * i, 170, 30, UiPivot.TopRight), 22, TextAlign.Right);
         }
-        var (upgrade, upgradeSprite) = MenuKit.FadingButton(info, "Btn_Upgrade", "btn_upgrade_green", new UiBox(0, -20, 260, 76, UiPivot.Bottom), armor, "toupgrade");
+        var (upgrade, upgradeSprite) = MenuKit.FadingButton(info, "Btn_Upgrade", "btn_upgrade_green", new UiBox(0, -20, 260, 76, UiPivot.Bottom), armor, nameof(Armor_Script.toupgrade));
         var upgradeHit = upgrade.GetComponent<UiWidget>()!;
         MenuKit.Readable(MenuKit.Caption(upgradeHit, OutfitTexts.Upgrade, new UiBox(0, 4, 250, 32, UiPivot.Top), 24), upgradeSprite);
         Ui.Sprite(upgradeHit, "Icon", "icon_gold", new UiBox(40, -6, 30, 30, UiPivot.BottomLeft), depth: 2);
@@ -93,10 +93,10 @@ public static class ArmorScene
         }
 
         // Tabs 1 to 4: the costume lists and their panels.
-        var skin = Costumes<UIButtonMessageSkin>(root, hero, pages, infos, 1, "Skin", tables.refSkin.Count, "setskin", k => "PS" + (k + 1).ToString(GameCulture.Invariant));
-        var sd = Costumes<BTN_SHD>(root, hero, pages, infos, 2, "Shield", tables.refShield.Count, "setsd", k => "s" + k.ToString(GameCulture.Invariant));
-        var hel = Costumes<BTN_HELMET>(root, hero, pages, infos, 3, "Helmet", tables.refHelmet.Count, "setsd", k => "c" + k.ToString(GameCulture.Invariant));
-        var wing = Costumes<BTN_WING>(root, hero, pages, infos, 4, "Wing", tables.refWing.Count, "setsd", k => "w" + k.ToString(GameCulture.Invariant));
+        var skin = Costumes<UIButtonMessageSkin>(root, hero, pages, infos, 1, "Skin", tables.refSkin.Count, nameof(Skin_ScirptBox.setskin), k => "PS" + (k + 1).ToString(GameCulture.Invariant));
+        var sd = Costumes<BTN_SHD>(root, hero, pages, infos, 2, "Shield", tables.refShield.Count, nameof(CostumePanel.setsd), k => "s" + k.ToString(GameCulture.Invariant));
+        var hel = Costumes<BTN_HELMET>(root, hero, pages, infos, 3, "Helmet", tables.refHelmet.Count, nameof(CostumePanel.setsd), k => "c" + k.ToString(GameCulture.Invariant));
+        var wing = Costumes<BTN_WING>(root, hero, pages, infos, 4, "Wing", tables.refWing.Count, nameof(CostumePanel.setsd), k => "w" + k.ToString(GameCulture.Invariant));
 
         Spawner<UIEF_A_Script>(root, new Color(1f, 0.9f, 0.3f, 1f));
         armor.AddComponent<Armor_Script>(a =>
@@ -209,12 +209,12 @@ public static class ArmorScene
         }
         var panelGo = c.Owner;
         string currency = kind == "Skin" ? "icon_gem" : "icon_gold_key";
-        c.Buy = PriceButton(c.Info, "BTN_BUY", "btn_buy_orange", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), panelGo, kind == "Skin" ? "tobuy_skin" : "tobuy_sd", OutfitTexts.Buy, currency, out c.BuyPrice);
+        c.Buy = PriceButton(c.Info, "BTN_BUY", "btn_buy_orange", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), panelGo, kind == "Skin" ? nameof(Skin_ScirptBox.tobuy_skin) : nameof(CostumePanel.tobuy_sd), OutfitTexts.Buy, currency, out c.BuyPrice);
         c.Locked = Marker(c.Info, "BTN_LOCKED", "frame_shut_gray", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), OutfitTexts.Locked);
-        c.Equip = Button(c.Info, "BTN_EQUIP", "btn_equip_green", new UiBox(20, -110, 180, 76, UiPivot.BottomLeft), panelGo, kind == "Skin" ? "toequip_skin" : "toequip_sd", OutfitTexts.Equip, 26);
+        c.Equip = Button(c.Info, "BTN_EQUIP", "btn_equip_green", new UiBox(20, -110, 180, 76, UiPivot.BottomLeft), panelGo, kind == "Skin" ? nameof(Skin_ScirptBox.toequip_skin) : nameof(CostumePanel.toequip_sd), OutfitTexts.Equip, 26);
         c.Equipped = Marker(c.Info, "BTN_EQUIPED", "frame_equipped_green", new UiBox(20, -110, 180, 76, UiPivot.BottomLeft), OutfitTexts.Equipped, 24);
         if (kind != "Skin")
-            c.Upgrade = PriceButton(c.Info, "BTN_UPGRADE", "btn_upgrade_blue", new UiBox(0, -20, 260, 76, UiPivot.Bottom), panelGo, "toupgrade_sd", OutfitTexts.Upgrade, "icon_silver_key", out c.UpgradePrice);
+            c.Upgrade = PriceButton(c.Info, "BTN_UPGRADE", "btn_upgrade_blue", new UiBox(0, -20, 260, 76, UiPivot.Bottom), panelGo, nameof(CostumePanel.toupgrade_sd), OutfitTexts.Upgrade, "icon_silver_key", out c.UpgradePrice);
         return c;
     }
 

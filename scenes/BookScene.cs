@@ -68,9 +68,9 @@ public static class BookScene
             for (int i = 0; i < PerPage && pg * PerPage + i < last; i++)
                 Entry(page, screen, pg * PerPage + i + 1, 456 + 160 * (i % Columns), 94 + 118 * (i / Columns));
         }
-        var left = MenuKit.Button(area, "BTN_LEFT", "btn_arrow_blue", new UiBox(30, 574, 80, 48, UiPivot.Top), screen, "toleft").gameObject;
+        var left = MenuKit.Button(area, "BTN_LEFT", "btn_arrow_blue", new UiBox(30, 574, 80, 48, UiPivot.Top), screen, nameof(Book_ScriptBox.toleft)).gameObject;
         MenuKit.Readable(Ui.Label(left.GetComponent<UiSprite>()!, "Caption", "<", UiBox.Sized(70, 42), 34), left.GetComponent<UiSprite>()!);
-        var right = MenuKit.Button(area, "BTN_RIGHT", "btn_arrow_blue", new UiBox(390, 574, 80, 48, UiPivot.Top), screen, "toright").gameObject;
+        var right = MenuKit.Button(area, "BTN_RIGHT", "btn_arrow_blue", new UiBox(390, 574, 80, 48, UiPivot.Top), screen, nameof(Book_ScriptBox.toright)).gameObject;
         MenuKit.Readable(Ui.Label(right.GetComponent<UiSprite>()!, "Caption", ">", UiBox.Sized(70, 42), 34), right.GetComponent<UiSprite>()!);
         var index = Ui.Label(area, "Label_Index", "", new UiBox(210, 574, 200, 48, UiPivot.Top), 28);
 
@@ -110,7 +110,7 @@ public static class BookScene
         {
             b.num = n;
             b.target = screen;
-            b.functionName = "SelectBook";
+            b.functionName = nameof(Book_ScriptBox.SelectBook);
             b.Label_Num = num;
             b.Sprite_Item = icon;
             b.Sprite_Color = hi;

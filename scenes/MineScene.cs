@@ -159,36 +159,3 @@ public static class MineScene
         });
     }
 }
-
-/// <summary>Puts the spark at the point it was made at, read as an offset from the screen's centre.</summary>
-public sealed class HitSparkPlace : Component
-{
-    public UiSprite? Spark;
-
-    protected override void Start()
-    {
-        if (Spark == null) return;
-        var at = transform.position;
-        Spark.transform.localPosition = new Vector3(at.X, at.Y, 0);
-    }
-}
-
-/// <summary>The miner swings the pick while its animator is in the digging state.</summary>
-public sealed class MinerSwing : Component
-{
-    public Transform? Pick;
-    public Animator? Miner;
-    private Vector3 _rest;
-    private float _t;
-
-    protected override void Start() { if (Pick != null) _rest = Pick.localPosition; }
-
-    protected override void Update()
-    {
-        if (Pick == null) return;
-        bool working = Miner != null && Miner.CurrentStateName == MineScene.DigState;
-        _t = working ? _t + Clock.DeltaTime : 0f;
-        float swing = working ? MathF.Abs(MathF.Sin(_t * 6f)) * 18f : 0f;
-        Pick.localPosition = _rest + new Vector3(-swing, swing * 0.6f, 0);
-    }
-}

@@ -34,7 +34,7 @@ public static class SelectScene
         var locks = new GameObject?[SelectMap_New.DifficultyCount];
         for (int d = 0; d < tabs.Length; d++)
         {
-            var b = MenuKit.NumberButton(root, TabName(d), "white", new UiBox(-440 + 220 * d, -246, 204, 58), ctl, "SetDifficult", d);
+            var b = MenuKit.NumberButton(root, TabName(d), "white", new UiBox(-440 + 220 * d, -246, 204, 58), ctl, nameof(SelectMap_New.SetDifficult), d);
             var tab = b.GetComponent<UiSprite>()!;
             // The name keeps clear of the lock at the tab's right end.
             MenuKit.Readable(Ui.Label(tab, "Caption", "", new UiBox(8, 0, 148, 50, UiPivot.Left), 26).TableText(97 + (d < 3 ? d : d + 23)), tab);
@@ -55,16 +55,16 @@ public static class SelectScene
             pages[p] = page.gameObject;
             for (int i = 0; i < MapsPerPage; i++) MapButton(page, ctl, p * MapsPerPage + i, -480 + 240 * i, i % 2 == 0 ? 10 : 60);
         }
-        var right = MenuKit.Button(normal, "BTN_RIGHT", "btn_arrow_blue", new UiBox(600, 30, 64, 120), ctl, "toright_w");
+        var right = MenuKit.Button(normal, "BTN_RIGHT", "btn_arrow_blue", new UiBox(600, 30, 64, 120), ctl, nameof(SelectMap_New.toright_w));
         Arrow(right, ">");
-        var left = MenuKit.Button(normal, "BTN_LEFT", "btn_arrow_blue", new UiBox(-600, 30, 64, 120), ctl, "toleft_w");
+        var left = MenuKit.Button(normal, "BTN_LEFT", "btn_arrow_blue", new UiBox(-600, 30, 64, 120), ctl, nameof(SelectMap_New.toleft_w));
         Arrow(left, "<");
         var pageLabel = Ui.Label(normal, "Label_Numb_Now", "", new UiBox(0, 236, 200, 40), 26);
         var stageHint = Ui.Label(normal, "Hint_Stage", "", new UiBox(0, 270, 700, 30), 18).Words(MenuTexts.StageHint);
         stageHint.color = new Color(0.7f, 0.75f, 0.85f);
-        MenuKit.Button(normal, "Btn_Weapon", "btn_weapon_green", new UiBox(-500, 310, 190, 64), ctl, "toweapon", MenuTexts.Weapon);
-        MenuKit.Button(normal, "Btn_Rank", "btn_rank_purple", new UiBox(-290, 310, 190, 64), ctl, "torank", MenuTexts.Rank);
-        var raid = MenuKit.Button(normal, "Btn_BossRaid", "btn_raid_red", new UiBox(480, 310, 240, 64), ctl, "toselectmap_bossraid");
+        MenuKit.Button(normal, "Btn_Weapon", "btn_weapon_green", new UiBox(-500, 310, 190, 64), ctl, nameof(SelectMap_New.toweapon), MenuTexts.Weapon);
+        MenuKit.Button(normal, "Btn_Rank", "btn_rank_purple", new UiBox(-290, 310, 190, 64), ctl, nameof(SelectMap_New.torank), MenuTexts.Rank);
+        var raid = MenuKit.Button(normal, "Btn_BossRaid", "btn_raid_red", new UiBox(480, 310, 240, 64), ctl, nameof(SelectMap_New.toselectmap_bossraid));
         // The name on the left, the lock and its level on the right, so both read while it is locked.
         MenuKit.Readable(MenuKit.Caption(raid, MenuTexts.BossRaid, new UiBox(8, 0, 140, 56, UiPivot.Left), 24), raid.GetComponent<UiSprite>()!);
         var raidLock = Ui.Sprite(raid, "Lock", "frame_dark_cover", new UiBox(0, 0, 88, 64, UiPivot.Right), depth: 3);
@@ -91,7 +91,7 @@ public static class SelectScene
             Ui.Label(list, "MapNumber", (m + 1).ToString(GameCulture.Invariant), new UiBox(-300, -130, 80, 50), 34).color = new Color(1f, 0.85f, 0.3f);
             Ui.Label(list, "MapName", "", new UiBox(0, -130, 500, 50), 32).TableText(300 + m);
             for (int k = 0; k < 10; k++)
-                StageButton<BTN_STAGE_N>(list, ctl, StageButtonName(10 * m + k + 1), 10 * m + k + 1, "gostage", -440 + 220 * (k % 5), k < 5 ? -20 : 150);
+                StageButton<BTN_STAGE_N>(list, ctl, StageButtonName(10 * m + k + 1), 10 * m + k + 1, nameof(SelectMap_New.gostage), -440 + 220 * (k % 5), k < 5 ? -20 : 150);
         }
         var raidList = MenuKit.Group(selected, "UI_IN_STAGE_BossRaid");
         Ui.Label(raidList, "Title", "", new UiBox(0, -140, 500, 50), 34).Words(MenuTexts.BossRaid);
@@ -105,14 +105,14 @@ public static class SelectScene
             for (int k = 0; k < RaidPerPage && p * RaidPerPage + k < raidStages; k++)
             {
                 int n = p * RaidPerPage + k + 1;
-                StageButton<BTN_STAGE_BOSS>(page, ctl, RaidButtonName(n), n, "gostage_boss", -440 + 220 * (k % 5), k < 5 ? -20 : 150);
+                StageButton<BTN_STAGE_BOSS>(page, ctl, RaidButtonName(n), n, nameof(SelectMap_New.gostage_boss), -440 + 220 * (k % 5), k < 5 ? -20 : 150);
             }
         }
-        var rightBr = MenuKit.Button(raidList, "BTN_RIGHT_BR", "btn_arrow_red", new UiBox(600, 60, 64, 120), ctl, "toright_br");
+        var rightBr = MenuKit.Button(raidList, "BTN_RIGHT_BR", "btn_arrow_red", new UiBox(600, 60, 64, 120), ctl, nameof(SelectMap_New.toright_br));
         Arrow(rightBr, ">");
-        var leftBr = MenuKit.Button(raidList, "BTN_LEFT_BR", "btn_arrow_red", new UiBox(-600, 60, 64, 120), ctl, "toleft_br");
+        var leftBr = MenuKit.Button(raidList, "BTN_LEFT_BR", "btn_arrow_red", new UiBox(-600, 60, 64, 120), ctl, nameof(SelectMap_New.toleft_br));
         Arrow(leftBr, "<");
-        MenuKit.Button(selected, "Btn_WorldMap", "btn_map_blue", new UiBox(0, 300, 220, 64), ctl, "closetoselectmap", MenuTexts.WorldMap);
+        MenuKit.Button(selected, "Btn_WorldMap", "btn_map_blue", new UiBox(0, 300, 220, 64), ctl, nameof(SelectMap_New.closetoselectmap), MenuTexts.WorldMap);
 
         // Last, so the buttons above are in place when the selection opens.
         ctl.AddComponent<SelectMap_New>(s =>
@@ -164,7 +164,7 @@ public static class SelectScene
         {
             b.Stage_Num = m;
             b.target = ctl;
-            b.functionName = "toselectmap";
+            b.functionName = nameof(SelectMap_New.toselectmap);
             b.this_btn = look.gameObject;
             b.Label_Stage = number;
             b.StarOb = stars;

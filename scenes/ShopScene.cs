@@ -31,7 +31,7 @@ public static class ShopScene
         var dots = new GameObject[TabWords.Length];
         for (int i = 0; i < TabWords.Length; i++)
         {
-            var b = MenuKit.NumberButton(root, TabName(i), "btn_tab_white", new UiBox(20 + 177 * i, 84, 170, 56, UiPivot.TopLeft), screen, "SelectBtn", i, TabWords[i], 24);
+            var b = MenuKit.NumberButton(root, TabName(i), "btn_tab_white", new UiBox(20 + 177 * i, 84, 170, 56, UiPivot.TopLeft), screen, nameof(Shop_Script.SelectBtn), i, TabWords[i], 24);
             tabs[i] = b.GetComponent<UiSprite>();
             dots[i] = Ui.Sprite(tabs[i]!, "RedDot", "red_dot", new UiBox(-2, 2, 22, 22, UiPivot.TopRight), depth: 6).gameObject;
             dots[i].SetActive(false);
@@ -120,7 +120,7 @@ public static class ShopScene
         for (int k = 0; k < Shop_Script.Exchange.Length; k++)
         {
             var (gems, gold) = Shop_Script.Exchange[k];
-            var card = MenuKit.NumberButton(frame, "Btn_Gold_" + k.ToString(GameCulture.Invariant), "btn_exchange_teal", Slot(k), shop, "GetGold", k).GetComponent<UiSprite>()!;
+            var card = MenuKit.NumberButton(frame, "Btn_Gold_" + k.ToString(GameCulture.Invariant), "btn_exchange_teal", Slot(k), shop, nameof(Shop_Script.GetGold), k).GetComponent<UiSprite>()!;
             MenuKit.Readable(MenuKit.Caption(card, names[k], new UiBox(0, 16, CardW - 30, 40, UiPivot.Top), 28), card);
             Ui.Sprite(card, "Icon_Gold", "icon_gold", new UiBox(0, 90, 110, 110, UiPivot.Top), depth: 2);
             Ui.Label(card, "Amount", gold.ToString("#,0", GameCulture.Invariant), new UiBox(0, 220, CardW - 30, 50, UiPivot.Top), 40, depth: 3).outline = true;

@@ -33,6 +33,7 @@ public static class StageHud
         StageDressing.Hero(player, tables);
         if (parts.Items.SkillObject.Length == 0) parts.Items.SkillObject = StageSkills.SkillObjects(tables);
         parts.Items.Skill_Ult ??= StageSkills.Ultimate;
+        EquipmentSpecials.Fill(parts.Items, tables);
 
         var panel = parts.HudPanel.GetComponent<UiPanel>()!;
         // Beside the play panel, not in it: the ultimate charges and skill delays run on while the panel is hidden.

@@ -39,7 +39,7 @@ public static class UpgradeScene
         var dots = new GameObject?[4];
         for (int t = 0; t < 4; t++)
         {
-            var b = MenuKit.NumberButton(root, TabName(t), "btn_tab_orange", new UiBox(20, 88 + 64 * t, 150, 56, UiPivot.TopLeft), hub, "SelectUpgrade", t, tabWords[t], 22);
+            var b = MenuKit.NumberButton(root, TabName(t), "btn_tab_orange", new UiBox(20, 88 + 64 * t, 150, 56, UiPivot.TopLeft), hub, nameof(Upgrade_Script.SelectUpgrade), t, tabWords[t], 22);
             tabs[t] = b.GetComponent<UiSprite>();
             dots[t] = Dot(tabs[t]!);
         }
@@ -110,9 +110,9 @@ public static class UpgradeScene
         string[][] coinNames = { OutfitTexts.Damage, OutfitTexts.Health, OutfitTexts.Defence };
         var rows = new List<GameObject?>();
         for (int i = 0; i < GemOrbs.Length; i++)
-            rows.Add(OrbRow<Btn_Upgrade_Gem>(p, orbs.gameObject, GemOrbs[i], gemNames[i], new UiBox(10, 44 + 102 * i, 334, 96, UiPivot.TopLeft), "up_ab_gem", "icon_gem"));
+            rows.Add(OrbRow<Btn_Upgrade_Gem>(p, orbs.gameObject, GemOrbs[i], gemNames[i], new UiBox(10, 44 + 102 * i, 334, 96, UiPivot.TopLeft), nameof(OrbCharmScript.up_ab_gem), "icon_gem"));
         for (int i = 0; i < CoinOrbs.Length; i++)
-            rows.Add(OrbRow<Btn_Upgrade_Pupple>(p, orbs.gameObject, CoinOrbs[i], coinNames[i], new UiBox(356, 44 + 102 * i, 334, 96, UiPivot.TopLeft), "up_ab_pcoin", "icon_bcoin"));
+            rows.Add(OrbRow<Btn_Upgrade_Pupple>(p, orbs.gameObject, CoinOrbs[i], coinNames[i], new UiBox(356, 44 + 102 * i, 334, 96, UiPivot.TopLeft), nameof(OrbCharmScript.up_ab_pcoin), "icon_bcoin"));
         orbs.UI_ONOFF_CHARM_ORBS = rows.ToArray();
     }
 

@@ -48,19 +48,19 @@ public static class WeaponDrawTab
             MenuKit.Readable(label, card, Gold);
         }
 
-        var normal = Card("Btn_Draw_Normal", "btn_draw_blue", 0, 0, "todraw_n", EquipmentTexts.DrawNormal);
+        var normal = Card("Btn_Draw_Normal", "btn_draw_blue", 0, 0, nameof(Weapon_Draw.todraw_n), EquipmentTexts.DrawNormal);
         Price(normal, "icon_gold", PriceNormal.ToString("#,0", GameCulture.Invariant), out _);
-        var premium = Card("Btn_Draw_Premium", "btn_draw_purple", 1, 0, "todraw_p", EquipmentTexts.DrawPremium);
+        var premium = Card("Btn_Draw_Premium", "btn_draw_purple", 1, 0, nameof(Weapon_Draw.todraw_p), EquipmentTexts.DrawPremium);
         Price(premium, "icon_gem", "", out var premiumPrice);
-        var premium10 = Card("Btn_Draw_Premium10", "btn_draw_orange", 2, 0, "todraw_p_10x", EquipmentTexts.DrawPremium10);
+        var premium10 = Card("Btn_Draw_Premium10", "btn_draw_orange", 2, 0, nameof(Weapon_Draw.todraw_p_10x), EquipmentTexts.DrawPremium10);
         Price(premium10, "icon_gem", PricePremium10.ToString("#,0", GameCulture.Invariant), out _);
-        var box10 = Card("Btn_Draw_Box10", "btn_draw_green", 3, 0, "todraw_box_10x", EquipmentTexts.DrawBox10);
+        var box10 = Card("Btn_Draw_Box10", "btn_draw_green", 3, 0, nameof(Weapon_Draw.todraw_box_10x), EquipmentTexts.DrawBox10);
         Price(box10, "chest_brown", "", out var boxes);
 
-        var (free, freeWait, freeTime) = Video(shop, owner, "BTN_VIDEO_WEAPON_2", "ViewViedeo_weapon_2", EquipmentTexts.DrawFree, 0);
-        var (video, videoWait, videoTime) = Video(shop, owner, "BTN_VIDEO_WEAPON", "ViewViedeo_weapon", EquipmentTexts.DrawVideo10, 1);
-        var (ticket, ticketWait, ticketTime) = Video(shop, owner, "BTN_VIDEO_TICKET", "ViewViedeo_ticket", EquipmentTexts.TicketVideo, 2);
-        var buy = Card("Btn_BuyTicket", "btn_buy_red", 3, 1, "buy_ticket", EquipmentTexts.TicketBuy);
+        var (free, freeWait, freeTime) = Video(shop, owner, "BTN_VIDEO_WEAPON_2", nameof(Weapon_Draw.ViewViedeo_weapon_2), EquipmentTexts.DrawFree, 0);
+        var (video, videoWait, videoTime) = Video(shop, owner, "BTN_VIDEO_WEAPON", nameof(Weapon_Draw.ViewViedeo_weapon), EquipmentTexts.DrawVideo10, 1);
+        var (ticket, ticketWait, ticketTime) = Video(shop, owner, "BTN_VIDEO_TICKET", nameof(Weapon_Draw.ViewViedeo_ticket), EquipmentTexts.TicketVideo, 2);
+        var buy = Card("Btn_BuyTicket", "btn_buy_red", 3, 1, nameof(Weapon_Draw.buy_ticket), EquipmentTexts.TicketBuy);
         Price(buy, "icon_gem", Weapon_Draw.TicketGems.ToString(GameCulture.Invariant), out _);
 
         // Star boxes: one button a grade, sending the grade, with the boxes held. The face fades while none is
@@ -69,7 +69,7 @@ public static class WeaponDrawTab
         for (int s = 1; s <= 5; s++)
         {
             var (button, face) = MenuKit.FadingButton(shop, StarBoxName(s), "btn_grade_" + StarWord(s), new UiBox(30 + 220 * (s - 1), 420, 200, 110, UiPivot.TopLeft), null, "");
-            button.gameObject.AddComponent<UIButtonMessageInt>(m => { m.target = owner; m.functionName = "todraw_star"; m.num = s; });
+            button.gameObject.AddComponent<UIButtonMessageInt>(m => { m.target = owner; m.functionName = nameof(Weapon_Draw.todraw_star); m.num = s; });
             var hit = button.GetComponent<UiWidget>()!;
             WeaponScene.StarRow(face, "Stars", new UiBox(0, 16, 150, 26, UiPivot.Top), 26);
             face.transform.Find("Stars")!.gameObject.AddComponent<StarRowFixed>(f => f.Stars = s);
@@ -129,7 +129,7 @@ public static class WeaponDrawTab
     {
         var root = ResultRoot(go);
         Card(root, "Card", 0, -30, is10x: false, scale: 1.6f, holder: go);
-        MenuKit.Button(root, "Btn_Close", "btn_close_gray", new UiBox(0, 230, 220, 64), go, "Desthis_1x", EquipmentTexts.TapToClose);
+        MenuKit.Button(root, "Btn_Close", "btn_close_gray", new UiBox(0, 230, 220, 64), go, nameof(Weapon_Draw_Item.Desthis_1x), EquipmentTexts.TapToClose);
     });
 
     /// <summary>The sheet of ten cards of a ten-draw, closed by its button.</summary>
@@ -139,7 +139,7 @@ public static class WeaponDrawTab
         var cards = new GameObject?[10];
         for (int i = 0; i < 10; i++) cards[i] = Card(root, "Card_" + i.ToString(GameCulture.Invariant), -440 + 220 * (i % 5), i < 5 ? -170 : 80, is10x: true, scale: 1f).gameObject;
         go.AddComponent<Draw_Weapon_10X>(d => d.WEAPONOB = cards);
-        MenuKit.Button(root, "Btn_Close", "btn_close_gray", new UiBox(0, 290, 220, 64), go, "Desthis", EquipmentTexts.TapToClose);
+        MenuKit.Button(root, "Btn_Close", "btn_close_gray", new UiBox(0, 290, 220, 64), go, nameof(Draw_Weapon_10X.Desthis), EquipmentTexts.TapToClose);
     });
 
     private static UiRoot ResultRoot(GameObject go)

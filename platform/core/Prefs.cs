@@ -350,6 +350,12 @@ public sealed class PrefStore : IDisposable
             return false;
         }
         _replacing = false;
+        return Landed();
+    }
+
+    /// <summary>Everything held back reached the file: forget it, and say so when a write had failed before.</summary>
+    private bool Landed()
+    {
         _pending.Clear();
         _pendingClear = false;
         if (WriteError != null) Log.Info($"preference store {Path} written again");
@@ -479,12 +485,7 @@ public sealed class PrefStore : IDisposable
                 }
                 tx.Commit();
             }
-            _pending.Clear();
-            _pendingClear = false;
-            if (WriteError != null) Log.Info($"preference store {Path} written again");
-            WriteError = null;
-            _retryDelay = RetrySeconds;
-            return true;
+            return Landed();
         }
         catch (SqliteException e) when (IsDamage(e))
         {

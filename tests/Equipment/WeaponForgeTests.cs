@@ -1,7 +1,7 @@
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
 using Wavebreaker.Tests.Lobby;
-using static Wavebreaker.Tests.Equipment.EquipmentPlay;
+using static Wavebreaker.Tests.Equipment.EquipPlay;
 
 namespace Wavebreaker.Tests.Equipment;
 

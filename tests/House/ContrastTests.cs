@@ -11,7 +11,7 @@ public class ContrastTests
     [Fact]
     public void The_check_finds_text_lost_on_its_ground_and_leaves_readable_or_covered_text_alone()
     {
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
             var root = Ui.Root();
             var tile = Ui.Sprite(root, "Tile", "white", new UiBox(-400, -200, 300, 80));
@@ -46,7 +46,7 @@ public class ContrastTests
     [Fact]
     public void A_caption_follows_its_face_dark_on_bright_rimmed_on_dark_greyed_when_the_button_is_off()
     {
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
             var root = Ui.Root();
             var b = Ui.Button(root, "Choice", GameSprites.Choice, new UiBox(0, 0, 200, 60), null, "");

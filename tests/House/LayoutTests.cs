@@ -78,7 +78,7 @@ public class LayoutTests
     [Fact]
     public void The_check_catches_a_text_too_long_for_its_box_and_labels_that_cover_each_other()
     {
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
             var root = Ui.Root();
             Ui.Label(root, "Long", new string('W', 80), new UiBox(-300, 0, 200, 40), 24);

@@ -106,7 +106,7 @@ internal static class Combat
     {
 
         PopupNumber.Shown.Clear();
-        return TestHosts.Start(build, seed);
+        return TestHost.Bare(build, seed);
     }
 
     /// <summary>Copies a monster as the stage does: creation, then level and both report targets.</summary>

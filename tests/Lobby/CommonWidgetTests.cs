@@ -116,7 +116,7 @@ public class CommonWidgetTests
     [Fact]
     public void Reveals_show_their_objects_on_their_delays_and_start_over_on_each_enabling()
     {
-        using var host = TestHosts.Start(() => { });
+        using var host = TestHost.Bare(() => { });
         GameObject O(string n) => new(n);
         var a = O("a"); var b = O("b");
         var two = new GameObject("two");
@@ -155,7 +155,7 @@ public class CommonWidgetTests
     [Fact]
     public void The_clip_mover_plays_its_clip_alone_at_speed_1_when_none_is_set()
     {
-        using var host = TestHosts.Start(() => { });
+        using var host = TestHost.Bare(() => { });
         var clip = new AnimationClip("Slide_In", 0.5f);
         var other = new AnimationClip("Idle", 1f, WrapMode.Loop);
         var go = new GameObject("Mover");

@@ -325,14 +325,14 @@ public class MineTests
     [Fact]
     public void The_axe_leaves_its_hit_effect_where_it_strikes()
     {
-        using var host = TestHosts.Start(() => { });
+        using var host = TestHost.Bare(() => { });
         int made = 0;
         var fx = new Template("hit", _ => made++);
-        var axe = TestHosts.Make("Axe");
+        var axe = TestHost.Make("Axe");
         axe.AddComponent<SphereCollider>(c => { c.isTrigger = true; c.radius = 0.5f; });
         axe.AddComponent<Rigidbody>(r => r.isKinematic = true);
         axe.AddComponent<Mine_Axe>(a => a.FX_HIT = fx);
-        var rock = TestHosts.Make("Rock");
+        var rock = TestHost.Make("Rock");
         rock.AddComponent<BoxCollider>();
         host.Step(3);
         Assert.Equal(1, made);

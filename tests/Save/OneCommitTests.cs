@@ -85,7 +85,7 @@ public class OneCommitTests(ITestOutputHelper output)
     private static MenuPlay Hub(int tab, Action<GameData>? record = null, bool adFree = false)
         => Menu(SceneNames.Upgrade, record, () => Prefs.SetInt(PrefKeys.UPGRADE, tab), adFree: adFree);
 
-    private static int Stars(int stars) => Equipment.EquipmentPlay.WithStars(stars);
+    private static int Stars(int stars) => Equipment.EquipPlay.WithStars(stars);
 
     private static void Bag(GameData d, params (int weapon, int level, bool locked)[] bag)
     {

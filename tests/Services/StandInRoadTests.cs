@@ -160,7 +160,7 @@ public class StandInRoadTests
     [Fact]
     public void A_stand_in_video_counts_real_seconds_when_the_window_gives_the_game_shorter_steps()
     {
-        using var host = TestHosts.Start(() => { });
+        using var host = TestHost.Bare(() => { });
         var ads = new StandInAdNetwork();
         var videos = new StandInVideoNetwork();
         var log = new List<string>();
@@ -219,7 +219,7 @@ public class StandInRoadTests
     [Fact]
     public void A_stand_in_video_counts_down_on_the_real_clock_even_while_the_game_is_paused()
     {
-        using var host = TestHosts.Start(() => { });
+        using var host = TestHost.Bare(() => { });
         var ads = new StandInAdNetwork();
         var earned = new List<string>();
         ads.SetListener(new ListenerLog(earned));
