@@ -139,20 +139,14 @@ public static class ShopScene
 
     // ---- Packs ----
 
-    private static readonly (string icon, string amount)[][] PackGoods =
+    /// <summary>The picture of a pack's good; a star box takes its grade's colour.</summary>
+    public static string GoodIcon(PackGood g) => g.Kind switch
     {
-        new[] { ("icon_gem", "200") },
-        new[] { ("icon_gem", "550") },
-        new[] { ("icon_gem", "1,200") },
-        new[] { ("icon_gem", "6,500") },
-        Array.Empty<(string, string)>(),
-        new[] { ("icon_gem", "2,000"), ("icon_gold", "300,000") },
-        new[] { ("icon_gem", "10,000"), ("chest_red", "x1") },
-        Array.Empty<(string, string)>(),
-        Array.Empty<(string, string)>(),
-        Array.Empty<(string, string)>(),
-        new[] { ("icon_gem", "100"), ("icon_gold", "20,000"), ("chest_green", "x1") },
-        new[] { ("icon_gem", "20,000"), ("chest_purple", "x1") },
+        GoodKind.Gems => "icon_gem",
+        GoodKind.Gold => "icon_gold",
+        GoodKind.SilverKeys => "icon_silver_key",
+        GoodKind.GoldKeys => "icon_gold_key",
+        _ => "chest_" + WeaponDrawTab.StarWord(g.Stars),
     };
 
     private static string[]? PackLine(int n) => n switch
@@ -183,8 +177,8 @@ public static class ShopScene
         var card = MenuKit.NumberButton(parent, PackName(n), n <= 3 ? "btn_pack_blue" : "btn_pack_purple", at, shop, nameof(Shop_Script.BuyPack), n).GetComponent<UiSprite>()!;
         var name = MenuKit.Readable(MenuKit.Caption(card, ShopTexts.Packs[n], new UiBox(0, 20, CardW - 64, 44, UiPivot.Top), 28), card);
         parts.Names[n] = name;
-        var goods = PackGoods[n];
-        for (int g = 0; g < goods.Length; g++) Goods(card, goods[g].icon, goods[g].amount, 80 + 62 * g);
+        var goods = ShopPacks.Goods[n];
+        for (int g = 0; g < goods.Length; g++) Goods(card, GoodIcon(goods[g]), goods[g].Text, 80 + 62 * g);
         if (PackLine(n) is { } line) Line(card, "Line", line, 90, 90, 22);
         if (Limit(n) is { } limit) Line(card, "Limit", limit, 280, 34, 20);
         PriceTag(card, null, Settings.Get(Shop_Script.PriceSetting(n)));
@@ -248,7 +242,8 @@ public static class ShopScene
 
     // ---- Goal rewards ----
 
-    private static readonly (string icon, string amount)[] GoalGoods = { ("chest_green", "x2"), ("icon_silver_key", "x100"), ("chest_cyan", "x1"), ("icon_gold_key", "x20") };
+    /// <summary>Where a goal row's goods sit along it.</summary>
+    private static readonly float[] GoalGoodsAt = { 150, 300, 470 };
 
     private static GameObject GoalPage(Component root, GameObject shop, Parts parts)
     {
@@ -261,10 +256,8 @@ public static class ShopScene
             var lv = Ui.Label(row, "Level", "", new UiBox(20, 0, 110, 50, UiPivot.Left), 30, depth: 2);
             lv.color = Price;
             parts.GoalLevel[k] = lv;
-            var (gold, gems) = Shop_Script.GoalRewards[k];
-            RowGoods(row, GoalGoods[k].icon, GoalGoods[k].amount, 150);
-            RowGoods(row, "icon_gold", gold.ToString("#,0", GameCulture.Invariant), 300);
-            RowGoods(row, "icon_gem", gems.ToString("#,0", GameCulture.Invariant), 470);
+            var goods = ShopPacks.GoalRewards[k];
+            for (int g = 0; g < goods.Length; g++) RowGoods(row, GoodIcon(goods[g]), goods[g].Text, GoalGoodsAt[g]);
             // The claim button's face fades until the goal is reached; its word stays readable.
             var (get, getFace) = MenuKit.FadingButton(row, "BTN_GOALPACK_GET", "btn_claim_green", new UiBox(-16, 0, 190, 70, UiPivot.Right), null, "");
             int goal = k;

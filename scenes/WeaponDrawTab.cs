@@ -102,7 +102,7 @@ public static class WeaponDrawTab
 
     public static string StarBoxName(int s) => "Btn_StarBox_" + s.ToString(GameCulture.Invariant);
 
-    private static string StarWord(int s) => s switch { 2 => "green", 3 => "cyan", 4 => "red", 5 => "purple", _ => "gray_light" };
+    internal static string StarWord(int s) => s switch { 2 => "green", 3 => "cyan", 4 => "red", 5 => "purple", _ => "gray_light" };
 
     /// <summary>A video button and, in its place while the countdown runs, its waiting card with the time left.</summary>
     private static (GameObject button, GameObject waiting, UiLabel time) Video(UiSprite shop, GameObject owner, string name, string method, string[] words, int column)

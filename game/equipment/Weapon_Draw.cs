@@ -9,7 +9,6 @@ namespace Wavebreaker.Game;
 /// </summary>
 public class Weapon_Draw : Component, IVideoRewardReceiver
 {
-    public const int KindTenDraw = 1, KindFreeDraw = 2, KindTicket = 3;
     public const int SlotTenDraw = 1, SlotFreeDraw = 2, SlotTicket = 4;
     public const float VideoWait = 600f, TicketWait = 1500f;
     public const int TicketGems = 100;
@@ -43,7 +42,7 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
     protected override void Awake()
     {
         instance = this;
-        VideoRewards.Register(this, KindTenDraw, KindFreeDraw, KindTicket);
+        VideoRewards.Register(this, VideoKind.TenDraws, VideoKind.FreeDraw, VideoKind.RaidTicket);
     }
 
     protected override void OnDestroy()
@@ -59,13 +58,13 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
         SetUI_DrawBox();
     }
 
-    public void VideoRewardEnded(int kind)
+    public void VideoRewardEnded(VideoKind kind)
     {
         switch (kind)
         {
-            case KindTenDraw: view_end_weapon(); break;
-            case KindFreeDraw: view_end_weapon_2(); break;
-            case KindTicket: view_end_ticket(); break;
+            case VideoKind.TenDraws: view_end_weapon(); break;
+            case VideoKind.FreeDraw: view_end_weapon_2(); break;
+            case VideoKind.RaidTicket: view_end_ticket(); break;
         }
     }
 
@@ -221,7 +220,7 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
 
     public void ViewViedeo_weapon()
     {
-        if (RoomForTen) FullAD_InGame_QZD.instance?.Show_Video_Ads_Admob(KindTenDraw, 0);
+        if (RoomForTen) RewardAds_Velmorant_game.Facade?.ViewViedeo_Weapon();
         else Warn(TextBagFull);
     }
 
@@ -247,7 +246,7 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
         CheckRedIcons();
     });
 
-    public void ViewViedeo_ticket() => FullAD_InGame_QZD.instance?.Show_Video_Ads_Admob(KindTicket, 0);
+    public void ViewViedeo_ticket() => RewardAds_Velmorant_game.Facade?.ViewViedeo_Ticket();
 
     public void view_end_ticket() => DataManager.InOneCommit(() =>
     {

@@ -17,15 +17,13 @@ public class Mine_Script : Component, IVideoRewardReceiver
     public GameObject?[] POS_EF = Array.Empty<GameObject?>();
     public Template? EF_HIT;
 
-    public const int VideoKind = 6;
-
     private static MineManager Mine => MineManager.Instance ?? throw new InvalidOperationException("the mine screen needs a MineManager");
     private static void Sound(int n) => EffectManager.instance?.AudioPlay(n);
 
     protected override void Awake()
     {
         instance = this;
-        VideoRewards.Register(this, VideoKind);
+        VideoRewards.Register(this, VideoKind.MineDouble);
     }
 
     protected override void OnDestroy()
@@ -81,10 +79,10 @@ public class Mine_Script : Component, IVideoRewardReceiver
     {
         if (Mine.GetGem == 0) return;
         if (DataManager.Instance.gameData.INAPP[4] != 0) toget_video_end();
-        else FullAD_InGame_QZD.instance?.Show_Video_Ads_Admob(VideoKind, 0);
+        else RewardAds_Velmorant_game.Facade?.ViewViedeo_Mine();
     }
 
-    public void VideoRewardEnded(int kind) => toget_video_end();
+    public void VideoRewardEnded(VideoKind kind) => toget_video_end();
 
     public void toget_video_end() => Collect(2);
 

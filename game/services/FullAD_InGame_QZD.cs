@@ -131,8 +131,8 @@ public class FullAD_InGame_QZD : Component
         {
             Prefs.GetInt(PrefKeys.ADMOB_REWARD_KEY);
             TrackingManager.instance?.TRK_ADS_VIEW();
-            // 1, 2, 3 weapon draws; 4, 7 shop; 5 stage-clear bonus; 6 gem mine.
-            if (ad_type_numb is >= 1 and <= 7) VideoRewards.Deliver(ad_type_numb);
+            // A number that names no kind pays nothing.
+            if (Enum.IsDefined((VideoKind)ad_type_numb)) VideoRewards.Deliver((VideoKind)ad_type_numb);
             // The counter is saved also when no screen takes the reward.
             DataManager.Instance.SaveData();
         });

@@ -80,7 +80,7 @@ public class ContrastTests
         problems.AddRange(ContrastCheck.Problems("purchase dialog"));
         s.Click("StandIn_Purchase/Frame/Btn_Cancel");
         s.Open(ShopScene.TabFree);
-        Wavebreaker.Game.FullAD_InGame_QZD.instance!.Show_Video_Ads_Admob(4, 0);
+        Wavebreaker.Game.FullAD_InGame_QZD.instance!.Show_Video_Ads_Admob((int)Wavebreaker.Game.VideoKind.ShopGems, 0);
         s.Step(2);
         Assert.True(MenuPlay.Shown("StandIn_RewardedVideo"));
         problems.AddRange(ContrastCheck.Problems("rewarded video"));

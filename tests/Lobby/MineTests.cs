@@ -126,7 +126,7 @@ public class MineTests
         {
             p.Click("BTN_GETGEM_VIDEO");
             Assert.Equal(5.0, p.Data.gem); // no video has finished yet
-            Assert.True(VideoRewards.Deliver(Mine_Script.VideoKind));
+            Assert.True(VideoRewards.Deliver(VideoKind.MineDouble));
         }
         else p.Click("BTN_GETGEM");
 

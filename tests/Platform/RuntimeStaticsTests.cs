@@ -22,7 +22,7 @@ public class RuntimeStaticsTests
         Assert.Equal(0, GameScript_Js.DAMAGE);
         Assert.Equal(0, GameScript.HP);
         using var next = TestHost.Bare(() => { });
-        Assert.False(VideoRewards.Deliver(RewardAds_InGame_Reward.Kind));
+        Assert.False(VideoRewards.Deliver(VideoKind.ClearBonus));
         Assert.NotSame(owner, DataManager.Instance);
     }
 }

@@ -52,7 +52,7 @@ public class StandInRoadTests
         Assert.False(ads.VideoShowing); // it closes itself after the reward
 
         // A second finish (a late network event) does not pay again.
-        FullAD_InGame_QZD.instance!.Video_End_Admob(RewardAds_InGame_Reward.Kind);
+        FullAD_InGame_QZD.instance!.Video_End_Admob((int)VideoKind.ClearBonus);
         Assert.Equal(d.gold, StageHost.Stored().gold);
         Assert.Empty(s.T.Errors);
     }
