@@ -66,7 +66,7 @@ public static class KitTemplates
     {
         go.AddComponent<Rigidbody>(r => r.isKinematic = true);
         go.AddComponent<SphereCollider>(c => { c.isTrigger = true; c.radius = radius; });
-        go.AddComponent<BulletStatus>(tune);
+        if (go.AddComponent<BulletStatus>(tune).shooterTag == "Enemy") go.tag = MonsterAttacks.EnemyAttackTag;
         GameObject.Destroy(go, life);
     }, go =>
     {

@@ -38,6 +38,8 @@ public static class MonsterAttacks
     public const int SummonCount = 2, SummonMaxAlive = 4;
 
     /// <summary>Where a kind's attacks leave from, on its own frame: chest high, a little ahead.</summary>
+    public const string EnemyAttackTag = "EnemyAttack";
+
     public static Vector3 AttackPoint(MonsterKind k) => new(0, 0.9f * k.Size, 0.8f * k.Size);
 
     public sealed class Set
@@ -183,6 +185,8 @@ public static class MonsterAttacks
 
     private static BulletStatus EnemyHit(GameObject go, Elementala element, float share, bool penetrate = false, Template? hit = null)
     {
+        // A hero's shield takes out what is tagged so.
+        go.tag = EnemyAttackTag;
         var b = go.AddComponent<BulletStatus>(b =>
         {
             b.shooterTag = "Enemy";

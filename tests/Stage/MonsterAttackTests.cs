@@ -298,6 +298,7 @@ public class MonsterAttackTests
             string row = $"{k.Name} ({k.Attack}, {k.Skill})";
             var attack = GameObject.Instantiate(ai.bulletPrefab!, far, Quaternion.Identity);
             Assert.Equal("Enemy", attack.GetComponent<BulletStatus>()!.shooterTag);
+            Assert.Equal(MonsterAttacks.EnemyAttackTag, attack.tag);
             if (k.Attack is AttackKind.Ranged or AttackKind.Cast)
             {
                 Assert.True(attack.GetComponent<BulletShot>() is { Speed: > 5 } shot && shot.Speed * shot.duration > k.Range, row + ": its shot does not fly its range");
@@ -318,6 +319,7 @@ public class MonsterAttackTests
             Assert.True(caster.skillDistance > 1f, row);
             skills.Add(set.skillPrefab!);
             var obj = GameObject.Instantiate(set.skillPrefab!, far, Quaternion.Identity);
+            if (obj.GetComponent<BulletStatus>() != null && obj.GetComponent<Collider>() != null) Assert.True(obj.tag == MonsterAttacks.EnemyAttackTag, row + ": its skill is not tagged as an enemy attack");
             bool Inflicts(AbStat a) => obj.GetComponent<AbnormalStatAttack>() is { } x && x.inflictStatus == a && x.chance > 0;
             bool does = k.Skill switch
             {
