@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wavebreaker.Platform;
+using static Wavebreaker.Platform.Synth;
 
 namespace Wavebreaker.Scenes;
 
@@ -26,8 +27,6 @@ public static class HeroSounds
         Install();
         return Runtime.Current.Audio.Clip(name);
     }
-
-    private const int Rate = AudioSynth.SampleRate;
 
     public static AudioClip? Make(string name)
     {
@@ -164,30 +163,6 @@ public static class HeroSounds
         return null;
     }
 
-    // ---- A small synth of our own, so these clips need nothing from the interface tones ----
-
-    private delegate float Wave(float phase);
-    private static float Sine(float p) => MathF.Sin(p * 2 * MathF.PI);
-    private static float Square(float p) => (p - MathF.Floor(p)) < 0.5f ? 0.6f : -0.6f;
-    private static float Triangle(float p) { float f = p - MathF.Floor(p); return 4 * MathF.Abs(f - 0.5f) - 1; }
-    private static float Saw(float p) { float f = p - MathF.Floor(p); return (2 * f - 1) * 0.7f; }
-
-    private static float[] Buffer(float seconds) => new float[(int)(seconds * Rate)];
-
-    /// <summary>A tone gliding from one pitch to another with a quick attack and an exponential fall.</summary>
-    private static void Tone(float[] buf, float start, float dur, float from, float to, float amp, Wave wave)
-    {
-        int s0 = (int)(start * Rate), n = (int)(dur * Rate);
-        float phase = 0;
-        for (int i = 0; i < n && s0 + i < buf.Length; i++)
-        {
-            float k = i / (float)n;
-            phase += (from + (to - from) * k) / Rate;
-            float env = MathF.Min(1f, i / (0.004f * Rate)) * MathF.Exp(-3f * k) * MathF.Min(1f, (n - i) / (0.005f * Rate));
-            buf[s0 + i] += wave(phase) * amp * env;
-        }
-    }
-
     /// <summary>Noise through a low-pass whose opening is <paramref name="open"/> (0..1), swelling then fading.</summary>
     private static void Whoosh(float[] buf, float start, float dur, float open, float amp, uint seed)
     {
@@ -196,34 +171,16 @@ public static class HeroSounds
         float low = 0;
         for (int i = 0; i < n && s0 + i < buf.Length; i++)
         {
-            x ^= x << 13; x ^= x >> 17; x ^= x << 5;
-            float w = (x / (float)uint.MaxValue) * 2 - 1;
             float k = i / (float)n;
-            low += (w - low) * (open + 0.25f * k);
+            low += (White(ref x) - low) * (open + 0.25f * k);
             buf[s0 + i] += low * amp * MathF.Sin(MathF.PI * k);
         }
     }
 
     /// <summary>A dull knock: dark noise with a fast fall.</summary>
-    private static void Thud(float[] buf, float start, float dur, float amp, uint seed)
-    {
-        int s0 = (int)(start * Rate), n = (int)(dur * Rate);
-        uint x = seed | 1;
-        float low = 0;
-        for (int i = 0; i < n && s0 + i < buf.Length; i++)
-        {
-            x ^= x << 13; x ^= x >> 17; x ^= x << 5;
-            float w = (x / (float)uint.MaxValue) * 2 - 1;
-            low += (w - low) * 0.12f;
-            buf[s0 + i] += low * amp * 3f * MathF.Exp(-6f * i / n);
-        }
-    }
+    private static void Thud(float[] buf, float start, float dur, float amp, uint seed) => Noise(buf, start, dur, amp * 3f, 0.12f, seed, decay: 6f);
 
-    private static float[] Normalise(float[] buf, float peakWanted)
-    {
-        float peak = 0;
-        foreach (var v in buf) peak = MathF.Max(peak, MathF.Abs(v));
-        if (peak > 0) for (int i = 0; i < buf.Length; i++) buf[i] *= peakWanted / peak;
-        return buf;
-    }
+    /// <summary>A note gliding from one pitch to another.</summary>
+    private static void Tone(float[] buf, float start, float dur, float from, float to, float amp, Wave wave) => Glide(buf, start, dur, from, to, amp, wave);
+
 }

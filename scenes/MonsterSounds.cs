@@ -1,4 +1,5 @@
 using Wavebreaker.Platform;
+using static Wavebreaker.Platform.Synth;
 
 namespace Wavebreaker.Scenes;
 
@@ -14,8 +15,6 @@ public static class MonsterSounds
     public const string Shot = "mon_shot_", Cast = "mon_cast_", Skill = "mon_skill_", Burst = "mon_burst";
 
     public static void Install() => AudioSynth.AddNames(Make);
-
-    private const int Rate = AudioSynth.SampleRate;
 
     public static AudioClip? Make(string name)
     {
@@ -34,11 +33,6 @@ public static class MonsterSounds
     private static string? Suffix(string name, string prefix)
         => name.StartsWith(prefix, StringComparison.Ordinal) && name.Length > prefix.Length && !char.IsDigit(name[prefix.Length]) ? name[prefix.Length..] : null;
 
-    private delegate float Wave(float phase);
-    private static float Sine(float p) => MathF.Sin(p * 2 * MathF.PI);
-    private static float Triangle(float p) { float f = p - MathF.Floor(p); return 4 * MathF.Abs(f - 0.5f) - 1; }
-    private static float Square(float p) => (p - MathF.Floor(p)) < 0.5f ? 0.6f : -0.6f;
-    private static float Saw(float p) { float f = p - MathF.Floor(p); return (2 * f - 1) * 0.7f; }
 
     /// <summary>A voice of the shape: its wave, its pitch and how much breath (noise) is in it.</summary>
     private static (Wave wave, float pitch, float breath) Voice(BodyShape s) => s switch
@@ -53,37 +47,13 @@ public static class MonsterSounds
         _ => (Square, 560, 0.6f), // spider
     };
 
-    private static float[] Buffer(float seconds) => new float[(int)(seconds * Rate)];
-
     /// <summary>A note gliding from one pitch to another with a quick attack and a decay.</summary>
     private static void Tone(float[] b, float start, float dur, float from, float to, float amp, Wave wave)
-    {
-        int s0 = (int)(start * Rate), n = (int)(dur * Rate);
-        float phase = 0;
-        for (int i = 0; i < n && s0 + i < b.Length; i++)
-        {
-            float t = i / (float)Rate, k = i / (float)n;
-            phase += (from + (to - from) * k) / Rate;
-            float env = MathF.Min(1f, t / 0.005f) * MathF.Exp(-3f * k) * MathF.Min(1f, (n - i) / (0.004f * Rate));
-            b[s0 + i] += wave(phase) * amp * env;
-        }
-    }
+        => Glide(b, start, dur, from, to, amp, wave, attack: 0.005f, release: 0.004f);
 
     /// <summary>Filtered noise; <paramref name="smooth"/> near 1 is a hiss, near 0 a rumble.</summary>
     private static void Noise(float[] b, float start, float dur, float amp, float smooth, uint seed, float decay = 4f)
-    {
-        int s0 = (int)(start * Rate), n = (int)(dur * Rate);
-        uint x = seed | 1;
-        float low = 0;
-        for (int i = 0; i < n && s0 + i < b.Length; i++)
-        {
-            x ^= x << 13; x ^= x >> 17; x ^= x << 5;
-            float w = x / (float)uint.MaxValue * 2 - 1;
-            low += (w - low) * smooth;
-            float env = MathF.Min(1f, i / (0.004f * Rate)) * MathF.Exp(-decay * i / n);
-            b[s0 + i] += low * amp * env;
-        }
-    }
+        => Synth.Noise(b, start, dur, amp, smooth, seed, decay, attack: 0.004f);
 
     private static uint Seed(BodyShape s, uint salt) => ((uint)s + 1) * 2654435761u ^ salt;
 
@@ -230,11 +200,4 @@ public static class MonsterSounds
         return b;
     }
 
-    private static float[] Limit(float[] b, float top)
-    {
-        float peak = 0;
-        foreach (var v in b) peak = MathF.Max(peak, MathF.Abs(v));
-        if (peak > top) for (int i = 0; i < b.Length; i++) b[i] *= top / peak;
-        return b;
-    }
 }
