@@ -48,7 +48,7 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>An unchanged screen is drawn again this often all the same, in case the window lost its picture.</summary>
     public const double RefreshSeconds = 0.5;
 
-    private PaintRecording? _screen;
+    private readonly PaintRecording? _screen;
     private readonly ScreenLayer _layer = new();
     private readonly Stopwatch _watch = new();
     private double _lastDrawn = double.NegativeInfinity;

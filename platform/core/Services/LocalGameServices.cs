@@ -30,7 +30,7 @@ public sealed partial class LocalGameServices : IGameServicesClient
     private readonly Runtime _runtime;
     private readonly string _folder;
     private readonly string _listener;
-    private State _state;
+    private readonly State _state;
 
     public IReadOnlyList<Entry> Boards { get; }
     public IReadOnlyList<Entry> Achievements { get; }
