@@ -8,30 +8,11 @@ using EnemyWave = Wavebreaker.Game.InGame_MapManager.EnemyWave;
 namespace Wavebreaker.Scenes;
 
 public enum BodyShape { Blob, Biped, Beast, Flyer, Golem, Caster, Serpent, Spider }
+
 public enum AttackKind { Melee, Charge, Ranged, Cast }
+
 /// <summary>The monster skills a caster uses; None for monsters that only attack.</summary>
 public enum MonsterSkillKind { None, Fireball, FrostNova, PoisonCloud, WebShot, Summon, Stomp, DarkBolt, Heal }
-
-/// <summary>How a monster looks: drawn as its shape at its size in its colours.</summary>
-public sealed class MonsterLook : Component
-{
-    public BodyShape Shape;
-    public float Size = 1f;
-    public Color Body = Color.White;
-    public Color Accent = Color.Gray;
-}
-
-/// <summary>How a monster fights, for its AI: speeds, reach, attack kind and the skill it casts.</summary>
-public sealed class MonsterTraits : Component
-{
-    public float MoveSpeed = 3f;
-    public float AttackRange = 1.5f;
-    public float AttackDelay = 1.5f;
-    public AttackKind Attack;
-    public MonsterSkillKind Skill;
-    public float SkillCooldown = 8f;
-    public float SightRange = 14f;
-}
 
 /// <summary>One kind of monster as the level design uses it.</summary>
 public sealed record MonsterKind(
