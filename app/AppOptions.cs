@@ -9,6 +9,8 @@ public sealed class AppOptions
     public const string Usage =
         "usage: wavebreaker [--data-dir DIR] [--headless] [--quit-after SECONDS] [--seed N] [--scene NAME] [--pref KEY=VALUE]... [--test-mode] [--system-language NAME] [--country CODE] [--setting KEY=VALUE]... [--offline-web DIR] [--uncapped]";
 
+    public static readonly string PassphraseProblem = Game.PlayerPrefsPro2.PassphraseSetting + " must be ten upper-case letters A-Z (the one the saves were written with)";
+
     public string DataDir { get; private set; } = DefaultDataDir();
     public bool Headless { get; private set; }
     public float? QuitAfter { get; private set; }
@@ -90,6 +92,8 @@ public sealed class AppOptions
                     var sv = Value();
                     int se = sv?.IndexOf('=') ?? -1;
                     if (sv == null || se <= 0) { error = "--setting needs KEY=VALUE"; return null; }
+                    if (sv[..se] == Game.PlayerPrefsPro2.PassphraseSetting && !Game.PlayerPrefsPro2.IsPassphrase(sv[(se + 1)..]))
+                    { error = PassphraseProblem; return null; }
                     o.Settings.Add((sv[..se], sv[(se + 1)..]));
                     break;
                 case "--offline-web":

@@ -13,6 +13,7 @@ public static class GameApp
         Headless = o.Headless,
         LogToConsole = logToConsole,
         SystemLanguage = o.Language,
+        FirstScene = o.Scene,
     };
 
     /// <summary>Registers the scenes and applies the options; false (with a log line) when they name no scene.</summary>
@@ -21,6 +22,12 @@ public static class GameApp
         SceneCatalog.RegisterAll(rt.Scenes);
         if (o.TestMode) rt.Settings.Set(TestPanelsScene.Setting, "true");
         foreach (var (key, value) in o.Settings) rt.Settings.Set(key, value);
+        // Without a good one no save can be read or written: better not to start than to play a run that is lost.
+        if (!Game.PlayerPrefsPro2.IsPassphrase(rt.Settings.Get(Game.PlayerPrefsPro2.PassphraseSetting)))
+        {
+            Log.Error("the build setting " + AppOptions.PassphraseProblem);
+            return false;
+        }
         var country = o.Country ?? rt.Settings.Get("networkCountryCode");
         if (country.Length > 0) rt.Device.NetworkCountryCode = country;
         foreach (var (key, value) in o.Prefs)
@@ -32,11 +39,10 @@ public static class GameApp
                 default: rt.Prefs.SetString(key, (string)value); break;
             }
         }
-        BootScene.NextScene = SceneCatalog.First;
-        if (o.Scene != null)
+        if (rt.Options.FirstScene is { } first && !rt.Scenes.Exists(first))
         {
-            if (!rt.Scenes.Exists(o.Scene)) { Log.Error($"--scene: no scene named '{o.Scene}' in the build"); return false; }
-            BootScene.NextScene = o.Scene;
+            Log.Error($"--scene: no scene named '{first}' in the build");
+            return false;
         }
         return true;
     }

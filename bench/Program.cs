@@ -43,6 +43,8 @@ public static class Program
         yield return ("scene-open", "ms", SceneOpenBench.WorstMedianMs);
         foreach (var screen in SceneOpenBench.Screens) yield return ("scene-open-" + screen, "ms", () => SceneOpenBench.MedianMs(screen));
         yield return ("sweep-best-gear-failures", "runs", SweepBench.Failures);
+        yield return ("new-hero-furthest-stage", "stage", SweepBench.NewHeroFurthest);
+        yield return ("new-player-road-stage", "stage", SweepBench.NewPlayerRoad);
         foreach (var (scene, label) in new[] { ("lobby", "lobby"), ("stage", "stage-wave") })
             foreach (var mode in new[] { WindowBench.Capped, WindowBench.Uncapped })
             {

@@ -32,10 +32,9 @@ public static class SceneOpenBench
             var dir = Path.Combine(Path.GetTempPath(), "wavebreaker-bench-" + Guid.NewGuid().ToString("N"));
             try
             {
-                using var host = new HeadlessHost(new RuntimeOptions { DataDir = dir, Seed = 7, LogToConsole = false });
+                using var host = new HeadlessHost(new RuntimeOptions { DataDir = dir, Seed = 7, LogToConsole = false, FirstScene = Idle });
                 SceneCatalog.RegisterAll(host.Runtime.Scenes);
                 host.Runtime.Scenes.Register(Idle, () => { });
-                BootScene.NextScene = Idle;
                 host.Boot(SceneCatalog.Boot);
                 if (!host.RunUntil(() => host.Runtime.Scenes.ActiveScene == Idle, 10)) throw new InvalidOperationException("the boot scene never moved on");
                 host.Step();
@@ -49,7 +48,6 @@ public static class SceneOpenBench
             }
             finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
         }
-        BootScene.NextScene = SceneCatalog.First;
         return Program.Median(times);
     }
 }

@@ -353,7 +353,13 @@ public class MonsterSkill : Component
                     return Yield(WaitForSeconds.Of(s.castTime), 1);
                 }
                 case 1:
-                    if (_effect != null) GameObject.Destroy(_effect);
+                    if (_effect != null && !_effect.IsDestroyed)
+                    {
+                        // Off the monster first, so that a kept effect goes back to be handed out again.
+                        _effect.transform.SetParent(null, true);
+                        GameObject.Destroy(_effect);
+                    }
+                    _effect = null;
                     return Yield(WaitForSeconds.Of(_s.delayTime), 2);
                 case 2:
                     o.onSkill = false;

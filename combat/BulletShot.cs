@@ -12,17 +12,29 @@ public class BulletShot : Component
     public string shooterTag = "Player";
     public Template? hitEffect;
 
+    // Its own clock rather than a delayed call: a kept shot handed out again starts a fresh life, and a call
+    // left over from its last one cannot end the new one.
+    private float _age;
+    private bool _expired;
+
     protected override void Start()
     {
         GetComponent<Rigidbody>()!.isKinematic = true;
         hitEffect = GetComponent<BulletStatus>()?.hitEffect;
         var volume = GetComponent<Collider>();
         if (volume != null) volume.isTrigger = true;
-        Invoke(nameof(Destroy), duration);
+        _age = 0;
+        _expired = false;
     }
 
     protected override void Update()
-        => transform.position += Vector3.Transform(relativeDirection, transform.rotation) * Speed * Clock.DeltaTime;
+    {
+        transform.position += Vector3.Transform(relativeDirection, transform.rotation) * Speed * Clock.DeltaTime;
+        _age += Clock.DeltaTime;
+        if (_expired || _age < duration) return;
+        _expired = true;
+        Destroy();
+    }
 
     public virtual void Destroy() => GameObject.Destroy(gameObject);
 

@@ -156,7 +156,8 @@ public class Status : Component
         if (dead || NotYetInPlay) return 0;
         PlayHurtVoice();
         if (PLAYER_) mainscript_sc?.SendMessage("hittedPlayer", false);
-        float x = amount * (50f / (def + 50));
+        // A barrier's defence counts with the own: otherwise the barrier buff would change nothing.
+        float x = amount * (50f / (def + buffDef + 50));
         float r = Rng.Range(0.9f * x, 1.1f * x);
         int dealt = (int)r;
         if (dealt < 1) dealt = 1;
@@ -322,14 +323,17 @@ public class Status : Component
         if (Rng.Range(0, 100) > chance) yield break;
         poison = true;
         int amount = maxHealth * 5 / 100;
+        ShowStatusEffect(poisonEffect);
         while (poison && ticks > 0)
         {
             yield return WaitForSeconds.Of(0.7f);
             health -= amount;
             if (health <= 1) health = 1;
-            if (OB_STAUS_EF != null) GameObject.Destroy(OB_STAUS_EF);
+            ClearStatusEffect();
             ticks -= 1;
             if (ticks == 0) poison = false;
+            // Each tick puffs again while the poison lasts.
+            else ShowStatusEffect(poisonEffect);
         }
     }
 
@@ -345,8 +349,9 @@ public class Status : Component
         if (silence) yield break;
         if (!Takes(statusResist.silenceResist)) yield break;
         silence = true;
+        ShowStatusEffect(silenceEffect);
         yield return WaitForSeconds.Of(dur);
-        if (OB_STAUS_EF != null) GameObject.Destroy(OB_STAUS_EF);
+        ClearStatusEffect();
         silence = false;
     }
 
@@ -356,6 +361,7 @@ public class Status : Component
         if (!Takes(statusResist.webResist)) yield break;
         web = true;
         freeze = true;
+        ShowStatusEffect(webbedUpEffect);
         PlayStatusClip(webbedUpAnimation);
         yield return WaitForSeconds.Of(dur);
         EndStatusClip(webbedUpAnimation);
@@ -369,6 +375,7 @@ public class Status : Component
         if (!Takes(statusResist.stunResist)) yield break;
         stun = true;
         freeze = true;
+        ShowStatusEffect(stunEffect);
         PlayStatusClip(stunAnimation);
         yield return WaitForSeconds.Of(dur);
         EndStatusClip(stunAnimation);
@@ -387,9 +394,30 @@ public class Status : Component
         player.Play(clip.name);
     }
 
+    /// <summary>Shows a status's effect on the fighter until the status ends; one effect shows at a time, the latest.</summary>
+    private void ShowStatusEffect(Template? effect)
+    {
+        if (effect == null) return;
+        ClearStatusEffect();
+        var t = transform;
+        var shown = GameObject.Instantiate(effect, t.position, t.rotation);
+        shown.transform.SetParent(t, true);
+        OB_STAUS_EF = shown;
+    }
+
+    private void ClearStatusEffect()
+    {
+        var shown = OB_STAUS_EF;
+        OB_STAUS_EF = null;
+        if (shown == null || shown.IsDestroyed) return;
+        // Off the fighter first, so that a kept effect goes back to be handed out again.
+        shown.transform.SetParent(null, true);
+        GameObject.Destroy(shown);
+    }
+
     private void EndStatusClip(AnimationClip? clip)
     {
-        if (OB_STAUS_EF != null) GameObject.Destroy(OB_STAUS_EF);
+        ClearStatusEffect();
         if (clip != null && !useStateAnimator) (mainModel ?? gameObject).GetComponent<Animation>()?.Stop(clip.name);
     }
 

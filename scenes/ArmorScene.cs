@@ -31,9 +31,9 @@ public static class ArmorScene
         var tabs = new UiSprite?[Armor_Script.TabCount];
         for (int t = 0; t < tabs.Length; t++)
         {
-            var b = MenuKit.NumberButton(root, TabName(t), "btn_tab_blue", new UiBox(20, 88 + 64 * t, 150, 56, UiPivot.TopLeft), armor, "toinven", t);
-            Ui.Label(b, "Caption", "", UiBox.Sized(142, 50), 22).TableText(TabTitles[t]);
+            var b = MenuKit.NumberButton(root, TabName(t), "btn_tab_blue", new UiBox(20, 88 + 64 * t, 150, 56, UiPivot.TopLeft), armor, nameof(Armor_Script.toinven), t);
             tabs[t] = b.GetComponent<UiSprite>();
+            MenuKit.Readable(Ui.Label(b, "Caption", "", UiBox.Sized(142, 50), 22).TableText(TabTitles[t]), tabs[t]!);
         }
 
         // Tab 0: the pieces and the selected piece's panel.
@@ -47,12 +47,13 @@ public static class ArmorScene
         for (int p = 0; p < 8; p++)
         {
             var box = new UiBox(12 + 192 * (p % 2), 12 + 136 * (p / 2), 184, 128, UiPivot.TopLeft);
-            var b = MenuKit.NumberButton(piecePage, PieceName(p), "slot_frame", box, armor, "SelectArmor", p);
+            var b = MenuKit.NumberButton(piecePage, PieceName(p), "slot_frame", box, armor, nameof(Armor_Script.SelectArmor), p);
             frames[p] = Selection(b, UiBox.Sized(184, 128));
             icons[p] = Costume(Ui.Sprite(b, "Icon", Armor_Script.PieceSprite(p), new UiBox(0, -14, 72, 72), depth: 2));
             Ui.Label(b, "Name", "", new UiBox(0, -6, 176, 30, UiPivot.Bottom), 18, depth: 4).TableText(ArmorNames[p]);
             levels[p] = Value(b, "Level", new UiBox(-8, 6, 70, 28, UiPivot.TopRight), 20, TextAlign.Right);
             levels[p]!.color = EquipmentKit.Green;
+            levels[p]!.outline = true;
         }
 
         var info = Panel(root, "UI_INFOR_0", InfoBox);
@@ -75,11 +76,11 @@ public static class ArmorScene
             Caption(info, "Caption_Total_" + i, rows[i], new UiBox(20, 296 + 32 * i, 200, 30, UiPivot.TopLeft));
             total[i] = Value(info, "Label_EndAbility_" + i, new UiBox(-20, 296 + 32 * i, 170, 30, UiPivot.TopRight), 22, TextAlign.Right);
         }
-        var upgrade = Button(info, "Btn_Upgrade", "btn_upgrade_green", new UiBox(0, -20, 260, 76, UiPivot.Bottom), armor, "toupgrade", null);
-        var upgradeSprite = upgrade.GetComponent<UiSprite>();
-        MenuKit.Caption(upgrade.GetComponent<UiSprite>()!, OutfitTexts.Upgrade, new UiBox(0, 4, 250, 32, UiPivot.Top), 24);
-        Ui.Sprite(upgrade.GetComponent<UiSprite>()!, "Icon", "icon_gold", new UiBox(40, -6, 30, 30, UiPivot.BottomLeft), depth: 2);
-        var price = Value(upgrade.GetComponent<UiSprite>()!, "Label_UpgradePrice", new UiBox(20, -6, 170, 30, UiPivot.Bottom), 22);
+        var (upgrade, upgradeSprite) = MenuKit.FadingButton(info, "Btn_Upgrade", "btn_upgrade_green", new UiBox(0, -20, 260, 76, UiPivot.Bottom), armor, nameof(Armor_Script.toupgrade));
+        var upgradeHit = upgrade.GetComponent<UiWidget>()!;
+        MenuKit.Readable(MenuKit.Caption(upgradeHit, OutfitTexts.Upgrade, new UiBox(0, 4, 250, 32, UiPivot.Top), 24), upgradeSprite);
+        Ui.Sprite(upgradeHit, "Icon", "icon_gold", new UiBox(40, -6, 30, 30, UiPivot.BottomLeft), depth: 2);
+        var price = MenuKit.Readable(Value(upgradeHit, "Label_UpgradePrice", new UiBox(20, -6, 170, 30, UiPivot.Bottom), 22), upgradeSprite);
         var icon2 = Costume(Ui.Sprite(info, "Sprite_Armor_2", "", new UiBox(20, -30, 56, 56, UiPivot.BottomLeft), depth: 2));
         var max = Marker(info, "Btn_Upgrade_Max", "frame_max_gray", new UiBox(0, -20, 260, 76, UiPivot.Bottom), OutfitTexts.Max, 30);
 
@@ -92,10 +93,10 @@ public static class ArmorScene
         }
 
         // Tabs 1 to 4: the costume lists and their panels.
-        var skin = Costumes<UIButtonMessageSkin>(root, hero, pages, infos, 1, "Skin", tables.refSkin.Count, "setskin", k => "PS" + (k + 1).ToString(GameCulture.Invariant));
-        var sd = Costumes<BTN_SHD>(root, hero, pages, infos, 2, "Shield", tables.refShield.Count, "setsd", k => "s" + k.ToString(GameCulture.Invariant));
-        var hel = Costumes<BTN_HELMET>(root, hero, pages, infos, 3, "Helmet", tables.refHelmet.Count, "setsd", k => "c" + k.ToString(GameCulture.Invariant));
-        var wing = Costumes<BTN_WING>(root, hero, pages, infos, 4, "Wing", tables.refWing.Count, "setsd", k => "w" + k.ToString(GameCulture.Invariant));
+        var skin = Costumes<UIButtonMessageSkin>(root, hero, pages, infos, 1, "Skin", tables.refSkin.Count, nameof(Skin_ScirptBox.setskin), k => "PS" + (k + 1).ToString(GameCulture.Invariant));
+        var sd = Costumes<BTN_SHD>(root, hero, pages, infos, 2, "Shield", tables.refShield.Count, nameof(CostumePanel.setsd), k => "s" + k.ToString(GameCulture.Invariant));
+        var hel = Costumes<BTN_HELMET>(root, hero, pages, infos, 3, "Helmet", tables.refHelmet.Count, nameof(CostumePanel.setsd), k => "c" + k.ToString(GameCulture.Invariant));
+        var wing = Costumes<BTN_WING>(root, hero, pages, infos, 4, "Wing", tables.refWing.Count, nameof(CostumePanel.setsd), k => "w" + k.ToString(GameCulture.Invariant));
 
         Spawner<UIEF_A_Script>(root, new Color(1f, 0.9f, 0.3f, 1f));
         armor.AddComponent<Armor_Script>(a =>
@@ -111,7 +112,7 @@ public static class ArmorScene
             a.Sprite_Armor_Inven = icons;
             a.Sprite_Armor_1 = icon1;
             a.Sprite_Armor_2 = icon2;
-            a.Btn_Upgrade = upgrade;
+            a.Btn_Upgrade = upgrade.gameObject;
             a.Btn_Upgrade_Max = max;
             a.Sprite_Btn_Upgrade_Armor = upgradeSprite;
             a.EF_UPGRADE_ALL = flashes;
@@ -181,9 +182,9 @@ public static class ArmorScene
             }
         }
         var left = MenuKit.Button(c.List, "Btn_Left", "btn_arrow_blue", new UiBox(20, -14, 70, 46, UiPivot.BottomLeft), null, "", null);
-        Ui.Label(left, "Caption", "<", UiBox.Sized(64, 44), 34);
+        MenuKit.Readable(Ui.Label(left, "Caption", "<", UiBox.Sized(64, 44), 34), left.GetComponent<UiSprite>()!);
         var right = MenuKit.Button(c.List, "Btn_Right", "btn_arrow_blue", new UiBox(-20, -14, 70, 46, UiPivot.BottomRight), null, "", null);
-        Ui.Label(right, "Caption", ">", UiBox.Sized(64, 44), 34);
+        MenuKit.Readable(Ui.Label(right, "Caption", ">", UiBox.Sized(64, 44), 34), right.GetComponent<UiSprite>()!);
         c.Left = left.gameObject;
         c.Right = right.gameObject;
         c.Counter = Value(c.List, "Label_Page", new UiBox(0, -20, 120, 36, UiPivot.Bottom), 24);
@@ -208,12 +209,12 @@ public static class ArmorScene
         }
         var panelGo = c.Owner;
         string currency = kind == "Skin" ? "icon_gem" : "icon_gold_key";
-        c.Buy = PriceButton(c.Info, "BTN_BUY", "btn_buy_orange", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), panelGo, kind == "Skin" ? "tobuy_skin" : "tobuy_sd", OutfitTexts.Buy, currency, out c.BuyPrice);
-        c.Locked = Marker(c.Info, "BTN_LOCKED", "frame_locked_gray", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), OutfitTexts.Locked);
-        c.Equip = Button(c.Info, "BTN_EQUIP", "btn_equip_green", new UiBox(20, -110, 180, 76, UiPivot.BottomLeft), panelGo, kind == "Skin" ? "toequip_skin" : "toequip_sd", OutfitTexts.Equip, 26);
+        c.Buy = PriceButton(c.Info, "BTN_BUY", "btn_buy_orange", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), panelGo, kind == "Skin" ? nameof(Skin_ScirptBox.tobuy_skin) : nameof(CostumePanel.tobuy_sd), OutfitTexts.Buy, currency, out c.BuyPrice);
+        c.Locked = Marker(c.Info, "BTN_LOCKED", "frame_shut_gray", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), OutfitTexts.Locked);
+        c.Equip = Button(c.Info, "BTN_EQUIP", "btn_equip_green", new UiBox(20, -110, 180, 76, UiPivot.BottomLeft), panelGo, kind == "Skin" ? nameof(Skin_ScirptBox.toequip_skin) : nameof(CostumePanel.toequip_sd), OutfitTexts.Equip, 26);
         c.Equipped = Marker(c.Info, "BTN_EQUIPED", "frame_equipped_green", new UiBox(20, -110, 180, 76, UiPivot.BottomLeft), OutfitTexts.Equipped, 24);
         if (kind != "Skin")
-            c.Upgrade = PriceButton(c.Info, "BTN_UPGRADE", "btn_upgrade_blue", new UiBox(0, -20, 260, 76, UiPivot.Bottom), panelGo, "toupgrade_sd", OutfitTexts.Upgrade, "icon_silver_key", out c.UpgradePrice);
+            c.Upgrade = PriceButton(c.Info, "BTN_UPGRADE", "btn_upgrade_blue", new UiBox(0, -20, 260, 76, UiPivot.Bottom), panelGo, nameof(CostumePanel.toupgrade_sd), OutfitTexts.Upgrade, "icon_silver_key", out c.UpgradePrice);
         return c;
     }
 
@@ -226,6 +227,7 @@ public static class ArmorScene
         var art = Costume(Ui.Sprite(s, "Sprite_Skin", icon, new UiBox(0, -6, 76, 76), depth: 2));
         var lv = Value(s, "Label_Lv", new UiBox(-8, 4, 70, 28, UiPivot.TopRight), 20, TextAlign.Right);
         lv.color = EquipmentKit.Green;
+        lv.outline = true;
         var lk = Ui.Sprite(s, "Ob_Lock", "icon_lock", new UiBox(8, 6, 34, 34, UiPivot.TopLeft), depth: 3);
         var sel = Marker(s, "Ob_Select", "frame_worn_green", new UiBox(0, -4, 150, 26, UiPivot.Bottom), OutfitTexts.Equipped, 16);
         s.gameObject.AddComponent<T>(b =>
@@ -249,7 +251,7 @@ public static class ArmorScene
         p.PlayerOb = hero;
         p.UI_OB = c.List.gameObject;
         p.BTN_EQUIP = c.Equip; p.BTN_EQUIPED = c.Equipped; p.BTN_BUY = c.Buy; p.BTN_LOCKED = c.Locked;
-        p.Sprite_Btn_Buy = c.Buy.GetComponent<UiSprite>();
+        p.Sprite_Btn_Buy = MenuKit.FaceOf(c.Buy.transform);
         p.Label_Price = c.BuyPrice;
         p.Label_SkinName = c.ItemName;
         p.Label_AB = c.Values;
@@ -262,8 +264,8 @@ public static class ArmorScene
         p.BTN_EQUIP = c.Equip; p.BTN_EQUIPED = c.Equipped; p.BTN_BUY = c.Buy; p.BTN_LOCKED = c.Locked; p.BTN_UPGRADE = c.Upgrade;
         p.Label_Price_Buy = c.BuyPrice;
         p.Label_Price_Upgrade = c.UpgradePrice;
-        p.Sprite_Buy_Btn = c.Buy.GetComponent<UiSprite>();
-        p.Sprite_Upgrade_Btn = c.Upgrade.GetComponent<UiSprite>();
+        p.Sprite_Buy_Btn = MenuKit.FaceOf(c.Buy.transform);
+        p.Sprite_Upgrade_Btn = MenuKit.FaceOf(c.Upgrade.transform);
         p.Label_AB = c.Values;
         p.Label_ShieldName = c.ItemName;
     }

@@ -31,6 +31,7 @@ public static class BookScene
 
         var f = Ui.Sprite(area, "Detail", "frame_detail", LeftPanel);
         var name = Ui.Label(f, "Label_WeaponName", "", new UiBox(0, 10, 380, 40, UiPivot.Top), 28, depth: 2);
+        name.outline = true;
         var stars = WeaponScene.StarRow(f, "StarOb", new UiBox(0, 54, 180, 30, UiPivot.Top), 30);
         var max = Ui.Label(f, "Label_Max_Lv", "", new UiBox(0, 88, 300, 30, UiPivot.Top), 22, depth: 2);
         Ui.Label(f, "Head_0", "", new UiBox(-140, 122, 110, 28, UiPivot.TopRight), 20, depth: 2).Words(EquipmentTexts.Level0).color = Caption;
@@ -53,6 +54,8 @@ public static class BookScene
         spCaption.color = Caption;
         var sp = Ui.Label(f, "Label_Sp", "", new UiBox(20, 276, 360, 30, UiPivot.TopLeft), 24, depth: 2);
         sp.alignment = TextAlign.Left;
+        // Yellow or grey by whether the weapon has a special: the rim keeps the grey readable.
+        sp.outline = true;
 
         var all = MenuKit.Group(area, "UI_ALL");
         Ui.Sprite(all, "Frame", "frame_bag", new UiBox(440, 84, 820, 482, UiPivot.TopLeft), depth: -1);
@@ -65,10 +68,10 @@ public static class BookScene
             for (int i = 0; i < PerPage && pg * PerPage + i < last; i++)
                 Entry(page, screen, pg * PerPage + i + 1, 456 + 160 * (i % Columns), 94 + 118 * (i / Columns));
         }
-        var left = MenuKit.Button(area, "BTN_LEFT", "btn_arrow_blue", new UiBox(30, 574, 80, 48, UiPivot.Top), screen, "toleft").gameObject;
-        Ui.Label(left.GetComponent<UiSprite>()!, "Caption", "<", UiBox.Sized(70, 42), 34);
-        var right = MenuKit.Button(area, "BTN_RIGHT", "btn_arrow_blue", new UiBox(390, 574, 80, 48, UiPivot.Top), screen, "toright").gameObject;
-        Ui.Label(right.GetComponent<UiSprite>()!, "Caption", ">", UiBox.Sized(70, 42), 34);
+        var left = MenuKit.Button(area, "BTN_LEFT", "btn_arrow_blue", new UiBox(30, 574, 80, 48, UiPivot.Top), screen, nameof(Book_ScriptBox.toleft)).gameObject;
+        MenuKit.Readable(Ui.Label(left.GetComponent<UiSprite>()!, "Caption", "<", UiBox.Sized(70, 42), 34), left.GetComponent<UiSprite>()!);
+        var right = MenuKit.Button(area, "BTN_RIGHT", "btn_arrow_blue", new UiBox(390, 574, 80, 48, UiPivot.Top), screen, nameof(Book_ScriptBox.toright)).gameObject;
+        MenuKit.Readable(Ui.Label(right.GetComponent<UiSprite>()!, "Caption", ">", UiBox.Sized(70, 42), 34), right.GetComponent<UiSprite>()!);
         var index = Ui.Label(area, "Label_Index", "", new UiBox(210, 574, 200, 48, UiPivot.Top), 28);
 
         screen.AddComponent<Book_ScriptBox>(b =>
@@ -91,22 +94,23 @@ public static class BookScene
 
     private static void Entry(Component page, GameObject screen, int n, float x, float y)
     {
-        var bg = Ui.Sprite(page, EntryName(n), "frame_slot", new UiBox(x, y, 148, 108, UiPivot.TopLeft), depth: 1);
-        bg.gameObject.AddComponent<UiButton>();
-        var hi = Ui.Sprite(bg, "Sprite_Color", "white", UiBox.Sized(158, 118), depth: 0);
+        // The frame fades until the weapon is seen; its number stays readable on it.
+        var (button, bg) = MenuKit.FadingButton(page, EntryName(n), "frame_slot", new UiBox(x, y, 148, 108, UiPivot.TopLeft), null, "", depth: 1);
+        var entry = button.GetComponent<UiWidget>()!;
+        var hi = Ui.Sprite(entry, "Sprite_Color", "white", UiBox.Sized(158, 118), depth: 0);
         hi.color = new Color(1f, 0.85f, 0.2f);
-        var icon = Ui.Sprite(bg, "Sprite_Item", "S" + n.ToString(GameCulture.Invariant), new UiBox(0, 10, 60, 60, UiPivot.Top), depth: 3);
+        var icon = Ui.Sprite(entry, "Sprite_Item", "S" + n.ToString(GameCulture.Invariant), new UiBox(0, 10, 60, 60, UiPivot.Top), depth: 3);
         icon.atlasName = GameSprites.WeaponAtlas;
-        var num = Ui.Label(bg, "Label_Num", "", new UiBox(6, 4, 70, 24, UiPivot.TopLeft), 18, depth: 4);
+        var num = MenuKit.Readable(Ui.Label(entry, "Label_Num", "", new UiBox(6, 4, 70, 24, UiPivot.TopLeft), 18, depth: 4), bg);
         num.alignment = TextAlign.Left;
-        var seen = Ui.Sprite(bg, "OB_ACTIVE", "ring_seen_green", new UiBox(-8, 8, 16, 16, UiPivot.TopRight), depth: 4);
-        var lk = Ui.Sprite(bg, "OB_LOCK", "icon_lock", new UiBox(-6, 6, 26, 26, UiPivot.TopRight), depth: 4);
+        var seen = Ui.Sprite(entry, "OB_ACTIVE", "ring_seen_green", new UiBox(-8, 8, 16, 16, UiPivot.TopRight), depth: 4);
+        var lk = Ui.Sprite(entry, "OB_LOCK", "icon_lock", new UiBox(-6, 6, 26, 26, UiPivot.TopRight), depth: 4);
         var stars = WeaponScene.StarRow(bg, "Ob_Star", new UiBox(0, -14, 110, 20, UiPivot.Bottom), 20);
-        bg.gameObject.AddComponent<BTN_Book>(b =>
+        button.gameObject.AddComponent<BTN_Book>(b =>
         {
             b.num = n;
             b.target = screen;
-            b.functionName = "SelectBook";
+            b.functionName = nameof(Book_ScriptBox.SelectBook);
             b.Label_Num = num;
             b.Sprite_Item = icon;
             b.Sprite_Color = hi;

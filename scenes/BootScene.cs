@@ -6,8 +6,8 @@ namespace Wavebreaker.Scenes;
 /// <summary>The boot scene: the record owner, the tables and the app shell, then a timed move on.</summary>
 public static class BootScene
 {
-    /// <summary>Where the boot scene moves on to; the app's --scene option replaces it.</summary>
-    public static string NextScene = SceneCatalog.First;
+    /// <summary>Where the boot scene of the running game moves on to: the runtime's first scene, else the fade.</summary>
+    public static string NextScene => Runtime.Current.Options.FirstScene ?? SceneCatalog.First;
 
     /// <summary>Points a table owner at the ten shipped table files.</summary>
     public static void ShippedTables(DataTableManager t)
@@ -46,6 +46,7 @@ public static class BootScene
         services.AddComponent<SocialManager>();
         services.AddComponent<Check_Day>();
         services.AddComponent<BGM_MANAGER>();
+        services.AddComponent<Game_Analy>();
         services.AddComponent<Main_DontDes>();
 
         var boot = new GameObject("Boot");

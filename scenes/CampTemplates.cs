@@ -13,11 +13,11 @@ public static class CampTemplates
     public const string AllyName = "Ally";
 
     public static readonly Sprite HealthFrame = new("hero_panel");
-    public static readonly Sprite HealthFill = new("hp_red");
-    public static readonly Sprite ManaFill = new("mp_bar_blue");
+    public static readonly Sprite HealthFill = new(GameSprites.HealthFill);
+    public static readonly Sprite ManaFill = new(GameSprites.ManaFill);
     public static readonly Sprite ExpFill = new("exp_bar_yellow");
     public static readonly Sprite EnemyFrame = new("enemy_panel");
-    public static readonly Sprite EnemyFill = new("enemy_hp_red");
+    public static readonly Sprite EnemyFill = new(GameSprites.HealthFill);
     public static readonly Sprite PageWindow = new("window_frame");
     public static readonly Sprite AttackIcon = new("Sword_red");
     public static readonly Sprite AttackIconDown = new("Sword_yellow");

@@ -29,11 +29,12 @@ public static class CraftScene
         var tabs = new UiSprite?[5];
         for (int t = 0; t < 5; t++)
         {
-            var b = MenuKit.NumberButton(root, TabName(t), "btn_tab_blue", new UiBox(20, 88 + 64 * t, 150, 56, UiPivot.TopLeft), screen, "toinven", t);
+            var b = MenuKit.NumberButton(root, TabName(t), "btn_tab_blue", new UiBox(20, 88 + 64 * t, 150, 56, UiPivot.TopLeft), screen, nameof(Craft_Script.toinven), t);
             var caption = Ui.Label(b, "Caption", "", UiBox.Sized(142, 50), 22);
             if (t < 4) caption.TableText(TabTitles[t]);
             else caption.Words(OutfitTexts.Materials);
             tabs[t] = b.GetComponent<UiSprite>();
+            MenuKit.Readable(caption, tabs[t]!);
         }
 
         var listBox = new UiBox(185, 88, 400, 566, UiPivot.TopLeft);
@@ -72,9 +73,9 @@ public static class CraftScene
             slot.gameObject.AddComponent<Mat_Inven_>(e => { e.MatNum = mm; e.Label_Num = count; e.Sprite_Mat = icon; });
         }
 
-        var left = MenuKit.Button(root, "btn_left", "btn_arrow_blue", new UiBox(205, -80, 70, 46, UiPivot.BottomLeft), screen, "toleft", null);
+        var left = MenuKit.Button(root, "btn_left", "btn_arrow_blue", new UiBox(205, -80, 70, 46, UiPivot.BottomLeft), screen, nameof(Craft_Script.toleft), null);
         Ui.Label(left, "Caption", "<", UiBox.Sized(64, 44), 34);
-        var right = MenuKit.Button(root, "btn_right", "btn_arrow_blue", new UiBox(495, -80, 70, 46, UiPivot.BottomLeft), screen, "toright", null);
+        var right = MenuKit.Button(root, "btn_right", "btn_arrow_blue", new UiBox(495, -80, 70, 46, UiPivot.BottomLeft), screen, nameof(Craft_Script.toright), null);
         Ui.Label(right, "Caption", ">", UiBox.Sized(64, 44), 34);
         var counter = Value(root, "Label_rl", new UiBox(325, -84, 120, 36, UiPivot.BottomLeft), 24);
 
@@ -89,8 +90,10 @@ public static class CraftScene
             matIcons[i] = Ui.Sprite(info, "Sprite_Material_" + i, "", new UiBox(30, 222 + 62 * i, 54, 54, UiPivot.TopLeft), depth: 2);
             matCounts[i] = Value(info, "Label_Material_Numb_" + i, new UiBox(-30, 230 + 62 * i, 220, 38, UiPivot.TopRight), 26, TextAlign.Right);
         }
-        var craft = Button(info, "BTN_CRAFT", "btn_craft_green", new UiBox(0, -24, 260, 76, UiPivot.Bottom), screen, "tocraft", OutfitTexts.Craft, 28);
-        var lk = Marker(info, "BTN_LOCK", "frame_locked_gray", new UiBox(0, -24, 260, 76, UiPivot.Bottom), OutfitTexts.Locked);
+        var (craftButton, craftFace) = MenuKit.FadingButton(info, "BTN_CRAFT", "btn_craft_green", new UiBox(0, -24, 260, 76, UiPivot.Bottom), screen, nameof(Craft_Script.tocraft));
+        MenuKit.Readable(MenuKit.Caption(craftButton, OutfitTexts.Craft, new UiBox(0, 0, 252, 68), 28), craftFace);
+        var craft = craftButton.gameObject;
+        var lk = Marker(info, "BTN_LOCK", "frame_shut_gray", new UiBox(0, -24, 260, 76, UiPivot.Bottom), OutfitTexts.Locked);
         var have = Marker(info, "BTN_HAVE", "frame_owned_gray", new UiBox(0, -24, 260, 76, UiPivot.Bottom), OutfitTexts.Owned, 26);
 
         screen.AddComponent<Craft_Script>(c =>
@@ -102,7 +105,7 @@ public static class CraftScene
             c.Label_Name = name;
             c.UI_INVEN = inven;
             c.BTN_CRAFT = craft; c.BTN_LOCK = lk; c.BTN_HAVE = have;
-            c.Sprite_CraftSp = craft.GetComponent<UiSprite>();
+            c.Sprite_CraftSp = craftFace;
             c.btn_left = left.gameObject; c.btn_right = right.gameObject;
             c.Label_rl = counter;
             c.INVEN_SKIN = kinds[0]; c.INVEN_SHIELD = kinds[1]; c.INVEN_HELMET = kinds[2]; c.INVEN_WING = kinds[3];
@@ -133,7 +136,7 @@ public static class CraftScene
             b.num = n;
             b.ACTIVE_BUTTON = active;
             b.target = screen;
-            b.functionName = "toselect";
+            b.functionName = nameof(Craft_Script.toselect);
             b.Sprite_Item = item; b.Sprite_Flame = flame; b.Ob_Lock = lk.gameObject;
             b.Ob_Active = on; b.Ob_Deactive = off.gameObject;
         });

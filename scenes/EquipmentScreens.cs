@@ -133,14 +133,14 @@ public static class EquipmentScreens
     public static GameObject Button(Component parent, string name, string sprite, UiBox box, GameObject target, string method, string[]? words, float size = 22)
         => MenuKit.Button(parent, name, sprite, box, target, method, words, size).gameObject;
 
-    /// <summary>A button with a caption above its price and the currency's icon.</summary>
+    /// <summary>A button with a caption above its price and the currency's icon; its face fades when the price is out of reach.</summary>
     public static GameObject PriceButton(Component parent, string name, string sprite, UiBox box, GameObject target, string method, string[] words, string currency, out UiLabel price)
     {
-        var b = MenuKit.Button(parent, name, sprite, box, target, method, null);
-        var s = b.GetComponent<UiSprite>()!;
-        MenuKit.Caption(s, words, new UiBox(0, 4, box.W - 10, 32, UiPivot.Top), 24);
-        Ui.Sprite(s, "Icon", currency, new UiBox(14, -6, 28, 28, UiPivot.BottomLeft), depth: 2);
-        price = Value(s, "Label_Price", new UiBox(14, -6, box.W - 60, 30, UiPivot.Bottom), 22);
+        var (b, face) = MenuKit.FadingButton(parent, name, sprite, box, target, method);
+        var hit = b.GetComponent<UiWidget>()!;
+        MenuKit.Readable(MenuKit.Caption(hit, words, new UiBox(0, 4, box.W - 10, 32, UiPivot.Top), 24), face);
+        Ui.Sprite(hit, "Icon", currency, new UiBox(14, -6, 28, 28, UiPivot.BottomLeft), depth: 2);
+        price = MenuKit.Readable(Value(hit, "Label_Price", new UiBox(14, -6, box.W - 60, 30, UiPivot.Bottom), 22), face);
         return b.gameObject;
     }
 
@@ -148,7 +148,7 @@ public static class EquipmentScreens
     public static GameObject Marker(Component parent, string name, string sprite, UiBox box, string[] words, float size = 22)
     {
         var s = Ui.Sprite(parent, name, sprite, box);
-        MenuKit.Caption(s, words, UiBox.Sized(box.W, box.H).Inset(4), size);
+        MenuKit.Readable(MenuKit.Caption(s, words, UiBox.Sized(box.W, box.H).Inset(4), size), s);
         return s.gameObject;
     }
 

@@ -13,7 +13,7 @@ public static class FeedbackSample
         var fx = new GameObject("Effect").AddComponent<EffectManager>();
         var root = Ui.Root();
         Ui.Sprite(root, "back", "frame_window", UiBox.Sized(1200, 660));
-        Ui.Button(root, "button", "btn_green", new UiBox(0, 230, 320, 90, UiPivot.Center), fx.gameObject, "Show", depth: 1);
+        Ui.Button(root, "button", "btn_green", new UiBox(0, 230, 320, 90, UiPivot.Center), fx.gameObject, nameof(FeedbackSample.Shower.Show), depth: 1);
         var label = Ui.Label(root, "button_text", "", new UiBox(0, 230, 320, 90, UiPivot.Center), 30, depth: 3);
         label.gameObject.AddComponent<Language_Set_Csv>(l => l.CSVNUM = 173);
         fx.gameObject.AddComponent<Shower>();

@@ -21,9 +21,12 @@ public static class FlowScenes
         var root = MenuKit.Screen();
         Ui.Label(root, "Title", "WAVEBREAKER", new UiBox(0, -40, 1000, 140), 96).color = new Color(0.55f, 0.85f, 1f);
         Ui.Label(root, "Subtitle", "", new UiBox(0, 70, 1000, 60), 30).Words(MenuTexts.Loading);
+        var (bar, _) = OpeningScene.Waiting(root, hint: false);
         var cover = Ui.Sprite(root, "Cover", "white", UiBox.Sized(4000, 4000), depth: 50);
         cover.color = Color.Black;
-        new GameObject("Fade").AddComponent<NextScene_Alpha_Main>(f => f.ThisSprite = cover);
+        var fade = new GameObject("Fade").AddComponent<NextScene_Alpha_Main>(f => f.ThisSprite = cover);
+        // The bar goes on filling in the opening advert scene that follows.
+        root.gameObject.AddComponent<OpeningProgress>(p => { p.Bar = bar; p.Fade = fade; p.From = 0f; p.To = OpeningProgress.FirstShare; });
     }
 
     public static void BuildToGame()

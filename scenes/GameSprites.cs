@@ -12,6 +12,10 @@ public static class GameSprites
 {
     public const string WeaponAtlas = "Weapon";
     public const string SkillAtlas = "Skill";
+    /// <summary>A pale button face for a row of choices, which the screen tints to mark the chosen one.</summary>
+    public const string Choice = "btn_choice";
+    /// <summary>Bar fills deep enough for white numbers written across them.</summary>
+    public const string HealthFill = "bar_health_deep", ManaFill = "bar_mana_deep";
 
     public static void Install() => SpriteArt.AddNames(Make);
 
@@ -65,6 +69,9 @@ public static class GameSprites
             case "joystick_knob": return new(name, SpriteShape.Knob, new Color(0.92f, 0.94f, 1f), new Color(0.2f, 0.22f, 0.3f), "");
             case "icon_roll": return new(name, SpriteShape.Roll, new Color(0.85f, 0.95f, 1f), new Color(0.15f, 0.2f, 0.3f), "");
             case "icon_attack": return new(name, SpriteShape.Sword, new Color(0.95f, 0.95f, 1f), dark, "");
+            case Choice: return new(name, SpriteShape.Button, new Color(0.92f, 0.93f, 0.95f), new Color(0.38f, 0.39f, 0.42f), "");
+            case HealthFill: return new(name, SpriteShape.Gauge, new Color(0.72f, 0.13f, 0.15f), new Color(0.32f, 0.05f, 0.06f), "");
+            case ManaFill: return new(name, SpriteShape.Gauge, new Color(0.16f, 0.3f, 0.75f), new Color(0.06f, 0.12f, 0.34f), "");
         }
 
         var n = name.ToLowerInvariant();

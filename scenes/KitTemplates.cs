@@ -43,7 +43,7 @@ public static class KitTemplates
     {
         b.NormalAttackBool = true;
         b.PlayerBullet = true;
-        b.hitEffect_Type = Enumerable.Repeat<Template?>(Spark, EffectTypes).ToArray();
+        b.hitEffect_Type = HeroEffects.HitByEffectType();
         b.PopupText = StagePopups.DamageText;
         b.PopupText_Cri = StagePopups.DamageTextCritical;
     });
@@ -66,7 +66,7 @@ public static class KitTemplates
     {
         go.AddComponent<Rigidbody>(r => r.isKinematic = true);
         go.AddComponent<SphereCollider>(c => { c.isTrigger = true; c.radius = radius; });
-        go.AddComponent<BulletStatus>(tune);
+        if (go.AddComponent<BulletStatus>(tune).shooterTag == "Enemy") go.tag = MonsterAttacks.EnemyAttackTag;
         GameObject.Destroy(go, life);
     }, go =>
     {
@@ -170,7 +170,9 @@ public static class KitTemplates
         go.tag = "Player";
         go.AddComponent<CharacterController>(c => c.center = new Vector3(0, 1, 0));
         go.AddComponent<CharacterMotor>();
-        go.AddComponent<AudioSource>();
+        // Muted with the sound option before its source plays anything; quiet, as a wave sounds at once.
+        go.AddComponent<Wavebreaker.Game.EFFECT_GAME>();
+        go.AddComponent<AudioSource>(s => s.volume = HeroSounds.HeroVolume);
         FighterParts parts = null!;
         var model = Dress(go, HeroAnimator(), root => parts = ShapeModels.Fighter(root, new FighterLook()));
         var trail = parts.Weapon!.gameObject;
@@ -190,14 +192,20 @@ public static class KitTemplates
             a.useStateAnimator = true;
             a.attackPointPrefab = AttackPoint;
             a.attackPrefab = HeroSlash;
-            a.attackPrefab_Custom = Enumerable.Repeat<Template?>(HeroSlash, WeaponSpecials).ToArray();
+            a.attackPrefab_Custom = HeroAttacks.BySpecial();
+            a.sound = new AtkSound
+            {
+                attackComboVoice = HeroSounds.Swings.Select(HeroSounds.Clip).ToArray(),
+                magicCastVoice = HeroSounds.Clip(HeroSounds.Cast),
+                hurtVoice = HeroSounds.Clip(HeroSounds.Hurt),
+            };
             a.attackCombo = (AnimationClip?[])Combo.Clone();
             a.MaincamPrefab = camera;
             a.trailob = trail;
             for (int i = 0; i < 3; i++)
                 a.skill[i] = new SkilAtk { skillPrefab = HeroBlast, skillAnimation = SkillClips[i], manaCost = 10 + 10 * i };
         });
-        go.AddComponent<TopDownController>();
+        go.AddComponent<TopDownController>(t => t.walkingSound = HeroSounds.Clip(HeroSounds.Step));
         go.AddComponent<Custom_Auto>();
     });
 

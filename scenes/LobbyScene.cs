@@ -13,14 +13,14 @@ public static class LobbyScene
     /// <summary>The bottom bar: button name, handler on the lobby, caption.</summary>
     public static readonly (string name, string method, string[] words)[] BottomBar =
     {
-        ("Btn_Weapon", "toweapon", MenuTexts.Weapon),
-        ("Btn_Armor", "toarmor", MenuTexts.Armor),
-        ("Btn_Skill", "toskill", MenuTexts.Skill),
-        ("Btn_Craft", "tocraft", MenuTexts.Craft),
-        ("Btn_Upgrade", "toupgrade", MenuTexts.Upgrade),
-        ("Btn_Mine", "tomine", MenuTexts.Mine),
-        ("Btn_Book", "tobook", MenuTexts.Book),
-        ("Btn_Character", "tochar", MenuTexts.Character),
+        ("Btn_Weapon", nameof(Lobby_Script.toweapon), MenuTexts.Weapon),
+        ("Btn_Armor", nameof(Lobby_Script.toarmor), MenuTexts.Armor),
+        ("Btn_Skill", nameof(Lobby_Script.toskill), MenuTexts.Skill),
+        ("Btn_Craft", nameof(Lobby_Script.tocraft), MenuTexts.Craft),
+        ("Btn_Upgrade", nameof(Lobby_Script.toupgrade), MenuTexts.Upgrade),
+        ("Btn_Mine", nameof(Lobby_Script.tomine), MenuTexts.Mine),
+        ("Btn_Book", nameof(Lobby_Script.tobook), MenuTexts.Book),
+        ("Btn_Character", nameof(Lobby_Script.tochar), MenuTexts.Character),
     };
 
     public const string IntroClip = "Lobby_Cam_Intro";
@@ -30,8 +30,8 @@ public static class LobbyScene
     public static void Build()
     {
         var managers = MenuKit.Services();
-        // A level-up, which happens only here, is reported.
-        managers.AddComponent<Game_Analy>();
+        // A level-up, which happens only here, is reported through the app-wide analytics.
+        Game_Analy.Ensure();
         var fx = managers.GetComponent<EffectManager>()!;
         fx.SystemMessageOb_LVUP = LobbyPopups.LevelUp();
         fx.SystemMessageOb_Tuto = LobbyPopups.Tutorials();
@@ -43,21 +43,21 @@ public static class LobbyScene
         MenuKit.TopBar(root, tickets: true);
 
         var normal = MenuKit.Group(root, "UI_NORMAL");
-        MenuKit.Button(normal, "Btn_Play", "btn_play_orange", new UiBox(X: 280, Y: 40, W: 380, H: 140), lobby, "toplay", MenuTexts.Play, size: 56);
+        MenuKit.Button(normal, "Btn_Play", "btn_play_orange", new UiBox(X: 280, Y: 40, W: 380, H: 140), lobby, nameof(Lobby_Script.toplay), MenuTexts.Play, size: 56);
         var title = Ui.Label(normal, "Title", "WAVEBREAKER", new UiBox(X: -120, Y: -160, W: 520, H: 80), fontSize: 60);
         title.color = new Color(0.55f, 0.85f, 1f);
         var version = Ui.Label(normal, "Label_Version", "", new UiBox(X: -120, Y: -105, W: 400, H: 30), fontSize: 18);
         version.color = Muted;
         version.gameObject.AddComponent<Label_Version>(l => l.Label_This_Version = version);
-        MenuKit.NumberButton(normal, "Btn_Option", "btn_option_gray", new UiBox(X: -20, Y: 80, W: 150, H: 56, UiPivot.TopRight), lobby, "Btn_Lobby_", Lobby_Script.StateOption, MenuTexts.Options, size: 22);
-        MenuKit.NumberButton(normal, "Btn_Services", "btn_rank_purple", new UiBox(X: -180, Y: 80, W: 150, H: 56, UiPivot.TopRight), lobby, "Btn_Lobby_", Lobby_Script.StateGpc, MenuTexts.Services, size: 22);
-        var gift = MenuKit.Button(normal, "BTN_VIP_Gift", "btn_gift_pink", new UiBox(X: -340, Y: 80, W: 150, H: 56, UiPivot.TopRight), lobby, "toget_vip", MenuTexts.Gift, size: 22);
+        MenuKit.NumberButton(normal, "Btn_Option", "btn_option_gray", new UiBox(X: -20, Y: 80, W: 150, H: 56, UiPivot.TopRight), lobby, nameof(Lobby_Script.Btn_Lobby_), Lobby_Script.StateOption, MenuTexts.Options, size: 22);
+        MenuKit.NumberButton(normal, "Btn_Services", "btn_rank_purple", new UiBox(X: -180, Y: 80, W: 150, H: 56, UiPivot.TopRight), lobby, nameof(Lobby_Script.Btn_Lobby_), Lobby_Script.StateGpc, MenuTexts.Services, size: 22);
+        var gift = MenuKit.Button(normal, "BTN_VIP_Gift", "btn_gift_pink", new UiBox(X: -340, Y: 80, W: 150, H: 56, UiPivot.TopRight), lobby, nameof(Lobby_Script.toget_vip), MenuTexts.Gift, size: 22);
         var taken = Ui.Sprite(normal, "BTN_VIP_Taken", "frame_gift_gray", new UiBox(X: -340, Y: 80, W: 150, H: 56, UiPivot.TopRight), depth: 1);
-        Ui.Label(taken, "Caption", "", UiBox.Sized(146, 50), fontSize: 20).Words(MenuTexts.GiftTaken).color = Color.Gray;
+        MenuKit.Readable(Ui.Label(taken, "Caption", "", UiBox.Sized(146, 50), fontSize: 20).Words(MenuTexts.GiftTaken), taken, ReadableCaption.DisabledText);
 
-        MenuKit.Button(normal, "Btn_Like", "btn_like_blue", new UiBox(X: 20, Y: 110, W: 180, H: 56, UiPivot.TopLeft), lobby, "tolike", MenuTexts.Like, size: 22);
-        MenuKit.Button(normal, "Btn_Community", "btn_community_green", new UiBox(X: 20, Y: 176, W: 180, H: 56, UiPivot.TopLeft), lobby, "tocommu", MenuTexts.Community, size: 22);
-        MenuKit.Button(normal, "Btn_Review", "btn_review_yellow", new UiBox(X: 20, Y: 242, W: 180, H: 56, UiPivot.TopLeft), lobby, "toreview", MenuTexts.Rate, size: 22);
+        MenuKit.Button(normal, "Btn_Like", "btn_like_blue", new UiBox(X: 20, Y: 110, W: 180, H: 56, UiPivot.TopLeft), lobby, nameof(Lobby_Script.tolike), MenuTexts.Like, size: 22);
+        MenuKit.Button(normal, "Btn_Community", "btn_community_green", new UiBox(X: 20, Y: 176, W: 180, H: 56, UiPivot.TopLeft), lobby, nameof(Lobby_Script.tocommu), MenuTexts.Community, size: 22);
+        MenuKit.Button(normal, "Btn_Review", "btn_review_yellow", new UiBox(X: 20, Y: 242, W: 180, H: 56, UiPivot.TopLeft), lobby, nameof(Lobby_Script.toreview), MenuTexts.Rate, size: 22);
 
         StatPanels(normal);
         QuestStrip(normal);
@@ -70,13 +70,13 @@ public static class LobbyScene
         var option = MenuKit.Window(root, "UI_OPTION", w: 900, h: 560);
         Ui.Label(option, "Title", "", new UiBox(X: 0, Y: -240, W: 400, H: 50), fontSize: 34).Words(MenuTexts.Options);
         Ui.Label(option, "MusicCaption", "", new UiBox(X: -330, Y: -170, W: 200, H: 44), fontSize: 26).Words(MenuTexts.Music);
-        var bgm = MenuKit.Button(option, "BTN_BGM", "BTN_ON", new UiBox(X: -180, Y: -170, W: 120, H: 56), lobby, "BTN_BGM");
+        var bgm = MenuKit.Button(option, nameof(Lobby_Script.BTN_BGM), "BTN_ON", new UiBox(X: -180, Y: -170, W: 120, H: 56), lobby, nameof(Lobby_Script.BTN_BGM));
         Ui.Label(option, "SoundCaption", "", new UiBox(X: 60, Y: -170, W: 200, H: 44), fontSize: 26).Words(MenuTexts.Sound);
-        var effect = MenuKit.Button(option, "BTN_EFFECT", "BTN_ON", new UiBox(X: 210, Y: -170, W: 120, H: 56), lobby, "BTN_EFFECT");
+        var effect = MenuKit.Button(option, nameof(Lobby_Script.BTN_EFFECT), "BTN_ON", new UiBox(X: 210, Y: -170, W: 120, H: 56), lobby, nameof(Lobby_Script.BTN_EFFECT));
         foreach (var toggle in new[] { bgm, effect })
         {
             var sprite = toggle.GetComponent<UiSprite>()!;
-            var caption = Ui.Label(sprite, "State", "ON", UiBox.Sized(110, 50), fontSize: 26);
+            var caption = MenuKit.Readable(Ui.Label(sprite, "State", "ON", UiBox.Sized(110, 50), fontSize: 26), sprite);
             toggle.gameObject.AddComponent<ToggleCaption>(c => { c.Toggle = sprite; c.Label = caption; });
         }
         Ui.Label(option, "FpsCaption", "", new UiBox(X: -330, Y: -90, W: 200, H: 44), fontSize: 26).Words(MenuTexts.FrameRate);
@@ -84,38 +84,38 @@ public static class LobbyScene
         string[] rates = { "60", "45", "30" };
         for (int i = 0; i < 3; i++)
         {
-            var b = MenuKit.NumberButton(option, "BTN_FPS_" + i.ToString(GameCulture.Invariant), "white", new UiBox(X: -180 + 140 * i, Y: -90, W: 120, H: 56), lobby, "tofps", i);
-            Ui.Label(b, "Caption", rates[i], UiBox.Sized(110, 50), fontSize: 28);
+            var b = MenuKit.NumberButton(option, "BTN_FPS_" + i.ToString(GameCulture.Invariant), GameSprites.Choice, new UiBox(X: -180 + 140 * i, Y: -90, W: 120, H: 56), lobby, nameof(Lobby_Script.tofps), i);
             fps[i] = b.GetComponent<UiSprite>();
+            MenuKit.Readable(Ui.Label(b, "Caption", rates[i], UiBox.Sized(110, 50), fontSize: 28), fps[i]!);
         }
         Ui.Label(option, "LanguageCaption", "", new UiBox(X: 0, Y: -20, W: 300, H: 44), fontSize: 26).Words(MenuTexts.Language);
         var langs = new UiSprite?[10];
         for (int i = 0; i < 10; i++)
         {
             var box = new UiBox(X: -340 + 170 * (i % 5), Y: i < 5 ? 40 : 104, W: 160, H: 52);
-            var b = MenuKit.NumberButton(option, "BTN_LANGUAGE_" + i.ToString(GameCulture.Invariant), "white", box, lobby, "BTN_LANGUAGE", i);
-            Ui.Label(b, "Caption", MenuTexts.LanguageNames[i], UiBox.Sized(154, 48), fontSize: 22);
+            var b = MenuKit.NumberButton(option, "BTN_LANGUAGE_" + i.ToString(GameCulture.Invariant), GameSprites.Choice, box, lobby, nameof(Lobby_Script.BTN_LANGUAGE), i);
             langs[i] = b.GetComponent<UiSprite>();
+            MenuKit.Readable(Ui.Label(b, "Caption", MenuTexts.LanguageNames[i], UiBox.Sized(154, 48), fontSize: 22), langs[i]!);
         }
-        MenuKit.Button(option, "Btn_Close", "btn_close_gray", new UiBox(X: 0, Y: 220, W: 200, H: 60), lobby, "tox", MenuTexts.Close);
+        MenuKit.Button(option, "Btn_Close", "btn_close_gray", new UiBox(X: 0, Y: 220, W: 200, H: 60), lobby, nameof(Lobby_Script.tox), MenuTexts.Close);
 
         // Game services.
         var gpc = MenuKit.Window(root, "UI_GPC", w: 700, h: 520);
         Ui.Label(gpc, "Title", "", new UiBox(X: 0, Y: -220, W: 400, H: 50), fontSize: 34).Words(MenuTexts.Services);
         var userId = Ui.Label(gpc, "Label_UserID", "", new UiBox(X: 0, Y: -170, W: 600, H: 36), fontSize: 22);
         var gpcName = Ui.Label(gpc, "Label_GPCID", "", new UiBox(X: 0, Y: -134, W: 600, H: 36), fontSize: 22);
-        MenuKit.Button(gpc, "Btn_Achievements", "btn_achieve_yellow", new UiBox(X: -150, Y: -60, W: 280, H: 64), lobby, "toachieve", MenuTexts.Achievements, size: 22);
-        MenuKit.Button(gpc, "Btn_Leaderboards", "btn_leader_purple", new UiBox(X: 150, Y: -60, W: 280, H: 64), lobby, "toleader", MenuTexts.Leaderboards, size: 22);
-        MenuKit.Button(gpc, "Btn_CloudSave", "btn_save_blue", new UiBox(X: -150, Y: 30, W: 280, H: 64), lobby, "to_s_save", MenuTexts.CloudSave, size: 22);
-        MenuKit.Button(gpc, "Btn_CloudLoad", "btn_load_green", new UiBox(X: 150, Y: 30, W: 280, H: 64), lobby, "to_s_load", MenuTexts.CloudLoad, size: 22);
-        MenuKit.Button(gpc, "Btn_Close", "btn_close_gray", new UiBox(X: 0, Y: 190, W: 200, H: 60), lobby, "tox", MenuTexts.Close);
+        MenuKit.Button(gpc, "Btn_Achievements", "btn_achieve_yellow", new UiBox(X: -150, Y: -60, W: 280, H: 64), lobby, nameof(Lobby_Script.toachieve), MenuTexts.Achievements, size: 22);
+        MenuKit.Button(gpc, "Btn_Leaderboards", "btn_leader_purple", new UiBox(X: 150, Y: -60, W: 280, H: 64), lobby, nameof(Lobby_Script.toleader), MenuTexts.Leaderboards, size: 22);
+        MenuKit.Button(gpc, "Btn_CloudSave", "btn_save_blue", new UiBox(X: -150, Y: 30, W: 280, H: 64), lobby, nameof(Lobby_Script.to_s_save), MenuTexts.CloudSave, size: 22);
+        MenuKit.Button(gpc, "Btn_CloudLoad", "btn_load_green", new UiBox(X: 150, Y: 30, W: 280, H: 64), lobby, nameof(Lobby_Script.to_s_load), MenuTexts.CloudLoad, size: 22);
+        MenuKit.Button(gpc, "Btn_Close", "btn_close_gray", new UiBox(X: 0, Y: 190, W: 200, H: 60), lobby, nameof(Lobby_Script.tox), MenuTexts.Close);
 
-        var review = Confirm(root, "UI_REVIEW", MenuTexts.ReviewAsk, lobby, ("Btn_Rate", "toreview", null, MenuTexts.Rate), ("Btn_Close", "Btn_Lobby_", Lobby_Script.StateNormal, MenuTexts.Close));
-        var exit = Confirm(root, "UI_EXIT", MenuTexts.QuitAsk, lobby, ("Btn_Yes", "toexit", null, MenuTexts.Yes), ("Btn_No", "tox", null, MenuTexts.No));
+        var review = Confirm(root, "UI_REVIEW", MenuTexts.ReviewAsk, lobby, ("Btn_Rate", nameof(Lobby_Script.toreview), null, MenuTexts.Rate), ("Btn_Close", nameof(Lobby_Script.Btn_Lobby_), Lobby_Script.StateNormal, MenuTexts.Close));
+        var exit = Confirm(root, "UI_EXIT", MenuTexts.QuitAsk, lobby, ("Btn_Yes", nameof(Lobby_Script.toexit), null, MenuTexts.Yes), ("Btn_No", nameof(Lobby_Script.tox), null, MenuTexts.No));
         var wait = MenuKit.Window(root, "UI_Loading", w: 500, h: 200);
         Ui.Label(wait, "Text", "", new UiBox(X: 0, Y: 0, W: 460, H: 60), fontSize: 30).Words(MenuTexts.Wait);
-        var save = Confirm(root, "UI_R_SAVE", MenuTexts.SaveAsk, lobby, ("Btn_Yes", "tosave", null, MenuTexts.Yes), ("Btn_No", "Btn_Lobby_", Lobby_Script.StateGpc, MenuTexts.No));
-        var load = Confirm(root, "UI_R_LOAD", MenuTexts.LoadAsk, lobby, ("Btn_Yes", "toload_new", null, MenuTexts.Yes), ("Btn_No", "Btn_Lobby_", Lobby_Script.StateGpc, MenuTexts.No));
+        var save = Confirm(root, "UI_R_SAVE", MenuTexts.SaveAsk, lobby, ("Btn_Yes", nameof(Lobby_Script.tosave), null, MenuTexts.Yes), ("Btn_No", nameof(Lobby_Script.Btn_Lobby_), Lobby_Script.StateGpc, MenuTexts.No));
+        var load = Confirm(root, "UI_R_LOAD", MenuTexts.LoadAsk, lobby, ("Btn_Yes", nameof(Lobby_Script.toload_new), null, MenuTexts.Yes), ("Btn_No", nameof(Lobby_Script.Btn_Lobby_), Lobby_Script.StateGpc, MenuTexts.No));
         var none = MenuKit.Group(root, "UI_NULL");
 
         var intro = CameraIntro(root, title);
@@ -152,7 +152,10 @@ public static class LobbyScene
     private static void PlayerPanel(UiRoot root, out UiLabel rank)
     {
         var player = Ui.Sprite(root, "PlayerFrame", "frame_player", new UiBox(X: 20, Y: 16, W: 300, H: 84, UiPivot.TopLeft), depth: 2);
-        Ui.Sprite(player, "Icon", "hero_badge_blue", new UiBox(X: 8, Y: -10, W: 48, H: 48, UiPivot.Left), depth: 3);
+        // The level sits in the badge; the line beside it adds the leaderboard place once game services give it.
+        var badge = Ui.Sprite(player, "Icon", "ring_level_blue", new UiBox(X: 9, Y: -8, W: 52, H: 52, UiPivot.Left), depth: 3);
+        var level = Ui.Label(badge, "PlayerLv", "Lv.0", UiBox.Sized(50, 24), fontSize: 15, depth: 4);
+        level.outline = true;
         rank = Ui.Label(player, "Label_Power_Rank", "Lv.0", new UiBox(X: -10, Y: -14, W: 226, H: 40, UiPivot.Right), fontSize: 28, depth: 4);
         rank.alignment = TextAlign.Left;
         var barObject = Ui.Child(player, "ExpBar");
@@ -165,7 +168,7 @@ public static class LobbyScene
             b.value = 0f;
         });
         var percent = Ui.Label(bar, "PlayerExp", "0%", UiBox.Sized(222, 22), fontSize: 16, depth: 5);
-        player.gameObject.AddComponent<PlayerInfor>(p => { p.SaveLv = true; p.PlayerExp = percent; p.ExpBar = bar; });
+        player.gameObject.AddComponent<PlayerInfor>(p => { p.SaveLv = true; p.PlayerLv = level; p.PlayerExp = percent; p.ExpBar = bar; });
     }
 
     private static void StatPanels(UiArea normal)
@@ -205,21 +208,23 @@ public static class LobbyScene
         heading.color = new Color(1f, 0.84f, 0.4f);
         var name = Ui.Label(open, "Label_Quest_Name", "", new UiBox(X: 14, Y: 32, W: 380, H: 30, UiPivot.TopLeft), fontSize: 22, depth: 2);
         name.alignment = TextAlign.Left;
+        // The progress is tinted red or green in the text: the rim keeps both readable on the strip.
+        name.outline = true;
         var icon = Ui.Sprite(open, "Sprite_Icon_Quest", "Icon_Gem", new UiBox(X: 14, Y: 70, W: 40, H: 40, UiPivot.TopLeft), depth: 2);
         var reward = Ui.Label(open, "Label_Quest_Reward", "", new UiBox(X: 60, Y: 70, W: 120, H: 40, UiPivot.TopLeft), fontSize: 24, depth: 2);
         reward.alignment = TextAlign.Left;
         var claimOn = MenuKit.Button(open, "BTN_REWARD_ON", "btn_claim_green", new UiBox(X: -14, Y: 14, W: 140, H: 56, UiPivot.Right), go, nameof(FastQuest.toget_reward));
         claimOn.GetComponent<UiSprite>()!.depth = 2;
-        Ui.Label(claimOn.GetComponent<UiSprite>()!, "Caption", "", UiBox.Sized(132, 48), fontSize: 22, depth: 3).Words(LobbyTexts.Claim);
+        MenuKit.Readable(Ui.Label(claimOn.GetComponent<UiSprite>()!, "Caption", "", UiBox.Sized(132, 48), fontSize: 22, depth: 3).Words(LobbyTexts.Claim), claimOn.GetComponent<UiSprite>()!);
         var claimOff = Ui.Sprite(open, "BTN_REWARD_OFF", "btn_claim_gray", new UiBox(X: -14, Y: 14, W: 140, H: 56, UiPivot.Right), depth: 2);
-        Ui.Label(claimOff, "Caption", "", UiBox.Sized(132, 48), fontSize: 20, depth: 3).Words(LobbyTexts.NotYet).color = new Color(0.8f, 0.8f, 0.82f);
+        MenuKit.Readable(Ui.Label(claimOff, "Caption", "", UiBox.Sized(132, 48), fontSize: 20, depth: 3).Words(LobbyTexts.NotYet), claimOff, ReadableCaption.DisabledText);
         var fold = Ui.Button(open, "Btn_Fold", "btn_fold_gray", new UiBox(X: -8, Y: 8, W: 40, H: 32, UiPivot.TopRight), go, nameof(FastQuest.toopenclose), argument: FastQuest.StripClosed, depth: 2);
-        Ui.Label(fold.GetComponent<UiSprite>()!, "Caption", "-", UiBox.Sized(36, 30), fontSize: 26, depth: 3);
+        MenuKit.Readable(Ui.Label(fold.GetComponent<UiSprite>()!, "Caption", "-", UiBox.Sized(36, 30), fontSize: 26, depth: 3), fold.GetComponent<UiSprite>()!);
         var dot = RedDot(claimOn.GetComponent<UiSprite>()!, "OB_RED_ICON");
 
         var closed = Ui.Sprite(normal, "UI_INVENS_CLOSE", "btn_quest_blue", new UiBox(X: 20, Y: 330, W: 160, H: 56, UiPivot.TopLeft), depth: 1);
         closed.gameObject.AddComponent<UiButton>(b => { b.target = go; b.functionName = nameof(FastQuest.toopenclose); b.sendInteger = true; b.integerArgument = FastQuest.StripOpen; });
-        MenuKit.Caption(closed, LobbyTexts.Quest, UiBox.Sized(150, 48), size: 22);
+        MenuKit.Readable(MenuKit.Caption(closed, LobbyTexts.Quest, UiBox.Sized(150, 48), size: 22), closed);
         go.AddComponent<FastQuest>(q =>
         {
             q.UI_INVENS_OPEN = open.gameObject;
@@ -249,13 +254,17 @@ public static class LobbyScene
         var shop = Ui.Sprite(normal, "Btn_Shop", "btn_shop_orange", new UiBox(X: -560 + 140 * BottomBar.Length, Y: 300, W: 132, H: 84));
         shop.gameObject.AddComponent<UiButton>();
         shop.gameObject.AddComponent<Button_ToShop>();
-        MenuKit.Caption(shop, MenuTexts.Shop, UiBox.Sized(124, 76), size: 22);
+        MenuKit.Readable(MenuKit.Caption(shop, MenuTexts.Shop, UiBox.Sized(124, 76), size: 22), shop);
 
         UiSprite Sprite(string name) => buttons[name].GetComponent<UiSprite>()!;
         (GameObject image, UiLabel level) Lock(string name)
         {
             var cover = Ui.Sprite(Sprite(name), "Lock", "white", UiBox.Sized(124, 76), depth: 4);
             cover.color = new Color(0.08f, 0.08f, 0.12f, 0.82f);
+            // The name goes over the cover, greyed, so the locked screen still says what it is.
+            var caption = Sprite(name).transform.Find("Caption")!.gameObject;
+            caption.GetComponent<UiLabel>()!.depth = 5;
+            caption.GetComponent<ReadableCaption>()!.Cover = cover;
             // The lock in the corner and the level below, so the locked screen's name still reads.
             Ui.Sprite(cover, "Icon", "icon_lock", new UiBox(X: 3, Y: 3, W: 24, H: 24, UiPivot.TopLeft), depth: 5);
             var level = Ui.Label(cover, "Label_Lock_Lv", "", new UiBox(X: 0, Y: 22, W: 124, H: 28), fontSize: 20, depth: 6);
@@ -270,6 +279,7 @@ public static class LobbyScene
         var working = Ui.Sprite(mineSprite, "BTN_MINE_WORKING", "gem_working", new UiBox(X: 6, Y: 6, W: 30, H: 30, UiPivot.TopLeft), depth: 3);
         var pile = Ui.Label(mineSprite, "Label_Mine_Gem", "", new UiBox(X: 0, Y: -20, W: 120, H: 26, UiPivot.Top), fontSize: 20, depth: 3);
         pile.color = new Color(0.5f, 0.9f, 1f);
+        pile.outline = true;
         mineSprite.gameObject.AddComponent<Mine_Lobby>(m => { m.BTN_MINE_WORKING = working.gameObject; m.Label_Mine_Gem = pile; });
 
         normal.gameObject.AddComponent<Lobby_UI_Script>(u =>

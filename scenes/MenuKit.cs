@@ -27,7 +27,8 @@ public static class MenuKit
         // The advert object (hub, edition, video clients) is app-wide; a menu scene starts with the banner down.
         FullAD_InGame_QZD.Ensure();
         go.AddComponent<Hide_Banner>();
-        go.AddComponent<BGM_MANAGER>();
+        // The music player is app-wide (the boot scene's); a scene only says whether it wants the music.
+        BGM_MANAGER.Ensure();
         go.AddComponent<BGM_SET>(b => b.STATE_BGM_ = menuMusic ? State_BGM.TOLOBBY : State_BGM.TOGAME);
         return go;
     }
@@ -86,6 +87,27 @@ public static class MenuKit
         return b;
     }
 
+    /// <summary>The picture of a <see cref="FadingButton"/>.</summary>
+    public const string FaceName = "Face";
+
+    /// <summary>
+    /// A button whose face the screen fades (too dear, none held) while its words stay readable: the face is a
+    /// picture on the button, and what is written on the button sits beside it, above it, unfaded.
+    /// </summary>
+    public static (UiButton button, UiSprite face) FadingButton(Component parent, string name, string sprite, UiBox box, GameObject? target, string method, int depth = 0)
+    {
+        var go = Ui.Child(parent, name);
+        go.transform.localPosition = new System.Numerics.Vector3(box.X, box.Y, 0);
+        var hit = go.AddComponent<UiArea>(a => { a.width = box.W; a.height = box.H; a.anchor = a.pivot = box.Anchor; a.depth = depth; });
+        var face = Ui.Sprite(hit, FaceName, sprite, UiBox.Sized(box.W, box.H), depth);
+        var button = go.AddComponent<UiButton>(b => { b.tweenTarget = face; b.target = target; b.functionName = method; });
+        return (button, face);
+    }
+
+    /// <summary>The picture of a button: its face when it has one, else its own sprite.</summary>
+    public static UiSprite FaceOf(Transform button)
+        => button.Find(FaceName)?.gameObject.GetComponent<UiSprite>() ?? button.gameObject.GetComponent<UiSprite>()!;
+
     /// <summary>A button that loads a scene (only while interface buttons are open).</summary>
     public static Button_ToScene SceneButton(Component parent, string name, string sprite, UiBox box, string scene, string[]? words = null)
     {
@@ -110,13 +132,14 @@ public static class MenuKit
         string scene, string[]? words = null, UiPivot anchor = UiPivot.Center)
         => SceneButton(parent, name, sprite, new UiBox(x, y, w, h, anchor), scene, words);
 
-    /// <summary>Dark text on a bright face, white text with a rim on the rest, so a caption reads on any colour.</summary>
-    public static UiLabel Readable(UiLabel caption, UiSprite face)
+    /// <summary>
+    /// Dark text on a bright face, light text (white unless given) with a rim on the rest, kept so while the face
+    /// changes, so a caption reads on any colour.
+    /// </summary>
+    public static UiLabel Readable(UiLabel caption, UiSprite face, Color? light = null)
     {
-        var f = face.Art.Fill;
-        float luminance = 0.2126f * f.r + 0.7152f * f.g + 0.0722f * f.b;
-        if (luminance > 0.6f) caption.color = new Color(0.1f, 0.1f, 0.13f);
-        else caption.outline = true;
+        var keep = caption.gameObject.AddComponent<ReadableCaption>(r => { r.Face = face; r.Label = caption; r.Light = light ?? Color.White; });
+        keep.Apply();
         return caption;
     }
 
@@ -159,17 +182,5 @@ public static class MenuKit
             form.LABEL_TICKET = Amount("icon_ticket", "Ticket");
         }
         return form;
-    }
-}
-
-/// <summary>Writes ON or OFF on a toggle whose sprite the screen switches between "BTN_ON" and "BTN_OFF".</summary>
-public sealed class ToggleCaption : Component
-{
-    public UiSprite? Toggle;
-    public UiLabel? Label;
-
-    protected override void LateUpdate()
-    {
-        if (Toggle != null && Label != null) Label.text = Toggle.spriteName == "BTN_OFF" ? "OFF" : "ON";
     }
 }

@@ -40,6 +40,7 @@ public static class MenuTexts
     public static readonly string[] Gift = { "Gift", "선물", "ギフト", "礼物", "禮物", "Cadeau", "Regalo", "Geschenk", "Presente", "Подарок" };
     public static readonly string[] GiftTaken = { "Taken", "수령 완료", "受取済み", "已领取", "已領取", "Reçu", "Recibido", "Erhalten", "Recebido", "Получено" };
     public static readonly string[] Wait = { "Please wait...", "잠시 기다려 주세요...", "お待ちください...", "请稍候...", "請稍候...", "Veuillez patienter...", "Espera un momento...", "Bitte warten...", "Aguarde...", "Подождите..." };
+    public static readonly string[] SkipHint = { "Press Esc to skip", "Esc 키를 누르면 건너뜁니다", "Escキーでスキップ", "按 Esc 键跳过", "按 Esc 鍵跳過", "Échap pour passer", "Pulsa Esc para saltar", "Esc zum Überspringen", "Pressione Esc para pular", "Esc — пропустить" };
     public static readonly string[] Loading = { "Loading...", "로딩 중...", "読み込み中...", "加载中...", "載入中...", "Chargement...", "Cargando...", "Laden...", "Carregando...", "Загрузка..." };
     public static readonly string[] SelectTitle = { "Select a stage", "스테이지 선택", "ステージ選択", "选择关卡", "選擇關卡", "Choisir un niveau", "Elige una fase", "Stufe wählen", "Escolha uma fase", "Выбор этапа" };
     public static readonly string[] BossRaid = { "Boss Raid", "보스 레이드", "ボスレイド", "首领突袭", "首領突襲", "Raid de boss", "Asalto de jefes", "Boss-Raid", "Ataque ao chefe", "Рейд на босса" };

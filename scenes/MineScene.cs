@@ -43,6 +43,7 @@ public static class MineScene
         }
         var miner = Ui.Sprite(rock, "Miner", "hero_badge_miner", new UiBox(X: 150, Y: -70, W: 90, H: 90), depth: 3);
         var pick = Ui.Sprite(miner, "Pickaxe", "pickaxe_orange", new UiBox(X: -50, Y: -20, W: 54, H: 54), depth: 4);
+        Axe(miner, pick);
         var animator = miner.gameObject.AddComponent<Animator>(a => a.runtimeAnimatorController = MinerStates());
         miner.gameObject.AddComponent<MinerSwing>(m => { m.Pick = pick.transform; m.Miner = animator; });
         Ui.Label(root, "TapHint", "", new UiBox(X: -250, Y: 185, W: 500, H: 30), fontSize: 20).Words(LobbyTexts.TapHint).color = Muted;
@@ -115,7 +116,7 @@ public static class MineScene
         var button = Ui.Button(panel, "UI_UPGRADEBTN_" + name, "btn_upgrade_green", new UiBox(X: -16, Y: y, W: 170, H: 70, UiPivot.Right), screen, method, depth: 2);
         var sprite = button.GetComponent<UiSprite>()!;
         Ui.Sprite(sprite, "Icon", "icon_gold", new UiBox(X: 10, Y: 0, W: 32, H: 32, UiPivot.Left), depth: 3);
-        var price = Ui.Label(sprite, "Label_Price", "", new UiBox(X: -10, Y: 0, W: 112, H: 40, UiPivot.Right), fontSize: 22, depth: 3);
+        var price = MenuKit.Readable(Ui.Label(sprite, "Label_Price", "", new UiBox(X: -10, Y: 0, W: 112, H: 40, UiPivot.Right), fontSize: 22, depth: 3), sprite);
         price.alignment = TextAlign.Right;
         var atMax = Ui.Label(panel, "UI_UPGRADELABEL_" + name, "", new UiBox(X: -16, Y: y, W: 170, H: 50, UiPivot.Right), fontSize: 30, depth: 2).Words(LobbyTexts.Max);
         atMax.color = new Color(1f, 0.5f, 0.3f);
@@ -123,44 +124,38 @@ public static class MineScene
     }
 
     /// <summary>A spark where the rock was hit: its own widget root, placed at the reference offset it is made at.</summary>
-    private static Template HitSpark() => new("EF_HIT", go =>
+    private static Template HitSpark() => Spark("EF_HIT", "star_yellow", 40, 0.35f);
+
+    private static Template Spark(string name, string sprite, float size, float seconds) => new(name, go =>
     {
         var root = go.AddComponent<UiRoot>(r => r.drawOrder = 800);
-        var spark = Ui.Sprite(root, "Spark", "star_yellow", UiBox.Sized(40, 40));
+        var spark = Ui.Sprite(root, "Spark", sprite, UiBox.Sized(size, size));
         go.AddComponent<HitSparkPlace>(p => p.Spark = spark);
-        go.AddComponent<Popup_Life>(p => p.seconds = 0.35f);
+        go.AddComponent<Popup_Life>(p => p.seconds = seconds);
     });
-}
 
-/// <summary>Puts the spark at the point it was made at, read as an offset from the screen's centre.</summary>
-public sealed class HitSparkPlace : Component
-{
-    public UiSprite? Spark;
+    public const string AxeSparkName = "FX_AXE_HIT", AxeSound = "click_6";
+    /// <summary>Where the swing meets the rock, from the pick's resting place along its path.</summary>
+    public static readonly Vector2 StrikeAt = new(-34, 20.4f);
 
-    protected override void Start()
+    /// <summary>
+    /// The pick strikes when its swing carries it into the rock face beside the miner: a small volume each,
+    /// so every swing enters once, near the end of its stroke.
+    /// </summary>
+    private static void Axe(UiSprite miner, UiSprite pick)
     {
-        if (Spark == null) return;
-        var at = transform.position;
-        Spark.transform.localPosition = new Vector3(at.X, at.Y, 0);
-    }
-}
-
-/// <summary>The miner swings the pick while its animator is in the digging state.</summary>
-public sealed class MinerSwing : Component
-{
-    public Transform? Pick;
-    public Animator? Miner;
-    private Vector3 _rest;
-    private float _t;
-
-    protected override void Start() { if (Pick != null) _rest = Pick.localPosition; }
-
-    protected override void Update()
-    {
-        if (Pick == null) return;
-        bool working = Miner != null && Miner.CurrentStateName == MineScene.DigState;
-        _t = working ? _t + Clock.DeltaTime : 0f;
-        float swing = working ? MathF.Abs(MathF.Sin(_t * 6f)) * 18f : 0f;
-        Pick.localPosition = _rest + new Vector3(-swing, swing * 0.6f, 0);
+        var rest = pick.transform.localPosition;
+        var face = Ui.Child(miner, "RockFace");
+        face.transform.localPosition = rest + new Vector3(StrikeAt.X, StrikeAt.Y, 0);
+        face.AddComponent<BoxCollider>(c => { c.isTrigger = true; c.size = new Vector3(20, 20, 20); });
+        var axe = pick.gameObject;
+        axe.AddComponent<SphereCollider>(c => { c.isTrigger = true; c.radius = 10f; });
+        axe.AddComponent<Rigidbody>(r => { r.isKinematic = true; r.useGravity = false; });
+        axe.AddComponent<AudioSource>(a => a.volume = 0.5f);
+        axe.AddComponent<Mine_Axe>(a =>
+        {
+            a.FX_HIT = Spark(AxeSparkName, "star_yellow", 34, 0.25f);
+            a.SFX_HIT = Runtime.Current.Audio.Clip(AxeSound);
+        });
     }
 }

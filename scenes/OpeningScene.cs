@@ -16,6 +16,7 @@ public static class OpeningScene
     {
         MenuKit.Services();
         var root = Cover();
+        var (bar, hint) = Waiting(root, hint: true);
         var driverGo = new GameObject("GDriver");
         driverGo.AddComponent<Google_Login>();
         driverGo.AddComponent<FullAD>(a => { a.PersentAds = AdChance; a.InterstitalADMOB = Settings.Get("adUnitInterstitial"); });
@@ -36,12 +37,19 @@ public static class OpeningScene
             // stands on the road only in a build whose file store is set up for it.
             d.NextScene = string.IsNullOrEmpty(Settings.Get("houseAdStore")) ? SceneNames.Lobby : SceneNames.HouseAd;
         });
+        root.gameObject.AddComponent<OpeningProgress>(p =>
+        {
+            p.Bar = bar; p.Hint = hint; p.Driver = driverGo.GetComponent<GDriver>();
+            p.From = OpeningProgress.FirstShare; p.To = 1f;
+        });
     }
 
     public static void BuildHouseAd()
     {
         MenuKit.Services();
         var root = Cover();
+        var (bar, _) = Waiting(root, hint: false);
+        root.gameObject.AddComponent<OpeningProgress>(p => { p.Bar = bar; p.Seconds = opernurl.AutoNextSeconds; });
         var go = new GameObject("HouseAd");
         var layer = MenuKit.Group(root, "Advert");
         layer.gameObject.AddComponent<UiPanel>(p => p.depth = 10);
@@ -63,6 +71,26 @@ public static class OpeningScene
         title.color = new Color(0.55f, 0.85f, 1f);
         Ui.Label(root, "Subtitle", "", new UiBox(0, 70, 1000, 60), 30).Words(MenuTexts.Loading);
         return root;
+    }
+
+    /// <summary>
+    /// Under the title: a bar that fills as the wait runs out and, where Escape cuts it short, the hint that it does.
+    /// </summary>
+    public static (UiProgressBar bar, GameObject? hint) Waiting(UiRoot root, bool hint)
+    {
+        var go = Ui.Child(root, "WaitBar");
+        go.transform.localPosition = new System.Numerics.Vector3(0, 124, 0);
+        var bar = go.AddComponent<UiProgressBar>(b =>
+        {
+            b.width = 560; b.height = 14;
+            b.backSprite = "gauge_back_gray";
+            b.frontSprite = "gauge_front_cyan";
+            b.value = 0f;
+        });
+        if (!hint) return (bar, null);
+        var words = Ui.Label(root, "SkipHint", "", new UiBox(0, 166, 800, 36), 22).Words(MenuTexts.SkipHint);
+        words.color = new Color(0.72f, 0.76f, 0.86f);
+        return (bar, words.gameObject);
     }
 
     /// <summary>The advert layer: a dimmed screen, the picture (tapping it opens the app's page) and a close button.</summary>

@@ -15,6 +15,7 @@ public static class SceneCatalog
     public static void RegisterAll(SceneRegistry scenes)
     {
         GameSounds.Install();
+        MonsterSounds.Install();
         GameSprites.Install();
         scenes.Register(Boot, BootScene.Build);
         scenes.Register(First, FlowScenes.BuildFirst);
@@ -25,6 +26,7 @@ public static class SceneCatalog
         scenes.Register(SceneNames.Select, SelectScene.Build);
         scenes.Register(SceneNames.Mine, MineScene.Build);
         scenes.Register(SceneNames.TestPanels, TestPanelsScene.Build);
+        scenes.Register(SceneNames.RewardLog, RewardLogScene.Build);
         scenes.Register(SceneNames.Armor, ArmorScene.Build);
         scenes.Register(SceneNames.Skill, SkillScene.Build);
         scenes.Register(SceneNames.Craft, CraftScene.Build);
@@ -36,10 +38,9 @@ public static class SceneCatalog
         scenes.Register(SceneNames.Book, BookScene.Build);
         scenes.Register(SceneNames.Shop, ShopScene.Build);
         scenes.Register(WeaponDrawTab.SampleScene, WeaponDrawTab.BuildSample);
-        StageHud.Hook();
         StageScene.Register(scenes);
         scenes.Register(KitSceneNames.Title, () => KitTitleScene.Build());
         scenes.Register(KitSceneNames.Camp, () => CampScene.Build());
-        Placeholders.Register(scenes);
+        SampleScenes.Register(scenes);
     }
 }

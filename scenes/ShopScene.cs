@@ -31,7 +31,7 @@ public static class ShopScene
         var dots = new GameObject[TabWords.Length];
         for (int i = 0; i < TabWords.Length; i++)
         {
-            var b = MenuKit.NumberButton(root, TabName(i), "btn_tab_white", new UiBox(20 + 177 * i, 84, 170, 56, UiPivot.TopLeft), screen, "SelectBtn", i, TabWords[i], 24);
+            var b = MenuKit.NumberButton(root, TabName(i), "btn_tab_white", new UiBox(20 + 177 * i, 84, 170, 56, UiPivot.TopLeft), screen, nameof(Shop_Script.SelectBtn), i, TabWords[i], 24);
             tabs[i] = b.GetComponent<UiSprite>();
             dots[i] = Ui.Sprite(tabs[i]!, "RedDot", "red_dot", new UiBox(-2, 2, 22, 22, UiPivot.TopRight), depth: 6).gameObject;
             dots[i].SetActive(false);
@@ -52,6 +52,8 @@ public static class ShopScene
         var anchor = Ui.Child(fx, "POS_TEXT_EF");
         fx.AddComponent<UIEF_P_Script>(u => { u.POS_TEXT_EF = anchor; u.OB_EF = new Template?[] { WeaponScene.TouchSpark }; });
 
+        // The store this build is published to.
+        screen.AddComponent<Store_Tracking>(t => t.Store_Infor = STORE_.GOOGLE_APPSTORE);
         screen.AddComponent<Shop_Script>(s =>
         {
             s.SPRITE_BTN = tabs;
@@ -99,14 +101,14 @@ public static class ShopScene
     private static void Goods(UiSprite card, string icon, string amount, float y)
     {
         Ui.Sprite(card, "Icon_" + icon, icon, new UiBox(-80, y, 44, 44, UiPivot.Top), depth: 2);
-        Ui.Label(card, "Amount_" + icon, amount, new UiBox(30, y, 160, 44, UiPivot.Top), 30, depth: 3).alignment = TextAlign.Left;
+        MenuKit.Readable(Ui.Label(card, "Amount_" + icon, amount, new UiBox(30, y, 160, 44, UiPivot.Top), 30, depth: 3), card).alignment = TextAlign.Left;
     }
 
     private static void Line(UiSprite card, string name, string[] words, float y, float h = 60, float size = 22)
     {
         var l = Ui.Label(card, name, "", new UiBox(0, y, CardW - 30, h, UiPivot.Top), size, depth: 3).Words(words);
         l.wrap = true;
-        l.color = Faint;
+        MenuKit.Readable(l, card, Faint);
     }
 
     // ---- Gems for gold ----
@@ -118,8 +120,8 @@ public static class ShopScene
         for (int k = 0; k < Shop_Script.Exchange.Length; k++)
         {
             var (gems, gold) = Shop_Script.Exchange[k];
-            var card = MenuKit.NumberButton(frame, "Btn_Gold_" + k.ToString(GameCulture.Invariant), "btn_exchange_teal", Slot(k), shop, "GetGold", k).GetComponent<UiSprite>()!;
-            MenuKit.Caption(card, names[k], new UiBox(0, 16, CardW - 30, 40, UiPivot.Top), 28);
+            var card = MenuKit.NumberButton(frame, "Btn_Gold_" + k.ToString(GameCulture.Invariant), "btn_exchange_teal", Slot(k), shop, nameof(Shop_Script.GetGold), k).GetComponent<UiSprite>()!;
+            MenuKit.Readable(MenuKit.Caption(card, names[k], new UiBox(0, 16, CardW - 30, 40, UiPivot.Top), 28), card);
             Ui.Sprite(card, "Icon_Gold", "icon_gold", new UiBox(0, 90, 110, 110, UiPivot.Top), depth: 2);
             Ui.Label(card, "Amount", gold.ToString("#,0", GameCulture.Invariant), new UiBox(0, 220, CardW - 30, 50, UiPivot.Top), 40, depth: 3).outline = true;
             PriceTag(card, "icon_gem", gems.ToString("#,0", GameCulture.Invariant));
@@ -137,20 +139,14 @@ public static class ShopScene
 
     // ---- Packs ----
 
-    private static readonly (string icon, string amount)[][] PackGoods =
+    /// <summary>The picture of a pack's good; a star box takes its grade's colour.</summary>
+    public static string GoodIcon(PackGood g) => g.Kind switch
     {
-        new[] { ("icon_gem", "200") },
-        new[] { ("icon_gem", "550") },
-        new[] { ("icon_gem", "1,200") },
-        new[] { ("icon_gem", "6,500") },
-        Array.Empty<(string, string)>(),
-        new[] { ("icon_gem", "2,000"), ("icon_gold", "300,000") },
-        new[] { ("icon_gem", "10,000"), ("chest_red", "x1") },
-        Array.Empty<(string, string)>(),
-        Array.Empty<(string, string)>(),
-        Array.Empty<(string, string)>(),
-        new[] { ("icon_gem", "100"), ("icon_gold", "20,000"), ("chest_green", "x1") },
-        new[] { ("icon_gem", "20,000"), ("chest_purple", "x1") },
+        GoodKind.Gems => "icon_gem",
+        GoodKind.Gold => "icon_gold",
+        GoodKind.SilverKeys => "icon_silver_key",
+        GoodKind.GoldKeys => "icon_gold_key",
+        _ => "chest_" + WeaponDrawTab.StarWord(g.Stars),
     };
 
     private static string[]? PackLine(int n) => n switch
@@ -179,18 +175,18 @@ public static class ShopScene
     private static void Pack(Component parent, GameObject shop, int n, UiBox at, Parts parts)
     {
         var card = MenuKit.NumberButton(parent, PackName(n), n <= 3 ? "btn_pack_blue" : "btn_pack_purple", at, shop, nameof(Shop_Script.BuyPack), n).GetComponent<UiSprite>()!;
-        var name = MenuKit.Caption(card, ShopTexts.Packs[n], new UiBox(0, 14, CardW - 24, 44, UiPivot.Top), 28);
+        var name = MenuKit.Readable(MenuKit.Caption(card, ShopTexts.Packs[n], new UiBox(0, 20, CardW - 64, 44, UiPivot.Top), 28), card);
         parts.Names[n] = name;
-        var goods = PackGoods[n];
-        for (int g = 0; g < goods.Length; g++) Goods(card, goods[g].icon, goods[g].amount, 80 + 62 * g);
+        var goods = ShopPacks.Goods[n];
+        for (int g = 0; g < goods.Length; g++) Goods(card, GoodIcon(goods[g]), goods[g].Text, 80 + 62 * g);
         if (PackLine(n) is { } line) Line(card, "Line", line, 90, 90, 22);
         if (Limit(n) is { } limit) Line(card, "Limit", limit, 280, 34, 20);
         PriceTag(card, null, Settings.Get(Shop_Script.PriceSetting(n)));
         if (n < 4) return;
         // A limited pack: its obtained marker takes the button's place.
         var done = Ui.Sprite(parent, ObtainedName(n), "frame_obtained_gray", at);
-        Ui.Label(done, "Name", "", new UiBox(0, 14, CardW - 24, 44, UiPivot.Top), 28, depth: 2).Words(ShopTexts.Packs[n]).color = Faint;
-        Ui.Label(done, "Obtained", "", new UiBox(0, 20, CardW - 30, 50), 32, depth: 2).TableText(Shop_Script.TextObtained).color = new Color(0.6f, 1f, 0.6f);
+        MenuKit.Readable(Ui.Label(done, "Name", "", new UiBox(0, 14, CardW - 24, 44, UiPivot.Top), 28, depth: 2).Words(ShopTexts.Packs[n]), done, Faint);
+        MenuKit.Readable(Ui.Label(done, "Obtained", "", new UiBox(0, 20, CardW - 30, 50), 32, depth: 2).TableText(Shop_Script.TextObtained), done, new Color(0.6f, 1f, 0.6f));
         parts.Once[n - 4] = card.gameObject;
         parts.OnceBought[n - 4] = done.gameObject;
     }
@@ -232,19 +228,22 @@ public static class ShopScene
     {
         var at = Slot(column, 40);
         var card = MenuKit.Button(frame, name, video ? "btn_video_teal" : "btn_gift_green", at, shop, method).GetComponent<UiSprite>()!;
-        MenuKit.Caption(card, words, new UiBox(0, 14, CardW - 24, 44, UiPivot.Top), 28);
+        MenuKit.Readable(MenuKit.Caption(card, words, new UiBox(0, 20, CardW - 64, 44, UiPivot.Top), 28), card);
         for (int g = 0; g < goods.Length; g++) Goods(card, goods[g].icon, goods[g].amount, 90 + 62 * g);
         Ui.Sprite(card, "Play", video ? "play_triangle" : "present_pink", new UiBox(0, -30, 64, 64, UiPivot.Bottom), depth: 2);
         var wait = Ui.Sprite(frame, name + "_END", "frame_wait_gray", at);
-        MenuKit.Caption(wait, words, new UiBox(0, 14, CardW - 24, 44, UiPivot.Top), 28).color = new Color(0.16f, 0.17f, 0.22f);
+        // The waiting card keeps its title, greyed, above the time left.
+        MenuKit.Readable(MenuKit.Caption(wait, words, new UiBox(0, 20, CardW - 64, 44, UiPivot.Top), 28), wait, ReadableCaption.DisabledText);
         var time = Ui.Label(wait, "Time", "", new UiBox(0, 20, 220, 50), 36, depth: 2);
         time.color = new Color(0.7f, 0.85f, 1f);
+        time.outline = true;
         return (card.gameObject, wait.gameObject, time);
     }
 
     // ---- Goal rewards ----
 
-    private static readonly (string icon, string amount)[] GoalGoods = { ("chest_green", "x2"), ("icon_silver_key", "x100"), ("chest_cyan", "x1"), ("icon_gold_key", "x20") };
+    /// <summary>Where a goal row's goods sit along it.</summary>
+    private static readonly float[] GoalGoodsAt = { 150, 300, 470 };
 
     private static GameObject GoalPage(Component root, GameObject shop, Parts parts)
     {
@@ -257,23 +256,22 @@ public static class ShopScene
             var lv = Ui.Label(row, "Level", "", new UiBox(20, 0, 110, 50, UiPivot.Left), 30, depth: 2);
             lv.color = Price;
             parts.GoalLevel[k] = lv;
-            var (gold, gems) = Shop_Script.GoalRewards[k];
-            RowGoods(row, GoalGoods[k].icon, GoalGoods[k].amount, 150);
-            RowGoods(row, "icon_gold", gold.ToString("#,0", GameCulture.Invariant), 300);
-            RowGoods(row, "icon_gem", gems.ToString("#,0", GameCulture.Invariant), 470);
-            var get = MenuKit.NumberButton(row, "BTN_GOALPACK_GET", "btn_claim_green", new UiBox(-16, 0, 190, 70, UiPivot.Right), shop,
-                nameof(Shop_Script.get_reward_goalpack), k, ShopTexts.Claim, 26);
+            var goods = ShopPacks.GoalRewards[k];
+            for (int g = 0; g < goods.Length; g++) RowGoods(row, GoodIcon(goods[g]), goods[g].Text, GoalGoodsAt[g]);
+            // The claim button's face fades until the goal is reached; its word stays readable.
+            var (get, getFace) = MenuKit.FadingButton(row, "BTN_GOALPACK_GET", "btn_claim_green", new UiBox(-16, 0, 190, 70, UiPivot.Right), null, "");
+            int goal = k;
+            get.gameObject.AddComponent<UIButtonMessageInt>(m => { m.target = shop; m.functionName = nameof(Shop_Script.get_reward_goalpack); m.num = goal; });
+            MenuKit.Readable(MenuKit.Caption(get, ShopTexts.Claim, UiBox.Sized(182, 62), 26), getFace);
             var done = Ui.Sprite(row, "BTN_GOALPACK_GET_END", "frame_done_gray", new UiBox(-16, 0, 190, 70, UiPivot.Right), depth: 2);
-            var claimed = MenuKit.Caption(done, ShopTexts.Claimed, UiBox.Sized(180, 60), 24);
-            claimed.color = new Color(0.6f, 1f, 0.6f);
+            var claimed = MenuKit.Readable(MenuKit.Caption(done, ShopTexts.Claimed, UiBox.Sized(180, 60), 24), done, new Color(0.6f, 1f, 0.6f));
             claimed.depth = 4;
             var locked = Ui.Sprite(row, "BTN_GOALPACK_LOCKED", "frame_closed_gray", new UiBox(-16, 0, 190, 70, UiPivot.Right), depth: 2);
             Ui.Sprite(locked, "Lock", "icon_lock", new UiBox(10, 0, 30, 30, UiPivot.Left), depth: 3);
-            var lockedText = MenuKit.Caption(locked, ShopTexts.Locked, new UiBox(20, 0, 140, 60), 24);
-            lockedText.color = new Color(0.16f, 0.17f, 0.22f);
+            var lockedText = MenuKit.Readable(MenuKit.Caption(locked, ShopTexts.Locked, new UiBox(20, 0, 140, 60), 24), locked, ReadableCaption.DisabledText);
             lockedText.depth = 4;
             parts.GoalGet[k] = get.gameObject;
-            parts.GoalGetSprite[k] = get.GetComponent<UiSprite>();
+            parts.GoalGetSprite[k] = getFace;
             parts.GoalDone[k] = done.gameObject;
             parts.GoalLocked[k] = locked.gameObject;
         }

@@ -27,11 +27,11 @@ public static class SkillScene
         var slotIcons = new UiSprite?[Skill_Script.Slots];
         for (int s = 0; s < Skill_Script.Slots; s++)
         {
-            var b = MenuKit.NumberButton(root, SlotButtonName(s), "btn_tab_blue", new UiBox(20, 88 + 150 * s, 150, 140, UiPivot.TopLeft), screen, "Btn_Side", s);
+            var b = MenuKit.NumberButton(root, SlotButtonName(s), "btn_tab_blue", new UiBox(20, 88 + 150 * s, 150, 140, UiPivot.TopLeft), screen, nameof(Skill_Script.Btn_Side), s);
             var sprite = b.GetComponent<UiSprite>()!;
             sides[s] = sprite;
             slotIcons[s] = SkillIcon(Ui.Sprite(sprite, "Icon", "", new UiBox(0, -12, 80, 80), depth: 2));
-            Ui.Label(sprite, "Caption", "", new UiBox(0, -6, 140, 30, UiPivot.Bottom), 20).Words(SlotWords(s));
+            MenuKit.Readable(Ui.Label(sprite, "Caption", "", new UiBox(0, -6, 140, 30, UiPivot.Bottom), 20).Words(SlotWords(s)), sprite);
         }
 
         var list = Panel(root, "OB_BTN_SKILL_INVEN", new UiBox(185, 88, 400, 566, UiPivot.TopLeft));
@@ -52,11 +52,11 @@ public static class SkillScene
         var cool = Value(info, "Label_ItemCooldown", new UiBox(20, 172, 380, 32, UiPivot.TopLeft), 22, TextAlign.Left);
         cool.color = CaptionTint;
 
-        var buy = PriceButton(info, "Btn_BUY", "btn_buy_orange", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), screen, "tobuy", OutfitTexts.Buy, "icon_book_purple", out var buyPrice);
-        var locked = Marker(info, "Btn_LOCKED", "frame_locked_gray", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), OutfitTexts.Locked);
-        var equip = Button(info, "Btn_EQUIP", "btn_equip_green", new UiBox(20, -110, 180, 76, UiPivot.BottomLeft), screen, "toequip", OutfitTexts.Equip, 26);
+        var buy = PriceButton(info, "Btn_BUY", "btn_buy_orange", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), screen, nameof(Skill_Script.tobuy), OutfitTexts.Buy, "icon_book_purple", out var buyPrice);
+        var locked = Marker(info, "Btn_LOCKED", "frame_shut_gray", new UiBox(-20, -110, 180, 76, UiPivot.BottomRight), OutfitTexts.Locked);
+        var equip = Button(info, "Btn_EQUIP", "btn_equip_green", new UiBox(20, -110, 180, 76, UiPivot.BottomLeft), screen, nameof(Skill_Script.toequip), OutfitTexts.Equip, 26);
         var equipped = Marker(info, "Btn_EQUIPED", "frame_equipped_green", new UiBox(20, -110, 180, 76, UiPivot.BottomLeft), OutfitTexts.Equipped, 24);
-        var upgrade = PriceButton(info, "Btn_UPGRADE", "btn_upgrade_blue", new UiBox(0, -20, 260, 76, UiPivot.Bottom), screen, "toupgrade", OutfitTexts.Upgrade, "icon_book_blue", out var upPrice);
+        var upgrade = PriceButton(info, "Btn_UPGRADE", "btn_upgrade_blue", new UiBox(0, -20, 260, 76, UiPivot.Bottom), screen, nameof(Skill_Script.toupgrade), OutfitTexts.Upgrade, "icon_book_blue", out var upPrice);
 
         screen.AddComponent<Skill_Script>(s =>
         {
@@ -66,8 +66,8 @@ public static class SkillScene
             s.Sprite_SkillIcon_Btn = slotIcons;
             s.Label_Lv = lv; s.Label_ItemName = name; s.Label_ItemInfor = effect; s.Label_ItemCooldown = cool;
             s.Btn_BUY = buy; s.Btn_EQUIP = equip; s.Btn_EQUIPED = equipped; s.Btn_LOCKED = locked; s.Btn_UPGRADE = upgrade;
-            s.Sprite_Btn_Buy = buy.GetComponent<UiSprite>();
-            s.Sprite_Btn_Upgrade = upgrade.GetComponent<UiSprite>();
+            s.Sprite_Btn_Buy = MenuKit.FaceOf(buy.transform);
+            s.Sprite_Btn_Upgrade = MenuKit.FaceOf(upgrade.transform);
             s.Label_Price_Buy = buyPrice;
             s.Label_Price_Upgrade = upPrice;
         });
@@ -99,7 +99,7 @@ public static class SkillScene
             b.num = n;
             b.ACTIVE_BUTTON = active;
             b.target = screen;
-            b.functionName = "selectskill";
+            b.functionName = nameof(Skill_Script.selectskill);
             b.Sprite_Item = item; b.Sprite_Flame = flame; b.Label_Lv = lv; b.Ob_Lock = lk.gameObject;
             b.Ob_Selected = selected; b.Ob_Deactive = off.gameObject; b.Sprite_Select = select;
         });

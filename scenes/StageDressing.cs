@@ -85,7 +85,7 @@ public static class StageDressing
             spark.AddComponent<ShapeRenderer>(r => { r.shape = PrimitiveShape.Sphere; r.size = new Vector3(0.16f); r.color = colour.WithAlpha(0.9f); });
         }
         go.AddComponent<Des_Second>(d => d.DesTime = life);
-    });
+    }, static _ => { }); // kept and handed out again: its removal starts anew with it, nothing else changes
 
     /// <summary>The stage's effects, slashes by weapon effect type, damage popups and effect sounds.</summary>
     public static IngameEffectManager Effects()

@@ -15,16 +15,6 @@ public static class StageHud
     /// <summary>Language row of the clear panel's level-up button.</summary>
     public const int LevelUpText = 3040;
 
-    private static bool _hooked;
-
-    /// <summary>Builds the HUD into every stage scene as it is made.</summary>
-    public static void Hook()
-    {
-        if (_hooked) return;
-        _hooked = true;
-        StageScene.Built += parts => Build(parts);
-    }
-
     /// <summary>The chapter the handed-over stage plays in; 0 for the boss raid.</summary>
     public static int ChapterOf(int mode, int stage) => mode == 1 ? 0 : StageNumbers.Chapter(stage);
 
@@ -43,6 +33,7 @@ public static class StageHud
         StageDressing.Hero(player, tables);
         if (parts.Items.SkillObject.Length == 0) parts.Items.SkillObject = StageSkills.SkillObjects(tables);
         parts.Items.Skill_Ult ??= StageSkills.Ultimate;
+        EquipmentSpecials.Fill(parts.Items, tables);
 
         var panel = parts.HudPanel.GetComponent<UiPanel>()!;
         // Beside the play panel, not in it: the ultimate charges and skill delays run on while the panel is hidden.

@@ -8,36 +8,17 @@ using EnemyWave = Wavebreaker.Game.InGame_MapManager.EnemyWave;
 namespace Wavebreaker.Scenes;
 
 public enum BodyShape { Blob, Biped, Beast, Flyer, Golem, Caster, Serpent, Spider }
+
 public enum AttackKind { Melee, Charge, Ranged, Cast }
+
 /// <summary>The monster skills a caster uses; None for monsters that only attack.</summary>
 public enum MonsterSkillKind { None, Fireball, FrostNova, PoisonCloud, WebShot, Summon, Stomp, DarkBolt, Heal }
-
-/// <summary>How a monster looks: drawn as its shape at its size in its colours.</summary>
-public sealed class MonsterLook : Component
-{
-    public BodyShape Shape;
-    public float Size = 1f;
-    public Color Body = Color.White;
-    public Color Accent = Color.Gray;
-}
-
-/// <summary>How a monster fights, for its AI: speeds, reach, attack kind and the skill it casts.</summary>
-public sealed class MonsterTraits : Component
-{
-    public float MoveSpeed = 3f;
-    public float AttackRange = 1.5f;
-    public float AttackDelay = 1.5f;
-    public AttackKind Attack;
-    public MonsterSkillKind Skill;
-    public float SkillCooldown = 8f;
-    public float SightRange = 14f;
-}
 
 /// <summary>One kind of monster as the level design uses it.</summary>
 public sealed record MonsterKind(
     string Name, BodyShape Shape, float Size, Color Body, Color Accent,
     int Atk, int Def, int Health, int Gold, int Exp,
-    float Speed, float Range, AttackKind Attack, MonsterSkillKind Skill = MonsterSkillKind.None, bool Boss = false, int Drop = 0);
+    float Speed, float Range, AttackKind Attack, MonsterSkillKind Skill = MonsterSkillKind.None, bool Boss = false, int Drop = 0, int Chapter = 0);
 
 /// <summary>
 /// The level design of all 150 stages and the 30 boss-raid stages, read from the tables "monster.csv",
@@ -108,7 +89,7 @@ public static class StageLevels
     private static MonsterKind ToKind(RefMonster m) => new(
         m.NAME, Named<BodyShape>(m.SHAPE, "shape"), m.SIZE, Hex(m.BODY, "body colour"), Hex(m.ACCENT, "accent colour"),
         m.ATK, m.DEF, m.HP, m.GOLD, m.EXP, m.SPEED, m.RANGE,
-        Named<AttackKind>(m.ATTACK, "attack"), Named<MonsterSkillKind>(m.SKILL, "skill"), m.BOSS != 0, m.DROP);
+        Named<AttackKind>(m.ATTACK, "attack"), Named<MonsterSkillKind>(m.SKILL, "skill"), m.BOSS != 0, m.DROP, m.CHAPTER);
 
     /// <summary>The kind of a monster key of the tables.</summary>
     public static MonsterKind Kind(int key) => Current.Kinds[key];
@@ -152,6 +133,20 @@ public static class StageLevels
         }
     }
 
+    private static readonly Dictionary<MonsterKind, Template> Called = new();
+
+    /// <summary>A kind as a summoning monster calls it: the same monster, falling with its master.</summary>
+    public static Template Minion(MonsterKind k)
+    {
+        lock (Called)
+        {
+            if (Called.TryGetValue(k, out var t)) return t;
+            t = new Template(k.Name + " (called)", go => { BuildMonster(go, k); go.AddComponent<Minion>(); });
+            Called[k] = t;
+            return t;
+        }
+    }
+
     /// <summary>Item drop kinds of the stage's pickup list: 0-2 gold, 3-4 the chapter's materials, 5 + n material n.</summary>
     public const int ItemKinds = 5 + 16;
 
@@ -172,14 +167,14 @@ public static class StageLevels
         model.AddComponent<Animator>(a => a.runtimeAnimatorController = casts ? KitTemplates.MonsterAnimator("cast") : KitTemplates.MonsterAnimator());
         var point = new GameObject("AttackPoint");
         point.transform.SetParent(go.transform, false);
-        point.transform.localPosition = new Vector3(0, 0.9f * k.Size, 0.8f * k.Size);
+        point.transform.localPosition = MonsterAttacks.AttackPoint(k);
         go.AddComponent<MonsterLook>(l => { l.Shape = k.Shape; l.Size = k.Size; l.Body = k.Body; l.Accent = k.Accent; });
-        go.AddComponent<MonsterTraits>(t =>
+        var traits = go.AddComponent<MonsterTraits>(t =>
         {
             t.MoveSpeed = k.Speed; t.AttackRange = k.Range; t.Attack = k.Attack; t.Skill = k.Skill;
             t.AttackDelay = k.Boss ? 1.2f : 1.6f; t.SkillCooldown = k.Boss ? 6f : 9f; t.SightRange = k.Boss ? 30f : 14f;
         });
-        go.AddComponent<Status>(s =>
+        var status = go.AddComponent<Status>(s =>
         {
             s.characterName = k.Name;
             s.level = 1;
@@ -196,11 +191,9 @@ public static class StageLevels
             s.itemdrop_b1_bool = true; s.itemdrop_b1_persent = k.Boss ? 50 : 3;
             s.itemdrop_b2_bool = true; s.itemdrop_b2_persent = k.Boss ? 10 : 0;
         });
-        bool shoots = k.Attack is AttackKind.Ranged or AttackKind.Cast;
-        go.AddComponent<AIenemy>(a =>
+        var ai = go.AddComponent<AIenemy>(a =>
         {
             a.useStateAnimator = true;
-            a.bulletPrefab = shoots ? KitTemplates.EnemyBolt : KitTemplates.EnemyBite;
             a.attackPoint = point.transform;
             a.speed = k.Speed;
             a.approachDistance = k.Range;
@@ -208,15 +201,7 @@ public static class StageLevels
             a.attackDelay = k.Boss ? 0.8f : 1.2f;
             a.attackCast = k.Attack == AttackKind.Charge ? 0.2f : 0.4f;
         });
-        if (casts)
-            go.AddComponent<MonsterSkill>(m => m.skillSet = new[]
-            {
-                new SkillSetting
-                {
-                    skillPrefab = KitTemplates.EnemyBolt, skillAnimation = new AnimationClip("cast", 1f),
-                    castTime = 0.5f, delayTime = k.Boss ? 4f : 6f,
-                },
-            });
+        MonsterAttacks.Arm(go, k, ai, status, traits);
     }
 
     /// <summary>Enemy level of a normal stage before the difficulty's levels.</summary>

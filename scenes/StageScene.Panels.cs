@@ -28,7 +28,7 @@ public static class StagePanels
         string sprite = "btn_blue", UiPivot anchor = UiPivot.Center)
     {
         var b = Ui.Button(parent, name, sprite, w, 64, x, y, target, method, anchor: anchor);
-        Text(b, name + "_Label", row, w - 12, 56, 0, 0, 26);
+        MenuKit.Readable(Text(b, name + "_Label", row, w - 12, 56, 0, 0, 26), b.GetComponent<UiSprite>()!);
         return b;
     }
 
@@ -169,8 +169,9 @@ public static class StagePanels
         gs.Flame_Get_Wp_Glow = Ui.Sprite(wp, "Glow", "glow_round", new UiBox(440, -150, 180, 200));
         gs.Sprite_Get_Wp = Ui.Sprite(wp, "Sprite_Get_Wp", "S1", new UiBox(440, -160, 110, 110));
         gs.Sprite_Get_Wp.atlasName = GameSprites.WeaponAtlas;
-        gs.Label_Get_Wp = Ui.Label(wp, "Label_Get_Wp", "", new UiBox(440, -62, 150, 30), 22);
-        var rewardName = Ui.Label(wp, "Label_Get_Wp_Name", "", new UiBox(440, -34, 220, 28), 20);
+        // Number and name under the glow's ring, not on it.
+        gs.Label_Get_Wp = Ui.Label(wp, "Label_Get_Wp", "", new UiBox(440, -40, 150, 30), 22);
+        var rewardName = Ui.Label(wp, "Label_Get_Wp_Name", "", new UiBox(440, -14, 220, 28), 20);
         wp.gameObject.AddComponent<Label_Reward_Name>(r => r.Label_Name = rewardName);
         gs.Star_Ob_Get_Wp = Ui.Child(wp, "Star_Ob_Get_Wp");
         gs.Star_Ob_Get_Wp.transform.localPosition = new Vector3(440, -240, 0);
@@ -189,11 +190,12 @@ public static class StagePanels
         gs.Sprite_C_GETITEM = new UiSprite?[10];
         for (int i = 0; i < 10; i++)
         {
-            // With n rows the settlement moves the holder to 540 - 60n, which centres rows 120 apart.
+            // With n rows the settlement moves the holder to 540 - 60n, which centres rows 120 apart. The
+            // amounts keep above the button rows, which the raid's Rank button joins in the middle.
             var cell = Ui.Child(rows, "Item_" + i).AddComponent<UiPanel>(p => p.depth = 21);
-            cell.transform.localPosition = new Vector3(120 * i - 480, 120, 0);
+            cell.transform.localPosition = new Vector3(120 * i - 480, 96, 0);
             gs.Sprite_C_GETITEM[i] = Ui.Sprite(cell, "Icon", "m_0", UiBox.Sized(64, 64));
-            gs.Label_C_GETITEM[i] = Ui.Label(cell, "Amount", "0", new UiBox(0, 48, 100, 30), 22);
+            gs.Label_C_GETITEM[i] = Ui.Label(cell, "Amount", "0", new UiBox(0, 44, 100, 30), 22);
             gs.OB_C_GETITEM[i] = cell.gameObject;
         }
 

@@ -35,23 +35,24 @@ public static class StageScene
         new(-10f, 0, 2f), new(-6f, 0, 8f), new(0f, 0, 10f), new(6f, 0, 8f), new(10f, 0, 2f), new(0f, 0, 4f),
     };
 
-    /// <summary>Called after a stage scene's objects are made, before their creation steps: the HUD's builder hooks in here.</summary>
-    public static event Action<StageSceneParts>? Built;
-
     public static string ChapterScene(int chapter) => SceneNames.Chapter(chapter);
 
     /// <summary>The scene that plays a stage of a mode: the raid arena, or the chapter of ten stages holding it.</summary>
     public static string SceneFor(int mode, int stage)
         => mode == 1 ? BossRaid : ChapterScene(StageNumbers.Chapter(stage));
 
-    public static void Register(SceneRegistry scenes)
+    /// <param name="tune">Runs on each built stage before its objects' creation steps (tests set up their fixtures there).</param>
+    public static void Register(SceneRegistry scenes, Action<StageSceneParts>? tune = null)
     {
-        for (int c = 1; c <= StageLevels.Chapters; c++)
+        for (int c = 0; c <= StageLevels.Chapters; c++)
         {
             int chapter = c;
-            scenes.Register(ChapterScene(chapter), () => Build(chapter));
+            scenes.Register(chapter == 0 ? BossRaid : ChapterScene(chapter), () =>
+            {
+                var parts = Build(chapter);
+                tune?.Invoke(parts);
+            });
         }
-        scenes.Register(BossRaid, () => Build(0));
     }
 
     /// <summary>Builds a chapter field (1 to 15), or the raid arena for 0.</summary>
@@ -86,7 +87,10 @@ public static class StageScene
         });
         managers.AddComponent<TrackingManager>();
         managers.AddComponent<Unlock_Lv_Manager>();
-        managers.AddComponent<Game_Analy>();
+        Game_Analy.Ensure();
+        // The stage plays its own music; the menu music goes on muted, and the exits switch it back.
+        BGM_MANAGER.Ensure();
+        managers.AddComponent<BGM_SET>(b => b.STATE_BGM_ = State_BGM.TOGAME);
         FullAD_InGame_QZD.Ensure();
         // Toasts and the wave banner need the feedback service even when the stage is opened on its own.
         if (EffectManager.instance == null || EffectManager.instance.IsDestroyed) new GameObject("EffectManager").AddComponent<EffectManager>();
@@ -126,7 +130,7 @@ public static class StageScene
         parts.Controller = gs;
 
         StagePanels.Build(parts, director);
-        Built?.Invoke(parts);
+        StageHud.Build(parts);
         return parts;
     }
 
@@ -174,6 +178,7 @@ public static class StageScene
         var status = player.GetComponent<Status>()!;
         status.GameScriptOb = main;
         status.mainscript_sc = main;
+        MonsterAttacks.MarkStatuses(status);
         // The stage's own camera follows the hero; the kit's is not made.
         foreach (var a in player.GetComponents<AttackTrigger>()) { a.GAMESCRIPTOB_CS = main; a.MaincamPrefab = null; }
         var controls = GameObject.Instantiate(KitTemplates.Controls);

@@ -8,25 +8,6 @@ public enum PropKind { Tree, Rock, Pillar, Crystal, Bones, Mushroom, Cactus, Ice
 /// <summary>One prop of a field: a kind at a place, scaled and tinted.</summary>
 public sealed record FieldProp(PropKind Kind, Vector3 Position, float Scale, Color Tint);
 
-/// <summary>
-/// How a stage field looks: the ground, the walls around it, the sky and fog and its props.
-/// Drawing reads it; the walls also carry "Wall" colliders so shots stop at the edge.
-/// </summary>
-public sealed class FieldLook : Component
-{
-    public string Theme = "";
-    public Color Ground = Color.Gray;
-    public Color GroundDetail = Color.Gray;
-    public Color Wall = Color.Gray;
-    public Color Sky = Color.Black;
-    public Color Fog = Color.Black;
-    public float FogDensity = 0.02f;
-    public Color Light = Color.White;
-    public float HalfSize = StageScene.FieldHalf;
-    public float WallHeight = 3f;
-    public FieldProp[] Props = Array.Empty<FieldProp>();
-}
-
 /// <summary>The look of each chapter and of the raid arena.</summary>
 public static class FieldThemes
 {

@@ -6,7 +6,7 @@ namespace Wavebreaker.Scenes;
 /// <summary>
 /// The developer's aids, all behind the build setting "testMode": the record owner's grant and wipe buttons
 /// (every scene, from the boot scene on), and this scene with the table look-ups, the dated line list and
-/// the time and language label.
+/// the time and language label, with the way to the reward log's screen.
 /// </summary>
 public static class TestPanelsScene
 {
@@ -33,28 +33,7 @@ public static class TestPanelsScene
 
         var label = Ui.Label(root, "LABEL_TIME_LANG", "", UiBox.Sized(900, 40), 28);
         label.gameObject.AddComponent<LABEL_TIME_LANG>(l => l.LABEL_DATA = label);
+        MenuKit.SceneButton(root, "Btn_RewardLog", "btn_log_blue", new UiBox(-20, -100, 240, 64, UiPivot.BottomRight), SceneNames.RewardLog, RewardLogScene.Dev("Reward log"));
         MenuKit.SceneButton(root, "Btn_Back", "btn_back_gray", new UiBox(-20, -20, 180, 64, UiPivot.BottomRight), SceneNames.Lobby, MenuTexts.Back);
-    }
-}
-
-/// <summary>
-/// The look-ups sit where the record owner's buttons do, so the owner's are put aside while this scene is
-/// open and come back when it closes.
-/// </summary>
-public sealed class OwnerButtonsAside : Component
-{
-    private DataManager? _owner;
-
-    protected override void Start()
-    {
-        var owner = DataManager.Instance;
-        if (!owner.TestMode) return;
-        owner.TestMode = false;
-        _owner = owner;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_owner is { IsDestroyed: false }) _owner.TestMode = true;
     }
 }

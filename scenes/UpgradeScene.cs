@@ -39,14 +39,14 @@ public static class UpgradeScene
         var dots = new GameObject?[4];
         for (int t = 0; t < 4; t++)
         {
-            var b = MenuKit.NumberButton(root, TabName(t), "btn_tab_orange", new UiBox(20, 88 + 64 * t, 150, 56, UiPivot.TopLeft), hub, "SelectUpgrade", t, tabWords[t], 22);
+            var b = MenuKit.NumberButton(root, TabName(t), "btn_tab_orange", new UiBox(20, 88 + 64 * t, 150, 56, UiPivot.TopLeft), hub, nameof(Upgrade_Script.SelectUpgrade), t, tabWords[t], 22);
             tabs[t] = b.GetComponent<UiSprite>();
             dots[t] = Dot(tabs[t]!);
         }
         var shop = Ui.Sprite(root, "Btn_Shop", "btn_shop_orange", new UiBox(20, 88 + 64 * 4 + 16, 150, 56, UiPivot.TopLeft));
         shop.gameObject.AddComponent<UiButton>();
         shop.gameObject.AddComponent<Button_ToShop>(s => s.STATE_IGAWDA = Button_ToShop.State_Toshop.FREE);
-        MenuKit.Caption(shop, MenuTexts.Shop, UiBox.Sized(142, 50), 22);
+        MenuKit.Readable(MenuKit.Caption(shop, MenuTexts.Shop, UiBox.Sized(142, 50), 22), shop);
         var shopDot = Dot(shop);
 
         var panels = new GameObject?[4];
@@ -71,7 +71,7 @@ public static class UpgradeScene
         dots[Upgrade_Script.SpecialTab]!.SetActive(false);
     }
 
-    private static GameObject Dot(UiSprite on)
+    private static GameObject Dot(UiWidget on)
         => Ui.Sprite(on, "RedIcon", "reddot", new UiBox(4, -4, 22, 22, UiPivot.TopRight), depth: 6).gameObject;
 
     /// <summary>The draw tab: the weapon draws with their star boxes, each box lit while one is held.</summary>
@@ -89,11 +89,12 @@ public static class UpgradeScene
         var boxDot = Ui.Sprite(shop, "RedIcon_Boxes", "reddot", new UiBox(8, 400, 26, 26, UiPivot.TopLeft), depth: 6).gameObject;
         for (int s = 1; s <= 5; s++)
         {
-            var box = shop.transform.Find("Btn_StarBox_" + s.ToString(GameCulture.Invariant))!.gameObject.GetComponent<UiSprite>()!;
-            var count = box.transform.Find("Count")!.gameObject.GetComponent<UiLabel>()!;
-            var dot = Dot(box);
+            var button = shop.transform.Find(WeaponDrawTab.StarBoxName(s))!;
+            var face = MenuKit.FaceOf(button);
+            var count = button.Find("Count")!.gameObject.GetComponent<UiLabel>()!;
+            var dot = Dot(button.gameObject.GetComponent<UiWidget>()!);
             int ss = s;
-            box.gameObject.AddComponent<Btn_Check_Box>(c => { c.Box_Type = ss; c.REDICON = dot; c.Label_Now = count; c.Sprite_Btn_Buy = box; });
+            button.gameObject.AddComponent<Btn_Check_Box>(c => { c.Box_Type = ss; c.REDICON = dot; c.Label_Now = count; c.Sprite_Btn_Buy = face; });
         }
         return (boxDot, drawBoxDot);
     }
@@ -109,9 +110,9 @@ public static class UpgradeScene
         string[][] coinNames = { OutfitTexts.Damage, OutfitTexts.Health, OutfitTexts.Defence };
         var rows = new List<GameObject?>();
         for (int i = 0; i < GemOrbs.Length; i++)
-            rows.Add(OrbRow<Btn_Upgrade_Gem>(p, orbs.gameObject, GemOrbs[i], gemNames[i], new UiBox(10, 44 + 102 * i, 334, 96, UiPivot.TopLeft), "up_ab_gem", "icon_gem"));
+            rows.Add(OrbRow<Btn_Upgrade_Gem>(p, orbs.gameObject, GemOrbs[i], gemNames[i], new UiBox(10, 44 + 102 * i, 334, 96, UiPivot.TopLeft), nameof(OrbCharmScript.up_ab_gem), "icon_gem"));
         for (int i = 0; i < CoinOrbs.Length; i++)
-            rows.Add(OrbRow<Btn_Upgrade_Pupple>(p, orbs.gameObject, CoinOrbs[i], coinNames[i], new UiBox(356, 44 + 102 * i, 334, 96, UiPivot.TopLeft), "up_ab_pcoin", "icon_bcoin"));
+            rows.Add(OrbRow<Btn_Upgrade_Pupple>(p, orbs.gameObject, CoinOrbs[i], coinNames[i], new UiBox(356, 44 + 102 * i, 334, 96, UiPivot.TopLeft), nameof(OrbCharmScript.up_ab_pcoin), "icon_bcoin"));
         orbs.UI_ONOFF_CHARM_ORBS = rows.ToArray();
     }
 
@@ -123,17 +124,17 @@ public static class UpgradeScene
         var lv = Value(frame, "Label_Lv", new UiBox(-10, 6, 90, 28, UiPivot.TopRight), 20, TextAlign.Right);
         lv.color = EquipmentKit.Green;
         var value = Value(frame, "Label_Value", new UiBox(10, -10, 180, 28, UiPivot.BottomLeft), 20, TextAlign.Left);
-        var b = Ui.Sprite(frame, "Btn_Upgrade", "btn_buy_green", new UiBox(-8, -8, 130, 52, UiPivot.BottomRight), depth: 1);
-        b.gameObject.AddComponent<UiButton>();
-        b.gameObject.AddComponent<UIButtonMessageInt>(m => { m.target = orbs; m.functionName = method; m.num = row; });
-        Ui.Sprite(b, "Icon", currency, new UiBox(6, 0, 28, 28, UiPivot.Left), depth: 2);
-        var price = Value(b, "Label_UpgradePrice", new UiBox(-6, 0, 88, 40, UiPivot.Right), 20, TextAlign.Right);
+        var (button, b) = MenuKit.FadingButton(frame, "Btn_Upgrade", "btn_buy_green", new UiBox(-8, -8, 130, 52, UiPivot.BottomRight), null, "", depth: 1);
+        button.gameObject.AddComponent<UIButtonMessageInt>(m => { m.target = orbs; m.functionName = method; m.num = row; });
+        var hit = button.GetComponent<UiWidget>()!;
+        Ui.Sprite(hit, "Icon", currency, new UiBox(6, 0, 28, 28, UiPivot.Left), depth: 2);
+        var price = MenuKit.Readable(Value(hit, "Label_UpgradePrice", new UiBox(-6, 0, 88, 40, UiPivot.Right), 20, TextAlign.Right), b);
         var max = Marker(frame, "Btn_Max", "frame_max_gray", new UiBox(-8, -8, 130, 52, UiPivot.BottomRight), OutfitTexts.Max, 24);
         frame.gameObject.AddComponent<T>(r =>
         {
             r.Numb = row;
             r.Label_Name = label; r.Label_Lv = lv; r.Label_UpgradePrice = price; r.Label_Value = value;
-            r.Sprite_Upgrade = b; r.Btn_Upgrade = b.gameObject; r.Btn_Max = max;
+            r.Sprite_Upgrade = b; r.Btn_Upgrade = button.gameObject; r.Btn_Max = max;
         });
         return frame.gameObject;
     }
@@ -149,11 +150,11 @@ public static class UpgradeScene
             r.Titles[i] = Value(frame, "Label_LV_TEXT", new UiBox(16, 10, 420, 34, UiPivot.TopLeft), 26, TextAlign.Left);
             r.Titles[i]!.color = new Color(1f, 0.85f, 0.35f);
             r.Infos[i] = Value(frame, "Label_INFOR_TEXT", new UiBox(16, 48, 440, 62, UiPivot.TopLeft), 21, TextAlign.Left);
-            var b = MenuKit.Button(frame, "BTN_UPGRADE", "btn_upgrade_green", new UiBox(-14, 0, 190, 80, UiPivot.Right), target, method(i), null);
-            var s = b.GetComponent<UiSprite>()!;
-            MenuKit.Caption(s, i == 0 && currency == "icon_gold" ? OutfitTexts.Buy : OutfitTexts.Upgrade, new UiBox(0, 4, 180, 32, UiPivot.Top), 22);
-            Ui.Sprite(s, "Icon", currency, new UiBox(16, -8, 28, 28, UiPivot.BottomLeft), depth: 2);
-            r.Prices[i] = Value(s, "Label_Price_Upgrade", new UiBox(18, -6, 130, 30, UiPivot.Bottom), 22);
+            var (b, s) = MenuKit.FadingButton(frame, "BTN_UPGRADE", "btn_upgrade_green", new UiBox(-14, 0, 190, 80, UiPivot.Right), target, method(i));
+            var hit = b.GetComponent<UiWidget>()!;
+            MenuKit.Readable(MenuKit.Caption(hit, i == 0 && currency == "icon_gold" ? OutfitTexts.Buy : OutfitTexts.Upgrade, new UiBox(0, 4, 180, 32, UiPivot.Top), 22), s);
+            Ui.Sprite(hit, "Icon", currency, new UiBox(16, -8, 28, 28, UiPivot.BottomLeft), depth: 2);
+            r.Prices[i] = MenuKit.Readable(Value(hit, "Label_Price_Upgrade", new UiBox(18, -6, 130, 30, UiPivot.Bottom), 22), s);
             r.Buttons[i] = b.gameObject;
             r.Sprites[i] = s;
             r.Maxes[i] = Marker(frame, "BTN_UPGRADE_MAX", "frame_max_gray", new UiBox(-14, 0, 190, 80, UiPivot.Right), maxWords(i), 28);

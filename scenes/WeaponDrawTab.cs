@@ -38,41 +38,44 @@ public static class WeaponDrawTab
         {
             var b = MenuKit.Button(shop, name, sprite, new UiBox(30 + 284 * column, 78 + 170 * row, 264, 150, UiPivot.TopLeft), owner, method);
             var s = b.GetComponent<UiSprite>()!;
-            MenuKit.Caption(s, words, new UiBox(0, 12, 250, 36, UiPivot.Top), 26);
+            MenuKit.Readable(MenuKit.Caption(s, words, new UiBox(0, 12, 250, 36, UiPivot.Top), 26), s);
             return s;
         }
         void Price(UiSprite card, string icon, string text, out UiLabel label)
         {
             Ui.Sprite(card, "Icon", icon, new UiBox(-60, -20, 36, 36, UiPivot.Bottom), depth: 2);
             label = Ui.Label(card, "Price", text, new UiBox(20, -20, 130, 36, UiPivot.Bottom), 28, depth: 2);
-            label.color = Gold;
+            MenuKit.Readable(label, card, Gold);
         }
 
-        var normal = Card("Btn_Draw_Normal", "btn_draw_blue", 0, 0, "todraw_n", EquipmentTexts.DrawNormal);
+        var normal = Card("Btn_Draw_Normal", "btn_draw_blue", 0, 0, nameof(Weapon_Draw.todraw_n), EquipmentTexts.DrawNormal);
         Price(normal, "icon_gold", PriceNormal.ToString("#,0", GameCulture.Invariant), out _);
-        var premium = Card("Btn_Draw_Premium", "btn_draw_purple", 1, 0, "todraw_p", EquipmentTexts.DrawPremium);
+        var premium = Card("Btn_Draw_Premium", "btn_draw_purple", 1, 0, nameof(Weapon_Draw.todraw_p), EquipmentTexts.DrawPremium);
         Price(premium, "icon_gem", "", out var premiumPrice);
-        var premium10 = Card("Btn_Draw_Premium10", "btn_draw_orange", 2, 0, "todraw_p_10x", EquipmentTexts.DrawPremium10);
+        var premium10 = Card("Btn_Draw_Premium10", "btn_draw_orange", 2, 0, nameof(Weapon_Draw.todraw_p_10x), EquipmentTexts.DrawPremium10);
         Price(premium10, "icon_gem", PricePremium10.ToString("#,0", GameCulture.Invariant), out _);
-        var box10 = Card("Btn_Draw_Box10", "btn_draw_green", 3, 0, "todraw_box_10x", EquipmentTexts.DrawBox10);
+        var box10 = Card("Btn_Draw_Box10", "btn_draw_green", 3, 0, nameof(Weapon_Draw.todraw_box_10x), EquipmentTexts.DrawBox10);
         Price(box10, "chest_brown", "", out var boxes);
 
-        var (free, freeWait, freeTime) = Video(shop, owner, "BTN_VIDEO_WEAPON_2", "ViewViedeo_weapon_2", EquipmentTexts.DrawFree, 0);
-        var (video, videoWait, videoTime) = Video(shop, owner, "BTN_VIDEO_WEAPON", "ViewViedeo_weapon", EquipmentTexts.DrawVideo10, 1);
-        var (ticket, ticketWait, ticketTime) = Video(shop, owner, "BTN_VIDEO_TICKET", "ViewViedeo_ticket", EquipmentTexts.TicketVideo, 2);
-        var buy = Card("Btn_BuyTicket", "btn_buy_red", 3, 1, "buy_ticket", EquipmentTexts.TicketBuy);
+        var (free, freeWait, freeTime) = Video(shop, owner, "BTN_VIDEO_WEAPON_2", nameof(Weapon_Draw.ViewViedeo_weapon_2), EquipmentTexts.DrawFree, 0);
+        var (video, videoWait, videoTime) = Video(shop, owner, "BTN_VIDEO_WEAPON", nameof(Weapon_Draw.ViewViedeo_weapon), EquipmentTexts.DrawVideo10, 1);
+        var (ticket, ticketWait, ticketTime) = Video(shop, owner, "BTN_VIDEO_TICKET", nameof(Weapon_Draw.ViewViedeo_ticket), EquipmentTexts.TicketVideo, 2);
+        var buy = Card("Btn_BuyTicket", "btn_buy_red", 3, 1, nameof(Weapon_Draw.buy_ticket), EquipmentTexts.TicketBuy);
         Price(buy, "icon_gem", Weapon_Draw.TicketGems.ToString(GameCulture.Invariant), out _);
 
-        // Star boxes: one button a grade, sending the grade, with the boxes held.
+        // Star boxes: one button a grade, sending the grade, with the boxes held. The face fades while none is
+        // held; the count stands beside it on the button, so "x0" stays readable on the faded face.
         var counts = new UiLabel?[6];
         for (int s = 1; s <= 5; s++)
         {
-            var b = MenuKit.NumberButton(shop, "Btn_StarBox_" + s.ToString(GameCulture.Invariant), "btn_grade_" + StarWord(s),
-                new UiBox(30 + 220 * (s - 1), 420, 200, 110, UiPivot.TopLeft), owner, "todraw_star", s);
-            var sprite = b.GetComponent<UiSprite>()!;
-            WeaponScene.StarRow(sprite, "Stars", new UiBox(0, 16, 150, 26, UiPivot.Top), 26);
-            sprite.transform.Find("Stars")!.gameObject.AddComponent<StarRowFixed>(f => f.Stars = s);
-            counts[s] = Ui.Label(sprite, "Count", "", new UiBox(0, -14, 180, 36, UiPivot.Bottom), 26, depth: 2);
+            var (button, face) = MenuKit.FadingButton(shop, StarBoxName(s), "btn_grade_" + StarWord(s), new UiBox(30 + 220 * (s - 1), 420, 200, 110, UiPivot.TopLeft), null, "");
+            button.gameObject.AddComponent<UIButtonMessageInt>(m => { m.target = owner; m.functionName = nameof(Weapon_Draw.todraw_star); m.num = s; });
+            var hit = button.GetComponent<UiWidget>()!;
+            WeaponScene.StarRow(face, "Stars", new UiBox(0, 16, 150, 26, UiPivot.Top), 26);
+            face.transform.Find("Stars")!.gameObject.AddComponent<StarRowFixed>(f => f.Stars = s);
+            counts[s] = Ui.Label(hit, "Count", "", new UiBox(0, -14, 180, 36, UiPivot.Bottom), 28, depth: 2);
+            counts[s]!.outline = true;
+            counts[s]!.outlineColor = Color.Black;
         }
         tab.AddComponent<StarBoxCounts>(c => c.Labels = counts);
 
@@ -97,7 +100,9 @@ public static class WeaponDrawTab
         });
     }
 
-    private static string StarWord(int s) => s switch { 2 => "green", 3 => "cyan", 4 => "red", 5 => "purple", _ => "gray_light" };
+    public static string StarBoxName(int s) => "Btn_StarBox_" + s.ToString(GameCulture.Invariant);
+
+    internal static string StarWord(int s) => s switch { 2 => "green", 3 => "cyan", 4 => "red", 5 => "purple", _ => "gray_light" };
 
     /// <summary>A video button and, in its place while the countdown runs, its waiting card with the time left.</summary>
     private static (GameObject button, GameObject waiting, UiLabel time) Video(UiSprite shop, GameObject owner, string name, string method, string[] words, int column)
@@ -105,22 +110,26 @@ public static class WeaponDrawTab
         var at = new UiBox(30 + 284 * column, 248, 264, 150, UiPivot.TopLeft);
         var b = MenuKit.Button(shop, name, "btn_video_teal", at, owner, method);
         var s = b.GetComponent<UiSprite>()!;
-        MenuKit.Caption(s, words, new UiBox(0, 12, 250, 36, UiPivot.Top), 26);
+        MenuKit.Readable(MenuKit.Caption(s, words, new UiBox(0, 12, 250, 36, UiPivot.Top), 26), s);
         Ui.Sprite(s, "Play", "play_triangle", new UiBox(0, -18, 44, 44, UiPivot.Bottom), depth: 2);
+        // The waiting card keeps its title, greyed, above the time left.
         var wait = Ui.Sprite(shop, name.Replace("BTN_VIDEO_", "BTN_VIDEO_END_", StringComparison.Ordinal), "frame_wait_gray", at);
-        MenuKit.Caption(wait, words, new UiBox(0, 12, 250, 36, UiPivot.Top), 26).color = Color.Gray;
+        MenuKit.Readable(MenuKit.Caption(wait, words, new UiBox(0, 12, 250, 36, UiPivot.Top), 26), wait, ReadableCaption.DisabledText);
         var time = Ui.Label(wait, "Time", "", new UiBox(0, -20, 200, 40, UiPivot.Bottom), 30, depth: 2);
         time.color = new Color(0.7f, 0.85f, 1f);
+        time.outline = true;
         return (b.gameObject, wait.gameObject, time);
     }
 
-    /// <summary>One result card of the single draw, closed by its button.</summary>
+    /// <summary>
+    /// One result card of the single draw, closed by its button. The card's component sits on the copy itself:
+    /// the draw sends the copy its weapon, and closing takes the whole copy, dim and button with it.
+    /// </summary>
     public static readonly Template SingleResult = new("WeaponDrawOb", go =>
     {
         var root = ResultRoot(go);
-        var card = Card(root, "Card", 0, -30, is10x: false, scale: 1.6f);
-        var close = MenuKit.Button(root, "Btn_Close", "btn_close_gray", new UiBox(0, 230, 220, 64), card.gameObject, "Desthis_1x", EquipmentTexts.TapToClose);
-        _ = close;
+        Card(root, "Card", 0, -30, is10x: false, scale: 1.6f, holder: go);
+        MenuKit.Button(root, "Btn_Close", "btn_close_gray", new UiBox(0, 230, 220, 64), go, nameof(Weapon_Draw_Item.Desthis_1x), EquipmentTexts.TapToClose);
     });
 
     /// <summary>The sheet of ten cards of a ten-draw, closed by its button.</summary>
@@ -130,7 +139,7 @@ public static class WeaponDrawTab
         var cards = new GameObject?[10];
         for (int i = 0; i < 10; i++) cards[i] = Card(root, "Card_" + i.ToString(GameCulture.Invariant), -440 + 220 * (i % 5), i < 5 ? -170 : 80, is10x: true, scale: 1f).gameObject;
         go.AddComponent<Draw_Weapon_10X>(d => d.WEAPONOB = cards);
-        MenuKit.Button(root, "Btn_Close", "btn_close_gray", new UiBox(0, 290, 220, 64), go, "Desthis", EquipmentTexts.TapToClose);
+        MenuKit.Button(root, "Btn_Close", "btn_close_gray", new UiBox(0, 290, 220, 64), go, nameof(Draw_Weapon_10X.Desthis), EquipmentTexts.TapToClose);
     });
 
     private static UiRoot ResultRoot(GameObject go)
@@ -143,24 +152,27 @@ public static class WeaponDrawTab
         return root;
     }
 
-    private static Weapon_Draw_Item Card(Component parent, string name, float x, float y, bool is10x, float scale)
+    /// <summary>A card's widgets; its component goes on <paramref name="holder"/>, the card's own object unless given.</summary>
+    private static Weapon_Draw_Item Card(Component parent, string name, float x, float y, bool is10x, float scale, GameObject? holder = null)
     {
         var frame = Ui.Sprite(parent, name, "frame_card", new UiBox(x, y, 200, 230));
         frame.transform.localScale = new Vector3(scale, scale, 1);
+        // The rings circle the icon between the number above and the stars below, touching neither.
         var glows = new UiSprite?[3];
         for (int i = 0; i < 3; i++)
         {
-            glows[i] = Ui.Sprite(frame, "Glow_" + i.ToString(GameCulture.Invariant), "ring_glow", new UiBox(0, -28, 150 - 30 * i, 150 - 30 * i), depth: 1 + i);
+            glows[i] = Ui.Sprite(frame, "Glow_" + i.ToString(GameCulture.Invariant), "ring_glow", new UiBox(0, -6, 136 - 28 * i, 136 - 28 * i), depth: 1 + i);
             glows[i]!.alpha = 0.35f;
         }
-        var elect = Ui.Sprite(frame, "EF_ELECT", "ring_elect_yellow", new UiBox(0, -28, 170, 170), depth: 0);
+        var elect = Ui.Sprite(frame, "EF_ELECT", "ring_elect_yellow", new UiBox(0, -6, 150, 150), depth: 0);
         elect.gameObject.AddComponent<UiSpin>(s => s.Widget = elect);
-        var icon = Ui.Sprite(frame, "Sprite_Weapon", "S1", new UiBox(0, -28, 84, 84), depth: 5);
+        var icon = Ui.Sprite(frame, "Sprite_Weapon", "S1", new UiBox(0, -6, 80, 80), depth: 5);
         icon.atlasName = GameSprites.WeaponAtlas;
-        var no = Ui.Label(frame, "Label_No", "", new UiBox(0, 8, 180, 30, UiPivot.Top), 22, depth: 6);
+        var no = Ui.Label(frame, "Label_No", "", new UiBox(0, 6, 180, 28, UiPivot.Top), 22, depth: 6);
+        no.outline = true;
         var stars = new UiSprite?[5];
         for (int i = 0; i < 5; i++) stars[i] = Ui.Sprite(frame, "Star_" + i.ToString(GameCulture.Invariant), "star_empty", new UiBox(-64 + 32 * i, -16, 28, 28, UiPivot.Bottom), depth: 6);
-        return frame.gameObject.AddComponent<Weapon_Draw_Item>(c =>
+        return (holder ?? frame.gameObject).AddComponent<Weapon_Draw_Item>(c =>
         {
             c.Label_No = no; c.Sprite_Weapon = icon; c.Sprite_Glow = glows; c.Sprite_Star = stars; c.EF_ELECT = elect.gameObject; c.is10x = is10x;
         });

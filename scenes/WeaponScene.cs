@@ -77,6 +77,8 @@ public static class WeaponScene
         var g = MenuKit.Group(parent, "UI_NORMAL");
         var f = Ui.Sprite(g, "Frame", "frame_detail", LeftPanel);
         var name = Ui.Label(f, "Label_ItemName", "", new UiBox(0, 10, 380, 40, UiPivot.Top), 28, depth: 2);
+        // Coloured by the weapon's stars, some of them dark: the rim keeps every grade readable.
+        name.outline = true;
         var stars = new UiSprite?[5];
         for (int i = 0; i < 5; i++) stars[i] = Ui.Sprite(f, "Star_" + i.ToString(GameCulture.Invariant), "star_empty", new UiBox(-72 + 36 * i, 54, 30, 30, UiPivot.Top), depth: 2);
         var plus = Ui.Label(f, "Label_Plus", "", new UiBox(20, 92, 120, 34, UiPivot.TopLeft), 28, depth: 2);
@@ -123,9 +125,9 @@ public static class WeaponScene
         Ui.Sprite(f, "Icon", "icon_gold", new UiBox(-70, 140, 40, 40, UiPivot.Top), depth: 2);
         var price = Ui.Label(f, "Label_PriceSell", "", new UiBox(40, 140, 160, 40, UiPivot.Top), 30, depth: 2);
         price.color = new Color(1f, 0.85f, 0.3f);
-        MenuKit.Button(f, "Btn_SellEnd", "btn_sell_orange", new UiBox(-122, -20, 110, 60, UiPivot.Bottom), screen, "tosell_end", EquipmentTexts.Sell, 22);
-        MenuKit.Button(f, "Btn_Break", "btn_break_red", new UiBox(0, -20, 110, 60, UiPivot.Bottom), screen, "tobreak", EquipmentTexts.Break, 22);
-        MenuKit.Button(f, "Btn_Cancel", "btn_cancel_gray", new UiBox(122, -20, 110, 60, UiPivot.Bottom), screen, "tox", EquipmentTexts.Cancel, 22);
+        MenuKit.Button(f, "Btn_SellEnd", "btn_sell_orange", new UiBox(-122, -20, 110, 60, UiPivot.Bottom), screen, nameof(Weapon_Script.tosell_end), EquipmentTexts.Sell, 22);
+        MenuKit.Button(f, "Btn_Break", "btn_break_red", new UiBox(0, -20, 110, 60, UiPivot.Bottom), screen, nameof(Weapon_Script.tobreak), EquipmentTexts.Break, 22);
+        MenuKit.Button(f, "Btn_Cancel", "btn_cancel_gray", new UiBox(122, -20, 110, 60, UiPivot.Bottom), screen, nameof(Weapon_Script.tox), EquipmentTexts.Cancel, 22);
         return new SellParts(g.gameObject, price);
     }
 
@@ -147,8 +149,8 @@ public static class WeaponScene
         Ui.Sprite(f, "IconGold", "icon_gold_key", new UiBox(40, 200, 40, 30, UiPivot.TopLeft), depth: 2);
         var gold = Ui.Label(f, "Label_AD_MAT2", "", new UiBox(90, 200, 260, 32, UiPivot.TopLeft), 24, depth: 2);
         gold.alignment = TextAlign.Left;
-        MenuKit.Button(f, "Btn_AdvanceEnd", "btn_advance_purple", new UiBox(-90, -12, 160, 52, UiPivot.Bottom), screen, "toadvanceend", EquipmentTexts.Advance, 22);
-        MenuKit.Button(f, "Btn_Cancel", "btn_cancel_gray", new UiBox(90, -12, 160, 52, UiPivot.Bottom), screen, "tox", EquipmentTexts.Cancel, 22);
+        MenuKit.Button(f, "Btn_AdvanceEnd", "btn_advance_purple", new UiBox(-90, -12, 160, 52, UiPivot.Bottom), screen, nameof(Weapon_Script.toadvanceend), EquipmentTexts.Advance, 22);
+        MenuKit.Button(f, "Btn_Cancel", "btn_cancel_gray", new UiBox(90, -12, 160, 52, UiPivot.Bottom), screen, nameof(Weapon_Script.tox), EquipmentTexts.Cancel, 22);
         return new AdvanceParts(g.gameObject, s1, s2, icon, silver, gold);
     }
 
@@ -168,7 +170,7 @@ public static class WeaponScene
         var stone = Line("Label_Stone", "icon_stone_gem_gray", EquipmentTexts.Stones, 166);
         f.gameObject.AddComponent<KeyCounts>(k => { k.Silver = silver; k.Gold = gold; });
         f.gameObject.AddComponent<Label_Now_Stone>(s => s.Label_Stone = stone);
-        MenuKit.Button(f, "Btn_Close", "btn_close_gray", new UiBox(0, -16, 180, 56, UiPivot.Bottom), screen, "tox", MenuTexts.Close, 24);
+        MenuKit.Button(f, "Btn_Close", "btn_close_gray", new UiBox(0, -16, 180, 56, UiPivot.Bottom), screen, nameof(Weapon_Script.tox), MenuTexts.Close, 24);
         return g.gameObject;
     }
 
@@ -183,10 +185,10 @@ public static class WeaponScene
             pages[p] = page.gameObject;
             for (int i = 0; i < PerPage; i++) Slot(page, screen, p * PerPage + i, 456 + 160 * (i % Columns), 94 + 118 * (i / Columns));
         }
-        left = MenuKit.Button(g, "BTN_LEFT", "btn_arrow_blue", new UiBox(-180, 574, 80, 48, UiPivot.Top), screen, "toleft").gameObject;
-        Ui.Label(left.GetComponent<UiSprite>()!, "Caption", "<", UiBox.Sized(70, 42), 34);
-        right = MenuKit.Button(g, "BTN_RIGHT", "btn_arrow_blue", new UiBox(180, 574, 80, 48, UiPivot.Top), screen, "toright").gameObject;
-        Ui.Label(right.GetComponent<UiSprite>()!, "Caption", ">", UiBox.Sized(70, 42), 34);
+        left = MenuKit.Button(g, "BTN_LEFT", "btn_arrow_blue", new UiBox(-180, 574, 80, 48, UiPivot.Top), screen, nameof(Weapon_Script.toleft)).gameObject;
+        MenuKit.Readable(Ui.Label(left.GetComponent<UiSprite>()!, "Caption", "<", UiBox.Sized(70, 42), 34), left.GetComponent<UiSprite>()!);
+        right = MenuKit.Button(g, "BTN_RIGHT", "btn_arrow_blue", new UiBox(180, 574, 80, 48, UiPivot.Top), screen, nameof(Weapon_Script.toright)).gameObject;
+        MenuKit.Readable(Ui.Label(right.GetComponent<UiSprite>()!, "Caption", ">", UiBox.Sized(70, 42), 34), right.GetComponent<UiSprite>()!);
         pageLabel = Ui.Label(g, "Label_B_Num", "", new UiBox(0, 574, 200, 48, UiPivot.Top), 28);
         // The list is centred over the bag frame, not the window.
         foreach (var o in new[] { left, right, pageLabel.gameObject })
@@ -213,7 +215,7 @@ public static class WeaponScene
         {
             b.num = k;
             b.target = screen;
-            b.functionName = "SelectWeapon_btn";
+            b.functionName = nameof(Weapon_Script.SelectWeapon_btn);
             b.Sprite_Item = icon;
             b.Label_Plus = plus;
             b.Ob_Select = select.gameObject;
@@ -244,20 +246,20 @@ public static class WeaponScene
     {
         var g = MenuKit.Group(parent, "UI_ButtonSet");
         UiBox At(int i) => new(440 + 166 * i, 632, 156, 72, UiPivot.TopLeft);
-        var equip = MenuKit.Button(g, "BTN_EQUIP", "btn_equip_green", At(0), screen, "toequip", EquipmentTexts.Equip, 24);
+        var equip = MenuKit.Button(g, "BTN_EQUIP", "btn_equip_green", At(0), screen, nameof(Weapon_Script.toequip), EquipmentTexts.Equip, 24);
         var equipped = Ui.Sprite(g, "BTN_EQUIPED", "frame_equipped_gray", At(0));
-        MenuKit.Caption(equipped, EquipmentTexts.Equipped, UiBox.Sized(148, 64), 22).color = new Color(0.6f, 1f, 0.6f);
-        var up = Ui.Button(g, "BTN_UPGRADE", "btn_upgrade_orange", At(1), screen, "toupgrade_first");
-        var upSprite = up.GetComponent<UiSprite>()!;
-        MenuKit.Caption(upSprite, EquipmentTexts.Upgrade, new UiBox(0, 4, 148, 32, UiPivot.Top), 22);
-        Ui.Sprite(upSprite, "Icon", "icon_gold", new UiBox(12, -8, 24, 24, UiPivot.BottomLeft), depth: 1);
-        var price = Ui.Label(upSprite, "Label_PriceUpgrade", "", new UiBox(14, -6, 110, 28, UiPivot.Bottom), 20, depth: 2);
-        price.color = new Color(1f, 0.9f, 0.5f);
-        var adv = MenuKit.Button(g, "BTN_ADVANCE", "btn_advance_purple", At(1), screen, "toadvance", EquipmentTexts.Advance, 24);
-        var sell = MenuKit.Button(g, "BTN_SELL", "btn_sell_yellow", At(2), screen, "tosell", EquipmentTexts.Sell, 24);
-        var lockBtn = MenuKit.Button(g, "BTN_LOCK", "btn_secure_blue", At(3), screen, "tolock", EquipmentTexts.Lock, 24);
-        var unlockBtn = MenuKit.Button(g, "BTN_LOCKED", "btn_release_red", At(3), screen, "tounlock", EquipmentTexts.Unlock, 22);
-        MenuKit.Button(g, "BTN_MATERIAL", "btn_mats_teal", At(4), screen, "tomaterial", EquipmentTexts.Materials, 24);
+        MenuKit.Readable(MenuKit.Caption(equipped, EquipmentTexts.Equipped, UiBox.Sized(148, 64), 22), equipped, new Color(0.6f, 1f, 0.6f));
+        var (up, upSprite) = MenuKit.FadingButton(g, "BTN_UPGRADE", "btn_upgrade_orange", At(1), screen, nameof(Weapon_Script.toupgrade_first));
+        var upHit = up.GetComponent<UiWidget>()!;
+        MenuKit.Readable(MenuKit.Caption(upHit, EquipmentTexts.Upgrade, new UiBox(0, 4, 148, 32, UiPivot.Top), 22), upSprite);
+        Ui.Sprite(upHit, "Icon", "icon_gold", new UiBox(12, -8, 24, 24, UiPivot.BottomLeft), depth: 1);
+        var price = Ui.Label(upHit, "Label_PriceUpgrade", "", new UiBox(14, -6, 110, 28, UiPivot.Bottom), 20, depth: 2);
+        MenuKit.Readable(price, upSprite, new Color(1f, 0.9f, 0.5f));
+        var adv = MenuKit.Button(g, "BTN_ADVANCE", "btn_advance_purple", At(1), screen, nameof(Weapon_Script.toadvance), EquipmentTexts.Advance, 24);
+        var sell = MenuKit.Button(g, "BTN_SELL", "btn_sell_yellow", At(2), screen, nameof(Weapon_Script.tosell), EquipmentTexts.Sell, 24);
+        var lockBtn = MenuKit.Button(g, "BTN_LOCK", "btn_secure_blue", At(3), screen, nameof(Weapon_Script.tolock), EquipmentTexts.Lock, 24);
+        var unlockBtn = MenuKit.Button(g, "BTN_LOCKED", "btn_release_red", At(3), screen, nameof(Weapon_Script.tounlock), EquipmentTexts.Unlock, 22);
+        MenuKit.Button(g, "BTN_MATERIAL", "btn_mats_teal", At(4), screen, nameof(Weapon_Script.tomaterial), EquipmentTexts.Materials, 24);
         return new SetParts(g.gameObject, (equip.gameObject, equipped.gameObject, up.gameObject, upSprite, sell.gameObject, adv.gameObject, price, lockBtn.gameObject, unlockBtn.gameObject));
     }
 

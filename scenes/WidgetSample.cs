@@ -42,9 +42,9 @@ public static class WidgetSample
         var sliderBack = Ui.Sprite(root, "slider_back", "slider_bar_blue", new UiBox(80, 540, 400, 24, UiPivot.TopLeft), depth: 1);
         var slider = Ui.Child(sliderBack, "slider").AddComponent<UiSlider>(s => { s.width = 400; s.height = 24; s.depth = 3; });
         slider.value = 0.5f;
-        Ui.Button(root, "toast", "btn_green", new UiBox(900, 540, 220, 70, UiPivot.TopLeft), fx.gameObject, "Toast_Sample", depth: 1);
+        Ui.Button(root, "toast", "btn_green", new UiBox(900, 540, 220, 70, UiPivot.TopLeft), fx.gameObject, nameof(WidgetSample.SampleToaster.Toast_Sample), depth: 1);
         Ui.Label(root, "toast_text", "Toast", new UiBox(900, 540, 220, 70, UiPivot.TopLeft), 28, depth: 3);
-        Ui.Button(root, "not_enough", "btn_orange", new UiBox(900, 440, 220, 70, UiPivot.TopLeft), fx.gameObject, "MakeNotenough", 1, depth: 1);
+        Ui.Button(root, "not_enough", "btn_orange", new UiBox(900, 440, 220, 70, UiPivot.TopLeft), fx.gameObject, nameof(EffectManager.MakeNotenough), 1, depth: 1);
         Ui.Label(root, "not_enough_text", "Not enough", new UiBox(900, 440, 220, 70, UiPivot.TopLeft), 28, depth: 3);
         fx.gameObject.AddComponent<SampleToaster>();
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
 
@@ -34,6 +35,22 @@ public sealed class TestHost : IDisposable
         Runtime.Scenes.Register(Elsewhere, () => { });
         Runtime.Scenes.Register(OwnerOnly, () => new GameObject("DataManager").AddComponent<Wavebreaker.Game.DataManager>(d => d.ThisScene = SceneCatalog.Boot));
         scenes?.Invoke(Runtime.Scenes);
+    }
+
+    /// <summary>A bare headless game whose first scene the test builds itself: no game scenes, no data folder.</summary>
+    public static HeadlessHost Bare(Action build, int seed = 1234)
+    {
+        var host = new HeadlessHost(new RuntimeOptions { Seed = seed, LogToConsole = false });
+        host.Runtime.Scenes.Register("test", build);
+        host.Boot("test");
+        return host;
+    }
+
+    public static GameObject Make(string name, string tag = "Untagged", Vector3 at = default)
+    {
+        var go = new GameObject(name) { tag = tag };
+        go.transform.position = at;
+        return go;
     }
 
     public static string NewDataDir()

@@ -96,8 +96,13 @@ public class DamagePopup : Component
         // The interface's y already runs downwards, so the point's y is used as it is.
         float y = targetScreenPosition.Y - glide;
         float x = targetScreenPosition.X - 6;
-        Gui.Label(new Rect(x, y, 100, 50), damage.ToString(), fontStyle);
+        if (damage != _shownDamage) { _shownDamage = damage; _text = damage.ToString(); }
+        Gui.Label(new Rect(x, y, 100, 50), _text, fontStyle);
     }
+
+    // Drawn every interface pass: the text is made again only when the number changes.
+    private int _shownDamage = int.MinValue;
+    private string _text = "";
 }
 
 /// <summary>A text in the middle of the screen, shown for a while once its object starts.</summary>

@@ -64,7 +64,8 @@ public class Title : Component
             case NamePage:
                 Gui.Box(new Rect(w / 2 - 150, 200, 300, 180), "Enter Your Name");
                 charName = Gui.TextField(new Rect(w / 2 - 110, 240, 220, 40), charName, NameLength);
-                if (Gui.Button(new Rect(w / 2 - 50, 300, 100, 40), "Done")) NewGame();
+                // Return confirms the name as Done does.
+                if (Gui.Button(new Rect(w / 2 - 50, 300, 100, 40), "Done") || Input.GetKeyDown(Key.Enter)) NewGame();
                 break;
         }
     }

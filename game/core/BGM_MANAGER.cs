@@ -2,11 +2,26 @@ using Wavebreaker.Platform;
 
 namespace Wavebreaker.Game;
 
-/// <summary>The menu music, following the preferences "bgm" (1 in stage scenes) and "bgmoff" (option).</summary>
+/// <summary>
+/// The menu music, following the preferences "bgm" (1 in stage scenes) and "bgmoff" (option). One player
+/// serves the whole run: it lives on the app-wide services, so every scene, a stage included, reaches a live
+/// one through <see cref="instance"/>.
+/// </summary>
 public class BGM_MANAGER : Component
 {
+    public const string ObjectName = "MenuMusic";
     public static BGM_MANAGER? instance;
     public AudioSource? thisaudio;
+
+    /// <summary>The app-wide player, made and kept across scene loads when there is none yet.</summary>
+    public static BGM_MANAGER Ensure()
+    {
+        if (instance is { IsDestroyed: false } live) return live;
+        if (GameObject.FindObjectOfType<BGM_MANAGER>() is { IsDestroyed: false } found) return found;
+        var go = new GameObject(ObjectName);
+        GameObject.DontDestroyOnLoad(go);
+        return go.AddComponent<BGM_MANAGER>();
+    }
 
     protected override void Awake()
     {
@@ -24,6 +39,8 @@ public class BGM_MANAGER : Component
         Prefs.SetInt(PrefKeys.Bgm, 0);
         SetBgm();
     }
+
+    protected override void OnDestroy() { if (instance == this) instance = null; }
 
     public void SetBgm()
     {

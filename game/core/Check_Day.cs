@@ -24,14 +24,14 @@ public class Check_Day : Component
 
     public int Check_Now_Month() { var now = LocalNow(); return now.Year < 2000 ? 0 : now.Month; }
 
-    public void Check_Data_Season_Version()
+    public void Check_Data_Season_Version() => DataManager.InOneCommit(() =>
     {
         var dm = DataManager.Instance;
         var d = dm.gameData;
-        // A new month frees the monthly packs, a new day the daily ones; each change is saved at once.
+        // A new month frees the monthly packs, a new day the daily ones; both land in one commit.
         if (NewPeriod(Prefs.GetInt(PrefKeys.MONTH), ref d.Now_Month)) { d.INAPP[6] = 0; d.INAPP[11] = 0; dm.SaveData(); }
         if (NewPeriod(Prefs.GetInt(PrefKeys.DAY), ref d.Now_Day)) { d.INAPP[10] = 0; d.INAPP[5] = 0; dm.SaveData(); }
-    }
+    });
 
     // 0 means the device clock could not be trusted: nothing resets.
     private static bool NewPeriod(int now, ref int stored)

@@ -17,6 +17,8 @@ public partial class DataManager : Singleton<DataManager>
     public const string NotSavedMessage = "Progress could not be saved. The game keeps trying.";
     public const string SavedAgainMessage = "Progress is saved again.";
     public const string SetAsideMessage = "The save file was damaged: a copy was kept aside and your progress saved anew.";
+    /// <summary>Said at a start that finds a copy kept aside newer than the save in use.</summary>
+    public const string NewerSetAsideMessage = "A newer copy of the save is kept aside; the log says where.";
     /// <summary>Least time between two toasts saying the same save trouble.</summary>
     public const float NoticeEverySeconds = 10f;
 
@@ -38,6 +40,7 @@ public partial class DataManager : Singleton<DataManager>
     private int _noticeColour;
     private bool _failing;
     private int _toldSetAside;
+    private bool _toldNewerSetAside;
     private double _lastNotSavedAt = double.NegativeInfinity;
 
     // The store keeps and retries what the disk refused; the player only has to know about it.
@@ -45,14 +48,22 @@ public partial class DataManager : Singleton<DataManager>
     {
         var store = Runtime.Current.Prefs;
         if (store.SetAside.Count > _toldSetAside) { _toldSetAside = store.SetAside.Count; Tell(SetAsideMessage, 2); }
+        else if (store.NewerSetAside != null && !_toldNewerSetAside)
+        {
+            _toldNewerSetAside = true;
+            Tell(NewerSetAsideMessage, 2);
+        }
         if (store.WriteError != null && !_failing) { _failing = true; TellNotSaved(); }
         else if (_failing && store.WriteError == null && !store.WritesPending) { _failing = false; Tell(SavedAgainMessage, 1); }
-        if (_notice != null && EffectManager.instance is { IsDestroyed: false, PossibleMessage: true } fx)
+        // The opening screens pass under adverts and fades: a notice of the start waits for the first menu.
+        if (_notice != null && !OpeningScenes.Contains(SceneManager.ActiveSceneName) && EffectManager.instance is { IsDestroyed: false, PossibleMessage: true } fx)
         {
             fx.SystemMessage(_notice, _noticeColour);
             _notice = null;
         }
     }
+
+    private static readonly string[] OpeningScenes = { SceneNames.Boot, SceneNames.First, SceneNames.Consent, SceneNames.Opening, SceneNames.HouseAd };
 
     private void Tell(string text, int colour) { _notice = text; _noticeColour = colour; }
 
@@ -64,7 +75,9 @@ public partial class DataManager : Singleton<DataManager>
         Tell(NotSavedMessage, 2);
     }
 
-    private void LoadOrCreate()
+    private void LoadOrCreate() => InOneCommit(LoadOrCreateRecord);
+
+    private void LoadOrCreateRecord()
     {
         if (PlayerPrefsPro2.HasKey(RecordKey))
         {
@@ -122,18 +135,46 @@ public partial class DataManager : Singleton<DataManager>
     {
         PlayerPrefsPro2.SetClass(RecordKey, gameData);
         var store = Runtime.Current.Prefs;
-        if (store.WriteError == null) return;
+        // Inside one commit the try comes when the action ends.
+        if (store.WriteError == null || store.InGroup) return;
         // A save is a try of its own: the disk may have room again before the store's next timed try.
         if (!store.Flush()) TellNotSaved();
     }
 
+    /// <summary>
+    /// One player action, one commit: every save and preference the action writes lands together, so a grant
+    /// and what stops it being granted again are stored at the same moment or not at all. When the disk
+    /// refuses, all of it is kept and tried again as one, and the player is told. Nested calls join the outer one.
+    /// </summary>
+    /// <remarks>An action that throws takes back what it wrote, the live record included, so memory and file agree on before.</remarks>
+    public static void InOneCommit(Action action)
+    {
+        var owner = Instance;
+        var kept = owner.gameData.Copy();
+        bool landed;
+        try { landed = Runtime.Current.Prefs.InOneCommit(action); }
+        catch
+        {
+            owner.gameData = kept;
+            throw;
+        }
+        if (!landed) owner.TellNotSaved();
+    }
+
     public void SaveData_All() => SaveData();
 
-    /// <summary>Replaces the live record by the stored one, dropping unsaved changes.</summary>
+    /// <summary>
+    /// Replaces the live record by the stored one, dropping unsaved changes. No action reloads before paying:
+    /// it would lose what was changed just before it, such as a watched video counted for the quests.
+    /// </summary>
     public void LoadData()
     {
         if (!PlayerPrefsPro2.HasKey(RecordKey)) { Log.Info("NotFound : gameData Key"); return; }
-        if (TryReadStored(out var stored)) gameData = stored.Fitted();
+        GameData stored = null!;
+        bool read = false;
+        // Moving an unreadable record aside is a copy and a removal: both land or neither.
+        InOneCommit(() => read = TryReadStored(out stored));
+        if (read) gameData = stored.Fitted();
     }
 
     public void SaveData_Cloud()

@@ -52,6 +52,7 @@ public class DataStream_QZD : Component
         }
 
         var d = Data;
+        bool regenerated = false;
         if (d.DefTicket < max_defense_ticket_ins)
         {
             if (Time_defense_T > 0) Time_defense_T -= dt;
@@ -59,10 +60,9 @@ public class DataStream_QZD : Component
             {
                 Time_defense_T = Book.Max_Def_Time();
                 d.DefTicket += 1;
-                Save_Data_Time_With_Save();
+                regenerated = true;
             }
         }
-        d = Data;
         if (d.RaidTicket < max_raidticket_ins)
         {
             if (Time_raid_T > 0) Time_raid_T -= dt;
@@ -70,9 +70,11 @@ public class DataStream_QZD : Component
             {
                 Time_raid_T = Book.Max_Raid_Time();
                 d.RaidTicket += 1;
-                Save_Data_Time_With_Save();
+                regenerated = true;
             }
         }
+        // Both tickets of a frame in one save.
+        if (regenerated) Save_Data_Time_With_Save();
     }
 
     /// <summary>Copies the counts into the record without saving.</summary>

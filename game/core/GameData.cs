@@ -29,6 +29,14 @@ public partial class DataManager
             return this;
         }
 
+        /// <summary>A copy sharing no array with this record.</summary>
+        public GameData Copy()
+        {
+            var copy = (GameData)MemberwiseClone();
+            foreach (var f in ArrayFields) if (f.GetValue(this) is Array a) f.SetValue(copy, a.Clone());
+            return copy;
+        }
+
         public string? UserName;
         public string? playerName;
         public int playerLevel;
@@ -100,5 +108,7 @@ public partial class DataManager
         public bool[] Fast_Quest = new bool[100];
         public int Fast_Quest_Now_index;
         public int[] Fast_Quest_Now_Value = new int[100];
+        /// <summary>Ten-weapon boxes of levels reached and not paid yet: stored with the level, paid when its popup closes or at the next lobby visit without it.</summary>
+        public int LevelUp_Box_Owed;
     }
 }

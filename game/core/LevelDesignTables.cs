@@ -13,6 +13,13 @@ public sealed class LevelDesignTables
     public readonly Dictionary<int, RefStageDesign> refStage = new();
     public readonly Dictionary<int, RefStageDesign> refRaid = new();
 
+    public static readonly string[] MonsterColumns =
+    {
+        "INDEX", "NAME", "SHAPE", "SIZE", "BODY", "ACCENT", "ATK", "DEF", "HP", "GOLD", "EXP", "SPEED", "RANGE",
+        "ATTACK", "SKILL", "BOSS", "CHAPTER", "DROP",
+    };
+    public static readonly string[] StageColumns = { "INDEX", "NAME", "LEVEL", "WAVE1", "WAVE2", "WAVE3", "WAVE4", "WAVE5" };
+
     /// <summary>Checks a monster row further (its names of shapes and attacks); throws <see cref="FormatException"/>.</summary>
     private Action<RefMonster>? _check;
 
@@ -20,51 +27,49 @@ public sealed class LevelDesignTables
     public static LevelDesignTables Load(TextAsset monsters, TextAsset stages, TextAsset raids, Action<RefMonster>? check = null)
     {
         var t = new LevelDesignTables { _check = check };
-        MADUtils.CSVLoad(monsters, t.AddDictionaryRefMonster);
-        MADUtils.CSVLoad(stages, cells => t.AddStage(t.refStage, cells));
-        MADUtils.CSVLoad(raids, cells => t.AddStage(t.refRaid, cells));
+        MADUtils.CSVLoadByHeader(monsters, MonsterColumns, t.AddDictionaryRefMonster);
+        MADUtils.CSVLoadByHeader(stages, StageColumns, row => t.AddStage(t.refStage, row));
+        MADUtils.CSVLoadByHeader(raids, StageColumns, row => t.AddStage(t.refRaid, row));
         return t;
     }
 
-    public void AddDictionaryRefMonster(string[] cells)
+    public void AddDictionaryRefMonster(TableRow r)
     {
-        var r = new RowReader(cells, 18);
-        int key = r.Key;
+        int key = r.Int("INDEX");
         if (refMonster.ContainsKey(key)) throw new FormatException($"monster {key} is listed twice");
         var m = new RefMonster
         {
-            NAME = r.Text(),
-            SHAPE = r.Text(),
-            SIZE = r.Real(),
-            BODY = r.Text(),
-            ACCENT = r.Text(),
-            ATK = r.Int(),
-            DEF = r.Int(),
-            HP = r.Int(),
-            GOLD = r.Int(),
-            EXP = r.Int(),
-            SPEED = r.Real(),
-            RANGE = r.Real(),
-            ATTACK = r.Text(),
-            SKILL = r.Text(),
-            BOSS = r.Int(),
-            CHAPTER = r.Int(),
-            DROP = r.Int(),
+            NAME = r.Text("NAME"),
+            SHAPE = r.Text("SHAPE"),
+            SIZE = r.Real("SIZE"),
+            BODY = r.Text("BODY"),
+            ACCENT = r.Text("ACCENT"),
+            ATK = r.Int("ATK"),
+            DEF = r.Int("DEF"),
+            HP = r.Int("HP"),
+            GOLD = r.Int("GOLD"),
+            EXP = r.Int("EXP"),
+            SPEED = r.Real("SPEED"),
+            RANGE = r.Real("RANGE"),
+            ATTACK = r.Text("ATTACK"),
+            SKILL = r.Text("SKILL"),
+            BOSS = r.Int("BOSS"),
+            CHAPTER = r.Int("CHAPTER"),
+            DROP = r.Int("DROP"),
         };
         _check?.Invoke(m);
         refMonster.Add(key, m);
     }
 
-    private void AddStage(Dictionary<int, RefStageDesign> into, string[] cells)
+    private void AddStage(Dictionary<int, RefStageDesign> into, TableRow r)
     {
-        var r = new RowReader(cells, 3 + MaxWaves);
-        int key = r.Key;
+        int key = r.Int("INDEX");
         if (into.ContainsKey(key)) throw new FormatException($"stage {key} is listed twice");
-        var row = new RefStageDesign { NAME = r.Text(), LEVEL = r.Int() };
+        var row = new RefStageDesign { NAME = r.Text("NAME"), LEVEL = r.Int("LEVEL") };
         var waves = new List<int[]>();
         for (int w = 0; w < MaxWaves; w++)
         {
-            int[] kinds = r.Ints();
+            int[] kinds = r.Ints(StageColumns[3 + w]);
             if (kinds.Length == 0) continue;
             foreach (int k in kinds)
                 if (!refMonster.ContainsKey(k)) throw new FormatException($"wave {w + 1} names monster {k}, which the monster table does not have");

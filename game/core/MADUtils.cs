@@ -40,4 +40,38 @@ public static class MADUtils
             }
         }
     }
+
+    /// <summary>
+    /// Hands every row after the header to the handler with its cells bound by the header's column names.
+    /// The header must name exactly <paramref name="columns"/> (any order); a missing, unknown or doubled
+    /// column stops the load naming the file and the column.
+    /// </summary>
+    public static void CSVLoadByHeader(TextAsset? csvFile, string[] columns, Action<TableRow> addRow)
+    {
+        if (csvFile == null) throw new TableLoadException("(none)", 0, "no text asset is set");
+        string[] lines = csvFile.text.Split('\n');
+        var header = lines[0].TrimEnd('\r').Split(',');
+        var at = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0; i < header.Length; i++)
+        {
+            string name = header[i].Trim();
+            if (Array.IndexOf(columns, name) < 0)
+                throw new TableLoadException(csvFile.name, 1, $"unknown column '{name}' (the columns are {string.Join(",", columns)})");
+            if (!at.TryAdd(name, i)) throw new TableLoadException(csvFile.name, 1, $"column '{name}' is named twice");
+        }
+        foreach (var name in columns)
+            if (!at.ContainsKey(name)) throw new TableLoadException(csvFile.name, 1, $"column '{name}' is missing");
+        if (lines.Length < 2) Log.Warning($"table {csvFile.name} is empty: it has only its header line");
+        for (int i = 1; i < lines.Length; i++)
+        {
+            try
+            {
+                addRow(new TableRow(lines[i].TrimEnd('\r').Split(','), at));
+            }
+            catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
+            {
+                throw new TableLoadException(csvFile.name, i + 1, e.Message, e);
+            }
+        }
+    }
 }

@@ -25,6 +25,12 @@ public static class PlayerPrefsPro2
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
     };
 
+    /// <summary>The build setting naming the passphrase.</summary>
+    public const string PassphraseSetting = "savePassphrase";
+
+    /// <summary>A passphrase is ten upper-case ASCII letters; saves written with one read only with the same.</summary>
+    public static bool IsPassphrase(string? text) => text is { Length: 10 } && text.All(char.IsAsciiLetterUpper);
+
     public static void Init(string secretKey) => secret = MD5.HashData(Encoding.UTF8.GetBytes(secretKey));
 
     /// <summary>The preference name a key is stored under.</summary>

@@ -15,6 +15,8 @@ public readonly record struct PrefKey(string Key, PrefKind Kind, string Missing)
 public static class PrefKeys
 {
     public const string Language = "Language";
+    /// <summary>1 once the player has picked a language in the options; the start-up screens then leave "Language" alone.</summary>
+    public const string LanguageChosen = "LanguageChosen";
     public const string USERID = "USERID";
     public const string Potion_float = "potion_float";
     public const string DAY = "DAY";
@@ -93,6 +95,7 @@ public static class PrefKeys
     public static readonly PrefKey[] All =
     {
         new(Language, PrefKind.Int, "0"),
+        new(LanguageChosen, PrefKind.Int, "0"),
         new(USERID, PrefKind.Text, ""),
         new(Potion_float, PrefKind.Real, "0"),
         new(DAY, PrefKind.Int, "0"),

@@ -25,6 +25,8 @@ public static class SceneNames
     public const string BossRaid = "BossRaid";
     /// <summary>The developer's table look-ups; built only in test mode.</summary>
     public const string TestPanels = "T_TestPanels";
+    /// <summary>The developer's listing of the reward log; built only in test mode.</summary>
+    public const string RewardLog = "T_RewardLog";
 
     /// <summary>The field scene of chapter 1..15.</summary>
     public static string Chapter(int chapter) => "Chapter_" + chapter.ToString("00", System.Globalization.CultureInfo.InvariantCulture);

@@ -65,6 +65,50 @@ internal struct RowReader
     private static string Show(string cell) => cell.Replace("\r", "\\r");
 }
 
+/// <summary>One table row whose cells are found by their column's name in the header.</summary>
+public readonly struct TableRow
+{
+    private readonly string[] _cells;
+    private readonly Dictionary<string, int> _at;
+
+    internal TableRow(string[] cells, Dictionary<string, int> at)
+    {
+        if (cells.Length < at.Count) throw new FormatException($"row has {cells.Length} cells, {at.Count} needed");
+        _cells = cells;
+        _at = at;
+    }
+
+    public string Text(string column) => _cells[_at[column]];
+
+    public int Int(string column)
+    {
+        string cell = Text(column);
+        if (!int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
+            throw new FormatException($"column {column} '{cell}' is not an integer");
+        return v;
+    }
+
+    public float Real(string column)
+    {
+        string cell = Text(column);
+        if (!float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out float v))
+            throw new FormatException($"column {column} '{cell}' is not a real number");
+        return v;
+    }
+
+    /// <summary>A cell of integers separated by spaces; an empty cell gives none.</summary>
+    public int[] Ints(string column)
+    {
+        string cell = Text(column);
+        var parts = cell.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var values = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+            if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out values[i]))
+                throw new FormatException($"column {column} '{cell}' is not a list of integers");
+        return values;
+    }
+}
+
 public sealed class RefWeapon
 {
     public string ITEM_NAME = "";

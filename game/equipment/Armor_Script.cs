@@ -151,7 +151,7 @@ public class Armor_Script : Component
         if (Armor_State < EF_UPGRADE_ALL.Length) EF_UPGRADE_ALL[Armor_State]?.Play();
         DataManager.Instance.SaveData();
         SetUI();
-        StartCoroutine("WaitMsg_Upgrade");
+        StartCoroutine(nameof(WaitMsg_Upgrade));
         UIEF_A_Script.instance?.Make_EF_Box(0);
     }
 

@@ -99,7 +99,6 @@ public abstract class CostumePanel : Component
 
     public void tobuy_sd()
     {
-        DataManager.Instance.LoadData();
         var d = Data;
         if (d.Gold_Key < Price_Buy)
         {
@@ -117,7 +116,6 @@ public abstract class CostumePanel : Component
 
     public void toupgrade_sd()
     {
-        DataManager.Instance.LoadData();
         var d = Data;
         if (d.Sliver_Key < Price_Upgrade)
         {

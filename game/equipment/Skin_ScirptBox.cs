@@ -74,7 +74,6 @@ public class Skin_ScirptBox : Component
 
     public void tobuy_skin()
     {
-        DataManager.Instance.LoadData();
         var d = Data;
         if (d.gem < Price_Skin)
         {

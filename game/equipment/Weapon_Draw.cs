@@ -9,7 +9,6 @@ namespace Wavebreaker.Game;
 /// </summary>
 public class Weapon_Draw : Component, IVideoRewardReceiver
 {
-    public const int KindTenDraw = 1, KindFreeDraw = 2, KindTicket = 3;
     public const int SlotTenDraw = 1, SlotFreeDraw = 2, SlotTicket = 4;
     public const float VideoWait = 600f, TicketWait = 1500f;
     public const int TicketGems = 100;
@@ -43,7 +42,7 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
     protected override void Awake()
     {
         instance = this;
-        VideoRewards.Register(this, KindTenDraw, KindFreeDraw, KindTicket);
+        VideoRewards.Register(this, VideoKind.TenDraws, VideoKind.FreeDraw, VideoKind.RaidTicket);
     }
 
     protected override void OnDestroy()
@@ -59,13 +58,13 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
         SetUI_DrawBox();
     }
 
-    public void VideoRewardEnded(int kind)
+    public void VideoRewardEnded(VideoKind kind)
     {
         switch (kind)
         {
-            case KindTenDraw: view_end_weapon(); break;
-            case KindFreeDraw: view_end_weapon_2(); break;
-            case KindTicket: view_end_ticket(); break;
+            case VideoKind.TenDraws: view_end_weapon(); break;
+            case VideoKind.FreeDraw: view_end_weapon_2(); break;
+            case VideoKind.RaidTicket: view_end_ticket(); break;
         }
     }
 
@@ -174,7 +173,7 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
         int index = Book.CheckArray_Weapon();
         var card = WeaponDrawOb != null ? GameObject.Instantiate(WeaponDrawOb) : null;
         card?.SendMessage("SetUI_Weapon", number);
-        StartCoroutine(nameof(Drawing));
+        BeginDrawing();
         pay?.Invoke();
         d.WeaponHave[index] = number;
         d.Book_Weapon[number] = true;
@@ -189,7 +188,7 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
         for (int i = 0; i < numbers.Length; i++) numbers[i] = draw();
         var sheet = WeaponDrawOb_10x != null ? GameObject.Instantiate(WeaponDrawOb_10x) : null;
         sheet?.SendMessage("SetWeapon_10x", numbers);
-        StartCoroutine(nameof(Drawing));
+        BeginDrawing();
         pay?.Invoke();
         var d = Data;
         int index = Book.CheckArray_Weapon();
@@ -203,6 +202,14 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
         DataManager.Instance.SaveData_Cloud();
     }
 
+    // The shop's weapon video pays into its draw tab while another of its tabs is up, and a hidden tab runs
+    // no routines; the routine's only lasting work is the mark, so the hidden tab takes the mark at once.
+    private void BeginDrawing()
+    {
+        if (gameObject.activeInHierarchy) StartCoroutine(nameof(Drawing));
+        else State_WeaponDraw = 1;
+    }
+
     private System.Collections.IEnumerator Drawing()
     {
         State_WeaponDraw = 1;
@@ -213,16 +220,17 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
 
     public void ViewViedeo_weapon()
     {
-        if (RoomForTen) FullAD_InGame_QZD.instance?.Show_Video_Ads_Admob(KindTenDraw, 0);
+        if (RoomForTen) RewardAds_Velmorant_game.Facade?.ViewViedeo_Weapon();
         else Warn(TextBagFull);
     }
 
-    public void view_end_weapon()
+    // Each video draw and the restart of its countdown land in one commit: never paid and still offered.
+    public void view_end_weapon() => DataManager.InOneCommit(() =>
     {
         (instance ?? this).todraw_ads_11x();
         Restart(SlotTenDraw, VideoWait);
         SetUI_Video();
-    }
+    });
 
     public void ViewViedeo_weapon_2()
     {
@@ -230,22 +238,22 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
         else Warn(TextBagFull);
     }
 
-    public void view_end_weapon_2()
+    public void view_end_weapon_2() => DataManager.InOneCommit(() =>
     {
         (instance ?? this).todraw_rewardads();
         Restart(SlotFreeDraw, VideoWait);
         SetUI_Video();
         CheckRedIcons();
-    }
+    });
 
-    public void ViewViedeo_ticket() => FullAD_InGame_QZD.instance?.Show_Video_Ads_Admob(KindTicket, 0);
+    public void ViewViedeo_ticket() => RewardAds_Velmorant_game.Facade?.ViewViedeo_Ticket();
 
-    public void view_end_ticket()
+    public void view_end_ticket() => DataManager.InOneCommit(() =>
     {
         GrantTicket();
         Restart(SlotTicket, TicketWait);
         SetUI_Video();
-    }
+    });
 
     public void buy_ticket()
     {

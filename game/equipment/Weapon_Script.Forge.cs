@@ -162,7 +162,6 @@ public partial class Weapon_Script
     {
         int k = SelectedW_I_Num;
         if (!Removable(k)) { Refuse(); return; }
-        DataManager.Instance.LoadData();
         var d = Data;
         int stars = Tables.refWeapon[d.WeaponHave[k]].ITEM_RARITY;
         var got = Book.DataGet_Key_Break(stars);

@@ -81,6 +81,8 @@ public partial class Weapon_Script : Component
 
     private void SetLock(bool locked)
     {
+        // An empty slot holds no lock, or the weapon that next fills it would arrive locked.
+        if (Filled(SelectedW_I_Num) == null) return;
         Data.Weapon_Locked[SelectedW_I_Num] = locked;
         DataManager.Instance.SaveData();
         SetBagUI();

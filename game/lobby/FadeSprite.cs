@@ -50,7 +50,7 @@ public abstract class FadeSprite : Component
 
     protected virtual void FadedOut()
     {
-        StartCoroutine("GOnext");
+        StartCoroutine(nameof(GOnext));
         UseIt = true;
     }
 
@@ -70,12 +70,14 @@ public abstract class FadeSprite : Component
 /// <summary>The first scene's fade: the cover goes, then consent is asked once or the opening scene follows.</summary>
 public class NextScene_Alpha_Main : FadeSprite
 {
+    public const float DefaultTransTime = 2.5f, DefaultWaitTime = 1.5f;
+
     public string NextScne_Agreed = SceneNames.Opening;
 
     public NextScene_Alpha_Main()
     {
-        TransTime = 2.5f;
-        WaitTime = 1.5f;
+        TransTime = DefaultTransTime;
+        WaitTime = DefaultWaitTime;
         NextScne = SceneNames.Consent;
         ThisType = TYPE.FadeOut;
     }

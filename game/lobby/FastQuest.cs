@@ -155,18 +155,22 @@ public class FastQuest : Component
     public void toget_reward()
     {
         if (EffectManager.instance is not { UI_ACTIVE: true } fx || !Bool_Clear_This_Quest || Bool_All_Clear) return;
-        var d = Data;
-        d.Fast_Quest[now_quest] = true;
-        Array.Clear(d.Fast_Quest_Now_Value);
-        if (fq_reward_type_1 == RewardGems)
+        // The claim, its gems and its log line land in one commit.
+        DataManager.InOneCommit(() =>
         {
-            d.gem += fq_reward_price;
-            fx.SystemMessage_Gem("+" + fq_reward_price.ToString(GameCulture.Invariant));
-        }
-        fx.AudioPlay_Success(UiSound.Click);
-        DataManager.Instance.SaveData();
-        if (fq_reward_type_1 == RewardGems)
-            RewardManager.instance?.GetData("Quest " + now_quest.ToString(GameCulture.Invariant) + ": +" + fq_reward_price.ToString(GameCulture.Invariant) + " gems");
+            var d = Data;
+            d.Fast_Quest[now_quest] = true;
+            Array.Clear(d.Fast_Quest_Now_Value);
+            if (fq_reward_type_1 == RewardGems)
+            {
+                d.gem += fq_reward_price;
+                fx.SystemMessage_Gem("+" + fq_reward_price.ToString(GameCulture.Invariant));
+            }
+            fx.AudioPlay_Success(UiSound.Click);
+            DataManager.Instance.SaveData();
+            if (fq_reward_type_1 == RewardGems)
+                RewardManager.instance?.GetData("Quest " + now_quest.ToString(GameCulture.Invariant) + ": +" + fq_reward_price.ToString(GameCulture.Invariant) + " gems");
+        });
         Check_Fast_Quest_Clear();
     }
 

@@ -75,7 +75,7 @@ public class Lobby_Script : Component
             BTN_VIP[1]?.SetActive(taken);
         }
 
-        StartCoroutine("Wait_Check_Name");
+        StartCoroutine(nameof(Wait_Check_Name));
         SocialManager.instance?.Get_Score_Player_by_Server();
         SetUI_Score_Rank();
     }
@@ -143,7 +143,7 @@ public class Lobby_Script : Component
         FullAD_InGame_QZD.instance?.HideBanner();
     }
 
-    public void toexit() => StartCoroutine("EXITAPP");
+    public void toexit() => StartCoroutine(nameof(EXITAPP));
 
     private IEnumerator EXITAPP()
     {
@@ -182,16 +182,20 @@ public class Lobby_Script : Component
     {
         Sound(UiSound.Click);
         ExternalLinks.Open(URL_FACEBOOK);
-        StartCoroutine("WaitGetGem");
+        StartCoroutine(nameof(WaitGetGem));
     }
 
     private IEnumerator WaitGetGem()
     {
         yield return WaitForSeconds.Of(3.5f);
         if (Prefs.GetInt(PrefKeys.FBLike) != 0) yield break;
-        Prefs.SetInt(PrefKeys.FBLike, 1);
-        Data.gem += LikeGems;
-        DataManager.Instance.SaveData();
+        // The gems and the flag that stops them coming again land together.
+        DataManager.InOneCommit(() =>
+        {
+            Prefs.SetInt(PrefKeys.FBLike, 1);
+            Data.gem += LikeGems;
+            DataManager.Instance.SaveData();
+        });
         EffectManager.instance?.SystemMessage("GET 15 GEM", ToastColour.Positive);
         Sound(UiSound.Done);
     }
@@ -230,6 +234,7 @@ public class Lobby_Script : Component
     {
         Sound(UiSound.Click);
         Prefs.SetInt(PrefKeys.Language, i);
+        Prefs.SetInt(PrefKeys.LanguageChosen, 1);
         SceneManager.LoadScene(SceneNames.Lobby);
     }
 
@@ -268,16 +273,33 @@ public class Lobby_Script : Component
 
     // ---- new level ----
 
-    /// <summary>The tutorial of what the level opens, and a free ten-weapon box for every level from 2 on.</summary>
+    /// <summary>The tutorial of what the level opens, and the free ten-weapon box owed for every level from 2 on.</summary>
     public void Open_New_Lv(int level)
     {
         int tutorial = Unlock_Lv_Manager.instance?.Unlock_Row(level).tutorial ?? 0;
         if (tutorial > 0) EffectManager.instance?.SystemMessage_Tuto_View(tutorial);
         if (level <= 1) return;
-        Data.DRAW_BOX_11X += 1;
-        DataManager.Instance.SaveData();
-        RewardManager.instance?.GetData("Level " + level.ToString(GameCulture.Invariant) + ": +1 box of ten weapons");
-        Lobby_UI_Script.instance?.Check_Red_Icon();
+        if (PayLevelBoxes(level)) Lobby_UI_Script.instance?.Check_Red_Icon();
+    }
+
+    /// <summary>
+    /// Pays the ten-weapon boxes owed for levels reached: the boxes, the debt cleared and the log line land in
+    /// one commit. False when none was owed.
+    /// </summary>
+    public static bool PayLevelBoxes(int level)
+    {
+        var d = Data;
+        int owed = d.LevelUp_Box_Owed;
+        if (owed <= 0) return false;
+        DataManager.InOneCommit(() =>
+        {
+            d.DRAW_BOX_11X += owed;
+            d.LevelUp_Box_Owed = 0;
+            DataManager.Instance.SaveData();
+            RewardManager.Append("Level " + level.ToString(GameCulture.Invariant) + ": +" + owed.ToString(GameCulture.Invariant)
+                + (owed == 1 ? " box" : " boxes") + " of ten weapons");
+        });
+        return true;
     }
 
     // ---- cloud copy ----

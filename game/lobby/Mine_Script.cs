@@ -17,15 +17,13 @@ public class Mine_Script : Component, IVideoRewardReceiver
     public GameObject?[] POS_EF = Array.Empty<GameObject?>();
     public Template? EF_HIT;
 
-    public const int VideoKind = 6;
-
     private static MineManager Mine => MineManager.Instance ?? throw new InvalidOperationException("the mine screen needs a MineManager");
     private static void Sound(int n) => EffectManager.instance?.AudioPlay(n);
 
     protected override void Awake()
     {
         instance = this;
-        VideoRewards.Register(this, VideoKind);
+        VideoRewards.Register(this, VideoKind.MineDouble);
     }
 
     protected override void OnDestroy()
@@ -81,33 +79,37 @@ public class Mine_Script : Component, IVideoRewardReceiver
     {
         if (Mine.GetGem == 0) return;
         if (DataManager.Instance.gameData.INAPP[4] != 0) toget_video_end();
-        else FullAD_InGame_QZD.instance?.Show_Video_Ads_Admob(VideoKind, 0);
+        else RewardAds_Velmorant_game.Facade?.ViewViedeo_Mine();
     }
 
-    public void VideoRewardEnded(int kind) => toget_video_end();
+    public void VideoRewardEnded(VideoKind kind) => toget_video_end();
 
     public void toget_video_end() => Collect(2);
 
     /// <summary>
     /// Pays the pile times <paramref name="times"/> in gems and potions and empties the mine. The pile is
-    /// read before the record is reloaded and paid whatever its size, so no gem is emptied unpaid.
+    /// paid whatever its size, so no gem is emptied unpaid; the payment, the emptied pile and the log line land
+    /// in one commit, so a pile is never paid without being emptied. The live record is paid as it stands:
+    /// reloading it first would drop what was changed just before, such as the video counted for the quests.
     /// </summary>
     private void Collect(int times)
     {
         var m = Mine;
         int w = m.GetGem;
-        var dm = DataManager.Instance;
-        dm.LoadData();
-        m.Mine_Active = false;
         int paid = w * times;
-        dm.gameData.gem += paid;
-        dm.gameData.PotionHave += paid;
-        EffectManager.instance?.SystemMessage_Gem("+" + paid.ToString(GameCulture.Invariant));
-        dm.SaveData();
-        RewardManager.instance?.GetData("Gem Mine: +" + paid.ToString(GameCulture.Invariant) + " gems, +" + paid.ToString(GameCulture.Invariant) + " potions");
+        var dm = DataManager.Instance;
+        DataManager.InOneCommit(() =>
+        {
+            dm.gameData.gem += paid;
+            dm.gameData.PotionHave += paid;
+            dm.SaveData();
+            RewardManager.instance?.GetData("Gem Mine: +" + paid.ToString(GameCulture.Invariant) + " gems, +" + paid.ToString(GameCulture.Invariant) + " potions");
+            Prefs.SetInt(PrefKeys.MineGem, 0);
+            if (Prefs.GetInt(PrefKeys.FirstMineGet) == 0) Prefs.SetInt(PrefKeys.FirstMineGet, 1);
+        });
+        m.Mine_Active = false;
         m.GetGem = 0;
-        Prefs.SetInt(PrefKeys.MineGem, 0);
-        if (Prefs.GetInt(PrefKeys.FirstMineGet) == 0) Prefs.SetInt(PrefKeys.FirstMineGet, 1);
+        EffectManager.instance?.SystemMessage_Gem("+" + paid.ToString(GameCulture.Invariant));
         MinerAni?.SetTrigger("End_Mine");
         Sound(UiSound.Done);
     }

@@ -35,6 +35,8 @@ public class PlayerInfor : Component
         if (SaveLv)
         {
             var d = DataManager.Instance.gameData;
+            // A level whose popup never closed (the game ended, the lobby was left) still brings its box.
+            if (d.LevelUp_Box_Owed > 0 && GameObject.FindObjectOfType<UI_LV_Up>() == null) Lobby_Script.PayLevelBoxes(d.playerLevel);
             int lv = d.playerLevel;
             if (lv >= book.Max_Level)
             {
@@ -45,6 +47,8 @@ public class PlayerInfor : Component
             {
                 d.playerLevel = lv + 1;
                 d.playerExp = 0;
+                // The level's box is owed in the same save: closing its popup pays it, or the next start does.
+                if (d.playerLevel > 1) d.LevelUp_Box_Owed += 1;
                 DataManager.Instance.SaveData();
                 EffectManager.instance?.SystemMessage_LVUP(d.playerLevel);
                 Game_Analy.instance?.Level_Up_Event(d.playerLevel);

@@ -25,9 +25,24 @@ public class RewardManager : Component
 
     public void GetData(string Datastring)
     {
-        for (int i = Lines - 1; i > 0; i--) DebugText[i] = DebugText[i - 1];
-        DebugText[0] = "(" + Runtime.Current.Services.Clock.LocalNow.ToString(GameCulture.Invariant) + ") " + Datastring;
+        Shift(DebugText, Datastring);
         SaveDataIn_PP();
+    }
+
+    /// <summary>Appends a line whether or not a scene with the log is open.</summary>
+    public static void Append(string text)
+    {
+        if (instance is { IsDestroyed: false } log) { log.GetData(text); return; }
+        var lines = new string[Lines];
+        for (int i = 0; i < Lines; i++) lines[i] = Prefs.GetString(PrefKeys.RewardLog(i + 1));
+        Shift(lines, text);
+        Store(lines);
+    }
+
+    private static void Shift(string[] lines, string text)
+    {
+        for (int i = Lines - 1; i > 0; i--) lines[i] = lines[i - 1];
+        lines[0] = "(" + Runtime.Current.Services.Clock.LocalNow.ToString(GameCulture.Invariant) + ") " + text;
     }
 
     public void LoadDataIn_PP()
@@ -35,10 +50,13 @@ public class RewardManager : Component
         for (int i = 0; i < Lines; i++) DebugText[i] = Prefs.GetString(PrefKeys.RewardLog(i + 1));
     }
 
-    public void SaveDataIn_PP()
+    /// <summary>The ten lines in one commit: a log half shifted would show a line twice or lose one.</summary>
+    public void SaveDataIn_PP() => Store(DebugText);
+
+    private static void Store(string[] lines) => Prefs.InOneCommit(() =>
     {
-        for (int i = 0; i < Lines; i++) Prefs.SetString(PrefKeys.RewardLog(i + 1), DebugText[i]);
-    }
+        for (int i = 0; i < Lines; i++) Prefs.SetString(PrefKeys.RewardLog(i + 1), lines[i]);
+    });
 
     protected override void OnGUI()
     {

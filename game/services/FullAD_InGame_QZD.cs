@@ -110,21 +110,32 @@ public class FullAD_InGame_QZD : Component
 
     public void Show_Video_Ads_Admob(int numb_type_, int numb_key_)
     {
-        Prefs.SetInt(PrefKeys.ADMOB_REWARD_TYPE, numb_type_);
-        Prefs.SetInt(PrefKeys.ADMOB_REWARD_KEY, numb_key_);
-        if (AdFreePack) { Video_End_Admob(numb_type_); return; }
+        // The pending kind and, for the advert-free pack, the reward it pays at once land together.
+        bool instant = AdFreePack;
+        DataManager.InOneCommit(() =>
+        {
+            Prefs.SetInt(PrefKeys.ADMOB_REWARD_TYPE, numb_type_);
+            Prefs.SetInt(PrefKeys.ADMOB_REWARD_KEY, numb_key_);
+            if (instant) Video_End_Admob(numb_type_);
+        });
+        if (instant) return;
         if (IsReady_Video_Ads()) { Network!.ShowRewarded(); return; }
         Request_Ads_On();
         if (RewardAds_Velmorant_Game1.instance is { IsDestroyed: false } b) b.View_Ads();
     }
 
-    /// <summary>A video of that kind was watched to the end: its screen gets the reward.</summary>
+    /// <summary>A video of that kind was watched to the end: its screen gets the reward, saved with the video counted for the quests.</summary>
     public void Video_End_Admob(int ad_type_numb)
     {
-        Prefs.GetInt(PrefKeys.ADMOB_REWARD_KEY);
-        TrackingManager.instance?.TRK_ADS_VIEW();
-        // 1, 2, 3 weapon draws; 4, 7 shop; 5 stage-clear bonus; 6 gem mine.
-        if (ad_type_numb is >= 1 and <= 7) VideoRewards.Deliver(ad_type_numb);
+        DataManager.InOneCommit(() =>
+        {
+            Prefs.GetInt(PrefKeys.ADMOB_REWARD_KEY);
+            TrackingManager.instance?.TRK_ADS_VIEW();
+            // A number that names no kind pays nothing.
+            if (Enum.IsDefined((VideoKind)ad_type_numb)) VideoRewards.Deliver((VideoKind)ad_type_numb);
+            // The counter is saved also when no screen takes the reward.
+            DataManager.Instance.SaveData();
+        });
         StartCoroutine(nameof(Wait_Request_Video));
     }
 

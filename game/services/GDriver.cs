@@ -24,6 +24,8 @@ public class GDriver : Component
     public const int EventCount = 100;
     public const int FirstAppRow = 3;
     public const int FirstEventRow = 9;
+    /// <summary>Seconds before the scene gives up on the sheet, and the pause before the next scene loads.</summary>
+    public const float TimeOut = 8f, LeaveDelay = 1f;
 
     public bool Portrait;
     public string APPID = "";
@@ -44,6 +46,14 @@ public class GDriver : Component
     public int MoveNumber = 20;
     public bool TonextBool;
 
+    private float _leavesAt = float.PositiveInfinity;
+
+    /// <summary>
+    /// Seconds of scaled time until the next scene loads, by the timers started so far (so the screen can show how
+    /// long the wait still is); infinite before the scene has started.
+    /// </summary>
+    public float SecondsLeft => MathF.Max(0f, _leavesAt - Clock.Time);
+
     /// <summary>The sheet's address; empty (no download) while the service or the sheet id is not set.</summary>
     public string SheetUrl => SheetService.Length == 0 || URL_GSHEET.Length == 0 ? ""
         : SheetService + "/spreadsheets/u/0/d/" + URL_GSHEET + "/export?format=tsv&id=" + URL_GSHEET + "&gid=0";
@@ -52,7 +62,7 @@ public class GDriver : Component
     {
         MoveNumber = 20;
         sheets?.GetCell(SheetUrl, 2, FirstAppRow, OnCheck);
-        StartCoroutine(nameof(NextGo), 8f);
+        StartCoroutine(nameof(NextGo), TimeOut);
     }
 
     public void OnCheck(string url, int column, int row, string value)
@@ -165,6 +175,7 @@ public class GDriver : Component
 
     public IEnumerator NextGo(float NextTime)
     {
+        _leavesAt = MathF.Min(_leavesAt, Clock.Time + NextTime + LeaveDelay);
         yield return WaitForSeconds.Of(NextTime);
         StartCoroutine(nameof(NextSceneGo));
     }
@@ -172,7 +183,8 @@ public class GDriver : Component
     public IEnumerator NextSceneGo()
     {
         CheckEvent();
-        yield return WaitForSeconds.Of(1f);
+        _leavesAt = MathF.Min(_leavesAt, Clock.Time + LeaveDelay);
+        yield return WaitForSeconds.Of(LeaveDelay);
         SceneManager.LoadScene(NextScene);
     }
 

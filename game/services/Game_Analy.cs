@@ -2,11 +2,24 @@ using Wavebreaker.Platform;
 
 namespace Wavebreaker.Game;
 
-/// <summary>Named custom events for the analytics service: level-ups and stage clears.</summary>
+/// <summary>
+/// Named custom events for the analytics service: level-ups and stage clears. One lives on the app-wide
+/// services object of the boot scene, so every scene that sends reaches the same one.
+/// </summary>
 public class Game_Analy : Component
 {
     public static Game_Analy? instance;
     private static IAnalyticsService? Service => Runtime.Current.Services.Analytics;
+
+    /// <summary>The app-wide one; a scene opened without the boot scene gets one of its own kept across loads.</summary>
+    public static Game_Analy Ensure()
+    {
+        if (instance is { IsDestroyed: false } live) return live;
+        if (GameObject.FindObjectOfType<Game_Analy>() is { } found) return instance = found;
+        var go = new GameObject("_" + nameof(Game_Analy));
+        GameObject.DontDestroyOnLoad(go);
+        return go.AddComponent<Game_Analy>();
+    }
 
     protected override void Awake() => instance = this;
 

@@ -10,6 +10,10 @@ public class GoSheets : Component
     public string cachedSheet = "";
     public bool ERROR_BOOL;
 
+    // The cached sheet split into lines, once per download: the opening asks for some five hundred cells.
+    private string? _linesOf;
+    private string[] _lines = Array.Empty<string>();
+
     /// <summary>Delivers the cell's text later; nothing comes back when the download fails or the cell is missing.</summary>
     public void GetCell(string url, int column, int row, Action<string, int, int, string> callback)
         => StartCoroutine(Cell(url, column, row, callback));
@@ -45,7 +49,12 @@ public class GoSheets : Component
             Log.Info("NO INTERNET");
             yield break;
         }
-        if (CellOf(cachedSheet, column, row) is { } value) callback(url, column, row, value);
+        if (!ReferenceEquals(_linesOf, cachedSheet))
+        {
+            _lines = Lines(cachedSheet);
+            _linesOf = cachedSheet;
+        }
+        if (CellOf(_lines, column, row) is { } value) callback(url, column, row, value);
     }
 
     /// <summary>A failed download counts as an empty sheet; without an address or a network port there is none.</summary>
@@ -65,10 +74,14 @@ public class GoSheets : Component
     /// previous one, so an empty cell or a one-character first cell runs on into the next cell, as the
     /// sheet's readers have always seen it. Null where the line or column is not there.
     /// </summary>
-    public static string? CellOf(string sheet, int column, int row)
+    public static string? CellOf(string sheet, int column, int row) => CellOf(Lines(sheet), column, row);
+
+    /// <summary>Lines end at line feeds only: a carriage return stays with the line's last cell.</summary>
+    public static string[] Lines(string sheet) => sheet.Split('\n');
+
+    public static string? CellOf(string[] lines, int column, int row)
     {
         if (column < 1 || row < 1) return null;
-        var lines = sheet.Split('\n');
         if (row > lines.Length) return null;
         string line = lines[row - 1];
         int p = 0, start = 0;

@@ -5,7 +5,6 @@ namespace Wavebreaker.Game;
 /// <summary>The clear panel's bonus button: a rewarded video of kind 5 adds the run's loot twice more.</summary>
 public class RewardAds_InGame_Reward : Component, IVideoRewardReceiver
 {
-    public const int Kind = 5;
     public static RewardAds_InGame_Reward? instance;
     public GameObject? BTN_REWARD3X;
     public GameObject? BTN_REWARD3X_END;
@@ -13,7 +12,7 @@ public class RewardAds_InGame_Reward : Component, IVideoRewardReceiver
     protected override void Awake()
     {
         instance = this;
-        VideoRewards.Register(this, Kind);
+        VideoRewards.Register(this, VideoKind.ClearBonus);
     }
 
     protected override void Start()
@@ -28,7 +27,7 @@ public class RewardAds_InGame_Reward : Component, IVideoRewardReceiver
         VideoRewards.Unregister(this);
     }
 
-    public void VideoRewardEnded(int kind) => view_end_reward3x();
+    public void VideoRewardEnded(VideoKind kind) => view_end_reward3x();
 
     public void ViewViedeo()
     {

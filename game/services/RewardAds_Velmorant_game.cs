@@ -21,17 +21,18 @@ public class RewardAds_Velmorant_game : Component
     protected override void Awake() => instance = this;
     protected override void OnDestroy() { if (instance == this) instance = null; }
 
-    private static void Ask(int kind)
+    private static void Ask(VideoKind kind)
     {
-        if (FullAD_InGame_QZD.instance is { IsDestroyed: false } hub) hub.Show_Video_Ads_Admob(kind, 0);
-        else Log.Warning($"no advert hub: rewarded video of kind {kind} is not asked for");
+        // The hub stores the kind by its number until the video ends.
+        if (FullAD_InGame_QZD.instance is { IsDestroyed: false } hub) hub.Show_Video_Ads_Admob((int)kind, 0);
+        else Log.Warning($"no advert hub: rewarded video of kind {(int)kind} is not asked for");
     }
 
-    public void ViewViedeo_Weapon() => Ask(1);
-    public void ViewViedeo_Weapon_2() => Ask(2);
-    public void ViewViedeo_Ticket() => Ask(3);
-    public void ViewViedeo_Shop_Gem() => Ask(4);
-    public void ViewViedeo_Reward_3x() => Ask(5);
-    public void ViewViedeo_Mine() => Ask(6);
-    public void ViewViedeo_FreeKey() => Ask(7);
+    public void ViewViedeo_Weapon() => Ask(VideoKind.TenDraws);
+    public void ViewViedeo_Weapon_2() => Ask(VideoKind.FreeDraw);
+    public void ViewViedeo_Ticket() => Ask(VideoKind.RaidTicket);
+    public void ViewViedeo_Shop_Gem() => Ask(VideoKind.ShopGems);
+    public void ViewViedeo_Reward_3x() => Ask(VideoKind.ClearBonus);
+    public void ViewViedeo_Mine() => Ask(VideoKind.MineDouble);
+    public void ViewViedeo_FreeKey() => Ask(VideoKind.ShopFreeKey);
 }

@@ -9,14 +9,11 @@ namespace Wavebreaker.Game;
 public class Shop_Script : Component, IVideoRewardReceiver
 {
     public const int PackCount = 12;
-    public const int KindGem = 4, KindFreeKey = 7;
     public const int SlotGem = 0, SlotWeapon = 1, SlotFreeDraw = 2, SlotFree = 3, SlotFreeKey = 15;
     public const float GemWait = 300f, FreeWait = 600f, FreeKeyWait = 600f, WeaponWait = 600f;
     public const int TextObtained = 171, TextNoGems = 160, TextBagFull = 173;
     /// <summary>Gems paid and gold gained per exchange rate.</summary>
     public static readonly (int gems, int gold)[] Exchange = { (20, 500), (100, 2500), (1000, 25000), (5000, 125000) };
-    /// <summary>Goal reward k: gold and gems (the goods come with them).</summary>
-    public static readonly (int gold, int gems)[] GoalRewards = { (2000, 250), (10000, 500), (50000, 750), (200000, 1000) };
     /// <summary>The costume sets of packs 8 and 9: skin, wing, helmet, shield.</summary>
     public static readonly (int skin, int wing, int helmet, int shield)[] CostumeSets = { (13, 13, 16, 19), (1, 10, 18, 13) };
 
@@ -57,7 +54,7 @@ public class Shop_Script : Component, IVideoRewardReceiver
     protected override void Awake()
     {
         instance = this;
-        VideoRewards.Register(this, KindGem, KindFreeKey);
+        VideoRewards.Register(this, VideoKind.ShopGems, VideoKind.ShopFreeKey);
     }
 
     protected override void OnDestroy()
@@ -79,10 +76,10 @@ public class Shop_Script : Component, IVideoRewardReceiver
 
     protected override void Update() => SetUI_Stream();
 
-    public void VideoRewardEnded(int kind)
+    public void VideoRewardEnded(VideoKind kind)
     {
-        if (kind == KindGem) view_end_gem();
-        else if (kind == KindFreeKey) view_end_free_key();
+        if (kind == VideoKind.ShopGems) view_end_gem();
+        else if (kind == VideoKind.ShopFreeKey) view_end_free_key();
     }
 
     // ---- Tabs ----
@@ -148,23 +145,21 @@ public class Shop_Script : Component, IVideoRewardReceiver
     {
         if (itemnum is < 0 or >= 20) return;
         var d = Data;
-        switch (itemnum)
+        if (itemnum < PackCount)
         {
-            case 0: d.gem += 200; Gem("+200"); break;
-            case 1: d.gem += 550; Gem("+550"); break;
-            case 2: d.gem += 1200; Gem("+1,200"); break;
-            case 3: d.gem += 6500; Gem("+6,500"); break;
-            case 4: Obtained(); break;
-            case 5: d.gem += 2000; d.gold += 300000; Gem("+2,000"); Gold("+300,000"); break;
-            case 6: d.gem += 10000; d.ITEM_BOX[4] += 1; Gem("+10,000"); break;
-            case 7: Obtained(); break;
-            case 8: case 9:
+            var goods = ShopPacks.Goods[itemnum];
+            foreach (var g in goods)
+            {
+                g.PayInto(d);
+                Popup(g);
+            }
+            if (itemnum is 8 or 9)
+            {
                 var (skin, wing, helmet, shield) = CostumeSets[itemnum - 8];
                 d.SkinHave[skin] = d.WingHave[wing] = d.HelmetHave[helmet] = d.ShieldHave[shield] = true;
-                Obtained();
-                break;
-            case 10: d.gem += 100; d.gold += 20000; d.ITEM_BOX[2] += 1; Gem("+100"); Gold("+20,000"); break;
-            case 11: d.gem += 20000; d.ITEM_BOX[5] += 1; Gem("+20,000"); break;
+            }
+            // A pack of no amounts says it was obtained.
+            if (goods.Length == 0) Obtained();
         }
         d.INAPP[itemnum] += 1;
         DataManager.Instance.SaveData();
@@ -172,6 +167,16 @@ public class Shop_Script : Component, IVideoRewardReceiver
         if (IsDestroyed) return;
         Fx?.AudioPlay(UiSound.Done);
         SetUI_Check_Inapp_Once();
+    }
+
+    /// <summary>Gems and gold pop up with the amount the card shows; boxes and keys come quietly.</summary>
+    private static void Popup(PackGood g)
+    {
+        switch (g.Kind)
+        {
+            case GoodKind.Gems: Gem("+" + g.Text); break;
+            case GoodKind.Gold: Gold("+" + g.Text); break;
+        }
     }
 
     private static void Gem(string text) => Fx?.SystemMessage_Gem(text);
@@ -227,18 +232,11 @@ public class Shop_Script : Component, IVideoRewardReceiver
         var d = Data;
         if (d.INAPP[7] <= 0 || numb_ is < 0 or > 3) return;
         d.GOALPACK_END[numb_] = true;
-        switch (numb_)
+        foreach (var g in ShopPacks.GoalRewards[numb_])
         {
-            case 0: d.ITEM_BOX[2] += 2; break;
-            case 1: d.Sliver_Key += 100; break;
-            case 2: d.ITEM_BOX[3] += 1; break;
-            case 3: d.Gold_Key += 20; break;
+            g.PayInto(d);
+            Popup(g);
         }
-        var (gold, gems) = GoalRewards[numb_];
-        d.gold += gold;
-        d.gem += gems;
-        Gold("+" + Book.Get_String_Number_Gold(gold));
-        Gem("+" + Book.Get_String_Number_Gold(gems));
         DataManager.Instance.SaveData();
         Fx?.AudioPlay(UiSound.Done);
         Check_GoalPack_UI();
@@ -277,21 +275,22 @@ public class Shop_Script : Component, IVideoRewardReceiver
         if (Ready(SlotGem)) RewardAds_Velmorant_game.Facade?.ViewViedeo_Shop_Gem();
     }
 
-    public void view_end_gem()
+    // Each timed reward and the restart of its countdown land in one commit: never paid and still claimable.
+    public void view_end_gem() => DataManager.InOneCommit(() =>
     {
         Data.gem += Get_Video_Gem;
         DataManager.Instance.SaveData();
         Fx?.AudioPlay(UiSound.Done);
         Gem("+" + Get_Video_Gem.ToString(GameCulture.Invariant));
         Restart(SlotGem, GemWait);
-    }
+    });
 
     public void ViewViedeo_free_gem()
     {
         if (Ready(SlotFree)) view_end_free_gem();
     }
 
-    public void view_end_free_gem()
+    public void view_end_free_gem() => DataManager.InOneCommit(() =>
     {
         var d = Data;
         Get_FreeGem = 5;
@@ -304,14 +303,14 @@ public class Shop_Script : Component, IVideoRewardReceiver
         Gem("+" + Get_FreeGem.ToString(GameCulture.Invariant));
         Restart(SlotFree, FreeWait);
         Check_Red_Icon();
-    }
+    });
 
     public void ViewViedeo_free_key()
     {
         if (Ready(SlotFreeKey)) RewardAds_Velmorant_game.Facade?.ViewViedeo_FreeKey();
     }
 
-    public void view_end_free_key()
+    public void view_end_free_key() => DataManager.InOneCommit(() =>
     {
         Data.Gold_Key += 1;
         DataManager.Instance.SaveData();
@@ -319,7 +318,7 @@ public class Shop_Script : Component, IVideoRewardReceiver
         Fx?.SystemMessage("GOLD KEY +" + 1.ToString(GameCulture.Invariant), ToastColour.Positive);
         Restart(SlotFreeKey, FreeKeyWait);
         Check_Red_Icon();
-    }
+    });
 
     /// <summary>
     /// The weapon video pays a ten-weapon draw into the draw tab, so it needs room for ten (slot 90 empty)
@@ -337,13 +336,13 @@ public class Shop_Script : Component, IVideoRewardReceiver
         else RewardAds_Velmorant_game.Facade?.ViewViedeo_Weapon();
     }
 
-    public void view_end_weapon()
+    public void view_end_weapon() => DataManager.InOneCommit(() =>
     {
         Fx?.AudioPlay(UiSound.Done);
         if (Weapon_Draw.instance is { IsDestroyed: false } draw) draw.todraw_rewardads();
         else Log.Error("the shop's weapon video has no weapon-draw component in the scene");
         Restart(SlotWeapon, WeaponWait);
-    }
+    });
 
     private void Restart(int slot, float seconds)
     {

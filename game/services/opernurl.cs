@@ -35,8 +35,10 @@ public class opernurl : Component
         StartCoroutine(Fetch());
     }
 
+    /// <summary>Sets the language from the system's until the player picks one in the options, never after.</summary>
     public void CheckLanguage()
     {
+        if (Prefs.GetInt(PrefKeys.LanguageChosen) != 0) { lang = Prefs.GetInt(PrefKeys.Language); return; }
         lang = LanguageNumber(Device.SystemLanguage);
         Prefs.SetInt(PrefKeys.Language, lang);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Collections;
 using Wavebreaker.Platform;
 
 namespace Wavebreaker.Game;
@@ -19,12 +18,16 @@ public class DissolveOnClick : Component
 
     private Material? Mat => renob?.GetComponent<Renderer>()?.material;
 
-    protected override void Start() { if (StartDis) StartCoroutine(DissolveLater()); }
+    // A kept body, so a kept copy handed out again dissolves anew without allocating.
+    private LaterBody? _later = new();
 
-    private IEnumerator DissolveLater()
+    protected override void Start() { if (StartDis) StartCoroutine(RoutineBody.Take(ref _later, this)); }
+
+    private sealed class LaterBody : HoldBody<DissolveOnClick>
     {
-        yield return WaitForSeconds.Of(1.5f);
-        Die_Shader();
+        protected override float Seconds => 1.5f;
+        protected override void Set() { }
+        protected override void Restore() => Owner.Die_Shader();
     }
 
     public void Die_Shader()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Collections;
 using Wavebreaker.Platform;
 
 namespace Wavebreaker.Game;
@@ -10,12 +9,16 @@ public class Enemy_Death_Ef : Component
     public float SpeedDown = -10f;
     public bool Downing;
 
-    protected override void Start() => StartCoroutine(SinkLater());
+    // Corpses fall with every kill: a kept body, so a kept corpse handed out again lies and sinks anew without allocating.
+    private SinkBody? _sink = new();
 
-    private IEnumerator SinkLater()
+    protected override void Start() => StartCoroutine(RoutineBody.Take(ref _sink, this));
+
+    private sealed class SinkBody : HoldBody<Enemy_Death_Ef>
     {
-        yield return WaitForSeconds.Of(3.5f);
-        Downing = true;
+        protected override float Seconds => 3.5f;
+        protected override void Set() { }
+        protected override void Restore() => Owner.Downing = true;
     }
 
     protected override void Update()

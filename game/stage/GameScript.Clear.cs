@@ -107,35 +107,41 @@ public partial class GameScript
                 break;
         }
 
-        for (int i = 0; i < 100; i++) d.material[i] += GETITEM_[i];
-        d.Normal_Book += GETITEM_2[0];
-        d.Rare_Book += GETITEM_2[1];
-        d.playerExp += book.Get_Exp_by_PlayerLv(expBonus + eventExp + GetExp);
-        d.gold += GetGold;
-        d.gold += goldBonus;
-        d.gold += eventGold;
-        if (GETITEM_B_COIN != 0) d.b_coin += GETITEM_B_COIN;
-        if (GETITEM_WEAPON != 0)
+        // The run's pay, and the advert-free pack's bonus on top of it, land in one commit: the reported
+        // scores and the screens after it cannot take it back.
+        DataManager.InOneCommit(() =>
         {
-            int slot = book.CheckArray_Weapon();
-            d.WeaponHave[slot] = GETITEM_WEAPON;
-            if (!d.Book_Weapon[GETITEM_WEAPON]) d.Book_Weapon[GETITEM_WEAPON] = true;
-        }
-        if (Mode == 1) d.Maxstageclear_BossRaid = Math.Max(d.Maxstageclear_BossRaid, stage);
-        else if (Mode == 0)
-            switch (difficulty)
+            for (int i = 0; i < 100; i++) d.material[i] += GETITEM_[i];
+            d.Normal_Book += GETITEM_2[0];
+            d.Rare_Book += GETITEM_2[1];
+            d.playerExp += book.Get_Exp_by_PlayerLv(expBonus + eventExp + GetExp);
+            d.gold += GetGold;
+            d.gold += goldBonus;
+            d.gold += eventGold;
+            if (GETITEM_B_COIN != 0) d.b_coin += GETITEM_B_COIN;
+            if (GETITEM_WEAPON != 0)
             {
-                case 0: d.Maxstageclear = Math.Max(d.Maxstageclear, stage); break;
-                case 1: d.Maxstageclear_normal = Math.Max(d.Maxstageclear_normal, stage); break;
-                case 2: d.Maxstageclear_hard = Math.Max(d.Maxstageclear_hard, stage); break;
-                case 3: d.Maxstageclear_hell = Math.Max(d.Maxstageclear_hell, stage); break;
-                case 4: d.Maxstageclear_firehell = Math.Max(d.Maxstageclear_firehell, stage); break;
+                int slot = book.CheckArray_Weapon();
+                d.WeaponHave[slot] = GETITEM_WEAPON;
+                if (!d.Book_Weapon[GETITEM_WEAPON]) d.Book_Weapon[GETITEM_WEAPON] = true;
             }
+            if (Mode == 1) d.Maxstageclear_BossRaid = Math.Max(d.Maxstageclear_BossRaid, stage);
+            else if (Mode == 0)
+                switch (difficulty)
+                {
+                    case 0: d.Maxstageclear = Math.Max(d.Maxstageclear, stage); break;
+                    case 1: d.Maxstageclear_normal = Math.Max(d.Maxstageclear_normal, stage); break;
+                    case 2: d.Maxstageclear_hard = Math.Max(d.Maxstageclear_hard, stage); break;
+                    case 3: d.Maxstageclear_hell = Math.Max(d.Maxstageclear_hell, stage); break;
+                    case 4: d.Maxstageclear_firehell = Math.Max(d.Maxstageclear_firehell, stage); break;
+                }
 
-        TrackingManager.instance?.TRK_KILL_ENEMY(KILL_MON_NORMAL);
-        TrackingManager.instance?.TRK_KILL_ENEMY_BOSS(KILL_MON_BOSS);
+            TrackingManager.instance?.TRK_KILL_ENEMY(KILL_MON_NORMAL);
+            TrackingManager.instance?.TRK_KILL_ENEMY_BOSS(KILL_MON_BOSS);
 
-        DataManager.Instance.SaveData();
+            DataManager.Instance.SaveData();
+            if (d.INAPP[4] >= 1) RewardAds_InGame_Reward.instance?.view_end_reward3x();
+        });
 
         Text(Label_C_B_EXP, expBonus == 0 ? "" : "+" + expBonus);
         if (goldBonus == 0)
@@ -154,8 +160,6 @@ public partial class GameScript
         }
 
         StageLinks.CopyCountdowns();
-
-        if (d.INAPP[4] >= 1) RewardAds_InGame_Reward.instance?.view_end_reward3x();
 
         tostart_auto_10x();
 

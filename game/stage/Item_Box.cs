@@ -5,23 +5,17 @@ using Wavebreaker.Platform;
 namespace Wavebreaker.Game;
 
 /// <summary>A dropped pickup: unarmed for a moment, then drawn to the player and added to the run's tallies on contact.</summary>
-public class Item_Box : Component
+public class Item_Box : PlayerMagnet
 {
     public const int Gold = 0, Material = 1, Book = 2, WeaponBox = 3;
 
     public int ItemType;
     public int ItemNum;
-    public float timer = 0.1f;
-    public bool magnet;
-    public GameObject? playerob;
-    public Vector3 pos;
-    public bool EVERY_MAG;
     public bool ACTIVE_THIS;
 
     protected override void Awake()
     {
-        playerob = GameObject.Find("PlayerPos");
-        magnet = EVERY_MAG;
+        FindPlayer();
         StartCoroutine(Arm());
         StartCoroutine(Attract());
     }
@@ -46,14 +40,6 @@ public class Item_Box : Component
     {
         yield return WaitForSeconds.Of(ItemType == WeaponBox ? 3.5f : 2.2f);
         magnet = true;
-    }
-
-    // The pull is a fixed share of the distance per frame, as the pickups always moved.
-    protected override void Update()
-    {
-        if (!magnet || playerob == null || playerob.IsDestroyed) return;
-        pos = playerob.transform.position;
-        transform.position = Vector3.Lerp(transform.position, pos, timer);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -16,18 +16,22 @@ public sealed class AudioClip
     public override string ToString() => name;
 }
 
-/// <summary>One clip playing on one source: what a backend mixes.</summary>
+/// <summary>
+/// One clip playing on one source: what a backend mixes. A voice that ended is used again for a later clip,
+/// under a new <see cref="Id"/>; a backend lets go of it when told to stop it.
+/// </summary>
 public sealed class AudioVoice
 {
-    public int Id { get; internal init; }
-    public AudioClip Clip { get; internal init; } = null!;
+    public int Id { get; internal set; }
+    public AudioClip Clip { get; internal set; } = null!;
     public bool Loop { get; internal set; }
     /// <summary>Volume to play at, 0..1: already 0 while the source is muted.</summary>
     public float Volume { get; internal set; }
     public bool Muted { get; internal set; }
     /// <summary>Unscaled seconds since start of the runtime when the voice began.</summary>
-    public float StartedAt { get; internal init; }
-    public bool OneShot { get; internal init; }
+    public float StartedAt { get; internal set; }
+    public bool OneShot { get; internal set; }
+    internal bool Live;
 }
 
 /// <summary>What a sound backend implements: start, change and stop voices. All calls come on the main thread.</summary>
@@ -42,11 +46,18 @@ public interface IAudioOutput
 /// <summary>Plays nothing; keeps the voices it was given so tests can see what would sound.</summary>
 public sealed class NullAudioOutput : IAudioOutput
 {
-    private readonly Dictionary<int, AudioVoice> _active = new();
-    /// <summary>Names of every clip started, oldest first.</summary>
-    public readonly List<string> Started = new();
+    /// <summary>How many names <see cref="Started"/> keeps: a long headless run forgets the oldest half at a time.</summary>
+    public const int Kept = 1024;
+    private readonly Dictionary<int, AudioVoice> _active = new(64);
+    /// <summary>Names of the clips started, oldest first (the last <see cref="Kept"/> at most).</summary>
+    public readonly List<string> Started = new(Kept);
     public IReadOnlyCollection<AudioVoice> Active => _active.Values;
-    public void Start(AudioVoice voice) { _active[voice.Id] = voice; Started.Add(voice.Clip.name); }
+    public void Start(AudioVoice voice)
+    {
+        _active[voice.Id] = voice;
+        if (Started.Count == Kept) Started.RemoveRange(0, Kept / 2);
+        Started.Add(voice.Clip.name);
+    }
     public void Changed(AudioVoice voice) { }
     public void Stop(AudioVoice voice) => _active.Remove(voice.Id);
 }
@@ -56,7 +67,11 @@ public sealed class AudioSystem
 {
     private readonly Runtime _rt;
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
-    private readonly List<(AudioVoice voice, AudioSource owner)> _voices = new();
+    // Sized for a busy fight from the start: a fight's first seconds would otherwise grow them.
+    private readonly List<(AudioVoice voice, AudioSource owner)> _voices = new(32);
+    // Voices that ended go back for reuse at the end of the frame, so a sound started again at once gets a fresh one.
+    private readonly Stack<AudioVoice> _spare = new(32);
+    private readonly List<AudioVoice> _ended = new(32);
     private int _nextId = 1;
     private IAudioOutput _output = new NullAudioOutput();
 
@@ -64,6 +79,8 @@ public sealed class AudioSystem
     {
         _rt = rt;
         rt.World.AfterLateUpdate += Tick;
+        // Enough voices for a fight's sounds at once, so the fight's first busy moment makes none.
+        for (int i = 0; i < 24; i++) _spare.Push(new AudioVoice());
     }
 
     /// <summary>The backend; headless runs keep the null output. Voices playing move to a new output.</summary>
@@ -94,7 +111,9 @@ public sealed class AudioSystem
 
     internal AudioVoice StartVoice(AudioSource owner, AudioClip clip, bool loop, float volume, bool muted, bool oneShot)
     {
-        var v = new AudioVoice { Id = _nextId++, Clip = clip, Loop = loop, Volume = muted ? 0 : volume, Muted = muted, StartedAt = _rt.Clock.UnscaledTime, OneShot = oneShot };
+        var v = _spare.Count > 0 ? _spare.Pop() : new AudioVoice();
+        v.Id = _nextId++; v.Clip = clip; v.Loop = loop; v.Volume = muted ? 0 : volume; v.Muted = muted;
+        v.StartedAt = _rt.Clock.UnscaledTime; v.OneShot = oneShot; v.Live = true;
         _voices.Add((v, owner));
         _output.Start(v);
         return v;
@@ -102,10 +121,21 @@ public sealed class AudioSystem
 
     internal void StopVoice(AudioVoice v)
     {
-        int i = _voices.FindIndex(e => e.voice == v);
-        if (i < 0) return;
-        _voices.RemoveAt(i);
+        if (!v.Live) return;
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            if (_voices[i].voice != v) continue;
+            _voices.RemoveAt(i);
+            Ended(v);
+            return;
+        }
+    }
+
+    private void Ended(AudioVoice v)
+    {
+        v.Live = false;
         _output.Stop(v);
+        _ended.Add(v);
     }
 
     internal void Update(AudioVoice v, bool loop, float volume, bool muted)
@@ -114,7 +144,8 @@ public sealed class AudioSystem
         _output.Changed(v);
     }
 
-    internal bool IsLive(AudioVoice v) => _voices.Exists(e => e.voice == v);
+    /// <summary>The voice still plays the clip it was started with under that id.</summary>
+    internal static bool IsLive(AudioVoice v, int id) => v.Live && v.Id == id;
 
     private void Tick()
     {
@@ -126,14 +157,16 @@ public sealed class AudioSystem
             if (ended || owner.IsDestroyed)
             {
                 _voices.RemoveAt(i);
-                _output.Stop(v);
+                Ended(v);
             }
         }
+        foreach (var v in _ended) _spare.Push(v);
+        _ended.Clear();
     }
 
     internal void StopAll()
     {
-        foreach (var (v, _) in _voices) _output.Stop(v);
+        foreach (var (v, _) in _voices) { v.Live = false; _output.Stop(v); }
         _voices.Clear();
     }
 }
@@ -149,7 +182,8 @@ public sealed class AudioSource : Component
     private bool _loop, _mute;
     private float _volume = 1f;
     private AudioVoice? _main;
-    private readonly List<AudioVoice> _shots = new();
+    private int _mainId;
+    private readonly List<(AudioVoice voice, int id)> _shots = new();
 
     private static AudioSystem Sys => Runtime.Current.Audio;
 
@@ -158,9 +192,9 @@ public sealed class AudioSource : Component
     public float volume { get => _volume; set { _volume = MathX.Clamp01(value); Push(); } }
 
     /// <summary>The main clip is sounding (muted or not).</summary>
-    public bool isPlaying => _main != null && Sys.IsLive(_main);
+    public bool isPlaying => _main != null && AudioSystem.IsLive(_main, _mainId);
     /// <summary>Any one-shot of this source is still sounding.</summary>
-    public bool isPlayingOneShot => _shots.Exists(v => Sys.IsLive(v));
+    public bool isPlayingOneShot => _shots.Exists(static s => AudioSystem.IsLive(s.voice, s.id));
     public AudioVoice? MainVoice => isPlaying ? _main : null;
     /// <summary>How many times this source started a clip (main or one-shot).</summary>
     public int PlayCount { get; private set; }
@@ -172,17 +206,19 @@ public sealed class AudioSource : Component
     /// <summary>Plays the main clip from its start.</summary>
     public void Play()
     {
-        if (_main != null) Sys.StopVoice(_main);
-        _main = null;
+        StopMain();
         if (clip == null) return;
         if (!isActiveAndEnabled) { Log.Warning($"audio source '{name}' is not active: nothing plays"); return; }
         _main = Sys.StartVoice(this, clip, _loop, _volume, _mute, false);
+        _mainId = _main.Id;
         PlayCount++;
     }
 
-    public void Stop()
+    public void Stop() => StopMain();
+
+    private void StopMain()
     {
-        if (_main != null) Sys.StopVoice(_main);
+        if (_main != null && AudioSystem.IsLive(_main, _mainId)) Sys.StopVoice(_main);
         _main = null;
     }
 
@@ -190,21 +226,22 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
     {
         if (shot == null || !isActiveAndEnabled) return;
-        _shots.RemoveAll(v => !Sys.IsLive(v));
-        _shots.Add(Sys.StartVoice(this, shot, false, MathX.Clamp01(_volume * volumeScale), _mute, true));
+        _shots.RemoveAll(static s => !AudioSystem.IsLive(s.voice, s.id));
+        var v = Sys.StartVoice(this, shot, false, MathX.Clamp01(_volume * volumeScale), _mute, true);
+        _shots.Add((v, v.Id));
         PlayCount++;
     }
 
     private void Push()
     {
-        if (_main != null && Runtime.TryCurrent != null && Sys.IsLive(_main)) Sys.Update(_main, _loop, _volume, _mute);
+        if (_main != null && Runtime.TryCurrent != null && AudioSystem.IsLive(_main, _mainId)) Sys.Update(_main, _loop, _volume, _mute);
     }
 
     private void StopEverything()
     {
         if (Runtime.TryCurrent == null) return;
         Stop();
-        foreach (var v in _shots) Sys.StopVoice(v);
+        foreach (var (v, id) in _shots) if (AudioSystem.IsLive(v, id)) Sys.StopVoice(v);
         _shots.Clear();
     }
 }

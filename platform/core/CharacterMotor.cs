@@ -98,7 +98,6 @@ public sealed class CharacterMotor : Component
     public bool grounded = true;
     public Vector3 groundNormal;
 
-    private Vector3 _lastGroundNormal;
     private CharacterController? _controller;
 
     public CharacterController? Controller => _controller ??= GetComponent<CharacterController>();
@@ -156,7 +155,6 @@ public sealed class CharacterMotor : Component
         groundNormal = cc.groundNormal;
         if (cc.groundCollider != null) { movingPlatform.hitPlatform = cc.groundCollider.transform; movement.hitPoint = t.position; }
         movement.lastHitPoint = movement.hitPoint;
-        _lastGroundNormal = groundNormal;
 
         if (movingPlatform.enabled && movingPlatform.activePlatform != movingPlatform.hitPlatform && movingPlatform.hitPlatform != null)
         {

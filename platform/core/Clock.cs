@@ -5,13 +5,21 @@ public sealed class ClockState
 {
     private float _timeScale = 1f;
     // Summed in double: a 32-bit sum stops moving by a 1/60 s frame after about six days.
-    private double _time, _unscaledTime;
+    private double _time, _unscaledTime, _realTime;
     public float Time => (float)_time;
     public float UnscaledTime => (float)_unscaledTime;
     public double TimeAsDouble => _time;
     public double UnscaledTimeAsDouble => _unscaledTime;
     public float FrameDelta { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
+    /// <summary>
+    /// Seconds the host's own clock moved this frame. A window caps a stalled frame's step for the game;
+    /// this is not capped, so what stands for an outside screen counts the seconds a player waits.
+    /// </summary>
+    public float RealDeltaTime { get; private set; }
+    public double RealTimeAsDouble => _realTime;
+    /// <summary>Scaled time stands still whatever the time scale (the game is covered, Runtime.SetCovered).</summary>
+    public bool Held { get; internal set; }
     public int FrameCount { get; private set; }
     public float FixedDeltaTime { get; set; } = 0.02f;
     public int MaxPhysicsStepsPerFrame { get; set; } = 8;
@@ -24,12 +32,14 @@ public sealed class ClockState
     /// <summary>True: the screen is kept awake.</summary>
     public bool NeverSleep { get; set; }
 
-    internal void BeginFrame(float unscaled)
+    internal void BeginFrame(float unscaled, double real)
     {
         UnscaledDeltaTime = unscaled;
-        FrameDelta = unscaled * _timeScale;
+        RealDeltaTime = (float)real;
+        FrameDelta = Held ? 0f : unscaled * _timeScale;
         _time += FrameDelta;
         _unscaledTime += unscaled;
+        _realTime += real;
     }
     internal void EndFrame() => FrameCount++;
 }
@@ -40,6 +50,7 @@ public static class Clock
     private static ClockState S => Runtime.Current.Clock;
     public static float DeltaTime => S.DeltaTime;
     public static float UnscaledDeltaTime => S.UnscaledDeltaTime;
+    public static float RealDeltaTime => S.RealDeltaTime;
     public static float Time => S.Time;
     public static float UnscaledTime => S.UnscaledTime;
     public static double TimeAsDouble => S.TimeAsDouble;

@@ -18,22 +18,25 @@ public sealed class DeviceInfo
     /// <summary>The network country code; a desktop has no telephony, so it is a setting ("" by default).</summary>
     public string NetworkCountryCode { get; set; } = "";
 
+    /// <summary>Longest id file read: an id is a few dozen characters.</summary>
+    public const int MaxIdFileBytes = 4096;
+
     /// <summary>Reads the id kept in the data directory, making it on the first run.</summary>
     public static string LoadOrCreateId(string? dataDir)
     {
         if (dataDir == null) return Guid.NewGuid().ToString("N");
         var path = System.IO.Path.Combine(dataDir, "device-id");
-        string id;
-        try { id = File.Exists(path) ? File.ReadAllText(path).Trim() : ""; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var (text, missing, problem) = DataFile.ReadText(path, MaxIdFileBytes);
+        if (text == null && !missing)
         {
             // An id that exists but cannot be read now is not replaced: it may read again next time.
-            Log.Error($"device id file {path} cannot be read ({e.Message}); this run uses a passing id and leaves the file alone");
+            Log.Error($"device id file {path} cannot be read ({problem}); this run uses a passing id and leaves the file alone");
             return Guid.NewGuid().ToString("N");
         }
+        string id = text?.Trim() ?? "";
         if (id.Length >= 12) return id;
         var made = Guid.NewGuid().ToString("N");
-        try { File.WriteAllText(path, made); }
+        try { DataFile.Replace(path, System.Text.Encoding.UTF8.GetBytes(made)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"device id file {path} cannot be written ({e.Message}); this run uses a passing id");

@@ -31,8 +31,15 @@ public sealed class LogSink : IDisposable
         ToConsole = toConsole;
         _keep = keep;
         _path = filePath;
-        _open = open ?? (p => new FileStream(p, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+        _open = open ?? OpenForAppend;
         if (_path != null) OpenFile();
+    }
+
+    private static Stream OpenForAppend(string path)
+    {
+        // Opening a pipe for writing waits for a reader, maybe for ever; a device such as /dev/full is fine.
+        if (DataFile.Kind(path) is DataFileKind.Fifo or DataFileKind.Socket) throw new IOException("it is a pipe or a socket, not a file");
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
 
     private void OpenFile()

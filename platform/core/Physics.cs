@@ -155,28 +155,6 @@ public sealed class CapsuleCollider : Collider
     }
 }
 
-/// <summary>An upright capsule that moves a character; it stays upright whatever the object's rotation.</summary>
-public sealed partial class CharacterController : Collider
-{
-    public float radius = 0.5f;
-    public float height = 2f;
-    public float slopeLimit = 45f;
-    public float stepOffset = 0.3f;
-    public bool isGrounded;
-    public Vector3 velocity;
-    private protected override (Vector3, Vector3) ShapeKey => (center, new Vector3(radius, height, 0));
-    private protected override WorldShape BuildShape()
-    {
-        var t = transform;
-        var sc = Vector3.Abs(t.lossyScale);
-        float r = radius * MathF.Max(sc.X, sc.Z);
-        float halfSeg = MathF.Max(0, height * sc.Y * 0.5f - r);
-        var c = t.position + center * sc;
-        var d = new Vector3(0, halfSeg, 0);
-        return Capsule(c - d, c + d, r);
-    }
-}
-
 /// <summary>A physics body. Kinematic bodies are moved by code; others move by their velocity each physics step (no gravity or collision response is simulated).</summary>
 public sealed class Rigidbody : Component
 {

@@ -18,13 +18,13 @@ public sealed class PrefStoreUnavailableException : IOException
 /// <summary>
 /// The preference store: 32-bit ints, 32-bit reals and strings by key, in SQLite file prefs.db
 /// (table prefs: key TEXT primary key, kind 'int'|'float'|'string', value). Every write is committed
-/// before the call returns; one the disk refuses stays in memory and is retried until it lands.
-/// Reads come from memory.
+/// before the call returns, or, inside <see cref="InOneCommit"/>, with the other writes of its group; one
+/// the disk refuses stays in memory and is retried until it lands. Reads come from memory.
 /// </summary>
 public sealed class PrefStore : IDisposable
 {
     private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
-    /// <summary>A damaged store is renamed to its path plus this and a UTC time.</summary>
+    /// <summary>A damaged store is kept aside as its path plus this and a UTC time.</summary>
     public const string AsideInfix = ".unreadable-";
     /// <summary>Seconds before the first new try of writes that did not land; it doubles with each failed try up to <see cref="MaxRetrySeconds"/>.</summary>
     public const double RetrySeconds = 2;
@@ -35,30 +35,103 @@ public sealed class PrefStore : IDisposable
     private readonly Dictionary<string, (string kind, object value)> _cache = new(StringComparer.Ordinal);
     // Writes that have not reached the file yet, newest value per key; null stands for a deletion.
     private readonly Dictionary<string, (string kind, object value)?> _pending = new(StringComparer.Ordinal);
-    private bool _pendingClear, _rebuilding;
+    private bool _pendingClear;
+    // A damaged store of this run is kept aside and its replacement is not in place yet: writes go to the
+    // replacement, never into the damaged file.
+    private bool _replacing;
     private readonly List<string> _setAside = new();
     private readonly TimeSpan _busyWait;
     private double _now, _retryAt, _retryDelay = RetrySeconds;
     private SqliteConnection? _db;
     public string? Path { get; }
 
+    private sealed record Snapshot(Dictionary<string, (string kind, object value)> Cache, Dictionary<string, (string kind, object value)?> Pending, bool PendingClear);
+    // One entry per open group, innermost last: what memory held when the group began, taken at its first write.
+    private readonly List<Snapshot?> _groups = new();
+    private bool _groupWrote;
+
     /// <summary>Why the last write did not reach the file; null once every write has landed.</summary>
     public string? WriteError { get; private set; }
     /// <summary>Writes are waiting to reach the file.</summary>
     public bool WritesPending => _pendingClear || _pending.Count > 0;
-    /// <summary>Where damaged stores were moved in this run, oldest first.</summary>
+    /// <summary>Where damaged stores were kept aside in this run, oldest first.</summary>
     public IReadOnlyList<string> SetAside => _setAside;
     /// <summary>Stand-in for a failing disk (tests, drills): the error the next write meets, or null to let it through.</summary>
     public Func<Exception?>? WriteFault { get; set; }
+    /// <summary>Stand-in for the process dying (tests): called after each step of replacing a damaged store with its name.</summary>
+    public Action<string>? ReplaceStep { get; set; }
+    /// <summary>A copy set aside by an earlier run that is newer than the store this run opened, or null.</summary>
+    public string? NewerSetAside { get; private set; }
+
+    /// <summary>Where a damaged store's replacement is written, then where it waits, complete, to take the store's place.</summary>
+    public const string WritingSuffix = ".rebuilding", WrittenSuffix = ".rebuilt";
+    private static readonly string[] SideFiles = { "-wal", "-shm", "-journal" };
+
+    /// <summary>Inside <see cref="InOneCommit"/>: writes wait for the end of the outermost group.</summary>
+    public bool InGroup => _groups.Count > 0;
+
+    /// <summary>
+    /// Makes every write of <paramref name="writes"/> one transaction: nothing of it reaches the file before the
+    /// outermost group ends, then all of it does, or, when the disk refuses, all of it stays in memory and is
+    /// retried as one. A group left by an exception takes its writes back, in memory too. Nested groups join
+    /// the outer one.
+    /// </summary>
+    /// <returns>false when the file refused the group's writes (they are kept and tried again)</returns>
+    public bool InOneCommit(Action writes)
+    {
+        _groups.Add(null);
+        bool done = false;
+        try
+        {
+            writes();
+            done = true;
+        }
+        finally
+        {
+            var before = _groups[^1];
+            _groups.RemoveAt(_groups.Count - 1);
+            if (!done && before != null) Restore(before);
+        }
+        if (InGroup || !_groupWrote) return true;
+        _groupWrote = false;
+        // The end of an action is a try of its own, as a save is: the disk may have room again.
+        return Flush();
+    }
+
+    private void Remember()
+    {
+        if (!InGroup) return;
+        _groupWrote = true;
+        if (_groups[^1] != null) return;
+        // Every group still without a snapshot began at this same state: nothing was written since.
+        var now = new Snapshot(new(_cache, StringComparer.Ordinal), new(_pending, StringComparer.Ordinal), _pendingClear);
+        for (int i = _groups.Count - 1; i >= 0 && _groups[i] == null; i--) _groups[i] = now;
+    }
+
+    private void Restore(Snapshot s)
+    {
+        _cache.Clear();
+        foreach (var (k, v) in s.Cache) _cache[k] = v;
+        _pending.Clear();
+        foreach (var (k, v) in s.Pending) _pending[k] = v;
+        _pendingClear = s.PendingClear;
+        if (!InGroup) _groupWrote = false;
+    }
 
     /// <summary>An in-memory store (no file) for tests that need none.</summary>
     public PrefStore() { }
 
     /// <exception cref="PrefStoreUnavailableException">the file exists but cannot be used now; it is not touched</exception>
-    public PrefStore(string path, TimeSpan? busyWait = null)
+    /// <param name="replaceStep">the <see cref="ReplaceStep"/> hook already for the replacement of a store found damaged here</param>
+    public PrefStore(string path, TimeSpan? busyWait = null, Action<string>? replaceStep = null)
     {
         Path = path;
         _busyWait = busyWait ?? TimeSpan.FromSeconds(5);
+        ReplaceStep = replaceStep;
+        FinishReplacing(path);
+        NewerSetAside = NewerCopyAside(path);
+        if (NewerSetAside != null)
+            Log.Warning($"preference store {path}: the copy kept aside as {NewerSetAside} was written after the store in use; the game goes on with the store (the README says how to take the copy back)");
         string? damage;
         try { damage = OpenAndRead(path); }
         catch (SqliteException e) when (IsDamage(e)) { damage = e.Message; }
@@ -73,20 +146,8 @@ public sealed class PrefStore : IDisposable
         if (damage == null) return;
 
         Close();
-        string aside = MoveAside(path) ?? throw new PrefStoreUnavailableException(path, $"damaged ({damage}) and it cannot be moved aside");
-        _setAside.Add(aside);
-        Log.Error($"preference store {path} is damaged ({damage}); kept aside as {aside}, {_cache.Count} entries read from it go into a new one");
-        try
-        {
-            Connect(path);
-            foreach (var (key, e) in _cache) _pending[key] = e;
-            if (!Flush()) Log.Error($"the entries read from {aside} are kept in memory until {path} can be written");
-        }
-        catch (SqliteException e)
-        {
-            Close();
-            throw new PrefStoreUnavailableException(path, e.Message, e);
-        }
+        if (!Replace(damage)) throw new PrefStoreUnavailableException(path, $"damaged ({damage}) and it cannot be kept aside");
+        if (_replacing) Log.Error($"the entries read from {_setAside[^1]} are kept in memory until {path} can be written");
     }
 
     // SQLite says "disk I/O error" when it cannot even make its side files on a full disk.
@@ -187,23 +248,170 @@ public sealed class PrefStore : IDisposable
         return b.Append('"').ToString();
     }
 
-    /// <summary>Renames the store and its side files to a name not taken yet; that name, or null when it cannot be moved.</summary>
-    private static string? MoveAside(string path)
+    /// <summary>
+    /// Copies the store and its side files, durably, to a name not taken yet, leaving them in place: the data
+    /// is never under no name. That name, or null when no copy can be made.
+    /// </summary>
+    private static string? KeepAside(string path)
     {
         string stamp = path + AsideInfix + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         string aside = stamp;
         for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            File.Move(path, aside);
-            foreach (var side in new[] { "-wal", "-shm", "-journal" })
-                if (File.Exists(path + side)) File.Move(path + side, aside + side);
+            // The side files first: a main copy under the aside name is then always whole with its sides.
+            foreach (var side in SideFiles)
+                if (File.Exists(path + side)) CopyDurably(path + side, aside + side);
+            CopyDurably(path, aside);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preference store {path} cannot be moved aside: {e.Message}");
+            Log.Error($"preference store {path} cannot be kept aside: {e.Message}");
             return null;
+        }
+    }
+
+    private static void CopyDurably(string from, string to)
+    {
+        string temp = from + ".copying";
+        using (var src = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+        using (var dst = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            src.CopyTo(dst);
+            dst.Flush(flushToDisk: true);
+        }
+        File.Move(temp, to);
+    }
+
+    /// <summary>A damaged store found at start or at a write: kept aside as it is, then replaced by a new one written from memory.</summary>
+    /// <returns>false when the damaged store cannot be kept aside; it is then left as it is and never written</returns>
+    private bool Replace(string damage)
+    {
+        Close();
+        if (!_replacing)
+        {
+            string? aside = KeepAside(Path!);
+            if (aside == null) { Failed($"damaged ({damage}) and it cannot be kept aside"); return false; }
+            _setAside.Add(aside);
+            ReplaceStep?.Invoke("kept aside");
+            Log.Error($"preference store {Path} is damaged ({damage}); kept aside as {aside}, everything in memory goes into a new one");
+            _replacing = true;
+            // Pending until the replacement is in place, so the timed tries go on.
+            _pending.Clear();
+            _pendingClear = false;
+            foreach (var (key, e) in _cache) _pending[key] = e;
+        }
+        PutReplacementInPlace();
+        return true;
+    }
+
+    /// <summary>
+    /// Writes everything in memory into a new store beside the damaged one, makes it durable, then swaps it in;
+    /// a try the disk refuses keeps it all in memory for the next.
+    /// </summary>
+    private bool PutReplacementInPlace()
+    {
+        string path = Path!, writing = path + WritingSuffix, written = path + WrittenSuffix;
+        try
+        {
+            if (WriteFault?.Invoke() is { } fault) throw fault;
+            foreach (var f in new[] { writing, writing + "-journal" }) if (File.Exists(f)) File.Delete(f);
+            using (var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = writing, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString()))
+            {
+                db.Open();
+                // One file, synced at the commit: nothing of it waits in a side file.
+                using (var mode = db.CreateCommand()) { mode.CommandText = "PRAGMA journal_mode=DELETE; PRAGMA synchronous=FULL; CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value)"; mode.ExecuteNonQuery(); }
+                using var tx = db.BeginTransaction();
+                using var insert = db.CreateCommand();
+                insert.Transaction = tx;
+                insert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES($k, $t, $v)";
+                var k = insert.Parameters.Add("$k", SqliteType.Text);
+                var t = insert.Parameters.Add("$t", SqliteType.Text);
+                var v = insert.Parameters.Add("$v", SqliteType.Blob);
+                foreach (var (key, e) in _cache)
+                {
+                    (k.Value, t.Value) = (key, e.kind);
+                    Bind(v, e.value);
+                    insert.ExecuteNonQuery();
+                }
+                tx.Commit();
+            }
+            // Only a whole, synced replacement bears the name that the next start puts in place.
+            File.Move(writing, written, overwrite: true);
+            ReplaceStep?.Invoke("written");
+            foreach (var side in SideFiles) if (File.Exists(path + side)) File.Delete(path + side);
+            ReplaceStep?.Invoke("side files gone");
+            File.Move(written, path, overwrite: true);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Failed(e.Message);
+            return false;
+        }
+        _replacing = false;
+        return Landed();
+    }
+
+    /// <summary>Everything held back reached the file: forget it, and say so when a write had failed before.</summary>
+    private bool Landed()
+    {
+        _pending.Clear();
+        _pendingClear = false;
+        if (WriteError != null) Log.Info($"preference store {Path} written again");
+        WriteError = null;
+        _retryDelay = RetrySeconds;
+        return true;
+    }
+
+    /// <summary>A replacement left complete by a game that stopped before swapping it in takes its place now; a half-written one goes.</summary>
+    private static void FinishReplacing(string path)
+    {
+        try
+        {
+            foreach (var f in new[] { path + WritingSuffix, path + WritingSuffix + "-journal" }.Concat(SideFiles.Prepend("").Select(s => path + s + ".copying")))
+                if (File.Exists(f)) File.Delete(f);
+            if (!File.Exists(path + WrittenSuffix)) return;
+            // The damaged store and its side files were kept aside before the replacement was begun.
+            foreach (var side in SideFiles) if (File.Exists(path + side)) File.Delete(path + side);
+            File.Move(path + WrittenSuffix, path, overwrite: true);
+            Log.Warning($"preference store {path}: the new store written in place of a damaged one by the last run is put in place");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"preference store {path}: the new store left by the last run cannot be put in place: {e.Message}");
+        }
+    }
+
+    /// <summary>The newest copy kept aside, when it was written after the store (or there is no store).</summary>
+    private static string? NewerCopyAside(string path)
+    {
+        try
+        {
+            string? dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+            if (dir == null || !Directory.Exists(dir)) return null;
+            string name = System.IO.Path.GetFileName(path) + AsideInfix;
+            var newest = Directory.GetFiles(dir, name + "*")
+                .Where(f => !SideFiles.Any(s => f.EndsWith(s, StringComparison.Ordinal)))
+                .Select(f => (file: f, at: LastWrite(f)))
+                .OrderByDescending(x => x.at).FirstOrDefault();
+            if (newest.file == null) return null;
+            return !File.Exists(path) || newest.at > LastWrite(path) ? newest.file : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    // The -shm file is only an index that every open touches; the data is in the database and its -wal.
+    private static DateTime LastWrite(string db)
+        => new[] { db, db + "-wal" }.Where(File.Exists).Select(File.GetLastWriteTimeUtc).Max();
+
+    private static void Bind(SqliteParameter v, object value)
+    {
+        switch (value)
+        {
+            case int i: v.SqliteType = SqliteType.Integer; v.Value = (long)i; break;
+            case float f: v.SqliteType = SqliteType.Real; v.Value = (double)f; break;
+            default: v.SqliteType = SqliteType.Text; v.Value = (string)value; break;
         }
     }
 
@@ -227,10 +435,11 @@ public sealed class PrefStore : IDisposable
     {
         // Screens set many values to what they already hold as they open; that costs no transaction.
         if (_cache.TryGetValue(key, out var held) && held.kind == kind && held.value.Equals(value)) return;
+        Remember();
         _cache[key] = (kind, value);
         if (Path == null) return;
         _pending[key] = (kind, value);
-        if (WriteError == null || _now >= _retryAt) Flush();
+        if (!InGroup && (WriteError == null || _now >= _retryAt)) Flush();
     }
 
     /// <summary>Tries the writes that did not land once their retry time has come; called every frame.</summary>
@@ -244,6 +453,9 @@ public sealed class PrefStore : IDisposable
     public bool Flush()
     {
         if (Path == null || !WritesPending) return true;
+        // Half a group never lands: its end writes it whole.
+        if (InGroup) return false;
+        if (_replacing) return PutReplacementInPlace();
         try
         {
             if (_db == null) Connect(Path);
@@ -268,26 +480,16 @@ public sealed class PrefStore : IDisposable
                     if (entry is not { } e) { dk.Value = key; delete.ExecuteNonQuery(); continue; }
                     k.Value = key;
                     t.Value = e.kind;
-                    switch (e.value)
-                    {
-                        case int i: v.SqliteType = SqliteType.Integer; v.Value = (long)i; break;
-                        case float f: v.SqliteType = SqliteType.Real; v.Value = (double)f; break;
-                        default: v.SqliteType = SqliteType.Text; v.Value = (string)e.value; break;
-                    }
+                    Bind(v, e.value);
                     upsert.ExecuteNonQuery();
                 }
                 tx.Commit();
             }
-            _pending.Clear();
-            _pendingClear = false;
-            if (WriteError != null) Log.Info($"preference store {Path} written again");
-            WriteError = null;
-            _retryDelay = RetrySeconds;
-            return true;
+            return Landed();
         }
         catch (SqliteException e) when (IsDamage(e))
         {
-            return Rebuild(e.Message);
+            return Replace(e.Message) && !_replacing;
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -307,24 +509,6 @@ public sealed class PrefStore : IDisposable
         Close();
     }
 
-    /// <summary>Damage found by a write: the damaged file goes aside and a new one is written from memory.</summary>
-    private bool Rebuild(string damage)
-    {
-        Close();
-        if (_rebuilding) { Failed($"damaged ({damage})"); return false; }
-        string? aside = MoveAside(Path!);
-        if (aside == null) { Failed($"damaged ({damage})"); return false; }
-        _setAside.Add(aside);
-        Log.Error($"preference store {Path} is damaged ({damage}); kept aside as {aside}, everything in memory goes into a new one");
-        _pending.Clear();
-        _pendingClear = false;
-        foreach (var (key, e) in _cache) _pending[key] = e;
-        WriteError = null;
-        _rebuilding = true;
-        try { return Flush(); }
-        finally { _rebuilding = false; }
-    }
-
     public int GetInt(string key) => _cache.TryGetValue(key, out var e) && e.value is int i ? i : 0;
     public float GetFloat(string key) => _cache.TryGetValue(key, out var e) && e.value is float f ? f : 0f;
     public string GetString(string key) => _cache.TryGetValue(key, out var e) && e.value is string s ? s : "";
@@ -336,18 +520,22 @@ public sealed class PrefStore : IDisposable
 
     public void DeleteKey(string key)
     {
-        if (!_cache.Remove(key) || Path == null) return;
+        if (!_cache.ContainsKey(key)) return;
+        Remember();
+        _cache.Remove(key);
+        if (Path == null) return;
         _pending[key] = null;
-        if (WriteError == null || _now >= _retryAt) Flush();
+        if (!InGroup && (WriteError == null || _now >= _retryAt)) Flush();
     }
 
     public void DeleteAll()
     {
+        Remember();
         _cache.Clear();
         if (Path == null) return;
         _pending.Clear();
         _pendingClear = true;
-        if (WriteError == null || _now >= _retryAt) Flush();
+        if (!InGroup && (WriteError == null || _now >= _retryAt)) Flush();
     }
 
     private void Close()
@@ -378,4 +566,6 @@ public static class Prefs
     public static bool HasKey(string key) => S.HasKey(key);
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
+    /// <summary>The writes of <paramref name="writes"/> land in one transaction; see <see cref="PrefStore.InOneCommit"/>.</summary>
+    public static bool InOneCommit(Action writes) => S.InOneCommit(writes);
 }

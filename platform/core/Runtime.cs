@@ -1,6 +1,6 @@
 namespace Wavebreaker.Platform;
 
-public sealed class RuntimeOptions
+public sealed record RuntimeOptions
 {
     /// <summary>Where the preference store, the device id and the log live; null keeps everything in memory.</summary>
     public string? DataDir { get; init; }
@@ -13,6 +13,8 @@ public sealed class RuntimeOptions
     public int ScreenHeight { get; init; } = 720;
     public SystemLanguage? SystemLanguage { get; init; }
     public string NetworkCountryCode { get; init; } = "";
+    /// <summary>The scene the boot scene moves on to; null leaves it to the game's own first scene.</summary>
+    public string? FirstScene { get; init; }
 }
 
 /// <summary>
@@ -96,8 +98,11 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public void Post(Action work) => _posted.Enqueue(work);
 
-    /// <summary>Runs one frame of the given real seconds.</summary>
-    public void Step(float unscaledDelta)
+    /// <summary>
+    /// Runs one frame of the given seconds; <paramref name="realDelta"/> is how far the host's clock moved, when
+    /// the host gave the game a shorter step than that (a stalled window frame).
+    /// </summary>
+    public void Step(float unscaledDelta, double? realDelta = null)
     {
         while (_posted.TryDequeue(out var work))
         {
@@ -105,8 +110,23 @@ public sealed class Runtime : IDisposable
             catch (Exception e) { Log.Error("posted work failed: " + e); }
         }
         Input.BeginFrame();
-        World.Step(unscaledDelta);
+        World.Step(unscaledDelta, realDelta ?? unscaledDelta);
         Prefs.Tick(Clock.UnscaledTimeAsDouble);
+    }
+
+    /// <summary>A full-screen outside screen (an advert) covers the game.</summary>
+    public bool Covered { get; private set; }
+
+    /// <summary>
+    /// Covers or uncovers the game, as a device does when a full-screen advert comes in front of it: the game
+    /// gets the app-pause call, and its clock stands still until the advert goes.
+    /// </summary>
+    public void SetCovered(bool covered)
+    {
+        if (covered == Covered) return;
+        Covered = covered;
+        Clock.Held = covered;
+        World.NotifyPause(covered);
     }
 
     public void Quit() => QuitRequested = true;

@@ -186,11 +186,11 @@ public sealed class World
 
     // ---- Frame ----
 
-    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
-    internal void Step(float unscaledDelta)
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds; the host's clock moved <paramref name="realDelta"/>.</summary>
+    internal void Step(float unscaledDelta, double realDelta)
     {
         var clock = _rt.Clock;
-        clock.BeginFrame(unscaledDelta);
+        clock.BeginFrame(unscaledDelta, realDelta);
         RunPendingStarts();
 
         _fixedAccumulator += clock.DeltaTime;

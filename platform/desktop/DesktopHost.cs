@@ -60,12 +60,12 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>An unchanged screen is drawn again this often all the same, in case the window lost its picture.</summary>
     public const double RefreshSeconds = 0.5;
 
-    private PaintRecording? _screen;
+    private readonly PaintRecording? _screen;
     private readonly ScreenLayer _layer = new();
     private readonly Stopwatch _watch = new();
     private double _lastDrawn = double.NegativeInfinity, _lastWhole = double.NegativeInfinity;
     private readonly FrameDamage _damage = new();
-    private PartialPresent? _present;
+    private readonly PartialPresent? _present;
     // Whether the back buffer holds the last frame shown, to draw the next one's changes on.
     private bool _backKept;
     private int _drawnWidth, _drawnHeight;
@@ -131,7 +131,8 @@ public sealed unsafe class DesktopHost : IDisposable
             if (until != null && until()) break;
             ApplyFrameSettings();
             double now = watch.Elapsed.TotalSeconds;
-            float dt = FixedFrameSeconds ?? (first ? 1f / 60f : (float)Math.Min(now - last, MaxFrameSeconds));
+            double real = FixedFrameSeconds ?? (first ? 1.0 / 60 : now - last);
+            float dt = FixedFrameSeconds ?? (float)Math.Min(real, MaxFrameSeconds);
             last = now;
             first = false;
 
@@ -139,7 +140,7 @@ public sealed unsafe class DesktopHost : IDisposable
             _pause.Feed(Runtime.World, Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             Runtime.ScreenWidth = Raylib.GetScreenWidth();
             Runtime.ScreenHeight = Raylib.GetScreenHeight();
-            Runtime.Step(dt);
+            Runtime.Step(dt, real);
             _audio?.Tick();
             DrawFrame();
             Pace(ref next);

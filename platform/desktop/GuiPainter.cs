@@ -31,8 +31,7 @@ internal static class GuiPainter
                 case GuiKind.TextField:
                     p.FillRect(c.Rect, new Color(0.05f, 0.05f, 0.08f, 0.95f));
                     p.StrokeRect(c.Rect, c.Pressed ? c.Color.WithAlpha(0.9f) : Border(c.Background), c.Pressed ? 2f : 1f);
-                    var field = c with { Text = c.Pressed ? c.Text + "|" : c.Text };
-                    DrawText(p, field, Shrink(c.Rect, Inset + 2), TextAlign.Left, middle: true, wrap: false);
+                    DrawField(p, c);
                     break;
                 case GuiKind.Button:
                     var bg = c.Pressed ? Shade(c.Background, 0.7f) : c.Hover ? Shade(c.Background, 1.3f) : c.Background;
@@ -44,6 +43,22 @@ internal static class GuiPainter
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// A field's text with the caret, kept inside the field: a text wider than the field scrolls so that its end,
+    /// where typing goes on, stays in view.
+    /// </summary>
+    private static void DrawField(IPainter p, GuiCommand c)
+    {
+        var inner = Shrink(c.Rect, Inset + 2);
+        string shown = c.Pressed ? c.Text + "|" : c.Text;
+        if (shown.Length == 0 || c.Color.a <= 0) return;
+        float w = p.MeasureText(shown, c.FontSize).X;
+        float x = w > inner.width ? inner.xMax - w : inner.x;
+        p.PushClip(inner);
+        p.Text(shown, x, inner.y + (inner.height - c.FontSize) / 2, c.FontSize, c.Color);
+        p.PopClip();
     }
 
     private static readonly Dictionary<string, SpriteArt> Pictures = new(StringComparer.Ordinal);

@@ -7,7 +7,7 @@ namespace Wavebreaker.Platform.Desktop;
 /// </summary>
 internal sealed class PaintRecording : IPainter
 {
-    private enum Op : byte { FillRect, StrokeRect, FillCircle, Line, Text, FillRoundedRect, FillTriangle, FillPie, PushClip, PopClip, ResetClip }
+    private enum Op : byte { FillRect, StrokeRect, FillCircle, Line, Text, FillRoundedRect, FillTriangle, FillPie, PushClip, PopClip, ResetClip, Image }
 
     private struct Entry
     {
@@ -17,6 +17,7 @@ internal sealed class PaintRecording : IPainter
         public float F0, F1;
         public Color Color;
         public string? Text;
+        public byte[]? Picture;
         // The clip in force when it was drawn, if any.
         public Rect Clip;
         public bool Clipped;
@@ -25,7 +26,7 @@ internal sealed class PaintRecording : IPainter
             Op == o.Op && R.x == o.R.x && R.y == o.R.y && R.width == o.R.width && R.height == o.R.height
             && A == o.A && B == o.B && C == o.C && F0 == o.F0 && F1 == o.F1
             && Color.r == o.Color.r && Color.g == o.Color.g && Color.b == o.Color.b && Color.a == o.Color.a
-            && string.Equals(Text, o.Text, StringComparison.Ordinal);
+            && string.Equals(Text, o.Text, StringComparison.Ordinal) && ReferenceEquals(Picture, o.Picture);
 
         public readonly bool SameClip(in Entry o) => Clipped == o.Clipped && Clip.x == o.Clip.x && Clip.y == o.Clip.y && Clip.width == o.Clip.width && Clip.height == o.Clip.height;
     }
@@ -84,6 +85,7 @@ internal sealed class PaintRecording : IPainter
                 case Op.PushClip: p.PushClip(e.R); break;
                 case Op.PopClip: p.PopClip(); break;
                 case Op.ResetClip: p.ResetClip(); break;
+                case Op.Image: p.Image(e.R, e.Picture!, e.Color); break;
             }
         }
     }
@@ -100,7 +102,7 @@ internal sealed class PaintRecording : IPainter
     {
         switch (e.Op)
         {
-            case Op.FillRect: case Op.FillRoundedRect: r = e.R; return true;
+            case Op.FillRect: case Op.FillRoundedRect: case Op.Image: r = e.R; return true;
             case Op.StrokeRect: r = Grow(e.R, e.F0); return true;
             case Op.FillCircle: case Op.FillPie: r = new Rect(e.A.X - e.F0, e.A.Y - e.F0, 2 * e.F0, 2 * e.F0); return true;
             case Op.Line: r = Grow(Box(e.A, e.B, e.B), e.F0); return true;
@@ -153,8 +155,8 @@ internal sealed class PaintRecording : IPainter
 
     private static Rect Grow(Rect r, float by) => new(r.x - by, r.y - by, r.width + 2 * by, r.height + 2 * by);
 
-    private void Add(Op op, Rect r = default, Color c = default, Vector2 a = default, Vector2 b = default, Vector2 cc = default, float f0 = 0, float f1 = 0, string? text = null)
-        => _entries.Add(new Entry { Op = op, R = r, Color = c, A = a, B = b, C = cc, F0 = f0, F1 = f1, Text = text, Clip = _clips.Count > 0 ? _clips[^1] : default, Clipped = _clips.Count > 0 });
+    private void Add(Op op, Rect r = default, Color c = default, Vector2 a = default, Vector2 b = default, Vector2 cc = default, float f0 = 0, float f1 = 0, string? text = null, byte[]? picture = null)
+        => _entries.Add(new Entry { Op = op, R = r, Color = c, A = a, B = b, C = cc, F0 = f0, F1 = f1, Text = text, Picture = picture, Clip = _clips.Count > 0 ? _clips[^1] : default, Clipped = _clips.Count > 0 });
 
     // Invisible draws are dropped here as the real painter would drop them, so they do not count as change.
     public void FillRect(Rect r, Color c) { if (c.a > 0) Add(Op.FillRect, r, c); }
@@ -170,6 +172,17 @@ internal sealed class PaintRecording : IPainter
     {
         // The sweep rides in the rectangle's x: a pie needs one number more than the entry has.
         if (c.a > 0 && radius > 0 && sweepDegrees != 0) Add(Op.FillPie, new Rect(sweepDegrees, 0, 0, 0), c, a: center, f0: radius, f1: startDegrees);
+    }
+
+    /// <summary>
+    /// Whether the picture can be shown is known only once it is decoded, so the real painter decodes it now
+    /// (and keeps it for the replay); a recording without one goes by the picture's header.
+    /// </summary>
+    public bool Image(Rect r, byte[] encoded, Color tint)
+    {
+        bool shows = _measure is RaylibPainter real ? real.Prepare(encoded) : PictureHeader.Of(encoded).Decodable;
+        if (shows && tint.a > 0 && r.width > 0 && r.height > 0) Add(Op.Image, r, tint, picture: encoded);
+        return shows;
     }
 
     public void PushClip(Rect r)

@@ -121,24 +121,31 @@ public sealed class RaylibPainter : IPainter
 
     public bool Image(Rect r, byte[] encoded, Color tint)
     {
-        if (!_pictures.TryGetValue(encoded, out var texture))
-        {
-            if (_pictures.Count >= MaxPictures) UnloadPictures();
-            texture = Decode(encoded);
-            _pictures[encoded] = texture;
-        }
-        if (texture is not { } t) return false;
+        if (Picture(encoded) is not { } t) return false;
+        if (tint.a <= 0) return true;
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(r.x, r.y, r.width, r.height), Vector2.Zero, 0f, ToRaylib(tint));
         return true;
     }
 
+    /// <summary>Decodes the picture once (kept by its byte array); false when it cannot be shown.</summary>
+    internal bool Prepare(byte[] encoded) => Picture(encoded) != null;
+
+    private Texture2D? Picture(byte[] encoded)
+    {
+        if (_pictures.TryGetValue(encoded, out var texture)) return texture;
+        if (_pictures.Count >= MaxPictures) UnloadPictures();
+        texture = Decode(encoded);
+        _pictures[encoded] = texture;
+        return texture;
+    }
+
     private static Texture2D? Decode(byte[] data)
     {
-        string? kind = data.Length > 8 && data[0] == 0x89 && data[1] == (byte)'P' ? ".png"
-            : data.Length > 3 && data[0] == 0xFF && data[1] == 0xD8 ? ".jpg" : null;
-        if (kind == null) return null;
-        var image = Raylib.LoadImageFromMemory(kind, data);
-        if (image.Width <= 0 || image.Height <= 0) return null;
+        // Sized from the header before anything is decoded: the decoder would allocate whatever it claims.
+        var header = PictureHeader.Of(data);
+        if (!header.Decodable) return null;
+        var image = Raylib.LoadImageFromMemory(header.Kind == PictureKind.Png ? ".png" : ".jpg", data);
+        if (image.Width <= 0 || image.Height <= 0) { Raylib.UnloadImage(image); return null; }
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         return Raylib.IsTextureValid(texture) ? texture : null;

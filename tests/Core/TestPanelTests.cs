@@ -60,6 +60,13 @@ public class TestPanelTests
         Assert.Null(GameObject.FindObjectOfType<DebugManager>());
         Assert.Null(GameObject.FindObjectOfType<LABEL_TIME_LANG>());
         Assert.Empty(GuiButtons(t));
+
+        // Nor is the reward log's screen.
+        t.Host.Boot(SceneNames.RewardLog);
+        Assert.True(t.Host.RunUntil(() => t.Runtime.Scenes.ActiveScene == SceneNames.Lobby, 1));
+        t.Host.Step(2);
+        Assert.Null(GameObject.FindObjectOfType<RewardScene>());
+        Assert.DoesNotContain(t.Runtime.Gui.LastPass, c => c.Kind == GuiKind.Label);
     }
 
     [Fact]
@@ -169,7 +176,6 @@ public class TestPanelTests
         }
         finally
         {
-            BootScene.NextScene = SceneCatalog.First;
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }

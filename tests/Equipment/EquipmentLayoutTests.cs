@@ -3,7 +3,7 @@ using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
 using Wavebreaker.Tests.House;
 using Wavebreaker.Tests.Lobby;
-using static Wavebreaker.Tests.Equipment.EquipmentPlay;
+using static Wavebreaker.Tests.Equipment.EquipPlay;
 
 namespace Wavebreaker.Tests.Equipment;
 
@@ -21,7 +21,7 @@ public class EquipmentLayoutTests
             Fill(p, (WithStars(3), 15, false), (WithStars(4), 3, true), (WithStars(5, 1), 25, false));
             (p.Data.gold, p.Data.gem, p.Data.Sliver_Key, p.Data.Gold_Key) = (1234567, 99999, 123456, 7890);
             var w = OpenWeapons(p);
-            void Check(string what) { p.Step(2); problems.AddRange(LayoutCheck.Problems($"{what} [{language}]")); }
+            void Check(string what, bool card = false) { p.Step(2); problems.AddRange(LayoutCheck.Problems($"{what} [{language}]", whole: card)); }
             Check("bag, equipped at its cap");
             w.SelectWeapon(1);
             Check("bag, locked");
@@ -39,11 +39,12 @@ public class EquipmentLayoutTests
             p.Open(WeaponDrawTab.SampleScene);
             Fill(p, Array.Empty<int>());
             Check("draw tab");
+            // A card's rings circle its icon, clear of its number.
             Weapon_Draw.instance!.todraw_p();
-            Check("single result");
+            Check("single result", card: true);
             foreach (var c in GameObject.FindObjectsOfType<Weapon_Draw_Item>()) c.Desthis_1x();
             Weapon_Draw.instance!.view_end_weapon();
-            Check("ten results");
+            Check("ten results", card: true);
             foreach (var s in GameObject.FindObjectsOfType<Draw_Weapon_10X>()) s.Desthis();
             Check("videos waiting");
         }

@@ -2,7 +2,7 @@ using Wavebreaker.Game;
 using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
 using Wavebreaker.Tests.Lobby;
-using static Wavebreaker.Tests.Equipment.EquipmentPlay;
+using static Wavebreaker.Tests.Equipment.EquipPlay;
 
 namespace Wavebreaker.Tests.Equipment;
 

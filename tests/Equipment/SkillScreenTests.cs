@@ -132,7 +132,7 @@ public class SkillSlotVariantTests
     public void The_older_skill_slot_draws_from_the_shield_record(bool owned, bool active, bool locked, bool level)
     {
         BTN_SKILL slot = null!;
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
             var d = DataManager.Instance.gameData;
             d.ShieldHave[4] = owned;

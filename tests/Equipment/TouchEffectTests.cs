@@ -31,7 +31,7 @@ public class TouchEffectTests
     [Fact]
     public void The_stone_counter_shows_the_break_stones_held()
     {
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
             var root = Ui.Root();
             var l = Ui.Label(root, "Stones", "", new UiBox(0, 0, 100, 30));

@@ -15,7 +15,7 @@ public class TouchRotationTests
     {
         TouchRotation rot = null!;
         GameObject model = null!;
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
             model = new GameObject("Model");
             rot = new GameObject("Touch").AddComponent<TouchRotation>(r => { r.Playerob = model; r.MoveSpeed = 20f; });

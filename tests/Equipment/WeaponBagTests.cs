@@ -2,7 +2,7 @@ using Wavebreaker.Game;
 using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
 using Wavebreaker.Tests.Lobby;
-using static Wavebreaker.Tests.Equipment.EquipmentPlay;
+using static Wavebreaker.Tests.Equipment.EquipPlay;
 
 namespace Wavebreaker.Tests.Equipment;
 
@@ -174,6 +174,35 @@ public class WeaponBagTests
         Assert.Equal("(1/5)", MenuPlay.Get<UiLabel>("Label_B_Num").text);
         Assert.Equal(0, w.Price_Upgrade);
     }
+
+    [Fact]
+    public void An_empty_bag_s_handlers_change_nothing_and_the_weapon_that_next_fills_slot_0_arrives_unlocked()
+    {
+        using var p = new MenuPlay();
+        Fill(p, Array.Empty<int>());
+        var w = OpenWeapons(p);
+        string before = JsonOf(MenuPlay.Stored());
+        w.tounlock();
+        w.toequip();
+        w.tosell();
+        w.tosell_end();
+        w.tox();
+        w.tolock();
+        p.Step(2);
+        Assert.Equal(before, JsonOf(MenuPlay.Stored()));
+        Assert.False(p.Data.Weapon_Locked[0]);
+
+        p.Open(WeaponDrawTab.SampleScene);
+        p.Click("BTN_VIDEO_WEAPON_2");
+        p.Click("WeaponDrawOb(Clone)/Btn_Close");
+        OpenWeapons(p);
+        Assert.NotEqual(0, MenuPlay.Stored().WeaponHave[0]);
+        Assert.False(MenuPlay.Stored().Weapon_Locked[0]);
+        Assert.True(MenuPlay.Shown("BTN_LOCK"));
+        Assert.False(MenuPlay.Get<BTN_Weapon>(WeaponScene.SlotName(0)).Ob_Lock!.activeSelf);
+    }
+
+    private static string JsonOf(DataManager.GameData d) => System.Text.Json.JsonSerializer.Serialize(d, new System.Text.Json.JsonSerializerOptions { IncludeFields = true });
 
     [Fact]
     public void The_pages_turn_with_the_arrows_which_hide_at_the_ends()

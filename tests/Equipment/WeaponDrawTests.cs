@@ -2,7 +2,7 @@ using Wavebreaker.Game;
 using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
 using Wavebreaker.Tests.Lobby;
-using static Wavebreaker.Tests.Equipment.EquipmentPlay;
+using static Wavebreaker.Tests.Equipment.EquipPlay;
 
 namespace Wavebreaker.Tests.Equipment;
 
@@ -206,6 +206,50 @@ public class WeaponDrawTests
             Assert.True(MenuPlay.Shown(BookScene.EntryName(n) + "/OB_ACTIVE"));
             Assert.False(MenuPlay.Shown(BookScene.EntryName(n) + "/OB_LOCK"));
         }
+        Assert.Empty(p.T.Errors);
+    }
+
+    [Fact]
+    public void A_single_draw_from_a_fresh_record_shows_the_weapon_drawn_and_its_close_button_gives_the_tab_back()
+    {
+        using var p = new MenuPlay();
+        p.Open(SceneNames.Lobby);
+        p.Click("Btn_Upgrade");
+        p.Step(3);
+        Assert.Equal(SceneNames.Upgrade, p.Scene);
+        int held = MenuPlay.Stored().WeaponHave.Count(w => w != 0);
+        p.Click("BTN_VIDEO_WEAPON_2");
+        p.Step(2);
+
+        int n = MenuPlay.Stored().WeaponHave[held];
+        int stars = Stars(n);
+        var card = MenuPlay.Get<Weapon_Draw_Item>("WeaponDrawOb(Clone)");
+        Assert.Equal("no." + n, card.Label_No!.text);
+        Assert.Equal("S" + n, card.Sprite_Weapon!.spriteName);
+        Assert.Equal(stars, card.Sprite_Star.Count(s => s!.spriteName == "star_full"));
+        Assert.Equal(5 - stars, card.Sprite_Star.Count(s => s!.spriteName == "star_empty"));
+        var tint = Book.Get_Color_Star(stars);
+        Assert.All(card.Sprite_Glow, g => Assert.Equal((tint.r, tint.g, tint.b), (g!.color.r, g.color.g, g.color.b)));
+        Assert.Equal(stars > 3, card.EF_ELECT!.activeSelf);
+        Assert.False(EffectManager.instance!.UI_ACTIVE);
+        Assert.False(MenuPlay.Shown("SHOPUI"));
+        // The back key waits while the card is up.
+        p.Host.PressKey(Key.Escape);
+        p.Step();
+        Assert.Equal(SceneNames.Upgrade, p.Scene);
+
+        p.Click("WeaponDrawOb(Clone)/Btn_Close");
+        p.Step(2);
+        Assert.Null(MenuPlay.Lookup("WeaponDrawOb(Clone)"));
+        Assert.Empty(GameObject.FindObjectsOfType<Weapon_Draw_Item>());
+        Assert.True(MenuPlay.Shown("SHOPUI"));
+        Assert.True(EffectManager.instance!.UI_ACTIVE);
+        Assert.Equal(0, Weapon_Draw.instance!.State_WeaponDraw);
+        // The tab takes clicks again: a normal draw without the gold says so.
+        p.Click("Btn_Draw_Normal");
+        Assert.Equal(Toast(Weapon_Draw.TextNoGold), Assert.Single(MenuPlay.Toasts()));
+        Assert.Equal(held + 1, MenuPlay.Stored().WeaponHave.Count(w => w != 0));
+        Assert.DoesNotContain(p.T.Runtime.LogSink.Recent(), l => l.StartsWith("WARN ", StringComparison.Ordinal));
         Assert.Empty(p.T.Errors);
     }
 

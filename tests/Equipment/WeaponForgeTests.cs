@@ -1,7 +1,7 @@
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
 using Wavebreaker.Tests.Lobby;
-using static Wavebreaker.Tests.Equipment.EquipmentPlay;
+using static Wavebreaker.Tests.Equipment.EquipPlay;
 
 namespace Wavebreaker.Tests.Equipment;
 
@@ -58,7 +58,7 @@ public class WeaponForgeTests
         var w = OpenWeapons(p);
         p.Data.gold = w.Price_Upgrade - 1;
         w.SelectWeapon(0);
-        Assert.Equal(0.3f, MenuPlay.Get<UiSprite>("BTN_UPGRADE").alpha);
+        Assert.Equal(0.3f, EquipPlay.Alpha("BTN_UPGRADE"));
         p.Sounds.Clear();
         p.Click("BTN_UPGRADE");
         Assert.Equal(new[] { "ui_2" }, p.Sounds);

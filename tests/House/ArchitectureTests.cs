@@ -74,12 +74,14 @@ public class ArchitectureTests
     }
 
     [Fact]
-    public void Preference_keys_and_scene_names_are_never_written_as_literals_outside_their_tables()
+    public void Preference_keys_scene_names_and_routine_names_are_never_written_as_literals()
     {
         var prefLiteral = new Regex(@"\bPrefs\.(Get|Set|Has|Delete)\w*\(\s*""");
-        var sceneLiteral = new Regex(@"\b(LoadScene|LoadNow)\(\s*""");
+        var sceneLiteral = new Regex(@"\b(LoadScene|LoadNow|Scenes\.Load)\(\s*""");
+        // A routine started or cancelled by a misspelt name fails only when it runs.
+        var routineLiteral = new Regex(@"\b(StartCoroutine|StopCoroutine|Invoke|InvokeRepeating|CancelInvoke|IsInvoking)\(\s*""");
         var found = ShippedLines("game", "combat", "scenes", "app")
-            .Where(l => prefLiteral.IsMatch(l.text) || sceneLiteral.IsMatch(l.text))
+            .Where(l => prefLiteral.IsMatch(l.text) || sceneLiteral.IsMatch(l.text) || routineLiteral.IsMatch(l.text))
             .Select(l => $"{l.file}:{l.line}: {l.text}")
             .ToArray();
         Assert.Empty(found);

@@ -52,12 +52,15 @@ internal static class LayoutCheck
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(60)));
     }
 
-    public static List<string> Problems(string screen)
+    /// <param name="whole">Also across the nested panels of one panel (a panel's rows and groups are laid out
+    /// as one), and a text on the band of a ring counts as covered by it.</param>
+    public static List<string> Problems(string screen, bool whole = false)
     {
         var painter = new EstimatingPainter();
         var problems = new List<string>();
         var shown = new List<(UiLabel label, Rect text, object group)>();
         var icons = new List<(UiSprite sprite, Rect rect, object group, int order)>();
+        var rings = new List<(UiSprite sprite, Rect rect, object group)>();
         var order = new Dictionary<UiWidget, int>();
         foreach (var root in GameObject.FindObjectsOfType<UiRoot>())
             foreach (var w in root.WidgetsInDrawOrder())
@@ -66,7 +69,9 @@ internal static class LayoutCheck
                 // Covers that dim what is locked are meant to lie over it.
                 if (w is UiSprite { Art.Shape: not (SpriteShape.Plain or SpriteShape.Ring or SpriteShape.Outline) } icon
                     && icon.FinalColor.a > 0.3f && icon.fillAmount > 0 && !icon.spriteName.Contains("cover", StringComparison.Ordinal))
-                    icons.Add((icon, icon.ScreenRect, (object?)icon.GetComponentInParent<UiPanel>() ?? root, order[w]));
+                    icons.Add((icon, icon.ScreenRect, Group(icon, root, whole), order[w]));
+                if (whole && w is UiSprite { Art.Shape: SpriteShape.Ring } ring && ring.FinalColor.a > 0.3f)
+                    rings.Add((ring, ring.ScreenRect, Group(ring, root, whole)));
                 if (w is not UiLabel l || string.IsNullOrWhiteSpace(l.PlainText) || l.FinalColor.a < 0.05f) continue;
                 var box = l.ScreenRect;
                 if (box.width <= 0 || box.height <= 0) continue;
@@ -80,7 +85,19 @@ internal static class LayoutCheck
                     _ => box.x + (box.width - fit.Width) / 2f,
                 };
                 var text = new Rect(x, box.y + (box.height - fit.Height) / 2f, MathF.Min(fit.Width, box.width), MathF.Min(fit.Height, box.height));
-                shown.Add((l, text, (object?)l.GetComponentInParent<UiPanel>() ?? root));
+                shown.Add((l, text, Group(l, root, whole)));
+            }
+        // A ring's band through a text crosses it out; a text inside the ring is what it circles.
+        foreach (var (l, text, group) in shown)
+            foreach (var (ring, rect, g) in rings)
+            {
+                if (!ReferenceEquals(group, g)) continue;
+                float radius = MathF.Min(rect.width, rect.height) / 2f, band = MathF.Max(2f, radius * 0.14f);
+                var c = rect.center;
+                float nx = Math.Clamp(c.X, text.x, text.xMax) - c.X, ny = Math.Clamp(c.Y, text.y, text.yMax) - c.Y;
+                float fx = MathF.Max(MathF.Abs(text.x - c.X), MathF.Abs(text.xMax - c.X)), fy = MathF.Max(MathF.Abs(text.y - c.Y), MathF.Abs(text.yMax - c.Y));
+                if (nx * nx + ny * ny < radius * radius && fx * fx + fy * fy > (radius - band) * (radius - band))
+                    problems.Add($"{screen}: '{Path(ring)}' ({ring.spriteName}) runs through '{Path(l)}' \"{l.PlainText}\"");
             }
         // A picture drawn over a text hides it.
         foreach (var (l, text, group) in shown)
@@ -103,7 +120,18 @@ internal static class LayoutCheck
                 if (ox > 2f && oy > 2f && ox * oy > 0.08f * MathF.Min(ra.width * ra.height, rb.width * rb.height))
                     problems.Add($"{screen}: '{Path(a)}' \"{a.PlainText}\" and '{Path(b)}' \"{b.PlainText}\" overlap");
             }
+        problems.AddRange(ContrastCheck.Problems(screen));
         return problems;
+    }
+
+    /// <summary>The panel whose widgets are laid out together: the nearest, or with <paramref name="whole"/> the outermost below the root.</summary>
+    private static object Group(Component c, UiRoot root, bool whole)
+    {
+        object group = (object?)c.GetComponentInParent<UiPanel>() ?? root;
+        if (!whole) return group;
+        for (var t = c.transform; t != null && t.gameObject.GetComponent<UiRoot>() == null; t = t.parent)
+            if (t.gameObject.GetComponent<UiPanel>() is { } panel) group = panel;
+        return group;
     }
 
     /// <summary>The control a sprite belongs to: the nearest object above it that takes the pointer, else itself.</summary>

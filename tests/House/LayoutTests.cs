@@ -6,7 +6,7 @@ namespace Wavebreaker.Tests.House;
 
 public class LayoutTests
 {
-    /// <summary>The screens a player sees: every registered scene but placeholders, samples and the boot step.</summary>
+    /// <summary>The screens a player sees: every registered scene but the samples and the boot step.</summary>
     private static string[] BuiltScreens(TestHost t)
     {
         var skip = new HashSet<string> { SceneCatalog.Boot, TestHost.Elsewhere, TestHost.OwnerOnly, LanguageSample.SceneName, FeedbackSample.SceneName, WidgetSample.SceneName };
@@ -31,7 +31,6 @@ public class LayoutTests
             {
                 t.Host.Boot(screen);
                 t.Host.Step(4);
-                if (GameObject.FindObjectOfType<ScenePlaceholder>() != null) continue;
                 problems.AddRange(LayoutCheck.Problems($"{screen} {where}"));
                 // A stage's pause, clear and game-over panels, each as the run shows them.
                 if (GameScript.instance is { } run)
@@ -79,7 +78,7 @@ public class LayoutTests
     [Fact]
     public void The_check_catches_a_text_too_long_for_its_box_and_labels_that_cover_each_other()
     {
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
             var root = Ui.Root();
             Ui.Label(root, "Long", new string('W', 80), new UiBox(-300, 0, 200, 40), 24);

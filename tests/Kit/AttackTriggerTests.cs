@@ -205,7 +205,7 @@ public class PlayerCameraTests
     public void The_player_replaces_the_scene_camera_with_its_own_and_keeps_it_when_it_has_none(bool own)
     {
         GameObject sceneCam = null!, hero = null!;
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
             sceneCam = new GameObject("SceneCam") { tag = "MainCamera" };
             sceneCam.AddComponent<Camera>();

@@ -181,6 +181,45 @@ public class ButtonAndTitleTests
         Assert.Equal(KitSceneNames.Camp, t.Host.Runtime.Scenes.ActiveScene);
     }
 
+    /// <summary>Writes down each text with the clip it was drawn under.</summary>
+    private sealed class ClipRecorder : IPainter
+    {
+        private readonly List<Rect> _clips = new();
+        public readonly List<(string text, float x, Rect? clip)> Texts = new();
+        public int Width => 1280;
+        public int Height => 720;
+        public void FillRect(Rect r, Color c) { }
+        public void StrokeRect(Rect r, Color c, float thickness = 1f) { }
+        public void FillCircle(Vector2 center, float radius, Color c) { }
+        public void Line(Vector2 a, Vector2 b, Color c, float thickness = 1f) { }
+        public void Text(string text, float x, float y, float size, Color c) => Texts.Add((text, x, _clips.Count > 0 ? _clips[^1] : null));
+        public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.6f, size);
+        public void PushClip(Rect r) => _clips.Add(r);
+        public void PopClip() => _clips.RemoveAt(_clips.Count - 1);
+    }
+
+    [Fact]
+    public void Return_confirms_the_typed_name_and_a_long_name_stays_inside_its_field_with_its_end_in_view()
+    {
+        using var t = Title();
+        t.Press("Start Game");
+        t.Host.ClickOn(t.Host.Pass().First(c => c.Text == "- Empty Slot -").Rect);
+        t.Host.Step();
+        t.Host.Input.FeedText(new string('W', 30));
+        t.Host.Step();
+        var field = t.Host.Pass().Single(c => c.Kind == GuiKind.TextField);
+        var drawn = new ClipRecorder();
+        Wavebreaker.Platform.Desktop.GuiPainter.Draw(drawn, new[] { field });
+        var (text, x, clip) = drawn.Texts.Single();
+        Assert.True(clip is { } r && r.x >= field.Rect.x && r.xMax <= field.Rect.xMax, $"the name is drawn unclipped over {field.Rect}");
+        Assert.True(x + drawn.MeasureText(text, field.FontSize).X <= field.Rect.xMax, "the end of the name, where typing goes on, is out of view");
+
+        t.Host.PressKey(Key.Enter);
+        t.Host.Step();
+        Assert.Equal(KitSceneNames.Camp, t.Host.Runtime.Scenes.ActiveScene);
+        Assert.Equal(("Hero" + new string('W', 21), 0), (Prefs.GetString("Name0"), Prefs.GetInt("Loadgame")));
+    }
+
     [Fact]
     public void Loading_a_used_slot_stores_it_with_the_load_mark_and_goes_to_its_scene()
     {
@@ -215,5 +254,36 @@ public class ButtonAndTitleTests
         hero.transform.position = new Vector3(-1, 0, 1);
         host.Step(3);
         Assert.Equal(-1f, Prefs.GetFloat("PlayerX"));
+    }
+
+    [Fact]
+    public void An_item_database_starts_with_three_records_of_each_kind_at_their_defaults_each_its_own()
+    {
+        ItemData shop = null!, chest = null!;
+        using var host = FieldHost.Start(() =>
+        {
+            shop = new GameObject("Shop").AddComponent<ItemData>();
+            chest = new GameObject("Chest").AddComponent<ItemData>();
+        });
+        host.Step();
+        Assert.Equal((3, 3), (shop.usableItem.Length, shop.equipment.Length));
+        Assert.All(shop.usableItem, u => Assert.Equal(("", "", 10, 0), (u.itemName, u.description, u.price, u.hpRecover)));
+        Assert.All(shop.equipment, e =>
+        {
+            Assert.Equal(("", 10, 5, true), (e.itemName, e.price, e.attack, e.assignAllWeapon));
+            Assert.Equal((EqType.Weapon, whileAtk.MeleeFwd, 0.18f, 0.12f), (e.EquipmentType, e.whileAttack, e.attackSpeed, e.attackDelay));
+            Assert.Equal(3, e.attackCombo.Length);
+        });
+
+        // Filling one record in one scene's database touches no other record.
+        shop.usableItem[0].hpRecover = 50;
+        shop.equipment[1].attack = 40;
+        shop.equipment[1].attackCombo[0] = new AnimationClip("slash", 0.5f);
+        Assert.Equal(0, shop.usableItem[1].hpRecover);
+        Assert.Equal(0, chest.usableItem[0].hpRecover);
+        Assert.Equal(new[] { 5, 40, 5 }, shop.equipment.Select(e => e.attack));
+        Assert.Equal(5, chest.equipment[1].attack);
+        Assert.Null(shop.equipment[2].attackCombo[0]);
+        Assert.Null(chest.equipment[1].attackCombo[0]);
     }
 }

@@ -106,7 +106,7 @@ internal static class Combat
     {
 
         PopupNumber.Shown.Clear();
-        return TestHosts.Start(build, seed);
+        return TestHost.Bare(build, seed);
     }
 
     /// <summary>Copies a monster as the stage does: creation, then level and both report targets.</summary>
@@ -130,31 +130,5 @@ internal static class Combat
         go.AddComponent<Status>(s => { s.PLAYER_ = true; s.GameScriptOb = report; s.mainscript_sc = report; });
         Assert.Empty(SceneDataCheck.Problems(go));
         return go;
-    }
-
-    /// <summary>A seed whose first <paramref name="count"/> integer draws in [min, max) satisfy the test.</summary>
-    public static int SeedWhere(int count, int min, int max, Func<int[], bool> test)
-    {
-        var r = new int[count];
-        for (int seed = 0; seed < 5_000_000; seed++)
-        {
-            var src = new RandomSource(seed);
-            for (int i = 0; i < count; i++) r[i] = src.Range(min, max);
-            if (test(r)) return seed;
-        }
-        throw new InvalidOperationException("no seed found");
-    }
-
-    /// <summary>A seed whose first draws, from a fresh source, start with the wanted integer roll at a position.</summary>
-    public static int SeedFor(int position, int value, int min, int max)
-    {
-        for (int seed = 0; seed < 2_000_000; seed++)
-        {
-            var r = new RandomSource(seed);
-            int v = 0;
-            for (int i = 0; i <= position; i++) v = r.Range(min, max);
-            if (v == value) return seed;
-        }
-        throw new InvalidOperationException("no seed found");
     }
 }

@@ -29,7 +29,7 @@ public class CombatHitBoxTests
         using var host = Combat.Host(() => hero = Combat.Player());
         GameScript_Js.CRITICAL_PERSENT = chance;
         GameScript_Js.CRITICAL = bonus;
-        Rng.Reseed(Combat.SeedFor(0, roll, 0, 101));
+        Rng.Script(roll);
         var b = Fire(CombatTemplates.PlayerSlash, new Vector3(50, 0, 0), hero, attack);
         Assert.Equal((crit, damage), (b.CriticalBool, b.totalDamage));
         Assert.Same(crit ? CombatTemplates.PopupCritical : CombatTemplates.Popup, b.PopupText);
@@ -115,7 +115,7 @@ public class CombatHitBoxTests
         using var host = Combat.Host(() => hero = Combat.Player(new Vector3(-30, 0, 0)));
         var foes = Enumerable.Range(0, 3).Select(i => Combat.Spawn(CombatTemplates.Monster(health: 10000), new Vector3(0, 0, 3 + 3 * i), null)).ToList();
         GameScript_Js.CRITICAL_PERSENT = 50; GameScript_Js.CRITICAL = 100;
-        Rng.Reseed(Combat.SeedFor(0, crit ? 20 : 80, 0, 101));
+        Rng.Script(crit ? 20 : 80);
         var shot = CombatTemplates.Keep(CombatTemplates.HitBox(x => { x.NormalAttackBool = true; x.penetrate = true; }, shot: true));
         var b = Fire(shot, Vector3.Zero, hero, 100);
         host.RunFor(0.8f);

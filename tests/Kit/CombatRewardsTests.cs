@@ -47,8 +47,8 @@ public class CombatRewardsTests
             case 7: s.itemdrop_b2_persent = value; s.itemdrop_b2_bool = true; break;
         }
         GameScript_Js.MAGICCHANCE = magic;
-        // Zero-value kinds still drop on a roll of exactly 0, so the seed keeps their rolls above 0.
-        Rng.Reseed(Combat.SeedWhere(8, 0, 10000, r => r[position] == roll && Enumerable.Range(0, 5).All(k => k == position || r[k] > 0)));
+        // Zero-value kinds still drop on a roll of exactly 0, so the other kinds roll the top of the range.
+        Rng.Script(Enumerable.Range(0, 8).Select(k => k == position ? roll : 9999).ToArray());
         s.OutItem_JS();
         var sent = stage.Got.Where(g => g.name is "OutItemMake" or "OutItemBook").ToList();
         Assert.Equal(drops ? 1 : 0, sent.Count);

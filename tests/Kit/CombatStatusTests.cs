@@ -84,7 +84,7 @@ public class CombatStatusTests
         var (host, s) = Fighter();
         using var _ = host;
         s.statusResist = new resist { poisonResist = resistance, silenceResist = resistance, stunResist = resistance, webResist = resistance };
-        Rng.Reseed(Combat.SeedFor(0, roll, 0, 100));
+        Rng.Script(roll);
         s.ApplyAbnormalStat(statId, 3);
         bool flag = statId switch { 0 => s.poison, 1 => s.silence, 2 => s.stun, _ => s.web };
         Assert.Equal(takes, flag);
@@ -242,5 +242,83 @@ public class CombatStatusTests
         s.Flinch(Vector3.UnitX);
         Assert.False(s.flinch);
         Assert.Equal(Vector3.Zero, s.knock);
+    }
+}
+
+public class StatusEffectTests
+{
+    private static readonly Template Mark = CombatTemplates.Keep(new Template("Mark", _ => { }, _ => { }));
+
+    [Theory]
+    [InlineData(2, 1.2f)] // stun
+    [InlineData(3, 1.2f)] // web
+    [InlineData(1, 1.2f)] // silence
+    public void A_status_shows_its_effect_on_the_fighter_while_it_lasts_and_the_kept_effect_goes_back(int status, float seconds)
+    {
+        using var host = Combat.Host(() => { });
+        var s = Combat.Spawn(CombatTemplates.Goblin, Vector3.Zero, null);
+        s.stunEffect = s.webbedUpEffect = s.silenceEffect = Mark;
+        s.ApplyAbnormalStat(status, seconds);
+        var shown = s.OB_STAUS_EF;
+        Assert.NotNull(shown);
+        Assert.Same(s.transform, shown!.transform.parent);
+        host.RunFor(seconds * 0.8f);
+        Assert.True(shown.activeInHierarchy);
+        host.RunFor(seconds * 0.4f);
+        Assert.Null(s.OB_STAUS_EF);
+        Assert.False(shown.activeInHierarchy);
+        Assert.Null(shown.transform.parent);
+        // Kept: the next status shows the same copy again.
+        s.ApplyAbnormalStat(status, seconds);
+        Assert.Same(shown, s.OB_STAUS_EF);
+    }
+
+    [Fact]
+    public void A_poison_puffs_its_effect_at_each_tick_and_leaves_none_when_it_ends()
+    {
+        using var host = Combat.Host(() => { });
+        var s = Combat.Spawn(CombatTemplates.Goblin, Vector3.Zero, null);
+        s.poisonEffect = Mark;
+        s.ApplyAbnormalStat(0, 3);
+        int puffs = 0;
+        GameObject? last = null;
+        Assert.True(host.RunUntil(() =>
+        {
+            if (s.OB_STAUS_EF is { } now && now != last) { puffs++; last = now; }
+            return !s.poison;
+        }, 5));
+        // One on taking and one after each tick but the last.
+        Assert.Equal(3, puffs);
+        Assert.Null(s.OB_STAUS_EF);
+        Assert.Equal(s.maxHealth - 3 * (s.maxHealth * 5 / 100), s.health);
+        host.Step();
+        Assert.DoesNotContain(Runtime.Current.World.Objects, o => o.name == "Mark(Clone)" && o.activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_kept_shot_handed_out_again_flies_its_whole_time_again()
+    {
+        GameObject hero = null!;
+        using var host = Combat.Host(() => hero = Combat.Player(new Vector3(0, 0, 2)));
+        host.RunFor(0.6f);
+        var shot = CombatTemplates.Keep(new Template("KeptShot", go =>
+        {
+            go.AddComponent<Rigidbody>(r => r.isKinematic = true);
+            go.AddComponent<SphereCollider>(c => { c.isTrigger = true; c.radius = 0.4f; });
+            go.AddComponent<BulletStatus>(b => b.shooterTag = "Enemy");
+            go.AddComponent<BulletShot>(b => { b.Speed = 4f; b.duration = 1f; });
+        }, go => go.GetComponent<BulletStatus>()!.RestoreBuilt()));
+        // The first flies into the hero and is spent at once.
+        var first = GameObject.Instantiate(shot, Vector3.Zero, Quaternion.Identity);
+        first.GetComponent<BulletStatus>()!.Setting(1, 0, "Enemy", first);
+        Assert.True(host.RunUntil(() => !first.activeInHierarchy, 1f));
+        // Handed out again far from anyone: it lives its whole second, not what the first left.
+        var again = GameObject.Instantiate(shot, new Vector3(50, 0, 0), Quaternion.Identity);
+        Assert.Same(first, again);
+        again.GetComponent<BulletStatus>()!.Setting(1, 0, "Enemy", again);
+        host.RunFor(0.9f);
+        Assert.True(again.activeInHierarchy);
+        host.RunFor(0.2f);
+        Assert.False(again.activeInHierarchy);
     }
 }

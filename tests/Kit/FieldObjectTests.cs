@@ -123,13 +123,13 @@ public class FieldObjectTests
             var ends = r.Split('-').Select(int.Parse).ToArray();
             return new ItemDr { itemPrefab = templates[i], dropRateMin = ends[0], dropRateMax = ends[1] };
         }).ToArray();
-        int seed = Combat.SeedFor(0, roll, 0, 100);
         using var host = FieldHost.Start(() =>
         {
             var spot = new GameObject("Crate");
             spot.transform.position = new Vector3(2, 0, 3);
             spot.AddComponent<DropItem>(d => d.itemDrop = table);
-        }, seed: seed);
+        });
+        host.Runtime.Random.Script(roll);
         host.Step();
         var made = templates.Select(t => GameObject.Find(t.Name + "(Clone)")).ToArray();
         for (int i = 0; i < templates.Length; i++) Assert.Equal(i == dropped, made[i] != null);

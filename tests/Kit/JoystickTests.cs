@@ -94,9 +94,9 @@ public class JoystickTests
     [Fact]
     public void The_bottom_snap_rests_three_and_a_half_units_below_the_centre()
     {
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
-            var cam = TestHosts.Make("Cam").AddComponent<Camera>(c => { c.orthographic = true; c.orthographicSize = 5; });
+            var cam = TestHost.Make("Cam").AddComponent<Camera>(c => { c.orthographic = true; c.orthographicSize = 5; });
             var root = new GameObject("Stick");
             root.transform.SetParent(cam.transform, false);
             new GameObject("Base").transform.SetParent(root.transform, false);

@@ -25,7 +25,7 @@ internal sealed class KitWorld : IDisposable
         GameScript_Js.DAMAGE = damage;
         GameScript_Js.HP = hp;
         GameScript_Js.AT_SPEED = attackSpeed;
-        Host = TestHosts.Start(() =>
+        Host = TestHost.Bare(() =>
         {
             GameObject.Instantiate(KitTemplates.Ground, Vector3.Zero, Quaternion.Identity);
             Stage = new GameObject("Stage");

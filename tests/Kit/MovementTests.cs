@@ -113,11 +113,11 @@ public class CharacterMoveTests
     private static HeadlessHost Field(out CharacterController cc, params (Vector3 at, Vector3 size)[] boxes)
     {
         CharacterController c = null!;
-        var host = TestHosts.Start(() =>
+        var host = TestHost.Bare(() =>
         {
             foreach (var (at, size) in boxes)
-                TestHosts.Make("Box", at: at).AddComponent<BoxCollider>(b => b.size = size);
-            var mover = TestHosts.Make("Mover", at: new Vector3(0, 0, 0));
+                TestHost.Make("Box", at: at).AddComponent<BoxCollider>(b => b.size = size);
+            var mover = TestHost.Make("Mover", at: new Vector3(0, 0, 0));
             c = mover.AddComponent<CharacterController>(k => k.center = new Vector3(0, 1, 0));
         });
         cc = c;
@@ -152,7 +152,7 @@ public class CharacterMoveTests
     public void Triggers_do_not_stop_a_character()
     {
         using var host = Field(out var cc);
-        TestHosts.Make("Zone", at: new Vector3(0, 1, 2)).AddComponent<BoxCollider>(b => { b.isTrigger = true; b.size = new Vector3(4, 2, 1); });
+        TestHost.Make("Zone", at: new Vector3(0, 1, 2)).AddComponent<BoxCollider>(b => { b.isTrigger = true; b.size = new Vector3(4, 2, 1); });
         cc.Move(new Vector3(0, 0, 4));
         Assert.Equal(new Vector3(0, 0, 4), cc.transform.position);
     }
@@ -162,10 +162,10 @@ public class CharacterMoveTests
     {
         float Peak(bool hold)
         {
-            using var host = TestHosts.Start(() =>
+            using var host = TestHost.Bare(() =>
             {
-                TestHosts.Make("Floor").AddComponent<BoxCollider>(b => { b.size = new Vector3(20, 1, 20); b.center = new Vector3(0, -0.5f, 0); });
-                var go = TestHosts.Make("Jumper");
+                TestHost.Make("Floor").AddComponent<BoxCollider>(b => { b.size = new Vector3(20, 1, 20); b.center = new Vector3(0, -0.5f, 0); });
+                var go = TestHost.Make("Jumper");
                 go.AddComponent<CharacterController>(k => k.center = new Vector3(0, 1, 0));
                 go.AddComponent<CharacterMotor>();
             });
@@ -198,12 +198,12 @@ public class MovingPlatformTests
     [Fact]
     public void A_character_standing_on_a_moving_platform_rides_along()
     {
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
-            var raft = TestHosts.Make("Raft");
+            var raft = TestHost.Make("Raft");
             raft.AddComponent<BoxCollider>(b => { b.size = new Vector3(10, 1, 10); b.center = new Vector3(0, -0.5f, 0); });
             raft.AddComponent<Slide>();
-            var go = TestHosts.Make("Rider");
+            var go = TestHost.Make("Rider");
             go.AddComponent<CharacterController>(k => k.center = new Vector3(0, 1, 0));
             go.AddComponent<CharacterMotor>();
         });

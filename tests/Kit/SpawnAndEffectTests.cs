@@ -100,6 +100,42 @@ public class SpawnAndEffectTests
         Assert.Equal("Gate2", hero.spawnPointName);
     }
 
+    [Fact]
+    public void A_player_whose_template_keeps_it_walks_through_a_teleporter_into_the_next_field_and_arrives_at_its_point()
+    {
+        var hero = new Template("Hero", go =>
+        {
+            go.tag = "Player";
+            go.AddComponent<CharacterController>(c => c.center = new Vector3(0, 1, 0));
+            go.AddComponent<Status>(s => { s.PLAYER_ = true; s.mainMaterial = go.AddComponent<SkinnedMeshRenderer>(); });
+            go.AddComponent<KeepAcrossScenes>();
+        });
+        GameObject player = null!, wolf = null!;
+        using var host = FieldHost.Start(() =>
+        {
+            player = GameObject.Instantiate(hero, new Vector3(0, 0, -10), Quaternion.Identity);
+            wolf = FieldHost.Fighter("Wolf", "Enemy", new Vector3(10, 0, 0)).gameObject;
+            var gate = new GameObject("Portal");
+            gate.AddComponent<BoxCollider>(b => { b.isTrigger = true; b.size = new Vector3(2, 2, 2); });
+            gate.AddComponent<Teleporter>(t => { t.teleportToMap = "Other"; t.spawnPointName = "Gate2"; });
+        });
+        host.Runtime.Scenes.Register("Other", () =>
+        {
+            new GameObject("Gate2").transform.position = new Vector3(30, 0, 5);
+            // The field would make a player of its own only when none came along.
+            new GameObject("Spawn").AddComponent<SpawnPlayer>(p => p.player = hero);
+        });
+        host.Step(2);
+        player.transform.position = Vector3.Zero;
+        host.Step(4);
+
+        Assert.Equal("Other", host.Runtime.Scenes.ActiveScene);
+        Assert.True(wolf.IsDestroyed);
+        Assert.False(player.IsDestroyed);
+        Assert.Same(player, GameObject.FindGameObjectsWithTag("Player").Single());
+        Assert.Equal(new Vector3(30, 0, 5), player.transform.position);
+    }
+
     [Theory]
     // hpRestore, variance, the variance kept, and the heal's range
     [InlineData(100, 15, 15, 85, 114)]

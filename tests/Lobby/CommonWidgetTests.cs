@@ -1,5 +1,6 @@
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
+using Wavebreaker.Scenes;
 
 namespace Wavebreaker.Tests.Lobby;
 
@@ -72,9 +73,50 @@ public class CommonWidgetTests
     }
 
     [Fact]
+    public void In_test_mode_the_developer_panels_open_the_reward_log_screen_with_what_the_game_logged()
+    {
+        var clock = new FixedClock(new DateTime(2026, 3, 1, 9, 5, 7));
+        using var p = new MenuPlay();
+        p.T.Runtime.Settings.Set(TestPanelsScene.Setting, "true");
+        p.T.Runtime.Services.Clock = clock;
+        Prefs.SetInt(PrefKeys.MineGem, 7);
+        p.Open(SceneNames.Mine);
+        p.Click("BTN_GETGEM");
+        p.Step();
+
+        p.Open(SceneNames.TestPanels);
+        p.Click("Btn_RewardLog");
+        Assert.True(p.RunUntilScene(SceneNames.RewardLog, 1));
+        p.Step(2);
+        const string Line = "(03/01/2026 09:05:07) Gem Mine: +7 gems, +7 potions";
+        var shown = Enumerable.Range(0, RewardManager.Lines).Select(i => MenuPlay.Get<UiLabel>(RewardLogScene.LineName(i)).text).ToArray();
+        Assert.Equal(new[] { Line }.Concat(Enumerable.Repeat("", 9)), shown);
+        // The log's own listing is on in this scene, ten lines from (50, 100).
+        var listed = p.T.Runtime.Gui.LastPass.Where(c => c.Kind == GuiKind.Label).ToArray();
+        Assert.Equal(shown, listed.Select(c => c.Text));
+        Assert.Equal(new Rect(50, 100, 1280, 20), listed[0].Rect);
+        Assert.Equal(280, listed[9].Rect.y);
+
+        p.Click("Btn_HideList");
+        p.Step();
+        Assert.DoesNotContain(p.T.Runtime.Gui.LastPass, c => c.Kind == GuiKind.Label);
+        Assert.Equal(Line, MenuPlay.Get<UiLabel>(RewardLogScene.LineName(0)).text);
+
+        p.Host.PressKey(Key.Escape);
+        Assert.True(p.RunUntilScene(SceneNames.TestPanels, 1));
+        p.Step(2);
+        p.Click("Btn_RewardLog");
+        Assert.True(p.RunUntilScene(SceneNames.RewardLog, 1));
+        p.Step(2);
+        p.Click("Btn_Back");
+        Assert.True(p.RunUntilScene(SceneNames.TestPanels, 1));
+        Assert.Empty(p.T.Errors);
+    }
+
+    [Fact]
     public void Reveals_show_their_objects_on_their_delays_and_start_over_on_each_enabling()
     {
-        using var host = TestHosts.Start(() => { });
+        using var host = TestHost.Bare(() => { });
         GameObject O(string n) => new(n);
         var a = O("a"); var b = O("b");
         var two = new GameObject("two");
@@ -113,7 +155,7 @@ public class CommonWidgetTests
     [Fact]
     public void The_clip_mover_plays_its_clip_alone_at_speed_1_when_none_is_set()
     {
-        using var host = TestHosts.Start(() => { });
+        using var host = TestHost.Bare(() => { });
         var clip = new AnimationClip("Slide_In", 0.5f);
         var other = new AnimationClip("Idle", 1f, WrapMode.Loop);
         var go = new GameObject("Mover");

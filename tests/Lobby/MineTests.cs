@@ -126,7 +126,7 @@ public class MineTests
         {
             p.Click("BTN_GETGEM_VIDEO");
             Assert.Equal(5.0, p.Data.gem); // no video has finished yet
-            Assert.True(VideoRewards.Deliver(Mine_Script.VideoKind));
+            Assert.True(VideoRewards.Deliver(VideoKind.MineDouble));
         }
         else p.Click("BTN_GETGEM");
 
@@ -141,6 +141,29 @@ public class MineTests
         Assert.True(MenuPlay.Shown("BTN_START"));
         Assert.Equal("0", MenuPlay.Get<UiLabel>("LABEL_GETGEM").text);
         Assert.Equal(MineScene.IdleState, MenuPlay.Get<Animator>("Rock/Miner").CurrentStateName);
+    }
+
+    [Fact]
+    public void A_watched_mine_video_counts_for_the_quests_with_the_doubled_pile()
+    {
+        using var p = new MenuPlay();
+        p.T.Runtime.Services.Adverts = new StandInAdNetwork();
+        p.T.Runtime.Services.Clock = new FixedClock(Noon);
+        (p.Data.playerLevel, p.Data.gem, p.Data.Fast_Quest_Now_Value[TrackingManager.CounterAdsView]) = (4, 0, 2);
+        DataManager.Instance.SaveData();
+        p.Open(SceneNames.Lobby);
+        p.Click("Btn_Mine");
+        p.Step(2);
+        Prefs.SetInt("MineGem", 4);
+        Mine.SetMine();
+        p.Host.RunFor(1f);
+
+        p.Click("BTN_GETGEM_VIDEO");
+        Assert.True(p.Host.RunUntil(() => MenuPlay.Stored().gem > 0, 10f));
+
+        var saved = MenuPlay.Stored();
+        Assert.Equal(8.0, saved.gem);
+        Assert.Equal(3, saved.Fast_Quest_Now_Value[TrackingManager.CounterAdsView]);
     }
 
     [Fact]
@@ -251,17 +274,65 @@ public class MineTests
         Assert.Equal((4, 0f), (Mine.GetGem, Mine.StreamInterval));
     }
 
+    /// <summary>Plays for a while and gives how many strikes the miner's axe made, and how many of them were heard.</summary>
+    private static (int sparks, int sounds) Strikes(MenuPlay p, float seconds)
+    {
+        var pick = MenuPlay.Find("Rock/Miner/Pickaxe").transform;
+        bool Spark(GameObject o) => o.name == MineScene.AxeSparkName + "(Clone)" && !o.IsDestroyed;
+        // Sparks of earlier strikes still showing are not this while's.
+        var seen = p.T.Runtime.World.Objects.Where(Spark).ToHashSet();
+        int before = seen.Count;
+        int heard = p.Sounds.Count(n => n == MineScene.AxeSound);
+        for (int f = 0; f < seconds * 60; f++)
+        {
+            p.Step();
+            foreach (var o in p.T.Runtime.World.Objects.Where(Spark))
+                if (seen.Add(o))
+                    Assert.True(Vector3.Distance(o.transform.position, pick.position) < 8f, "the spark shows where the axe is");
+        }
+        return (seen.Count - before, p.Sounds.Count(n => n == MineScene.AxeSound) - heard);
+    }
+
+    [Fact]
+    public void The_miners_axe_strikes_the_rock_on_every_swing_with_its_spark_and_its_sound_unless_effects_are_off()
+    {
+        var clock = new FixedClock(Noon);
+        using var p = OpenMine(clock);
+        // A resting miner strikes nothing.
+        Assert.Equal((0, 0), Strikes(p, 2f));
+
+        p.Click("BTN_START");
+        var (sparks, sounds) = Strikes(p, 3f);
+        // A swing about every half second.
+        Assert.InRange(sparks, 5, 6);
+        Assert.Equal(sparks, sounds);
+
+        Prefs.SetInt(PrefKeys.Effectoff, 1);
+        (sparks, sounds) = Strikes(p, 2f);
+        Assert.InRange(sparks, 3, 4);
+        Assert.Equal(0, sounds);
+
+        // After a collection the miner rests again.
+        Prefs.SetInt(PrefKeys.Effectoff, 0);
+        Prefs.SetInt(PrefKeys.MineGem, 2);
+        Mine.SetMine();
+        p.Click("BTN_GETGEM");
+        p.Step(5);
+        Assert.Equal((0, 0), Strikes(p, 2f));
+        Assert.Empty(p.T.Errors);
+    }
+
     [Fact]
     public void The_axe_leaves_its_hit_effect_where_it_strikes()
     {
-        using var host = TestHosts.Start(() => { });
+        using var host = TestHost.Bare(() => { });
         int made = 0;
         var fx = new Template("hit", _ => made++);
-        var axe = TestHosts.Make("Axe");
+        var axe = TestHost.Make("Axe");
         axe.AddComponent<SphereCollider>(c => { c.isTrigger = true; c.radius = 0.5f; });
         axe.AddComponent<Rigidbody>(r => r.isKinematic = true);
         axe.AddComponent<Mine_Axe>(a => a.FX_HIT = fx);
-        var rock = TestHosts.Make("Rock");
+        var rock = TestHost.Make("Rock");
         rock.AddComponent<BoxCollider>();
         host.Step(3);
         Assert.Equal(1, made);

@@ -12,6 +12,8 @@ public class PlayerLevelTests
         using var p = Open(d => d.playerExp = 200);
         Assert.Equal(1, MenuPlay.Stored().playerLevel);
         Assert.Equal(0.0, MenuPlay.Stored().playerExp);
+        // The panel's badge draws the level just gained.
+        Assert.Equal("Lv.1", MenuPlay.Get<UiLabel>("PlayerFrame/Icon/PlayerLv").text);
         var popup = LevelPopup!;
         Assert.Equal("LV.0 ->  [99ff00]LV.1", popup.Label_value!.text);
         Assert.Equal(new[] { "[UNLOCKED]", "Skill Slot 2", "(Triple Arrow)" }, popup.Label_Unlock_Data.Select(l => l!.text));
@@ -137,6 +139,7 @@ public class PlayerLevelTests
         Assert.Equal((50, 0.0), (MenuPlay.Stored().playerLevel, MenuPlay.Stored().playerExp));
         Assert.Null(LevelPopup);
         Assert.Equal("(MAX LV)", MenuPlay.Get<UiLabel>("PlayerFrame/ExpBar/PlayerExp").text);
+        Assert.Equal("Lv.50", MenuPlay.Get<UiLabel>("PlayerFrame/Icon/PlayerLv").text);
         Assert.Equal(0f, MenuPlay.Get<UiProgressBar>("PlayerFrame/ExpBar").value);
     }
 
@@ -157,6 +160,54 @@ public class PlayerLevelTests
         Assert.Equal(1, Prefs.GetInt("REVIEW"));
         p.Open(SceneNames.Lobby);
         Assert.Equal(Lobby_Script.StateNormal, Hub.Lobby_State);
+    }
+
+    [Fact]
+    public void A_box_owed_with_the_level_is_paid_once_at_the_next_start_when_its_popup_never_closed()
+    {
+        using var p = Open(d => { d.playerLevel = 4; d.playerExp = 1_000_000; });
+        Assert.NotNull(LevelPopup);
+        var stored = MenuPlay.Stored();
+        Assert.Equal((5, 1, 0), (stored.playerLevel, stored.LevelUp_Box_Owed, stored.DRAW_BOX_11X));
+
+        // The game ends with the popup still up; the next start pays the box in the lobby.
+        using var later = p.T.Restart();
+        later.Play();
+        Assert.Equal(0, MenuPlay.Stored().DRAW_BOX_11X);
+        later.Host.Boot(SceneNames.Lobby);
+        later.Host.Step(5);
+        Assert.Null(LevelPopup);
+        stored = MenuPlay.Stored();
+        Assert.Equal((5, 0, 1), (stored.playerLevel, stored.LevelUp_Box_Owed, stored.DRAW_BOX_11X));
+        Assert.EndsWith(") Level 5: +1 box of ten weapons", Prefs.GetString("RM_01"));
+
+        using var third = later.Restart();
+        third.Play();
+        third.Host.Boot(SceneNames.Lobby);
+        third.Host.Step(5);
+        Assert.Equal(1, MenuPlay.Stored().DRAW_BOX_11X);
+    }
+
+    [Fact]
+    public void A_popup_gone_with_its_lobby_leaves_the_box_to_the_next_visit()
+    {
+        using var p = Open(d => { d.playerLevel = 4; d.playerExp = 1_000_000; });
+        p.Open(SceneNames.Shop);
+        Assert.Equal(0, MenuPlay.Stored().DRAW_BOX_11X);
+        p.Open(SceneNames.Lobby);
+        Assert.Equal((0, 1), (MenuPlay.Stored().LevelUp_Box_Owed, MenuPlay.Stored().DRAW_BOX_11X));
+    }
+
+    [Fact]
+    public void A_box_paid_by_its_popup_is_not_paid_again_at_the_next_start()
+    {
+        using var p = Open(d => { d.playerLevel = 4; d.playerExp = 1_000_000; });
+        LevelPopup!.DesThis();
+        p.Step(2);
+        Assert.Equal((0, 1), (MenuPlay.Stored().LevelUp_Box_Owed, MenuPlay.Stored().DRAW_BOX_11X));
+        using var later = p.T.Restart();
+        later.Play();
+        Assert.Equal(1, MenuPlay.Stored().DRAW_BOX_11X);
     }
 
     [Fact]

@@ -136,7 +136,7 @@ public class QuickQuestTests
         var t = TrackingManager.instance!;
         t.TRK_DRAW_EQUIPMENT(10);
         t.TRK_DRAW_EQUIPMENT(1);
-        FullAD_InGame_QZD.instance!.Video_End_Admob(6);
+        FullAD_InGame_QZD.instance!.Video_End_Admob((int)VideoKind.MineDouble);
         t.TRK_UPGRADE();
         Assert.Equal(11, p.Data.Fast_Quest_Now_Value[TrackingManager.CounterDraw]);
         Assert.Equal(1, p.Data.Fast_Quest_Now_Value[TrackingManager.CounterAdsView]);

@@ -159,6 +159,36 @@ public class StageSelectionTests
         Assert.DoesNotContain(GameObject.FindObjectsOfType<BTN_MS_Castle>(), b => b.OB_PORTAL!.activeSelf);
     }
 
+    /// <summary>
+    /// The selection opens on the world map, where map 1's card lies under the place the list later shows 1-1:
+    /// a click there opens the list, and the next click at the same point, the pointer not moved, starts 1-1.
+    /// </summary>
+    [Fact]
+    public void From_the_lobby_one_click_opens_map_one_and_one_click_on_the_fresh_list_starts_stage_one()
+    {
+        using var p = new MenuPlay();
+        p.Open(SceneNames.Lobby);
+        p.Click("Btn_Play");
+        p.Host.RunFor(3f);
+        Assert.Equal(SceneNames.Select, p.Scene);
+        var at = MenuPlay.Get<UiWidget>(SelectScene.MapButtonName(0)).ScreenRect.center;
+        p.Host.Click(at);
+        Assert.True(MenuPlay.Shown(SelectScene.StageButtonName(1)));
+        Assert.True(MenuPlay.Get<UiWidget>(SelectScene.StageButtonName(1)).ScreenRect.Contains(at));
+        Assert.Equal(SceneNames.Select, p.Scene);
+
+        p.Host.Click(at);
+        Assert.Equal(SceneNames.LoadingToGame, p.Scene);
+        Assert.Equal((0, 1), (Prefs.GetInt("MODE"), Prefs.GetInt("STAGE")));
+
+        // The same from a list opened a moment ago, with the pointer moved onto the stage.
+        p.Open(SceneNames.Select);
+        p.Click(SelectScene.MapButtonName(0));
+        p.Click(SelectScene.StageButtonName(1));
+        Assert.Equal(SceneNames.LoadingToGame, p.Scene);
+        Assert.Empty(p.T.Errors);
+    }
+
     [Fact]
     public void World_map_arrows_turn_pages_and_hide_at_the_ends()
     {

@@ -55,6 +55,42 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_source_heard_again_and_again_sounds_each_clip_and_makes_no_new_voices()
+    {
+        using var host = Host();
+        var output = (NullAudioOutput)host.Runtime.Audio.Output;
+        var src = new GameObject("monster").AddComponent<AudioSource>();
+        var hurt = host.Runtime.Audio.Clip("ui_0")!;
+        var step = host.Runtime.Audio.Clip("ui_2")!;
+        // A monster's life: a cry on the main clip, a step over it, now and then several in one frame.
+        void Round(int i)
+        {
+            src.clip = hurt;
+            src.Play();
+            src.PlayOneShot(step, 0.3f);
+            host.Step(i % 7);
+        }
+        for (int i = 0; i < 500; i++) Round(i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int rounds = 3 * NullAudioOutput.Kept;
+        for (int i = 0; i < rounds; i++) Round(i);
+        // Well under one voice's worth per round (what is left is the runtime compiling the loop again).
+        long perRound = (GC.GetAllocatedBytesForCurrentThread() - before) / rounds;
+        Assert.True(perRound < 4, $"{perRound} bytes per round");
+        // Each play still sounds, and the latest names are kept in order.
+        Assert.Equal(new[] { "ui_0", "ui_2", "ui_0", "ui_2" }, output.Started.TakeLast(4));
+        // A stopped source played again sounds again, from the start.
+        src.Play();
+        src.Stop();
+        Assert.False(src.isPlaying);
+        src.Play();
+        Assert.True(src.isPlaying);
+        Assert.Equal(host.Runtime.Clock.UnscaledTime, src.MainVoice!.StartedAt);
+        src.gameObject.SetActive(false);
+        Assert.Empty(output.Active);
+    }
+
+    [Fact]
     public void Sound_runs_on_real_time_while_the_game_clock_is_paused()
     {
         using var host = Host();

@@ -113,6 +113,99 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Single(SetAside(_dir));
     }
 
+    /// <summary>A store of many entries with the middle of its file scribbled over, and what a start can read from it.</summary>
+    private (byte[] damaged, Dictionary<string, string> readable) DamagedStore()
+    {
+        using (var s = new PrefStore(StorePath))
+            s.InOneCommit(() => { for (int i = 0; i < 300; i++) s.SetString("key" + i, new string((char)('a' + i % 26), 300)); });
+        using (var f = new FileStream(StorePath, FileMode.Open))
+        {
+            f.Position = f.Length / 2;
+            f.Write(Enumerable.Repeat((byte)0xA5, 6000).ToArray());
+        }
+        byte[] damaged = File.ReadAllBytes(StorePath);
+        string elsewhere = TestHost.NewDataDir();
+        File.Copy(StorePath, Path.Combine(elsewhere, "prefs.db"));
+        using var read = new PrefStore(Path.Combine(elsewhere, "prefs.db"));
+        var readable = read.Keys.ToDictionary(k => k, read.GetString);
+        Assert.NotEmpty(readable);
+        return (damaged, readable);
+    }
+
+    [Theory]
+    [InlineData("kept aside", 2)]
+    [InlineData("written", 1)]
+    [InlineData("side files gone", 1)]
+    public void Killed_while_a_damaged_store_is_replaced_the_next_start_finds_everything_it_read(string step, int copies)
+    {
+        var (damaged, readable) = DamagedStore();
+
+        Assert.Throws<ProcessKilled>(() => new PrefStore(StorePath, replaceStep: s => { if (s == step) throw new ProcessKilled(); }));
+        // Never a moment without the data under the store's name.
+        Assert.True(File.Exists(StorePath));
+
+        using (var next = new PrefStore(StorePath))
+        {
+            Assert.Equal(readable.OrderBy(kv => kv.Key), next.Keys.ToDictionary(k => k, next.GetString).OrderBy(kv => kv.Key));
+            next.SetInt("after", 1);
+        }
+        var aside = SetAside(_dir);
+        Assert.Equal(copies, aside.Length);
+        Assert.All(aside, a => Assert.Equal(damaged, File.ReadAllBytes(a)));
+        Assert.Empty(Directory.GetFiles(_dir, "*" + PrefStore.WritingSuffix + "*").Concat(Directory.GetFiles(_dir, "*" + PrefStore.WrittenSuffix)));
+        using var last = new PrefStore(StorePath);
+        Assert.Equal(1, last.GetInt("after"));
+        Assert.Null(last.NewerSetAside);
+    }
+
+    [Fact]
+    public void A_damaged_store_found_by_a_write_is_replaced_with_everything_in_memory_even_when_killed_half_way()
+    {
+        using (var s = new PrefStore(StorePath)) { s.SetInt("a", 1); s.SetString("b", "two"); }
+        foreach (var step in new[] { "kept aside", "written", "side files gone" })
+        {
+            var s = new PrefStore(StorePath);
+            bool damaged = true;
+            s.WriteFault = () => { if (!damaged) return null; damaged = false; return Error(Corrupt); };
+            s.ReplaceStep = at => { if (at == step) throw new ProcessKilled(); };
+            Assert.Throws<ProcessKilled>(() => s.SetInt(step, 3));
+            // The process is gone: no last try at the end.
+            s.WriteFault = () => new IOException("gone");
+            s.Dispose();
+
+            using var next = new PrefStore(StorePath);
+            Assert.Equal((1, "two"), (next.GetInt("a"), next.GetString("b")));
+            // What was only in memory when the store died is there once the replacement had been written.
+            Assert.Equal(step != "kept aside", next.HasKey(step));
+        }
+    }
+
+    [Fact]
+    public void A_start_that_finds_a_copy_kept_aside_newer_than_the_store_says_so()
+    {
+        using (var first = new TestHost(_dir)) { first.Play(); DataManager.Instance.gameData.gold = 55; DataManager.Instance.SaveData(); }
+        // As a game of an older build left it: the store set aside, and a new one begun after.
+        string aside = StorePath + PrefStore.AsideInfix + "20260504120000";
+        File.Copy(StorePath, aside);
+        foreach (var f in new[] { StorePath, StorePath + "-wal" }.Where(File.Exists)) File.SetLastWriteTimeUtc(f, DateTime.UtcNow.AddHours(-1));
+
+        using var t = new TestHost(_dir);
+        t.Play();
+        // Notices wait for a screen past the opening ones.
+        t.Host.Boot(TestHost.Elsewhere);
+        new GameObject("Effect").AddComponent<EffectManager>();
+        var toasts = StepWatchingToasts(t.Host, 10);
+
+        Assert.Contains(DataManager.NewerSetAsideMessage, toasts);
+        Assert.Equal(aside, t.Runtime.Prefs.NewerSetAside);
+        Assert.Contains(t.Runtime.LogSink.Recent(), l => l.Contains("kept aside as " + aside + " was written after the store in use", StringComparison.Ordinal));
+        // The next save makes the store in use the newer one: the next start says nothing.
+        DataManager.Instance.gameData.gold = 56;
+        DataManager.Instance.SaveData();
+        using var later = t.Restart();
+        Assert.Null(later.Runtime.Prefs.NewerSetAside);
+    }
+
     [Fact]
     public void Two_damaged_stores_in_the_same_second_keep_two_copies()
     {
@@ -156,6 +249,8 @@ public sealed class StoreFaultTests : IDisposable
     {
         using var t = new TestHost(_dir);
         t.Play();
+        // Notices wait for a screen past the opening ones.
+        t.Host.Boot(TestHost.Elsewhere);
         new GameObject("Effect").AddComponent<EffectManager>();
         var owner = DataManager.Instance;
         owner.gameData.gold = 321;

@@ -15,7 +15,7 @@ public class AdvertTests
     private static (int weapons, int tickets, double gems, int keys) Paid(DataManager.GameData d) => (Weapons(d), d.RaidTicket, d.gem, d.Gold_Key);
 
     [Theory]
-    // kind, countdown slot it restarts (-1 none), seconds, weapons, tickets, gems, gold keys
+    // kind (as stored and handed back), countdown slot it restarts (-1 none), seconds, weapons, tickets, gems, gold keys
     [InlineData(1, 1, 600, 10, 0, 0, 0, false)]
     [InlineData(1, 1, 600, 10, 0, 0, 0, true)]
     [InlineData(2, 2, 600, 1, 0, 0, 0, false)]
@@ -56,6 +56,24 @@ public class AdvertTests
         if (slot >= 0) Assert.Equal(seconds, d.Stream_Time[slot]);
         // The mine is not in this scene: its reward is dropped, said in the log.
         Assert.Equal(kind == 6, s.P.T.Logged("rewarded video of kind 6 ended with no screen to take it; the reward is dropped"));
+    }
+
+    [Theory]
+    // Each request and the number its pending video is stored by: the numbers the networks hand back.
+    [InlineData(nameof(RewardAds_Velmorant_game.ViewViedeo_Weapon), 1)]
+    [InlineData(nameof(RewardAds_Velmorant_game.ViewViedeo_Weapon_2), 2)]
+    [InlineData(nameof(RewardAds_Velmorant_game.ViewViedeo_Ticket), 3)]
+    [InlineData(nameof(RewardAds_Velmorant_game.ViewViedeo_Shop_Gem), 4)]
+    [InlineData(nameof(RewardAds_Velmorant_game.ViewViedeo_Reward_3x), 5)]
+    [InlineData(nameof(RewardAds_Velmorant_game.ViewViedeo_Mine), 6)]
+    [InlineData(nameof(RewardAds_Velmorant_game.ViewViedeo_FreeKey), 7)]
+    public void Each_video_request_stores_the_number_of_its_kind(string request, int stored)
+    {
+        using var s = new ShopPlay(standIns: true);
+        s.Open(ShopScene.TabFree);
+        typeof(RewardAds_Velmorant_game).GetMethod(request)!.Invoke(RewardAds_Velmorant_game.instance!, null);
+        Assert.Equal(stored, Prefs.GetInt(PrefKeys.ADMOB_REWARD_TYPE));
+        Assert.True(s.Ads!.VideoShowing);
     }
 
     [Theory]
@@ -138,14 +156,21 @@ public class AdvertTests
     }
 
     [Fact]
-    public void A_reward_whose_screen_has_gone_is_dropped_with_a_log_line()
+    public void A_video_whose_screen_goes_closes_as_cancelled_and_a_late_reward_is_dropped_with_a_log_line()
     {
         using var s = new ShopPlay(standIns: true, record: d => d.gem = 0);
         s.Open(ShopScene.TabFree);
         s.Click("BTN_VIDEO_GEM");
-        s.P.Open(SceneNames.Lobby); // the video keeps playing over the next scene
         Assert.True(s.Ads!.VideoShowing);
+        s.P.Open(SceneNames.Lobby);
+        Assert.False(s.Ads.VideoShowing);
+        Assert.False(MenuPlay.Shown("StandIn_RewardedVideo"));
         s.RunFor(5.5f);
+        Assert.Equal(0, ShopPlay.Stored().gem);
+        // Cancelled: the next video is asked for and on its way.
+        Assert.True(s.Ads.IsRewardedReady);
+        // A finish that still comes in finds no screen to pay.
+        FullAD_InGame_QZD.instance!.Video_End_Admob((int)VideoKind.ShopGems);
         Assert.Equal(0, ShopPlay.Stored().gem);
         Assert.True(s.P.T.Logged("rewarded video of kind 4 ended with no screen to take it; the reward is dropped"));
         Assert.Empty(s.P.T.Errors);

@@ -1,5 +1,7 @@
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
+using Wavebreaker.Scenes;
+using Wavebreaker.Tests.Lobby;
 
 namespace Wavebreaker.Tests.Services;
 
@@ -120,12 +122,59 @@ public class HouseAdvertTests
     [InlineData(SystemLanguage.Japanese, 2)]
     [InlineData(SystemLanguage.Chinese, 3)]
     [InlineData(SystemLanguage.Russian, 0)]
-    public void Each_start_writes_the_language_from_its_four_language_table(SystemLanguage system, int language)
+    public void Until_the_player_picks_a_language_each_start_writes_it_from_its_four_language_table(SystemLanguage system, int language)
     {
         using var h = new House(system, store: false);
         Prefs.SetInt(PrefKeys.Language, 5);
         h.Open();
         h.T.Host.Step();
         Assert.Equal(language, Prefs.GetInt(PrefKeys.Language));
+        h.T.Host.Boot(SceneNames.HouseAd);
+        h.T.Host.Step();
+        Assert.Equal(language, Prefs.GetInt(PrefKeys.Language));
+    }
+
+    [Fact]
+    public void A_language_picked_in_the_options_survives_every_later_start_through_the_house_advert()
+    {
+        static TestHost Launch(string? dataDir)
+        {
+            var t = new TestHost(dataDir, SystemLanguage.French);
+            t.Runtime.Settings.Set("houseAdStore", Store);
+            t.Runtime.Prefs.SetInt(PrefKeys.GDPR_COUNTY_AGREE, 1);
+            t.Runtime.Prefs.SetInt(PrefKeys.FIRSTPLAY, 1);
+            t.Host.Boot(SceneCatalog.Boot);
+            var road = new List<string>();
+            Assert.True(t.Host.RunUntil(() =>
+            {
+                if (road.Count == 0 || road[^1] != t.Runtime.Scenes.ActiveScene) road.Add(t.Runtime.Scenes.ActiveScene);
+                return t.Runtime.Scenes.ActiveScene == SceneNames.Lobby;
+            }, 20f));
+            Assert.Contains(SceneNames.HouseAd, road);
+            t.Host.Step(3);
+            return t;
+        }
+
+        string dir = TestHost.NewDataDir();
+        try
+        {
+            using (var first = Launch(dir))
+            {
+                // Never chosen: the house advert's table knows no French and gives English.
+                Assert.Equal(0, Prefs.GetInt(PrefKeys.Language));
+                first.Host.Click(MenuPlay.Get<UiWidget>("Btn_Option").ScreenRect.center);
+                first.Host.Step();
+                first.Host.Click(MenuPlay.Get<UiWidget>("BTN_LANGUAGE_7").ScreenRect.center);
+                first.Host.Step(2);
+                Assert.Equal(7, Prefs.GetInt(PrefKeys.Language));
+            }
+            for (int launch = 0; launch < 2; launch++)
+            {
+                using var later = Launch(dir);
+                Assert.Equal(7, Prefs.GetInt(PrefKeys.Language));
+                Assert.Equal(MenuTexts.Play[7], MenuPlay.Get<UiLabel>("Btn_Play/Caption").text);
+            }
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
     }
 }

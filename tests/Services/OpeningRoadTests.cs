@@ -43,6 +43,48 @@ public class OpeningRoadTests
     }
 
     [Fact]
+    public void With_nothing_to_download_the_opening_fills_one_bar_says_Escape_skips_it_and_Escape_reaches_the_lobby_within_a_second()
+    {
+        using var t = new TestHost();
+        t.Runtime.Prefs.SetInt(PrefKeys.GDPR_COUNTY_AGREE, 1);
+        t.Host.Boot(SceneCatalog.Boot);
+        Visit(t, 2f, SceneCatalog.First);
+        var first = new List<float>();
+        bool hintInFirst = false;
+        t.Host.RunUntil(() =>
+        {
+            if (t.Runtime.Scenes.ActiveScene != SceneCatalog.First) return true;
+            first.Add(MenuPlay.Get<UiProgressBar>("WaitBar").value);
+            hintInFirst |= MenuPlay.Lookup("SkipHint") != null;
+            return false;
+        }, 6f);
+        Assert.Equal(SceneNames.Opening, t.Runtime.Scenes.ActiveScene);
+        // The first scene has no way to skip its fade: it fills its part of the bar and says nothing of Escape.
+        Assert.False(hintInFirst);
+        Assert.Equal(first.OrderBy(v => v), first);
+        Assert.InRange(first[^1], OpeningProgress.FirstShare - 0.05f, OpeningProgress.FirstShare);
+
+        t.Host.RunFor(3f);
+        // The waits stay: three seconds on, the opening still waits, its bar further on and the hint shown.
+        Assert.Equal(SceneNames.Opening, t.Runtime.Scenes.ActiveScene);
+        float part = OpeningProgress.FirstShare + (1 - OpeningProgress.FirstShare) * 3f / OpeningProgress.OpeningSeconds;
+        Assert.InRange(MenuPlay.Get<UiProgressBar>("WaitBar").value, part - 0.05f, part + 0.05f);
+        Assert.True(MenuPlay.Shown("SkipHint"));
+
+        t.Host.PressKey(Key.Escape);
+        Assert.False(MenuPlay.Shown("SkipHint"));
+        float last = 0;
+        Assert.True(t.Host.RunUntil(() =>
+        {
+            if (t.Runtime.Scenes.ActiveScene == SceneNames.Lobby) return true;
+            last = MenuPlay.Get<UiProgressBar>("WaitBar").value;
+            return false;
+        }, 1.1f), "Escape did not reach the lobby within a second");
+        // The bar caught up with the skip before the lobby came.
+        Assert.True(last > 0.9f, $"the bar stood at {last} when the lobby came");
+    }
+
+    [Fact]
     public void A_later_start_skips_consent_shows_the_promoted_app_reads_the_event_and_reaches_the_lobby()
     {
         using var t = new TestHost();

@@ -66,6 +66,51 @@ public class ShopTests
         Assert.Equal(limited ? 1 : 2, store.Asked.Count);
     }
 
+    /// <summary>The star boxes' chests by the grade their colour stands for.</summary>
+    private static readonly Dictionary<string, int> ChestStars = new() { ["chest_green"] = 2, ["chest_cyan"] = 3, ["chest_red"] = 4, ["chest_purple"] = 5 };
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    public void A_pack_bought_through_the_store_pays_exactly_the_goods_its_card_lists_and_pops_up_their_amounts(int pack)
+    {
+        using var s = new ShopPlay(record: d => { d.gem = 0; d.gold = 0; Array.Clear(d.ITEM_BOX); });
+        var store = new StandInPurchases();
+        s.Rt.Services.Purchases = store;
+        s.Open(TabOf(pack));
+        // The card's lines as a player reads them: a picture, and beside it the amount.
+        var card = MenuPlay.Find(ShopScene.PackName(pack)).transform;
+        var lines = card.Children.Select(c => c.gameObject.GetComponent<UiSprite>()).OfType<UiSprite>().Where(i => i.name.StartsWith("Icon_", StringComparison.Ordinal))
+            .Select(i => (icon: i.spriteName, amount: card.Find("Amount_" + i.spriteName)!.gameObject.GetComponent<UiLabel>()!.text)).ToArray();
+        Assert.All(lines, l => Assert.True(l.icon is "icon_gem" or "icon_gold" || ChestStars.ContainsKey(l.icon), l.icon));
+        int Sum(Func<string, bool> icon, string prefix = "") => lines.Where(l => icon(l.icon))
+            .Sum(l => int.Parse(l.amount[prefix.Length..], System.Globalization.NumberStyles.AllowThousands, GameCulture.Invariant));
+        var before = ShopPlay.Stored();
+
+        s.Click(ShopScene.PackName(pack));
+        s.Click("StandIn_Purchase/Frame/Btn_Buy");
+        s.Step();
+
+        var d = ShopPlay.Stored();
+        Assert.Equal(Sum(i => i == "icon_gem"), d.gem - before.gem);
+        Assert.Equal(Sum(i => i == "icon_gold"), d.gold - before.gold);
+        for (int g = 1; g <= 5; g++) Assert.Equal(Sum(i => ChestStars.GetValueOrDefault(i) == g, "x"), d.ITEM_BOX[g] - before.ITEM_BOX[g]);
+        // Gems and gold pop up as the card writes them; a pack without amounts says it was obtained.
+        var popups = lines.Where(l => !ChestStars.ContainsKey(l.icon)).Select(l => "+" + l.amount).DefaultIfEmpty(ShopPlay.Text(Shop_Script.TextObtained));
+        Assert.Equal(popups.Order(), ShopPlay.Popups().Order());
+        if (lines.Length == 0) Assert.NotNull(card.Find("Line"));
+    }
+
     [Fact]
     public void No_pack_is_granted_without_a_confirmed_purchase_or_without_a_store()
     {
@@ -200,7 +245,9 @@ public class ShopTests
         before = ShopPlay.Stored();
         s.Click(row + "/BTN_GOALPACK_GET");
         var d = ShopPlay.Stored();
-        var (gold, gems) = Shop_Script.GoalRewards[k];
+        // The gold and gems its row shows.
+        int Shown(string icon) => int.Parse(MenuPlay.Get<UiLabel>(row + "/Amount_" + icon).text, System.Globalization.NumberStyles.AllowThousands, GameCulture.Invariant);
+        var (gold, gems) = (Shown("icon_gold"), Shown("icon_gem"));
         Assert.Equal(before.gold + gold, d.gold);
         Assert.Equal(before.gem + gems, d.gem);
         int Goods(DataManager.GameData x) => goods switch { "box2" => x.ITEM_BOX[2], "box3" => x.ITEM_BOX[3], "silver" => x.Sliver_Key, _ => x.Gold_Key };
@@ -265,7 +312,7 @@ public class ShopTests
         using var s = new ShopPlay();
         s.Open(ShopScene.TabFree);
         Assert.True(MenuPlay.Shown("BTN_SHOP_VIDEO_WEAPON"));
-        FullAD_InGame_QZD.instance!.Video_End_Admob(Weapon_Draw.KindTenDraw); // the draw tab's own video
+        FullAD_InGame_QZD.instance!.Video_End_Admob((int)VideoKind.TenDraws); // the draw tab's own video
         s.Step(2);
         Assert.False(MenuPlay.Shown("BTN_SHOP_VIDEO_WEAPON"));
         Assert.Equal(10, ShopPlay.Stored().WeaponHave.Count(w => w != 0) - new DataManager.GameData().WeaponHave.Count(w => w != 0));
@@ -319,5 +366,18 @@ public class ShopTests
         s.Open(ShopScene.TabGems);
         s.Click("Btn_Back");
         Assert.True(s.P.RunUntilScene(SceneNames.Lobby, 1));
+    }
+
+    [Fact]
+    public void The_shop_names_its_store_and_the_store_record_changes_nothing_on_start()
+    {
+        using var s = new ShopPlay(record: d => d.gem = 40);
+        s.Open(ShopScene.TabGems);
+        var store = GameObject.FindObjectsOfType<Store_Tracking>().Single();
+        Assert.Equal(STORE_.GOOGLE_APPSTORE, store.Store_Infor);
+        Assert.Equal(new[] { "GOOGLE_APPSTORE", "NAVER_APPSTORE", "AMAZON_APPSTORE", "ONE_STROE", "CHINA_STORE", "MOOBANGO_STORE" },
+            Enum.GetNames<STORE_>());
+        Assert.Equal(40, ShopPlay.Stored().gem);
+        Assert.Empty(s.P.T.Errors);
     }
 }

@@ -57,7 +57,25 @@ public class LevelDesignTablesTests
         { Monsters.Replace("Melee", "Bite"), Header + "1,1-1,1,1,,,,", "monster.csv line 2", "attack 'Bite'" },
         { Monsters.Replace("5fd35a", "green"), Header + "1,1-1,1,1,,,,", "monster.csv line 2", "body colour 'green'" },
         { Monsters + "1,Slime,Blob,0.7,5fd35a,2e7d32,8,1,24,3,4,2.2,1.2,Melee,None,0,0,0", Header, "monster.csv line 3", "twice" },
+        { Monsters.Replace(",DROP", ",LOOT"), Header, "monster.csv line 1", "unknown column 'LOOT'" },
+        { Monsters.Replace(",DROP", "").Replace(",0,0,0\n", ",0,0\n"), Header, "monster.csv line 1", "column 'DROP' is missing" },
+        { Monsters, Header.Replace("WAVE5", "WAVE4"), "stage.csv line 1", "column 'WAVE4' is named twice" },
+        { Monsters, Header + "1,1-1,x,1,,,,", "stage.csv line 2", "column LEVEL 'x'" },
     };
+
+    [Fact]
+    public void Columns_are_found_by_their_header_name_in_any_order()
+    {
+        var t = StageLevels.Load(
+            new TextAsset(LevelDesignTables.MonsterFile, "DROP,INDEX,NAME,SHAPE,SIZE,BODY,ACCENT,ATK,DEF,HP,GOLD,EXP,SPEED,RANGE,ATTACK,SKILL,BOSS,CHAPTER\n"
+                + "2,1,Slime,Blob,0.7,5fd35a,2e7d32,8,1,24,3,4,2.2,1.2,Melee,None,0,0"),
+            new TextAsset(LevelDesignTables.StageFile, "LEVEL,INDEX,NAME,WAVE5,WAVE4,WAVE3,WAVE2,WAVE1\n7,1,1-1,,,,1,1 1"),
+            new TextAsset(LevelDesignTables.RaidFile, Header.TrimEnd('\n')));
+        Assert.Equal(2, t.refMonster[1].DROP);
+        Assert.Equal("Slime", t.refMonster[1].NAME);
+        Assert.Equal(7, t.refStage[1].LEVEL);
+        Assert.Equal(new[] { new[] { 1, 1 }, new[] { 1 } }, t.refStage[1].WAVES);
+    }
 
     [Theory]
     [MemberData(nameof(Faulty))]

@@ -30,7 +30,6 @@ public class RaidRunTests
         }
         finally
         {
-            BootScene.NextScene = SceneCatalog.First;
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }

@@ -23,7 +23,6 @@ public class StageAppTests
                 Assert.Equal(GameScript.Cleared, GameScript.instance!.GameState);
                 Assert.DoesNotContain(host.Runtime.LogSink.Recent(), l => l.StartsWith("ERROR ", StringComparison.Ordinal));
             }
-            BootScene.NextScene = SceneCatalog.First;
             using var later = new TestHost(dir);
             later.Play();
             var stored = DataManager.Instance.gameData;
@@ -33,7 +32,6 @@ public class StageAppTests
         }
         finally
         {
-            BootScene.NextScene = SceneCatalog.First;
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }

@@ -50,7 +50,8 @@ public class StageDirectorTests
                 new EnemyWave { EnemyOb = new[] { t } },
             },
         };
-        using var s = new StageHost(kit: false, tune: p => p.Director.LevelDesign[2] = design).Enter(2);
+        // The stages' design is the process's: the scene gets its own copy to change.
+        using var s = new StageHost(kit: false, tune: p => (p.Director.LevelDesign = p.Director.LevelDesign.ToArray())[2] = design).Enter(2);
         var map = s.Director;
         var gs = s.Gs;
         s.Host.Step();

@@ -41,20 +41,17 @@ public sealed class StageHost : IDisposable
     public InGame_MapManager Director => InGame_MapManager.instance!;
     public static GameData Stored() => PlayerPrefsPro2.GetClass<GameData>("gameData");
     public GameData Live => DataManager.Instance.gameData;
-    private readonly Action<StageSceneParts>? _tune;
     private readonly bool _kit;
 
     /// <param name="kit">The stand-in strikes the monsters down on auto-play, and auto-play is on unless a test says otherwise.</param>
     public StageHost(bool kit = true, Action<StageSceneParts>? tune = null)
     {
-        _kit = kit; _tune = tune;
+        _kit = kit;
         T = new TestHost();
         T.Play();
         T.Runtime.Scenes.Loaded += OnLoaded;
-        StageScene.Built += OnBuilt;
+        if (tune != null) StageScene.Register(T.Runtime.Scenes, tune);
     }
-
-    private void OnBuilt(StageSceneParts p) => _tune?.Invoke(p);
 
     private void OnLoaded(string scene)
     {
@@ -78,7 +75,6 @@ public sealed class StageHost : IDisposable
 
     public void Dispose()
     {
-        StageScene.Built -= OnBuilt;
         T.Dispose();
     }
 }

@@ -168,8 +168,8 @@ public class StageSettlementTests
         reward.ViewViedeo(); // no advert network in this build: nothing is paid
         Assert.Equal(once.gold, StageHost.Stored().gold);
 
-        FullAD_InGame_QZD.instance!.Video_End_Admob(5);
-        FullAD_InGame_QZD.instance.Video_End_Admob(5);
+        FullAD_InGame_QZD.instance!.Video_End_Admob((int)VideoKind.ClearBonus);
+        FullAD_InGame_QZD.instance.Video_End_Admob((int)VideoKind.ClearBonus);
         var d = StageHost.Stored();
         Assert.Equal(once.gold + 100, d.gold);
         Assert.Equal(once.material[2] + 8, d.material[2]);

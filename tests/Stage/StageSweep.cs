@@ -65,18 +65,18 @@ public static class StageSweep
     }
 
     /// <param name="gear">Changes the first-run record before the stage starts; none plays a new hero.</param>
-    public static Result Run(int mode, int stage, int seed, Action<GameData>? gear, float maxSeconds = 600)
+    /// <param name="keptDir">A data folder to play in and keep (a player's save going on from stage to stage); none plays in a new one.</param>
+    public static Result Run(int mode, int stage, int seed, Action<GameData>? gear, float maxSeconds = 600, string? keptDir = null)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "wavebreaker-sweep-" + Guid.NewGuid().ToString("N"));
+        string dir = keptDir ?? Path.Combine(Path.GetTempPath(), "wavebreaker-sweep-" + Guid.NewGuid().ToString("N"));
         try
         {
             var o = AppOptions.Parse(new[] { "--headless", "--data-dir", dir, "--pref", "AUTOPLAY=1", "--pref", "MODE=" + mode, "--pref", "STAGE=" + stage,
                 "--pref", "DIFFICULT=0", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) }, out var err)
                 ?? throw new InvalidOperationException(err);
-            using var host = new HeadlessHost(GameApp.RuntimeOptionsFor(o, logToConsole: false));
+            using var host = new HeadlessHost(GameApp.RuntimeOptionsFor(o, logToConsole: false) with { FirstScene = Waiting });
             host.Runtime.Scenes.Register(Waiting, () => { });
             if (!GameApp.Prepare(host.Runtime, o)) throw new InvalidOperationException("the game could not be prepared");
-            BootScene.NextScene = Waiting;
             host.Boot(SceneCatalog.Boot);
             if (!host.RunUntil(() => host.Runtime.Scenes.ActiveScene == Waiting, 20)) throw new InvalidOperationException("the boot scene never moved on");
             if (gear != null)
@@ -103,8 +103,7 @@ public static class StageSweep
         }
         finally
         {
-            BootScene.NextScene = SceneCatalog.First;
-            try { Directory.Delete(dir, true); } catch (IOException) { }
+            if (keptDir == null) try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
 }

@@ -21,23 +21,16 @@ public sealed class FolderHttp : IHttpClient
     }
 
     public void GetText(string url, Action<string?, string?> done)
-        => Read(url, b => System.Text.Encoding.UTF8.GetString(b), done);
+        => Read(url, HttpLimits.MaxTextBytes, b => System.Text.Encoding.UTF8.GetString(b), done);
 
-    public void GetBytes(string url, Action<byte[]?, string?> done) => Read(url, b => b, done);
+    public void GetBytes(string url, Action<byte[]?, string?> done) => Read(url, HttpLimits.MaxImageBytes, b => b, done);
 
-    private void Read<T>(string url, Func<byte[], T> shape, Action<T?, string?> done) where T : class
+    private void Read<T>(string url, int maxBytes, Func<byte[], T> shape, Action<T?, string?> done) where T : class
     {
         var name = FileName(url);
-        var path = name == null ? null : Path.Combine(_folder, name);
-        if (path == null || !File.Exists(path)) { _runtime.Post(() => done(null, "not in the offline web: " + url)); return; }
-        try
-        {
-            var bytes = File.ReadAllBytes(path);
-            _runtime.Post(() => done(shape(bytes), null));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _runtime.Post(() => done(null, e.Message));
-        }
+        var read = name == null ? new DataFileRead(null, true, null) : DataFile.Read(Path.Combine(_folder, name), maxBytes);
+        if (read.Bytes is { } bytes) _runtime.Post(() => done(shape(bytes), null));
+        else if (read.Missing) _runtime.Post(() => done(null, "not in the offline web: " + url));
+        else _runtime.Post(() => done(null, $"{url}: {read.Problem}"));
     }
 }

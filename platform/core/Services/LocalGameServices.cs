@@ -13,6 +13,11 @@ namespace Wavebreaker.Platform;
 public sealed partial class LocalGameServices : IGameServicesClient
 {
     public const string StateFile = "game-services.json";
+    /// <summary>Longest boards file read; eight boards and thirteen achievements take a few hundred bytes.</summary>
+    public const int MaxStateBytes = 1 << 20;
+    /// <summary>Longest snapshot read: a saved record takes some tens of kilobytes.</summary>
+    public const int MaxSnapshotBytes = 4 << 20;
+    public const int MaxDescriptionBytes = 4096;
 
     public sealed record Entry(string Id, string Title);
 
@@ -25,7 +30,7 @@ public sealed partial class LocalGameServices : IGameServicesClient
     private readonly Runtime _runtime;
     private readonly string _folder;
     private readonly string _listener;
-    private State _state;
+    private readonly State _state;
 
     public IReadOnlyList<Entry> Boards { get; }
     public IReadOnlyList<Entry> Achievements { get; }
@@ -96,18 +101,15 @@ public sealed partial class LocalGameServices : IGameServicesClient
     public void LoadSnapshot(string name)
     {
         if (SnapshotPath(name) is not { } path) { Forward("loadend_error_2"); return; }
-        if (!File.Exists(path)) { Forward("loadend_error"); return; }
-        try
+        var read = DataFile.Read(path, MaxSnapshotBytes);
+        if (read.Missing) Forward("loadend_error");
+        else if (read.Bytes == null)
         {
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length == 0) Forward("loadend_error");
-            else Forward("loadend", Encoding.UTF8.GetString(bytes));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"game services: snapshot {name} not read: {e.Message}");
+            Log.Warning($"game services: snapshot {name} not read: {read.Problem}");
             Forward("loadend_error_2");
         }
+        else if (read.Bytes.Length == 0) Forward("loadend_error");
+        else Forward("loadend", Encoding.UTF8.GetString(read.Bytes));
     }
 
     /// <summary>The names of the snapshots kept on this computer, newest first.</summary>
@@ -129,10 +131,7 @@ public sealed partial class LocalGameServices : IGameServicesClient
         => SnapshotPath(name) is { } p && File.Exists(p) ? File.GetLastWriteTime(p) : null;
 
     public string SnapshotDescription(string name)
-    {
-        try { return SnapshotPath(name) is { } p && File.Exists(p + ".txt") ? File.ReadAllText(p + ".txt") : ""; }
-        catch (IOException) { return ""; }
-    }
+        => SnapshotPath(name) is { } p ? DataFile.ReadText(p + ".txt", MaxDescriptionBytes).text ?? "" : "";
 
     [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
     private static partial Regex SnapshotName();
@@ -165,19 +164,24 @@ public sealed partial class LocalGameServices : IGameServicesClient
     private State Read()
     {
         var path = Path.Combine(_folder, StateFile);
-        try
+        var (text, missing, problem) = DataFile.ReadText(path, MaxStateBytes);
+        if (missing) return new State();
+        if (text != null)
         {
-            if (!File.Exists(path)) return new State();
-            return JsonSerializer.Deserialize<State>(File.ReadAllText(path)) ?? new State();
+            try
+            {
+                var state = JsonSerializer.Deserialize<State>(text) ?? new State();
+                // A hand-edited file may null a member out; it reads as empty.
+                state.Scores ??= new();
+                state.Unlocked ??= new();
+                return state;
+            }
+            catch (JsonException e) { problem = e.Message; }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            // Kept aside, not overwritten: the next write starts a fresh file.
-            Log.Warning($"game services: {path} cannot be read ({e.Message}); starting with empty boards");
-            try { if (File.Exists(path)) File.Move(path, path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss"), overwrite: true); }
-            catch (IOException) { }
-            return new State();
-        }
+        // Kept aside, not overwritten: the next write starts a fresh file.
+        string? aside = DataFile.SetAside(path);
+        Log.Warning($"game services: {path} cannot be read ({problem}); " + (aside != null ? $"kept aside as {Path.GetFileName(aside)}; " : "") + "starting with empty boards");
+        return new State();
     }
 
     private void Write()
@@ -189,16 +193,5 @@ public sealed partial class LocalGameServices : IGameServicesClient
         }
     }
 
-    /// <summary>Temp file, flushed to disk, then renamed over the old one: a crash leaves the old or the new file, never half.</summary>
-    private static void WriteDurably(string path, byte[] bytes)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temp = path + ".tmp";
-        using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            f.Write(bytes);
-            f.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
-    }
+    private static void WriteDurably(string path, byte[] bytes) => DataFile.Replace(path, bytes);
 }

@@ -84,12 +84,26 @@ public interface IWallClock
     DateTime LocalNow { get; }
 }
 
-/// <summary>HTTP GET of text and of images; results come back on the main thread through the callback.</summary>
+/// <summary>
+/// HTTP GET of text and of images; results come back on the main thread through the callback. A body longer
+/// than its cap (<see cref="HttpLimits"/>) is a failed download.
+/// </summary>
 public interface IHttpClient
 {
     /// <summary>Calls back with the body, or null and an error text.</summary>
     void GetText(string url, Action<string?, string?> done);
     void GetBytes(string url, Action<byte[]?, string?> done);
+}
+
+/// <summary>How much a download may bring: what comes from the network is outside input.</summary>
+public static class HttpLimits
+{
+    /// <summary>A text body: the remote sheet and the advert document take a few kilobytes.</summary>
+    public const int MaxTextBytes = 4 << 20;
+    /// <summary>A picture body, as sent (compressed).</summary>
+    public const int MaxImageBytes = 8 << 20;
+
+    public static string TooLarge(int max) => $"the answer is larger than {max >> 20} MB";
 }
 
 /// <summary>A purchase in the platform's store; <c>done</c> gets true only for a confirmed purchase.</summary>

@@ -2,8 +2,10 @@ namespace Wavebreaker.Platform;
 
 /// <summary>
 /// The desktop stand-in of the advert network: adverts load after a short wait and show in the window.
-/// A rewarded video is a full-screen panel counting down on the real clock; watched to the end it earns
-/// its reward, closed early it does not. With <see cref="FailRewarded"/> no rewarded video ever loads.
+/// A rewarded video is a full-screen panel counting down real seconds; watched to the end it earns its
+/// reward, closed early it does not, and it closes as if closed early when the screen that asked for it
+/// goes. An interstitial covers the whole window and, as on a device, the game behind it is paused until
+/// it is closed. With <see cref="FailRewarded"/> no rewarded video ever loads.
 /// </summary>
 public sealed class StandInAdNetwork : IAdNetwork
 {
@@ -60,13 +62,28 @@ public sealed class StandInAdNetwork : IAdNetwork
     {
         if (!IsInterstitialReady || _interstitial != null) return;
         IsInterstitialReady = false;
-        _interstitial = Layer().Window("StandIn_Interstitial", "Advertisement", "An interstitial advert.", 720, 420);
-        StandInLayer.Button(_interstitial.Frame, "Btn_Close", "Close", "btn_close_gray", new UiBox(0, -24, 220, 64, UiPivot.Bottom), () =>
-        {
-            _interstitial?.Close();
-            _interstitial = null;
-            _listener?.AdClosed();
-        });
+        var layer = Layer();
+        _interstitial = layer.Window("StandIn_Interstitial", "Advertisement", "An interstitial advert.", fullScreen: true);
+        StandInLayer.Button(_interstitial.Frame, "Btn_Close", "Close", "btn_close_gray", new UiBox(0, -40, 260, 72, UiPivot.Bottom), CloseInterstitial);
+        Input.KeepBackKey(layer);
+        Runtime.Current.SetCovered(true);
+    }
+
+    private void CloseInterstitial()
+    {
+        if (_interstitial == null) return;
+        _interstitial.Close();
+        _interstitial = null;
+        if (_layer is { } layer) Input.ReleaseBackKey(layer);
+        Runtime.Current.SetCovered(false);
+        _listener?.AdClosed();
+    }
+
+    // A stand-in belongs to the screen that asked for it.
+    private void SceneGone(string scene)
+    {
+        CloseVideo();
+        CloseInterstitial();
     }
 
     public void CreateBanner(string unitId)
@@ -120,7 +137,7 @@ public sealed class StandInAdNetwork : IAdNetwork
 
     private StandInLayer Layer()
     {
-        if (_layer == null || _layer.IsDestroyed) _layer = StandInLayer.Make("StandIn_AdNetwork", Tick);
+        if (_layer == null || _layer.IsDestroyed) _layer = StandInLayer.Make("StandIn_AdNetwork", Tick, SceneGone);
         return _layer;
     }
 }

@@ -2,22 +2,39 @@ namespace Wavebreaker.Platform;
 
 /// <summary>
 /// A widget layer kept above every scene and across scene loads, where a desktop stand-in of an outside
-/// service draws its screens. It ticks its owner on the real clock, so a paused game does not stop it.
+/// service draws its screens. It ticks its owner in real seconds, so neither a paused game nor a window
+/// that falls behind slows it, and tells its owner when the scene that was up has been replaced.
 /// </summary>
 public sealed class StandInLayer : Component
 {
     public const int LayerOrder = 5000;
     public Action<float>? Tick;
+    public Action<string>? SceneGone;
     public UiRoot Root { get; private set; } = null!;
+    private SceneRegistry? _scenes;
 
-    protected internal override void Update() => Tick?.Invoke(Clock.UnscaledDeltaTime);
+    protected internal override void Update() => Tick?.Invoke(Clock.RealDeltaTime);
 
-    public static StandInLayer Make(string name, Action<float> tick)
+    protected internal override void Awake()
+    {
+        _scenes = Runtime.Current.Scenes;
+        _scenes.Loaded += OnSceneLoaded;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_scenes != null) _scenes.Loaded -= OnSceneLoaded;
+        _scenes = null;
+    }
+
+    private void OnSceneLoaded(string scene) => SceneGone?.Invoke(scene);
+
+    public static StandInLayer Make(string name, Action<float> tick, Action<string>? sceneGone = null)
     {
         var go = new GameObject(name);
         GameObject.DontDestroyOnLoad(go);
         var root = go.AddComponent<UiRoot>(r => r.drawOrder = LayerOrder);
-        return go.AddComponent<StandInLayer>(l => { l.Root = root; l.Tick = tick; });
+        return go.AddComponent<StandInLayer>(l => { l.Root = root; l.Tick = tick; l.SceneGone = sceneGone; });
     }
 
     /// <summary>A dimmed window that takes every click below it, with a title and a body line.</summary>

@@ -2,8 +2,8 @@ namespace Wavebreaker.Platform;
 
 /// <summary>
 /// The desktop stand-in of the second video network: ready a moment after it is initialised and after each
-/// show; a video counts down on the real clock and ends finished, skipped (closed early) or failed
-/// (<see cref="Fail"/> set).
+/// show; a video counts down real seconds and ends finished, skipped (closed early, or its screen went) or
+/// failed (<see cref="Fail"/> set).
 /// </summary>
 public sealed class StandInVideoNetwork : IVideoNetwork
 {
@@ -62,9 +62,11 @@ public sealed class StandInVideoNetwork : IVideoNetwork
         if (_played != null) _played.value = VideoSeconds > 0 ? 1f - _left / VideoSeconds : 1f;
     }
 
+    private void SceneGone(string scene) { if (_video != null) End(VideoResult.Skipped); }
+
     private StandInLayer Layer()
     {
-        if (_layer == null || _layer.IsDestroyed) _layer = StandInLayer.Make("StandIn_VideoNetwork", Tick);
+        if (_layer == null || _layer.IsDestroyed) _layer = StandInLayer.Make("StandIn_VideoNetwork", Tick, SceneGone);
         return _layer;
     }
 }

@@ -1,30 +1,5 @@
 namespace Wavebreaker.Platform;
 
-/// <summary>Which sides of a character controller touched something during its last move.</summary>
-[Flags]
-public enum CollisionFlags { None = 0, Sides = 1, Above = 2, Below = 4 }
-
-public sealed partial class CharacterController
-{
-    /// <summary>Contacts of the last <see cref="Move"/>.</summary>
-    public CollisionFlags collisionFlags;
-    /// <summary>Normal of the ground touched by the last move (zero when none).</summary>
-    public Vector3 groundNormal;
-    /// <summary>The collider stood on during the last move, if any.</summary>
-    public Collider? groundCollider;
-
-    /// <summary>Moves by <paramref name="motion"/>, pushed out of and sliding along every solid (non-trigger) collider.</summary>
-    public CollisionFlags Move(Vector3 motion) => PhysicsWorld.Of(Runtime.Current.World).MoveCharacter(this, motion);
-
-    /// <summary>Moves at a speed per second along the ground, with gravity.</summary>
-    public bool SimpleMove(Vector3 speed)
-    {
-        float dt = Clock.DeltaTime;
-        Move(new Vector3(speed.X, 0, speed.Z) * dt + new Vector3(0, -9.81f * dt, 0));
-        return isGrounded;
-    }
-}
-
 public sealed partial class PhysicsWorld
 {
     // Resting contacts within this gap still count, so a character standing still stays grounded.

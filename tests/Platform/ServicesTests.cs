@@ -69,6 +69,19 @@ public class RandomAndDeviceTests
         Assert.Equal(1f, new RandomSource(1).Range(1f, 1f));
     }
 
+    [Fact]
+    public void Scripted_rolls_come_first_in_order_then_the_generator_goes_on_where_it_was()
+    {
+        var scripted = new RandomSource(7);
+        var plain = new RandomSource(7);
+        scripted.Script(3, 0, 99);
+        Assert.Equal(5, scripted.Range(5, 5)); // a range with no choice takes no scripted roll
+        Assert.Equal(new[] { 3, 0, 99 }, new[] { scripted.Range(0, 10), scripted.Range(0, 1), scripted.Range(0, 100) });
+        Assert.Equal(Enumerable.Range(0, 5).Select(_ => plain.Range(0, 1000)), Enumerable.Range(0, 5).Select(_ => scripted.Range(0, 1000)));
+        scripted.Script(10);
+        Assert.Throws<InvalidOperationException>(() => scripted.Range(0, 10));
+    }
+
     [Theory]
     [InlineData("ko_KR.UTF-8", SystemLanguage.Korean)]
     [InlineData("zh_CN.UTF-8", SystemLanguage.ChineseSimplified)]

@@ -9,7 +9,7 @@ public class RuntimeStaticsTests
     [Fact]
     public void Ending_a_runtime_clears_manager_instances_the_bridge_and_the_video_receivers()
     {
-        var host = TestHosts.Start(() => new GameObject("Hub").AddComponent<RewardAds_InGame_Reward>());
+        var host = TestHost.Bare(() => new GameObject("Hub").AddComponent<RewardAds_InGame_Reward>());
         host.Step();
         Assert.NotNull(RewardAds_InGame_Reward.instance);
         GameScript_Js.DAMAGE = 77;
@@ -21,8 +21,8 @@ public class RuntimeStaticsTests
         Assert.Null(RewardAds_InGame_Reward.instance);
         Assert.Equal(0, GameScript_Js.DAMAGE);
         Assert.Equal(0, GameScript.HP);
-        using var next = TestHosts.Start(() => { });
-        Assert.False(VideoRewards.Deliver(RewardAds_InGame_Reward.Kind));
+        using var next = TestHost.Bare(() => { });
+        Assert.False(VideoRewards.Deliver(VideoKind.ClearBonus));
         Assert.NotSame(owner, DataManager.Instance);
     }
 }

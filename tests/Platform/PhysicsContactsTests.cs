@@ -29,12 +29,12 @@ public class PhysicsContactsTests
     {
         GameObject mover = null!;
         TriggerLog moverLog = null!, targetLog = null!;
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
-            mover = TestHosts.Make("mover", at: new Vector3(-3, 0, 0));
+            mover = TestHost.Make("mover", at: new Vector3(-3, 0, 0));
             AddShape(mover, shape, trigger: true);
             moverLog = mover.AddComponent<TriggerLog>();
-            var t = TestHosts.Make("target");
+            var t = TestHost.Make("target");
             if (target == "controller") t.AddComponent<CharacterController>();
             else if (target == "body") { AddShape(t, "sphere", false); t.AddComponent<Rigidbody>(b => b.isKinematic = true); }
             else if (target == "trigger") AddShape(t, "sphere", true);
@@ -58,12 +58,12 @@ public class PhysicsContactsTests
     {
         GameObject a = null!, b = null!;
         TriggerLog log = null!;
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
-            a = TestHosts.Make("a");
+            a = TestHost.Make("a");
             a.AddComponent<SphereCollider>(s => s.isTrigger = true);
             log = a.AddComponent<TriggerLog>();
-            b = TestHosts.Make("b");
+            b = TestHost.Make("b");
             b.AddComponent<CharacterController>();
             Physics.IgnoreContacts(a, b);
         });
@@ -78,13 +78,13 @@ public class PhysicsContactsTests
     public void Overlap_sphere_finds_touching_shapes_in_creation_order()
     {
         var names = new List<string>();
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
             // Made out of order in space; found in order of creation.
-            TestHosts.Make("far", at: new Vector3(2.2f, 0, 0)).AddComponent<BoxCollider>();
-            TestHosts.Make("near", at: new Vector3(0.5f, 0, 0)).AddComponent<SphereCollider>();
-            TestHosts.Make("out", at: new Vector3(0, 4, 0)).AddComponent<CharacterController>();
-            TestHosts.Make("capsule", at: new Vector3(0, 0, -1.4f)).AddComponent<CapsuleCollider>(c => c.direction = 2);
+            TestHost.Make("far", at: new Vector3(2.2f, 0, 0)).AddComponent<BoxCollider>();
+            TestHost.Make("near", at: new Vector3(0.5f, 0, 0)).AddComponent<SphereCollider>();
+            TestHost.Make("out", at: new Vector3(0, 4, 0)).AddComponent<CharacterController>();
+            TestHost.Make("capsule", at: new Vector3(0, 0, -1.4f)).AddComponent<CapsuleCollider>(c => c.direction = 2);
         });
         var found = Physics.OverlapSphere(Vector3.Zero, 1.75f);
         Assert.Equal(new[] { "far", "near", "capsule" }, found.Select(c => c.gameObject.name));
@@ -100,10 +100,10 @@ public class PhysicsContactsTests
     [InlineData("controller", 4.5f)]
     public void Line_cast_returns_the_first_surface_point_and_its_object(string shape, float expectedX)
     {
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
-            AddShape(TestHosts.Make("first", at: new Vector3(5, 0, 0)), shape, false);
-            AddShape(TestHosts.Make("second", at: new Vector3(9, 0, 0)), "box", false);
+            AddShape(TestHost.Make("first", at: new Vector3(5, 0, 0)), shape, false);
+            AddShape(TestHost.Make("second", at: new Vector3(9, 0, 0)), "box", false);
         });
         Assert.True(Physics.Linecast(Vector3.Zero, new Vector3(20, 0, 0), out var hit));
         Assert.Equal("first", hit.gameObject.name);
@@ -116,9 +116,9 @@ public class PhysicsContactsTests
     [Fact]
     public void Rotated_boxes_touch_only_where_their_corners_meet()
     {
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
-            var a = TestHosts.Make("diamond", at: Vector3.Zero);
+            var a = TestHost.Make("diamond", at: Vector3.Zero);
             a.transform.rotation = MathX.Euler(0, 45, 0);
             a.AddComponent<BoxCollider>(b => b.size = new Vector3(2, 2, 2));
         });
@@ -134,10 +134,10 @@ public class PhysicsContactsTests
         var boxes = new List<SphereCollider>();
         var rnd = new Random(7);
         for (int i = 0; i < fighterCount; i++)
-            fighters.Add(TestHosts.Make("f" + i, at: new Vector3(i % 8 * 5, 0, i / 8 * 5)).AddComponent<CharacterController>());
+            fighters.Add(TestHost.Make("f" + i, at: new Vector3(i % 8 * 5, 0, i / 8 * 5)).AddComponent<CharacterController>());
         for (int i = 0; i < boxCount; i++)
         {
-            var go = TestHosts.Make("h" + i, at: new Vector3((float)rnd.NextDouble() * 38, (float)rnd.NextDouble() * 2 - 1, (float)rnd.NextDouble() * 22));
+            var go = TestHost.Make("h" + i, at: new Vector3((float)rnd.NextDouble() * 38, (float)rnd.NextDouble() * 2 - 1, (float)rnd.NextDouble() * 22));
             go.AddComponent<Rigidbody>(b => b.isKinematic = true);
             boxes.Add(go.AddComponent<SphereCollider>(s => { s.isTrigger = true; s.radius = 0.6f; }));
         }
@@ -153,11 +153,11 @@ public class PhysicsContactsTests
     public void The_touching_pairs_of_a_crowd_are_found_exactly_and_a_big_one_without_testing_all_pairs(int fighterCount, int boxCount, bool ground)
     {
         List<CharacterController> fighters = null!; List<SphereCollider> boxes = null!;
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
             (fighters, boxes) = Crowd(fighterCount, boxCount);
             // Its top at y = 0, reaching past the crowd on every side.
-            if (ground) TestHosts.Make("ground", at: new Vector3(20, -0.5f, 10)).AddComponent<BoxCollider>(b => b.size = new Vector3(60, 1, 40));
+            if (ground) TestHost.Make("ground", at: new Vector3(20, -0.5f, 10)).AddComponent<BoxCollider>(b => b.size = new Vector3(60, 1, 40));
         });
         var world = Physics.World;
         world.Step();
@@ -184,10 +184,10 @@ public class PhysicsContactsTests
     [Fact]
     public void Solids_alone_are_never_looked_at_in_pairs()
     {
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
             Crowd(40, 0);
-            TestHosts.Make("ground", at: new Vector3(20, -0.5f, 10)).AddComponent<BoxCollider>(b => b.size = new Vector3(60, 1, 40));
+            TestHost.Make("ground", at: new Vector3(20, -0.5f, 10)).AddComponent<BoxCollider>(b => b.size = new Vector3(60, 1, 40));
         });
         var world = Physics.World;
         world.Step();
@@ -209,7 +209,7 @@ public class PhysicsContactsTests
     public void A_step_over_a_moving_crowd_allocates_almost_nothing()
     {
         List<SphereCollider> boxes = null!;
-        using var host = TestHosts.Start(() => boxes = Crowd().boxes);
+        using var host = TestHost.Bare(() => boxes = Crowd().boxes);
         var world = Physics.World;
         for (int i = 0; i < 50; i++) world.Step();
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -227,17 +227,17 @@ public class PhysicsContactsTests
     {
         GameObject arm = null!, body = null!, spike = null!;
         TriggerLog bodyLog = null!, spikeLog = null!;
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
-            body = TestHosts.Make("body", at: new Vector3(0, 0, 0));
+            body = TestHost.Make("body", at: new Vector3(0, 0, 0));
             body.AddComponent<Rigidbody>(b => b.isKinematic = true);
             bodyLog = body.AddComponent<TriggerLog>();
             bodyLog.enabled = false; // trigger calls reach disabled components too
-            arm = TestHosts.Make("arm");
+            arm = TestHost.Make("arm");
             arm.transform.SetParent(body.transform, false);
             arm.transform.localPosition = new Vector3(5, 0, 0);
             arm.AddComponent<SphereCollider>();
-            spike = TestHosts.Make("spike", at: new Vector3(5, 0, 0));
+            spike = TestHost.Make("spike", at: new Vector3(5, 0, 0));
             spike.AddComponent<SphereCollider>(c => c.isTrigger = true);
             spikeLog = spike.AddComponent<TriggerLog>();
         });
@@ -253,13 +253,13 @@ public class PhysicsContactsTests
     [Fact]
     public void Line_casts_can_skip_triggers_and_layers()
     {
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
-            TestHosts.Make("mist", at: new Vector3(3, 0, 0)).AddComponent<SphereCollider>(c => c.isTrigger = true);
-            var ghost = TestHosts.Make("ghost", at: new Vector3(5, 0, 0));
+            TestHost.Make("mist", at: new Vector3(3, 0, 0)).AddComponent<SphereCollider>(c => c.isTrigger = true);
+            var ghost = TestHost.Make("ghost", at: new Vector3(5, 0, 0));
             ghost.layer = 8;
             ghost.AddComponent<BoxCollider>();
-            TestHosts.Make("rock", at: new Vector3(8, 0, 0)).AddComponent<BoxCollider>();
+            TestHost.Make("rock", at: new Vector3(8, 0, 0)).AddComponent<BoxCollider>();
         });
         Assert.True(Physics.Linecast(Vector3.Zero, new Vector3(20, 0, 0), out var any));
         Assert.Equal("mist", any.gameObject.name);

@@ -10,7 +10,7 @@ public class TransformTests
     [Fact]
     public void A_leaf_follows_every_change_above_it_after_its_world_values_were_read()
     {
-        using var host = TestHosts.Start(() => { });
+        using var host = TestHost.Bare(() => { });
         var root = new GameObject("root").transform;
         var mid = new GameObject("mid").transform;
         var leaf = new GameObject("leaf").transform;
@@ -41,10 +41,10 @@ public class TransformTests
     public void A_child_collider_is_found_where_its_parent_moved_it()
     {
         GameObject body = null!;
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
-            body = TestHosts.Make("body", at: Vector3.Zero);
-            var arm = TestHosts.Make("arm", at: Vector3.Zero);
+            body = TestHost.Make("body", at: Vector3.Zero);
+            var arm = TestHost.Make("arm", at: Vector3.Zero);
             arm.transform.SetParent(body.transform, false);
             arm.transform.localPosition = new Vector3(0, 0, 1);
             arm.AddComponent<SphereCollider>(s => s.radius = 0.25f);

@@ -29,7 +29,7 @@ public class EngineAnimationTests
     public void The_state_machine_follows_parameters_consumes_triggers_and_leaves_on_exit_time()
     {
         Animator a = null!;
-        using var host = TestHosts.Start(() => a = new GameObject("Model").AddComponent<Animator>(x => x.runtimeAnimatorController = Machine()));
+        using var host = TestHost.Bare(() => a = new GameObject("Model").AddComponent<Animator>(x => x.runtimeAnimatorController = Machine()));
         host.Step();
         Assert.Equal(("idle", 1f), (a.CurrentStateName, a.CurrentClipLength));
         a.SetFloat("vertical", 0.5f);
@@ -56,7 +56,7 @@ public class EngineAnimationTests
     public void Play_jumps_to_a_named_state_and_an_unknown_name_changes_nothing()
     {
         Animator a = null!;
-        using var host = TestHosts.Start(() => a = new GameObject("Model").AddComponent<Animator>(x => x.runtimeAnimatorController = Machine()));
+        using var host = TestHost.Bare(() => a = new GameObject("Model").AddComponent<Animator>(x => x.runtimeAnimatorController = Machine()));
         a.Play("attack", 0, 0.5f);
         Assert.Equal(0.5f, a.GetCurrentAnimatorStateInfo().normalizedTime, 3);
         a.Play("fly");
@@ -68,7 +68,7 @@ public class EngineAnimationTests
     public void A_clip_played_stops_the_others_of_its_layer_and_a_once_clip_ends_by_itself()
     {
         GameObject go = null!;
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
             go = new GameObject("Model");
             go.AddComponent<Animation>(a =>
@@ -98,7 +98,7 @@ public class EngineAnimationTests
     public void Queued_clips_wait_for_the_others_unless_asked_to_play_now_and_cross_fades_blend()
     {
         GameObject go = null!;
-        using var host = TestHosts.Start(() =>
+        using var host = TestHost.Bare(() =>
         {
             go = new GameObject("Model");
             go.AddComponent<Animation>(a => { a.playAutomatically = false; a.clips = new[] { new AnimationClip("slash", 0.3f), new AnimationClip("hurt", 0.2f), new AnimationClip("run", 1, WrapMode.Loop) }; });
@@ -126,7 +126,7 @@ public class EngineAnimationTests
     [Fact]
     public void Reading_a_renderers_material_gives_it_its_own_copy_of_the_shared_one()
     {
-        using var host = TestHosts.Start(() => { });
+        using var host = TestHost.Bare(() => { });
         var shared = new Material("skin");
         shared.SetFloat("_Cutoff", 0.5f);
         shared.SetTextureOffset("_MainTex", new Vector2(0.25f, 0));

@@ -7,7 +7,7 @@ public class TagIndexTests
     [Fact]
     public void A_retagged_object_takes_its_creation_place_in_the_new_tag_and_destroyed_ones_drop_out()
     {
-        using var host = TestHosts.Start(() => { });
+        using var host = TestHost.Bare(() => { });
         var a = new GameObject("a") { tag = "Enemy" };
         var b = new GameObject("b");
         var c = new GameObject("c") { tag = "Enemy" };

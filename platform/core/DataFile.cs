@@ -1,0 +1,207 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Wavebreaker.Platform;
+
+/// <summary>What a path in the data folder is, links followed.</summary>
+public enum DataFileKind { Missing, Regular, Directory, Fifo, Device, Socket, Other }
+
+/// <summary>The outcome of reading a data-folder file: its bytes, or that there is none, or why it cannot be used.</summary>
+public readonly record struct DataFileRead(byte[]? Bytes, bool Missing, string? Problem)
+{
+    public bool Ok => Bytes != null;
+}
+
+/// <summary>
+/// Files of the data folder are outside input: anyone may have put a device, a pipe or a huge file under one
+/// of its names. They are read only when they are regular files (a link to one is fine), never past a size
+/// cap, and without ever blocking; and they are replaced through a new temporary file, so writing one never
+/// writes through a link planted in its place.
+/// </summary>
+public static class DataFile
+{
+    /// <summary>Reads the whole file, if it is a regular file of at most <paramref name="maxBytes"/> bytes.</summary>
+    public static DataFileRead Read(string path, int maxBytes)
+    {
+        try
+        {
+            return OperatingSystem.IsLinux() ? ReadLinux(path, maxBytes) : ReadPortable(path, maxBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Unusable(e.Message);
+        }
+    }
+
+    /// <summary>The file's text (UTF-8, a byte-order mark dropped), read as <see cref="Read"/> does.</summary>
+    public static (string? text, bool missing, string? problem) ReadText(string path, int maxBytes)
+    {
+        var r = Read(path, maxBytes);
+        return (r.Bytes == null ? null : new System.Text.UTF8Encoding(false).GetString(Bom(r.Bytes)), r.Missing, r.Problem);
+
+        static ReadOnlySpan<byte> Bom(byte[] b) => b.AsSpan().StartsWith("\uFEFF"u8) ? b.AsSpan(3) : b;
+    }
+
+    /// <summary>What the path is, without opening it.</summary>
+    public static DataFileKind Kind(string path)
+    {
+        if (OperatingSystem.IsLinux() && Statx.Of(path) is { } st) return st.errno == 0 ? KindOf(st.mode) : st.errno == Enoent ? DataFileKind.Missing : DataFileKind.Other;
+        if (Directory.Exists(path)) return DataFileKind.Directory;
+        return File.Exists(path) ? DataFileKind.Regular : DataFileKind.Missing;
+    }
+
+    /// <summary>
+    /// Writes the file anew: a fresh temporary file of its own (made exclusively, so no link or older file is
+    /// written through), flushed to disk, then renamed over the old name. A crash leaves the old or the new file.
+    /// </summary>
+    public static void Replace(string path, ReadOnlySpan<byte> bytes)
+    {
+        string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(dir);
+        string temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..12] + ".tmp");
+        try
+        {
+            using (var f = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                f.Write(bytes);
+                f.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Moves an unusable entry out of the way under "name.unreadable-UTC time" (with -2, -3, ... when taken);
+    /// the entry itself is moved, never what a link points at. Null when it could not be moved.
+    /// </summary>
+    public static string? SetAside(string path)
+    {
+        string stamp = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = stamp;
+        for (int n = 2; Taken(aside); n++) aside = stamp + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null) Directory.Move(path, aside);
+            else File.Move(path, aside, overwrite: false);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+
+        static bool Taken(string p) => Path.Exists(p) || new FileInfo(p).LinkTarget != null;
+    }
+
+    private static DataFileRead Unusable(string why) => new(null, false, why);
+    private static readonly DataFileRead None = new(null, true, null);
+
+    private static string TooLarge(long size, int max) => $"it is larger than {max} bytes" + (size > max ? $" ({size} bytes)" : "");
+
+    private static DataFileRead ReadLinux(string path, int maxBytes)
+    {
+        // The name is looked at before anything opens it: opening a device can do things of its own.
+        if (Statx.Of(path) is not { } st) return ReadPortable(path, maxBytes);
+        if (st.errno == Enoent) return None;
+        if (st.errno != 0) return Unusable(Marshal.GetPInvokeErrorMessage(st.errno));
+        if (KindOf(st.mode) is var kind && kind != DataFileKind.Regular) return Unusable(NotAFile(kind));
+        if (st.size > maxBytes) return Unusable(TooLarge(st.size, maxBytes));
+
+        // Non-blocking, in case a pipe took the name since: opening one for reading would wait for a writer.
+        int fd = Libc.open(path, Libc.O_RDONLY | Libc.O_NONBLOCK | Libc.O_NOCTTY | Libc.O_CLOEXEC);
+        if (fd < 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            return errno == Enoent ? None : Unusable(Marshal.GetPInvokeErrorMessage(errno));
+        }
+        using var handle = new SafeFileHandle(fd, ownsHandle: true);
+        if (Statx.Of(fd) is { errno: 0 } opened && KindOf(opened.mode) != DataFileKind.Regular) return Unusable(NotAFile(KindOf(opened.mode)));
+        return ReadCapped(handle, maxBytes);
+    }
+
+    private static DataFileRead ReadPortable(string path, int maxBytes)
+    {
+        if (Directory.Exists(path)) return Unusable(NotAFile(DataFileKind.Directory));
+        if (!File.Exists(path)) return None;
+        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return ReadCapped(handle, maxBytes);
+    }
+
+    private static DataFileRead ReadCapped(SafeFileHandle handle, int maxBytes)
+    {
+        // One byte past the cap tells a file that grew past it since it was looked at.
+        var buffer = new byte[Math.Min((long)maxBytes + 1, Math.Max(0, RandomAccess.GetLength(handle)) + 1)];
+        int filled = 0;
+        while (true)
+        {
+            if (filled == buffer.Length)
+            {
+                if (buffer.Length > maxBytes) return Unusable(TooLarge(filled, maxBytes));
+                Array.Resize(ref buffer, (int)Math.Min((long)maxBytes + 1, buffer.Length * 2L + 4096));
+            }
+            int n = RandomAccess.Read(handle, buffer.AsSpan(filled), filled);
+            if (n <= 0) break;
+            filled += n;
+        }
+        if (filled > maxBytes) return Unusable(TooLarge(filled, maxBytes));
+        return new DataFileRead(filled == buffer.Length ? buffer : buffer[..filled], false, null);
+    }
+
+    private static string NotAFile(DataFileKind kind) => kind switch
+    {
+        DataFileKind.Directory => "it is a folder, not a file",
+        DataFileKind.Fifo => "it is a pipe (FIFO), not a file",
+        DataFileKind.Device => "it is a device, not a file",
+        DataFileKind.Socket => "it is a socket, not a file",
+        _ => "it is not a regular file",
+    };
+
+    private const int Enoent = 2;
+
+    private static DataFileKind KindOf(uint mode) => (mode & 0xF000) switch
+    {
+        0x8000 => DataFileKind.Regular,
+        0x4000 => DataFileKind.Directory,
+        0x1000 => DataFileKind.Fifo,
+        0x2000 or 0x6000 => DataFileKind.Device,
+        0xC000 => DataFileKind.Socket,
+        _ => DataFileKind.Other,
+    };
+
+    private static class Libc
+    {
+        // The generic Linux values (x86-64, arm, arm64, riscv).
+        public const int O_RDONLY = 0, O_NOCTTY = 0x100, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
+    }
+
+    /// <summary>statx(2): its record has the same layout on every Linux architecture, unlike stat's.</summary>
+    private static class Statx
+    {
+        private const int AtFdcwd = -100, AtEmptyPath = 0x1000;
+        private const uint TypeAndSize = 0x1 | 0x200;
+        private static bool _missing;
+
+        public static (int errno, uint mode, long size)? Of(string path) => Call(AtFdcwd, path, 0);
+        public static (int errno, uint mode, long size)? Of(int fd) => Call(fd, "", AtEmptyPath);
+
+        private static (int errno, uint mode, long size)? Call(int dirfd, string path, int flags)
+        {
+            if (_missing) return null;
+            var buffer = new byte[256];
+            try
+            {
+                if (Libc.statx(dirfd, path, flags, TypeAndSize, buffer) != 0) return (Marshal.GetLastPInvokeError(), 0, 0);
+            }
+            catch (EntryPointNotFoundException) { _missing = true; return null; }
+            return (0, BitConverter.ToUInt16(buffer, 28), BitConverter.ToInt64(buffer, 40));
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Wavebreaker.Combat;
+using Wavebreaker.Game;
+using Wavebreaker.Platform;
+using EnemyManager = Wavebreaker.Game.InGame_MapManager.EnemyManager;
+using EnemyWave = Wavebreaker.Game.InGame_MapManager.EnemyWave;
+
+namespace Wavebreaker.Scenes;
+
+/// <summary>How a monster looks: drawn as its shape at its size in its colours.</summary>
+public sealed class MonsterLook : Component
+{
+    public BodyShape Shape;
+    public float Size = 1f;
+    public Color Body = Color.White;
+    public Color Accent = Color.Gray;
+}
