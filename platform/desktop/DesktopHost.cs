@@ -249,7 +249,9 @@ public sealed unsafe class DesktopHost : IDisposable
             try { _layer.Update(_screen!, Painter, screenChanged, w, h); }
             catch (Exception e) { Log.Error($"interface drawing failed: {e}"); _layer.Invalidate(); _damage.AddWhole(); }
         }
-        // Nothing that shows changed (a solid moved out of view): the window already holds this frame.
+        // Nothing that shows changed (a solid moved out of view): the window already holds this frame. Uncapped,
+        // every frame is drawn all the same, so the rate says how fast the machine draws.
+        if (_damage.IsEmpty && Uncapped) _damage.AddWhole();
         if (_damage.IsEmpty && _capturePath == null)
         {
             Raylib.PollInputEvents();
