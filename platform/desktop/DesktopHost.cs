@@ -263,7 +263,7 @@ public sealed unsafe class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         bool failed = false;
         try { _scene!.Prepare(); } catch (Exception e) { Log.Error($"3D view failed: {e}"); failed = true; }
-        if (_damage.Whole) failed = DrawPiece(w, h, layered);
+        if (_damage.Whole) failed |= DrawPiece(w, h, layered);
         else
         {
             for (int i = 0; i < _damage.Pieces.Count; i++)
