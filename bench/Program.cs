@@ -9,8 +9,13 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length == 1 && args[0] == StageBench.ProbeArg) return StageBench.Probe();
-        if (args.Length == 4 && args[0] == WindowBench.ProbeArg) return WindowBench.Probe(args[1], args[2] == "uncapped", args[3]);
-        if (args.Length == 3 && args[0] == WindowBench.ShotArg) { WindowBench.EnsureDisplay(); return WindowBench.Shots(args[1], args[2]); }
+        if (args.Length == 4 && args[0] == WindowBench.ProbeArg) return WindowBench.Probe(args[1], args[2], args[3]);
+        if (args.Length is 3 or 4 && args[0] == WindowBench.ShotArg) { WindowBench.EnsureDisplay(); return WindowBench.Shots(args[1], args[2], args.Length == 4 && args[3] == "whole"); }
+        if (args.Length == 4 && args[0] == WindowBench.CheckArg)
+        {
+            WindowBench.EnsureDisplay();
+            return WindowBench.Check(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), args[3]);
+        }
         var only = args.Length > 0 ? new HashSet<string>(args) : null;
         foreach (var (name, unit, run) in Figures())
         {
@@ -41,12 +46,14 @@ public static class Program
         yield return ("new-hero-furthest-stage", "stage", SweepBench.NewHeroFurthest);
         yield return ("new-player-road-stage", "stage", SweepBench.NewPlayerRoad);
         foreach (var (scene, label) in new[] { ("lobby", "lobby"), ("stage", "stage-wave") })
-            foreach (bool uncapped in new[] { false, true })
+            foreach (var mode in new[] { WindowBench.Capped, WindowBench.Uncapped })
             {
-                string cap = uncapped ? "uncapped" : "60";
-                yield return ($"window-{label}-{cap}-cpu", "cores", WindowBench.Cores(scene, uncapped));
-                yield return ($"window-{label}-{cap}-fps", "fps", WindowBench.Fps(scene, uncapped));
+                string cap = mode == WindowBench.Uncapped ? "uncapped" : "60";
+                yield return ($"window-{label}-{cap}-cpu", "cores", WindowBench.Cores(scene, mode));
+                yield return ($"window-{label}-{cap}-fps", "fps", WindowBench.Fps(scene, mode));
             }
+        // Every frame drawn whole, as where the window cannot keep its back buffer.
+        yield return ("window-stage-wave-60-whole-cpu", "cores", WindowBench.Cores("stage", WindowBench.Whole));
     }
 
     public static double Median(List<double> xs)

@@ -27,10 +27,10 @@ public static class StageBench
 
     /// <summary>
     /// Game seconds of a cleared stage 1 per second of the clock on the wall (<paramref name="cpu"/>: per second of the
-    /// process's CPU time), median of nine seeds after sixty unmeasured runs: for the first seconds the runtime is
-    /// still compiling the game's hot code again in its faster tiers, on threads of its own. The runs have a process
-    /// of their own, so the code they run is compiled for them and not for the figures taken before; the figure is the
-    /// middle one of three such processes.
+    /// process's CPU time) once the code is warm: measured after the process has played the stage until the runtime
+    /// has stopped compiling the game's code again in faster tiers, which goes on for a few hundred runs, on threads of
+    /// its own. The runs have a process of their own, so the code they run is compiled for them and not for the
+    /// figures taken before; the figure is the middle one of three such processes.
     /// </summary>
     public static double AutoSpeedup(bool cpu)
     {
@@ -38,7 +38,6 @@ public static class StageBench
         return cpu ? used : wall;
     }
 
-    // How a process's code comes out of the tiered compiler moves a single process's figure by a third.
     private static readonly Lazy<(double wall, double cpu)> AutoRuns = new(() =>
     {
         var runs = Enumerable.Range(0, 3).Select(_ => AutoProcess()).ToList();
@@ -60,29 +59,56 @@ public static class StageBench
         return (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
     }
 
-    /// <summary>The child: plays the runs and prints "probe WALL CPU".</summary>
+    // Warming goes on in batches until two running spend next to nothing compiling (a batch takes about 0.6 s).
+    private const int WarmBatch = 20, MinWarmRuns = 60, MaxWarmRuns = 1500;
+    private const double QuietCompileMs = 10;
+
+    /// <summary>One cleared stage 1: its game seconds, wall seconds and process CPU seconds.</summary>
+    private static (double game, double wall, double cpu) PlayOnce(int seed)
+    {
+        var dir = TempDir();
+        try
+        {
+            using var host = Start(dir, seed);
+            var cpu0 = Environment.CpuUsage.TotalTime;
+            var watch = Stopwatch.StartNew();
+            float t0 = host.Runtime.Clock.UnscaledTime;
+            if (!host.RunUntil(() => GameScript.instance!.GameState == GameScript.Cleared, 900)) throw new InvalidOperationException("stage 1 was not cleared");
+            double spent = watch.Elapsed.TotalSeconds;
+            double used = (Environment.CpuUsage.TotalTime - cpu0).TotalSeconds;
+            return (host.Runtime.Clock.UnscaledTime - t0, spent, used);
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
+    /// <summary>
+    /// The child: warms, then plays seeds 1-9 three times and prints "probe WALL CPU warm RUNS": the median run's game
+    /// seconds per wall second, and all the measured runs' game seconds per CPU second of the process (a run is too
+    /// short for the system's CPU clock alone).
+    /// </summary>
     public static int Probe()
     {
-        var wall = new List<double>();
-        var cpu = new List<double>();
-        for (int seed = -59; seed <= 9; seed++)
+        // Warm until the runtime has stopped compiling: its compiling threads go on for hundreds of runs, in bursts
+        // with lulls between, so the speed levelling for a while says little.
+        int warmRuns = 0, quiet = 0;
+        while (warmRuns < MaxWarmRuns && (warmRuns < MinWarmRuns || quiet < 2))
         {
-            var dir = TempDir();
-            try
-            {
-                using var host = Start(dir, seed);
-                var cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
-                var watch = Stopwatch.StartNew();
-                float t0 = host.Runtime.Clock.UnscaledTime;
-                if (!host.RunUntil(() => GameScript.instance!.GameState == GameScript.Cleared, 900)) throw new InvalidOperationException("stage 1 was not cleared");
-                double spent = watch.Elapsed.TotalSeconds;
-                double used = (Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalSeconds;
-                double game = host.Runtime.Clock.UnscaledTime - t0;
-                if (seed > 0) { wall.Add(game / Math.Max(spent, 1e-6)); cpu.Add(game / Math.Max(used, 1e-6)); }
-            }
-            finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+            var compiling = System.Runtime.JitInfo.GetCompilationTime();
+            for (int i = 0; i < WarmBatch; i++) PlayOnce(-1 - warmRuns++);
+            bool still = (System.Runtime.JitInfo.GetCompilationTime() - compiling).TotalMilliseconds < QuietCompileMs;
+            quiet = still ? quiet + 1 : 0;
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe {Program.Median(wall):0.###} {Program.Median(cpu):0.###}"));
+        var speeds = new List<double>();
+        double played = 0, used = 0;
+        for (int round = 0; round < 3; round++)
+            for (int seed = 1; seed <= 9; seed++)
+            {
+                var (game, wall, cpu) = PlayOnce(seed);
+                speeds.Add(game / Math.Max(wall, 1e-6));
+                played += game;
+                used += cpu;
+            }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe {Program.Median(speeds):0.###} {played / Math.Max(used, 1e-6):0.###} warm {warmRuns}"));
         return 0;
     }
 

@@ -10,12 +10,14 @@ namespace Wavebreaker.Bench;
 /// <summary>
 /// The real window under a display server (a private Xvfb when none is set): process CPU in cores and frames
 /// drawn per second over 8 s once the scene has settled, for the lobby and for the largest wave of stage 1 on
-/// auto-play, at the game's frame cap and uncapped. Each run is its own process, so one window per process.
+/// auto-play, at the game's frame cap and uncapped (and at the cap drawing every frame whole). Each run is its own
+/// process, so one window per process.
 /// </summary>
 public static class WindowBench
 {
     public const string ProbeArg = "--window-probe";
     public const string ShotArg = "--window-shot";
+    public const string CheckArg = "--window-check";
     private const double MeasureSeconds = 8;
 
     /// <summary>Why the window figures cannot be taken here, or null when they can.</summary>
@@ -25,12 +27,15 @@ public static class WindowBench
     private static string? _display;
     private static Process? _xvfb;
 
-    public static Func<double> Cores(string scene, bool uncapped) => () => Take(scene, uncapped).cores;
-    public static Func<double> Fps(string scene, bool uncapped) => () => Take(scene, uncapped).fps;
+    /// <summary>How a probe runs: at the frame cap, uncapped, or at the cap drawing every frame whole.</summary>
+    public const string Capped = "capped", Uncapped = "uncapped", Whole = "whole";
 
-    private static (double cores, double fps) Take(string scene, bool uncapped)
+    public static Func<double> Cores(string scene, string mode) => () => Take(scene, mode).cores;
+    public static Func<double> Fps(string scene, string mode) => () => Take(scene, mode).fps;
+
+    private static (double cores, double fps) Take(string scene, string mode)
     {
-        string key = scene + (uncapped ? " uncapped" : " capped");
+        string key = scene + " " + mode;
         if (Results.TryGetValue(key, out var r)) return r;
         var display = Display();
         var dir = Path.Combine(Path.GetTempPath(), "wavebreaker-bench-" + Guid.NewGuid().ToString("N"));
@@ -42,7 +47,7 @@ public static class WindowBench
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (var a in new[] { typeof(WindowBench).Assembly.Location, ProbeArg, scene, uncapped ? "uncapped" : "capped", dir })
+            foreach (var a in new[] { typeof(WindowBench).Assembly.Location, ProbeArg, scene, mode, dir })
                 psi.ArgumentList.Add(a);
             psi.Environment["DISPLAY"] = display;
             using var p = Process.Start(psi)!;
@@ -118,19 +123,28 @@ public static class WindowBench
         var waves = map.LevelDesign[map.NowStage]!.EnemyW;
         int largest = 0;
         for (int i = 1; i < waves.Length; i++) if (waves[i].EnemyOb.Length > waves[largest].EnemyOb.Length) largest = i;
-        // The wave is out when as many monsters stand as it holds.
-        return map.WaveNumber == largest && GameObject.FindGameObjectsWithTag("Enemy").Length >= waves[largest].EnemyOb.Length;
+        // The wave is out when as many monsters stand as it holds, counting any the hero has already felled.
+        return map.WaveNumber == largest && GameObject.FindGameObjectsWithTag("Enemy").Length + map.WaveKill >= waves[largest].EnemyOb.Length;
+    }
+
+    private static string Where(DesktopHost host, string scene)
+    {
+        var map = InGame_MapManager.instance;
+        if (scene != "stage" || map == null || GameScript.instance == null) return $"scene {host.Runtime.Scenes.ActiveScene} at {host.Runtime.Clock.UnscaledTime:0.#} s";
+        return $"wave {map.WaveNumber} of {map.LevelDesign[map.NowStage]!.EnemyW.Length}, {GameObject.FindGameObjectsWithTag("Enemy").Length} standing, "
+            + $"{map.WaveKill} felled, game state {GameScript.instance.GameState}, at {host.Runtime.Clock.UnscaledTime:0.#} s";
     }
 
     /// <summary>The child: opens the window, waits for the scene to settle, measures, prints "probe CORES FPS".</summary>
-    public static int Probe(string scene, bool uncapped, string dataDir)
+    public static int Probe(string scene, string mode, string dataDir)
     {
-        using var host = Open(scene, uncapped, dataDir);
+        using var host = Open(scene, mode == Uncapped, dataDir);
+        host.PartialFrames = mode != Whole;
         var me = Process.GetCurrentProcess();
         var watch = Stopwatch.StartNew();
-        double settledAt = -1, cpu0 = 0;
-        long frames0 = 0;
-        double result = -1, fps = 0;
+        double settledAt = -1, cpu0 = 0, redrawn0 = 0;
+        long frames0 = 0, whole0 = 0;
+        double result = -1, fps = 0, wholeShare = 0, redrawnShare = 0;
         host.Run(until: () =>
         {
             if (watch.Elapsed.TotalSeconds > 90) return true;
@@ -141,6 +155,8 @@ public static class WindowBench
                 settledAt = watch.Elapsed.TotalSeconds;
                 cpu0 = me.TotalProcessorTime.TotalSeconds;
                 frames0 = host.FramesDrawn;
+                whole0 = host.WholeFramesDrawn;
+                redrawn0 = host.WindowsRedrawn;
                 return false;
             }
             double span = watch.Elapsed.TotalSeconds - settledAt;
@@ -148,24 +164,59 @@ public static class WindowBench
             me.Refresh();
             result = (me.TotalProcessorTime.TotalSeconds - cpu0) / span;
             fps = (host.FramesDrawn - frames0) / span;
+            long frames = Math.Max(1, host.FramesDrawn - frames0);
+            wholeShare = (host.WholeFramesDrawn - whole0) / (double)frames;
+            redrawnShare = (host.WindowsRedrawn - redrawn0) / frames;
             return true;
         });
-        if (result < 0) { Console.Error.WriteLine("the scene never settled"); return 1; }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe {result:0.###} {fps:0.#}"));
+        if (result < 0) { Console.Error.WriteLine("the scene never settled: " + Where(host, scene)); return 1; }
+        // After the two figures: the share of frames drawn whole, and of the window redrawn in a frame on average.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe {result:0.###} {fps:0.#} whole {wholeShare:0.###} redrawn {redrawnShare:0.###}"));
         return 0;
+    }
+
+    /// <summary>
+    /// The partial redraw against whole frames: the scene stepped a fixed 1/60 s a frame from the same seed, every
+    /// frame redrawn in part from the first second on drawn again whole and compared pixel for pixel, until
+    /// <paramref name="frames"/> frames past the moment it settles. Prints the frames checked and mismatched; the
+    /// first mismatch is written as PREFIX-part.png and PREFIX-whole.png.
+    /// </summary>
+    public static int Check(string scene, int frames, string prefix)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "wavebreaker-check-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = Open(scene, true, dataDir);
+            host.FixedFrameSeconds = 1f / 60f;
+            host.MismatchPrefix = prefix;
+            int frame = 0, settledAt = -1;
+            host.Run(until: () =>
+            {
+                frame++;
+                if (frame > 20_000 || (settledAt >= 0 && frame - settledAt >= frames)) return true;
+                if (frame == 60) host.CheckPartialFrames = true;
+                if (settledAt < 0 && Settled(host, scene)) settledAt = frame;
+                return false;
+            });
+            Console.WriteLine($"checked {host.CheckedFrames} frames redrawn in part of {host.FramesDrawn} drawn ({host.WholeFramesDrawn} whole); {host.MismatchedFrames} differed"
+                + (settledAt < 0 ? "; the scene never settled" : ""));
+            return host.MismatchedFrames == 0 && settledAt >= 0 ? 0 : 1;
+        }
+        finally { try { Directory.Delete(dataDir, true); } catch (IOException) { } }
     }
 
     /// <summary>
     /// Pictures for comparing two builds: the scene stepped a fixed 1/60 s a frame from the same seed, written as
     /// PREFIX-N.png at the frame it settles and every 20 frames after, four in all.
     /// </summary>
-    public static int Shots(string scene, string prefix)
+    public static int Shots(string scene, string prefix, bool whole = false)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "wavebreaker-shot-" + Guid.NewGuid().ToString("N"));
         try
         {
             using var host = Open(scene, true, dataDir);
             host.FixedFrameSeconds = 1f / 60f;
+            host.PartialFrames = !whole;
             int frame = 0, settledAt = -1, taken = 0;
             host.Run(until: () =>
             {

@@ -146,12 +146,13 @@ public static class StageScene
         ground.AddComponent<BoxCollider>(b => b.size = new Vector3(FieldHalf * 2, 1, FieldHalf * 2));
         var floor = new GameObject("Floor");
         floor.transform.SetParent(field.transform, false);
-        ShapeModels.Ground(floor.transform, "GroundTop", FieldHalf * 2, FieldHalf * 2, look.Ground);
-        // A checker of the detail colour keeps the floor from reading as one flat sheet.
+        // A checker of the detail colour keeps the floor from reading as one flat sheet. The tiles come before the
+        // sheet under them, so the sheet's pixels under a tile fail the depth test instead of being coloured twice.
         for (int x = -3; x <= 3; x++)
             for (int z = -3; z <= 3; z++)
                 if ((x + z) % 2 == 0)
                     ShapeModels.Part(floor.transform, "Tile", PrimitiveShape.Plane, new Vector3(x * 4f, 0.01f, z * 4f), new Vector3(4f, 1, 4f), look.GroundDetail);
+        ShapeModels.Ground(floor.transform, "GroundTop", FieldHalf * 2, FieldHalf * 2, look.Ground);
         for (int i = 0; i < look.Props.Length; i++) StageShapes.Prop(field.transform, look.Props[i], i);
 
         for (int i = 0; i < 4; i++)

@@ -4,8 +4,8 @@ namespace Wavebreaker.Platform;
 
 /// <summary>
 /// Trigger contacts and queries of one world. Colliders register while enabled on an active object;
-/// each physics step finds touching pairs through a uniform grid and calls the trigger entry, stay and
-/// exit of both objects' components. Lists are reused from step to step.
+/// each physics step finds touching pairs by sweeping the colliders in order along x and calls the trigger
+/// entry, stay and exit of both objects' components. Lists are reused from step to step.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -18,23 +18,18 @@ public sealed partial class PhysicsWorld
     private WorldShape[] _shapes = new WorldShape[64];
     private Collider[] _active = new Collider[64];
     private Rigidbody?[] _bodies = new Rigidbody?[64];
-    private (int x0, int y0, int z0, int x1, int y1, int z1)[] _cells = new (int, int, int, int, int, int)[64];
-    private readonly CellTable _cellIndex = new();
-    private readonly List<List<int>> _buckets = new();
-    private readonly List<(int x, int y, int z)> _bucketCell = new();
-    private int _bucketsUsed;
-    private readonly List<int> _large = new();
+    // The sweep: this step's colliders by the low x of their bounds, and where the triggers stand in that order.
+    private float[] _minX = new float[64];
+    private int[] _order = new int[64], _triggerAt = new int[64], _nextTrigger = new int[64];
 
     // Sized for a crowded fight, so contacts coming and going do not grow them mid-fight.
     private HashSet<(long, long)> _now = new(64), _before = new(64);
     private List<(Collider a, Collider b)> _nowPairs = new(64), _beforePairs = new(64);
 
-    /// <summary>Edge of a grid cell in world units.</summary>
-    public float CellSize { get; set; } = 2f;
-    /// <summary>A collider spanning more cells than this is tested against all others instead of being gridded.</summary>
-    public int MaxCellsPerCollider { get; set; } = 64;
-    /// <summary>Shape tests made by the last step (pairs that shared a cell and passed the filters).</summary>
+    /// <summary>Shape tests made by the last step (pairs whose bounds overlap and that passed the filters).</summary>
     public int LastPairTests { get; private set; }
+    /// <summary>Pairs the last step's sweep looked at (their x spans overlap and one is a trigger), before any filter.</summary>
+    public int LastPairsLooked { get; private set; }
     public int LastContacts => _nowPairs.Count;
     public int ColliderCount => _colliders.Count;
 
@@ -74,7 +69,8 @@ public sealed partial class PhysicsWorld
         if (_shapes.Length < n)
         {
             int cap = Math.Max(n, _shapes.Length * 2);
-            Array.Resize(ref _shapes, cap); Array.Resize(ref _active, cap); Array.Resize(ref _bodies, cap); Array.Resize(ref _cells, cap);
+            Array.Resize(ref _shapes, cap); Array.Resize(ref _active, cap); Array.Resize(ref _bodies, cap);
+            Array.Resize(ref _minX, cap); Array.Resize(ref _order, cap); Array.Resize(ref _triggerAt, cap); Array.Resize(ref _nextTrigger, cap);
         }
         int count = 0;
         for (int i = 0; i < n; i++)
@@ -92,8 +88,8 @@ public sealed partial class PhysicsWorld
         _now.Clear();
         _nowPairs.Clear();
         LastPairTests = 0;
-        if (count < AllPairsBelow) TestAllPairs(count);
-        else TestGridPairs(count);
+        LastPairsLooked = 0;
+        SweepPairs(count);
         // Stable order of the calls: by the pair's ids.
         _nowPairs.Sort(static (p, q) => p.a.id != q.a.id ? p.a.id.CompareTo(q.a.id) : p.b.id.CompareTo(q.b.id));
         for (int k = 0; k < count; k++) { _active[k] = null!; _bodies[k] = null; }
@@ -114,104 +110,48 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // Below this many colliders every pair is cheaper to test than filling the grid.
-    private const int AllPairsBelow = 32;
-    private bool[] _isLarge = new bool[AllPairsBelow];
-
-    private void TestAllPairs(int count)
+    /// <summary>
+    /// Looks at the pairs that can touch: their x spans overlap, and one of them is a trigger (two solids make no
+    /// contact). Walking the colliders by their low x, each looks ahead only as far as its own high x, and a solid
+    /// looks only at the triggers there; a wide solid such as the ground costs one look per trigger.
+    /// </summary>
+    private void SweepPairs(int count)
     {
-        if (_isLarge.Length < count) Array.Resize(ref _isLarge, Math.Max(count, _isLarge.Length * 2));
-        for (int i = 0; i < count; i++) _isLarge[i] = IsLarge(in _shapes[i].Bounds);
-        for (int i = 0; i < count; i++)
-            for (int j = i + 1; j < count; j++)
-            {
-                if (!_shapes[i].Bounds.Intersects(_shapes[j].Bounds)) continue;
-                // The same sides as the grid's walk, where a collider too big for it is tested against the rest.
-                if (!_isLarge[i] && _isLarge[j]) TryPair(j, i, -1);
-                else TryPair(i, j, -1);
-            }
-    }
-
-    private void TestGridPairs(int count)
-    {
-        BuildGrid(count);
-        for (int b = 0; b < _bucketsUsed; b++)
+        for (int k = 0; k < count; k++) { _order[k] = k; _minX[k] = _shapes[k].Bounds.min.X; }
+        Array.Sort(_minX, _order, 0, count);
+        int triggers = 0;
+        for (int p = 0; p < count; p++) if (_active[_order[p]].isTrigger) _triggerAt[triggers++] = p;
+        // For each place in the order, the first trigger after it.
+        for (int p = count - 1, t = triggers; p >= 0; p--)
         {
-            var list = _buckets[b];
-            for (int i = 0; i < list.Count; i++)
-                for (int j = i + 1; j < list.Count; j++)
-                    TryPair(list[i], list[j], b);
+            _nextTrigger[p] = t;
+            if (t > 0 && _triggerAt[t - 1] == p) t--;
         }
-        for (int li = 0; li < _large.Count; li++)
+        for (int p = 0; p < count; p++)
         {
-            int i = _large[li];
-            for (int j = 0; j < count; j++)
+            int i = _order[p];
+            float maxX = _shapes[i].Bounds.max.X;
+            if (_active[i].isTrigger)
             {
-                if (j == i) continue;
-                bool otherLarge = _cells[j].x0 == int.MinValue;
-                if (otherLarge && j < i) continue; // a pair of two large ones is tested once
-                TryPair(i, j, -1);
+                for (int q = p + 1; q < count && _minX[q] <= maxX; q++) TryPair(i, _order[q]);
+            }
+            else
+            {
+                for (int t = _nextTrigger[p]; t < triggers; t++)
+                {
+                    int q = _triggerAt[t];
+                    if (_minX[q] > maxX) break;
+                    TryPair(i, _order[q]);
+                }
             }
         }
     }
 
-    private bool IsLarge(in Bounds bd) => TooManyCells(CellBox(in bd).cells);
-
-    private bool TooManyCells(long cells) => cells > MaxCellsPerCollider || cells <= 0;
-
-    private (int x0, int y0, int z0, int x1, int y1, int z1, long cells) CellBox(in Bounds bd)
+    private void TryPair(int i, int j)
     {
-        float inv = 1f / CellSize;
-        int x0 = (int)MathF.Floor(bd.min.X * inv), y0 = (int)MathF.Floor(bd.min.Y * inv), z0 = (int)MathF.Floor(bd.min.Z * inv);
-        int x1 = (int)MathF.Floor(bd.max.X * inv), y1 = (int)MathF.Floor(bd.max.Y * inv), z1 = (int)MathF.Floor(bd.max.Z * inv);
-        return (x0, y0, z0, x1, y1, z1, (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1));
-    }
-
-    private void BuildGrid(int count)
-    {
-        for (int b = 0; b < _bucketsUsed; b++) _buckets[b].Clear();
-        _bucketsUsed = 0;
-        _cellIndex.Clear();
-        _large.Clear();
-        for (int i = 0; i < count; i++)
-        {
-            var (x0, y0, z0, x1, y1, z1, cells) = CellBox(in _shapes[i].Bounds);
-            if (TooManyCells(cells))
-            {
-                _cells[i] = (int.MinValue, 0, 0, 0, 0, 0);
-                _large.Add(i);
-                continue;
-            }
-            _cells[i] = (x0, y0, z0, x1, y1, z1);
-            for (int x = x0; x <= x1; x++)
-                for (int y = y0; y <= y1; y++)
-                    for (int z = z0; z <= z1; z++)
-                    {
-                        long key = CellKey(x, y, z);
-                        if (!_cellIndex.TryGetValue(key, out int bucket))
-                        {
-                            bucket = _bucketsUsed++;
-                            if (bucket == _buckets.Count) { _buckets.Add(new List<int>(8)); _bucketCell.Add(default); }
-                            _bucketCell[bucket] = (x, y, z);
-                            _cellIndex.Add(key, bucket);
-                        }
-                        _buckets[bucket].Add(i);
-                    }
-        }
-    }
-
-    private static long CellKey(int x, int y, int z)
-        => ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
-
-    private void TryPair(int i, int j, int bucket)
-    {
-        if (bucket >= 0)
-        {
-            // Two boxes of cells that overlap share their max-of-mins corner cell: test the pair only there, once.
-            var ci = _cells[i]; var cj = _cells[j];
-            var cell = _bucketCell[bucket];
-            if (cell.x != Math.Max(ci.x0, cj.x0) || cell.y != Math.Max(ci.y0, cj.y0) || cell.z != Math.Max(ci.z0, cj.z0)) return;
-        }
+        LastPairsLooked++;
+        // Shapes are tested in the order of the walk by id, whichever came first along x.
+        if (j < i) (i, j) = (j, i);
         var a = _active[i]; var b = _active[j];
         if (!a.isTrigger && !b.isTrigger) return;
         var ba = _bodies[i]; var bb = _bodies[j];

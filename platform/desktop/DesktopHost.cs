@@ -34,6 +34,18 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>Frames drawn since the window opened.</summary>
     public long FramesDrawn { get; private set; }
 
+    /// <summary>Of those, frames drawn over the whole window rather than only where they changed.</summary>
+    public long WholeFramesDrawn { get; private set; }
+
+    /// <summary>Window pixels redrawn since the window opened, in whole windows.</summary>
+    public double WindowsRedrawn { get; private set; }
+
+    /// <summary>
+    /// Redraws only the changed part of a frame where the window keeps its back buffer (on by default); off, every
+    /// frame drawn is drawn whole, as a reference to compare pictures with.
+    /// </summary>
+    public bool PartialFrames { get; set; } = true;
+
     /// <summary>
     /// When set, every step advances the game by exactly this long whatever the wall clock did, so a seeded run
     /// reaches the same frame the same way each time (for comparing pictures).
@@ -51,7 +63,11 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly PaintRecording? _screen;
     private readonly ScreenLayer _layer = new();
     private readonly Stopwatch _watch = new();
-    private double _lastDrawn = double.NegativeInfinity;
+    private double _lastDrawn = double.NegativeInfinity, _lastWhole = double.NegativeInfinity;
+    private readonly FrameDamage _damage = new();
+    private readonly PartialPresent? _present;
+    // Whether the back buffer holds the last frame shown, to draw the next one's changes on.
+    private bool _backKept;
     private int _drawnWidth, _drawnHeight;
 
     /// <summary>
@@ -93,6 +109,7 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         Runtime.ScreenWidth = Raylib.GetScreenWidth();
         Runtime.ScreenHeight = Raylib.GetScreenHeight();
+        _present = PartialPresent.TryOpen();
     }
 
     /// <summary>Builds the first scene at once.</summary>
@@ -191,22 +208,37 @@ public sealed unsafe class DesktopHost : IDisposable
 
     /// <summary>
     /// Gathers the frame (3D view, screen drawables, interface) and draws it only when it differs from the last
-    /// one drawn: an unchanged screen costs no drawing at all. Input is polled either way.
+    /// one drawn: an unchanged screen costs no drawing at all. Input is polled either way. Where the window keeps
+    /// its back buffer (<see cref="PartialPresent"/>), only the changed part is redrawn and shown while the cameras
+    /// hold still; whole frames on camera moves, resizes and every <see cref="RefreshSeconds"/>.
     /// </summary>
     private void DrawFrame()
     {
-        bool changed;
+        bool changed, gathered = true;
         try { changed = _scene!.Gather(Runtime); }
-        catch (Exception e) { Log.Error($"3D view failed: {e}"); changed = true; }
+        catch (Exception e) { Log.Error($"3D view failed: {e}"); changed = true; gathered = false; }
         bool screenChanged = RecordScreen();
         changed |= screenChanged;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (w != _drawnWidth || h != _drawnHeight) changed = true;
+        bool resized = w != _drawnWidth || h != _drawnHeight;
+        changed |= resized;
         double now = _watch.Elapsed.TotalSeconds;
         if (!changed && !Uncapped && _capturePath == null && now - _lastDrawn < RefreshSeconds)
         {
             Raylib.PollInputEvents();
             return;
+        }
+        bool partial = _present != null && PartialFrames && Raylib.GetRenderWidth() == w && Raylib.GetRenderHeight() == h;
+        _damage.Reset(w, h);
+        if (!partial || !_backKept || resized || !gathered || now - _lastWhole >= RefreshSeconds) _damage.AddWhole();
+        else
+        {
+            try
+            {
+                _scene!.AddDamage(_damage);
+                if (!_damage.Whole) _screen!.AddChanges(_damage);
+            }
+            catch (Exception e) { Log.Error($"3D view failed: {e}"); _damage.AddWhole(); }
         }
         _lastDrawn = now;
         _drawnWidth = w;
@@ -215,23 +247,107 @@ public sealed unsafe class DesktopHost : IDisposable
         if (layered)
         {
             try { _layer.Update(_screen!, Painter, screenChanged, w, h); }
-            catch (Exception e) { Log.Error($"interface drawing failed: {e}"); _layer.Invalidate(); }
+            catch (Exception e) { Log.Error($"interface drawing failed: {e}"); _layer.Invalidate(); _damage.AddWhole(); }
         }
+        // Nothing that shows changed (a solid moved out of view): the window already holds this frame.
+        if (_damage.IsEmpty && _capturePath == null)
+        {
+            Raylib.PollInputEvents();
+            return;
+        }
+        bool drawnWhole = _damage.Whole;
+        double share = _damage.Area / Math.Max(1.0, (double)w * h);
+        if (drawnWhole) _lastWhole = now;
         Raylib.BeginDrawing();
+        bool failed = false;
+        try { _scene!.Prepare(); } catch (Exception e) { Log.Error($"3D view failed: {e}"); failed = true; }
+        if (_damage.Whole) failed = DrawPiece(w, h, layered);
+        else
+        {
+            for (int i = 0; i < _damage.Pieces.Count; i++)
+            {
+                FrameClip.Begin(_damage.Pieces[i]);
+                try { failed |= DrawPiece(w, h, layered); }
+                finally { FrameClip.End(); }
+            }
+        }
+        if (CheckPartialFrames && !_damage.Whole) Check(w, h, layered);
+        if (_capturePath != null) Capture();
+        if (partial)
+        {
+            _present!.Show(_damage, w, h);
+            _backKept = true;
+        }
+        else
+        {
+            Raylib.EndDrawing();
+            _backKept = false;
+        }
+        // A frame drawn half way is not a base to draw the next one on.
+        if (failed) { _scene!.Invalidate(); _backKept = false; }
+        FramesDrawn++;
+        if (drawnWhole) WholeFramesDrawn++;
+        WindowsRedrawn += share;
+        _text.ReportMissing();
+    }
+
+    /// <summary>The whole frame, within the piece being redrawn; true when part of it failed.</summary>
+    private bool DrawPiece(int w, int h, bool layered)
+    {
+        bool failed = false;
         if (!_scene!.ClearsWindow(w, h))
         {
             Rlgl.ClearColor(0, 0, 0, 255);
             GlClear.All();
         }
-        try { _scene!.Draw(); } catch (Exception e) { Log.Error($"3D view failed: {e}"); }
+        try { _scene!.Draw(); } catch (Exception e) { Log.Error($"3D view failed: {e}"); failed = true; }
         Painter.ResetClip();
         if (layered) _layer.Draw();
-        else try { _screen!.Replay(Painter); } catch (Exception e) { Log.Error($"interface drawing failed: {e}"); }
+        else try { _screen!.Replay(Painter); } catch (Exception e) { Log.Error($"interface drawing failed: {e}"); failed = true; }
         Painter.ResetClip();
-        if (_capturePath != null) Capture();
-        Raylib.EndDrawing();
-        FramesDrawn++;
-        _text.ReportMissing();
+        return failed;
+    }
+
+    /// <summary>
+    /// When set, every frame redrawn in part is read back, drawn again whole and read back again, and the two
+    /// pictures are compared pixel for pixel (for checking the partial redraw; slow).
+    /// </summary>
+    public bool CheckPartialFrames { get; set; }
+
+    /// <summary>Frames checked, and those whose partial redraw differed from the whole one in any pixel.</summary>
+    public int CheckedFrames { get; private set; }
+    public int MismatchedFrames { get; private set; }
+
+    /// <summary>Where the pictures of the first mismatched frame go (PREFIX-part.png, PREFIX-whole.png), if anywhere.</summary>
+    public string? MismatchPrefix { get; set; }
+
+    private void Check(int w, int h, bool layered)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var part = Raylib.LoadImageFromScreen();
+        try
+        {
+            _damage.AddWhole();
+            DrawPiece(w, h, layered);
+            Rlgl.DrawRenderBatchActive();
+            var whole = Raylib.LoadImageFromScreen();
+            try
+            {
+                CheckedFrames++;
+                int bytes = w * h * 4;
+                if (part.Data == null || whole.Data == null || part.Width != whole.Width || part.Height != whole.Height
+                    || !new ReadOnlySpan<byte>(part.Data, bytes).SequenceEqual(new ReadOnlySpan<byte>(whole.Data, bytes)))
+                {
+                    if (MismatchedFrames++ == 0 && MismatchPrefix != null)
+                    {
+                        Raylib.ExportImage(part, MismatchPrefix + "-part.png");
+                        Raylib.ExportImage(whole, MismatchPrefix + "-whole.png");
+                    }
+                }
+            }
+            finally { Raylib.UnloadImage(whole); }
+        }
+        finally { Raylib.UnloadImage(part); }
     }
 
     private void Capture()

@@ -18,17 +18,23 @@ internal sealed class PaintRecording : IPainter
         public Color Color;
         public string? Text;
         public byte[]? Picture;
+        // The clip in force when it was drawn, if any.
+        public Rect Clip;
+        public bool Clipped;
 
         public readonly bool SameAs(in Entry o) =>
             Op == o.Op && R.x == o.R.x && R.y == o.R.y && R.width == o.R.width && R.height == o.R.height
             && A == o.A && B == o.B && C == o.C && F0 == o.F0 && F1 == o.F1
             && Color.r == o.Color.r && Color.g == o.Color.g && Color.b == o.Color.b && Color.a == o.Color.a
             && string.Equals(Text, o.Text, StringComparison.Ordinal) && ReferenceEquals(Picture, o.Picture);
+
+        public readonly bool SameClip(in Entry o) => Clipped == o.Clipped && Clip.x == o.Clip.x && Clip.y == o.Clip.y && Clip.width == o.Clip.width && Clip.height == o.Clip.height;
     }
 
     private readonly IPainter _measure;
     private List<Entry> _entries = new(), _previous = new();
     private int _depth;
+    private readonly List<Rect> _clips = new();
 
     public PaintRecording(IPainter measure) { _measure = measure; }
 
@@ -44,6 +50,7 @@ internal sealed class PaintRecording : IPainter
         (_previous, _entries) = (_entries, _previous);
         _entries.Clear();
         _depth = 0;
+        _clips.Clear();
     }
 
     /// <summary>Whether this recording draws exactly what the one before it drew.</summary>
@@ -87,21 +94,56 @@ internal sealed class PaintRecording : IPainter
     public void Bounds(List<Rect> into)
     {
         foreach (var e in _entries)
+            if (BoundsOf(in e, out var r)) into.Add(r);
+    }
+
+    /// <summary>A rectangle around what the entry draws, clips aside; false for entries that draw nothing.</summary>
+    private bool BoundsOf(in Entry e, out Rect r)
+    {
+        switch (e.Op)
         {
-            switch (e.Op)
-            {
-                case Op.FillRect: case Op.FillRoundedRect: case Op.Image: into.Add(e.R); break;
-                case Op.StrokeRect: into.Add(Grow(e.R, e.F0)); break;
-                case Op.FillCircle: case Op.FillPie: into.Add(new Rect(e.A.X - e.F0, e.A.Y - e.F0, 2 * e.F0, 2 * e.F0)); break;
-                case Op.Line: into.Add(Grow(Box(e.A, e.B, e.B), e.F0)); break;
-                case Op.FillTriangle: into.Add(Box(e.A, e.B, e.C)); break;
-                case Op.Text:
-                    var size = _measure.MeasureText(e.Text!, e.F0);
-                    // Glyphs may reach a little outside their measured line (accents, descenders, italics).
-                    into.Add(Grow(new Rect(e.A.X, e.A.Y, size.X, size.Y), e.F0 * 0.5f));
-                    break;
-            }
+            case Op.FillRect: case Op.FillRoundedRect: case Op.Image: r = e.R; return true;
+            case Op.StrokeRect: r = Grow(e.R, e.F0); return true;
+            case Op.FillCircle: case Op.FillPie: r = new Rect(e.A.X - e.F0, e.A.Y - e.F0, 2 * e.F0, 2 * e.F0); return true;
+            case Op.Line: r = Grow(Box(e.A, e.B, e.B), e.F0); return true;
+            case Op.FillTriangle: r = Box(e.A, e.B, e.C); return true;
+            case Op.Text:
+                var size = _measure.MeasureText(e.Text!, e.F0);
+                // Glyphs may reach a little outside their measured line (accents, descenders, italics).
+                r = Grow(new Rect(e.A.X, e.A.Y, size.X, size.Y), e.F0 * 0.5f);
+                return true;
+            default: r = default; return false;
         }
+    }
+
+    /// <summary>
+    /// Adds where this recording's pixels may differ from the last one's: every entry of either that the other does
+    /// not draw the same way at the same point in the order, old and new, within its clip.
+    /// </summary>
+    public void AddChanges(FrameDamage into)
+    {
+        var sink = new ChangeSink(this, into);
+        Alignment.Diff(_previous.Count, _entries.Count, ref sink);
+    }
+
+    private struct ChangeSink(PaintRecording rec, FrameDamage into) : Alignment.ISink
+    {
+        public readonly bool Same(int i, int j)
+        {
+            var a = rec._previous[i]; var b = rec._entries[j];
+            return a.SameAs(in b) && a.SameClip(in b);
+        }
+
+        public readonly void Old(int i) => rec.Damage(rec._previous[i], into);
+        public readonly void New(int j) => rec.Damage(rec._entries[j], into);
+    }
+
+    private void Damage(in Entry e, FrameDamage into)
+    {
+        if (!BoundsOf(in e, out var r)) return;
+        if (e.Clipped) r = RaylibPainter.Intersect(r, e.Clip);
+        if (r.width <= 0 || r.height <= 0) return;
+        into.Add(r.x, r.y, r.xMax, r.yMax);
     }
 
     private static Rect Box(Vector2 a, Vector2 b, Vector2 c)
@@ -113,8 +155,8 @@ internal sealed class PaintRecording : IPainter
 
     private static Rect Grow(Rect r, float by) => new(r.x - by, r.y - by, r.width + 2 * by, r.height + 2 * by);
 
-    private void Add(Op op, Rect r = default, Color c = default, Vector2 a = default, Vector2 b = default, Vector2 cc = default, float f0 = 0, float f1 = 0, string? text = null)
-        => _entries.Add(new Entry { Op = op, R = r, Color = c, A = a, B = b, C = cc, F0 = f0, F1 = f1, Text = text });
+    private void Add(Op op, Rect r = default, Color c = default, Vector2 a = default, Vector2 b = default, Vector2 cc = default, float f0 = 0, float f1 = 0, string? text = null, byte[]? picture = null)
+        => _entries.Add(new Entry { Op = op, R = r, Color = c, A = a, B = b, C = cc, F0 = f0, F1 = f1, Text = text, Picture = picture, Clip = _clips.Count > 0 ? _clips[^1] : default, Clipped = _clips.Count > 0 });
 
     // Invisible draws are dropped here as the real painter would drop them, so they do not count as change.
     public void FillRect(Rect r, Color c) { if (c.a > 0) Add(Op.FillRect, r, c); }
@@ -139,11 +181,17 @@ internal sealed class PaintRecording : IPainter
     public bool Image(Rect r, byte[] encoded, Color tint)
     {
         bool shows = _measure is RaylibPainter real ? real.Prepare(encoded) : PictureHeader.Of(encoded).Decodable;
-        if (shows && tint.a > 0 && r.width > 0 && r.height > 0) _entries.Add(new Entry { Op = Op.Image, R = r, Color = tint, Picture = encoded });
+        if (shows && tint.a > 0 && r.width > 0 && r.height > 0) Add(Op.Image, r, tint, picture: encoded);
         return shows;
     }
 
-    public void PushClip(Rect r) { Add(Op.PushClip, r); _depth++; }
-    public void PopClip() { if (_depth == 0) return; Add(Op.PopClip); _depth--; }
-    public void ResetClip() { if (_depth == 0) return; Add(Op.ResetClip); _depth = 0; }
+    public void PushClip(Rect r)
+    {
+        Add(Op.PushClip, r);
+        _depth++;
+        _clips.Add(_clips.Count > 0 ? RaylibPainter.Intersect(_clips[^1], r) : r);
+    }
+
+    public void PopClip() { if (_depth == 0) return; Add(Op.PopClip); _depth--; _clips.RemoveAt(_clips.Count - 1); }
+    public void ResetClip() { if (_depth == 0) return; Add(Op.ResetClip); _depth = 0; _clips.Clear(); }
 }

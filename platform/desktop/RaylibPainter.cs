@@ -91,7 +91,7 @@ public sealed class RaylibPainter : IPainter
         if (_clips.Count == 0) return;
         _clips.RemoveAt(_clips.Count - 1);
         if (_clips.Count > 0) Scissor(_clips[^1]);
-        else Raylib.EndScissorMode();
+        else FrameClip.Unscissor();
     }
 
     /// <summary>Drops clips left pushed by a drawable that failed half way, so the next one draws unclipped.</summary>
@@ -99,7 +99,7 @@ public sealed class RaylibPainter : IPainter
     {
         if (_clips.Count == 0) return;
         _clips.Clear();
-        Raylib.EndScissorMode();
+        FrameClip.Unscissor();
     }
 
     internal int ClipDepth => _clips.Count;
@@ -109,7 +109,7 @@ public sealed class RaylibPainter : IPainter
         // Whole pixels that cover the rectangle's edge pixels as drawn.
         int x0 = (int)MathF.Floor(r.x), y0 = (int)MathF.Floor(r.y);
         int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        FrameClip.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     internal static Rect Intersect(Rect a, Rect b)

@@ -97,6 +97,11 @@ internal sealed unsafe class ScenePass : IDisposable
         public Matrix4x4 Projection, View;
         public int SolidFrom, SolidTo, TranslucentFrom, TranslucentTo, FlatFrom, FlatTo;
 
+        /// <summary>The same camera seeing the same way: what did not move stays where it was on screen.</summary>
+        public readonly bool SameCamera(in CameraView o) =>
+            X == o.X && Y == o.Y && W == o.W && H == o.H && Clear == o.Clear && Same(Background, o.Background)
+            && Projection == o.Projection && View == o.View;
+
         public readonly bool SameAs(in CameraView o) =>
             X == o.X && Y == o.Y && W == o.W && H == o.H && Clear == o.Clear && Same(Background, o.Background)
             && Projection == o.Projection && View == o.View && SolidFrom == o.SolidFrom && SolidTo == o.SolidTo
@@ -146,7 +151,7 @@ internal sealed unsafe class ScenePass : IDisposable
     private readonly RaylibPainter _painter;
     private readonly PaintRecording _flat;
     private int _sampledFrame = -1;
-    private bool _disposed, _forced = true;
+    private bool _disposed, _forced = true, _wasForced;
 
     // The frame gathered, and the one before for comparison.
     private List<CameraView> _views = new(), _lastViews = new();
@@ -269,6 +274,7 @@ internal sealed unsafe class ScenePass : IDisposable
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             for (int i = 0; i < _cameras.Count; i++) GatherCamera(_cameras[i], i == 0, w, h);
         }
+        _wasForced = _forced;
         bool changed = _forced || !SameAsLast();
         _forced = false;
         return changed;
@@ -284,6 +290,95 @@ internal sealed unsafe class ScenePass : IDisposable
         for (int i = 0; i < _trailVertices.Count; i++) if (!_trailVertices[i].SameAs(_lastTrailVertices[i])) return false;
         for (int i = 0; i < _ribbonRuns.Count; i++) if (_ribbonRuns[i] != _lastRibbonRuns[i]) return false;
         return true;
+    }
+
+    /// <summary>
+    /// Adds where on screen the frame gathered last differs from the one gathered before: the old and new places of
+    /// every solid, trail and flat picture that changed. A camera that moved changes everything.
+    /// </summary>
+    public void AddDamage(FrameDamage damage)
+    {
+        if (_wasForced || _views.Count != _lastViews.Count) { damage.AddWhole(); return; }
+        for (int k = 0; k < _views.Count; k++)
+            if (!_views[k].SameCamera(_lastViews[k])) { damage.AddWhole(); return; }
+        bool trailsChanged = !SameTrails();
+        for (int k = 0; k < _views.Count && !damage.Whole; k++)
+        {
+            var v = _views[k];
+            var old = _lastViews[k];
+            var clipOf = Matrix4x4.Transpose(Raymath.MatrixMultiply(v.View, v.Projection));
+            var sink = new SolidSink(this, damage, old.SolidFrom, v.SolidFrom, clipOf, v);
+            Alignment.Diff(old.TranslucentTo - old.SolidFrom, v.TranslucentTo - v.SolidFrom, ref sink);
+            if (trailsChanged)
+            {
+                AddPoints(damage, _lastTrailVertices, clipOf, v);
+                AddPoints(damage, _trailVertices, clipOf, v);
+            }
+        }
+        if (!damage.Whole) _flat.AddChanges(damage);
+    }
+
+    private bool SameTrails()
+    {
+        if (_trailVertices.Count != _lastTrailVertices.Count || _ribbonRuns.Count != _lastRibbonRuns.Count) return false;
+        for (int i = 0; i < _trailVertices.Count; i++) if (!_trailVertices[i].SameAs(_lastTrailVertices[i])) return false;
+        for (int i = 0; i < _ribbonRuns.Count; i++) if (_ribbonRuns[i] != _lastRibbonRuns[i]) return false;
+        return true;
+    }
+
+    private readonly struct SolidSink(ScenePass pass, FrameDamage damage, int oldFrom, int newFrom, Matrix4x4 clipOf, CameraView view) : Alignment.ISink
+    {
+        public bool Same(int i, int j) => pass._lastSolids[oldFrom + i].SameAs(pass._solids[newFrom + j]);
+        public void Old(int i) => AddSolid(damage, pass._lastSolids[oldFrom + i], clipOf, view);
+        public void New(int j) => AddSolid(damage, pass._solids[newFrom + j], clipOf, view);
+    }
+
+    /// <summary>The window pixels a solid may cover: its box's corners as seen, or the whole view when it reaches behind the eye.</summary>
+    private static void AddSolid(FrameDamage damage, in Solid s, in Matrix4x4 clipOf, in CameraView v)
+    {
+        var toClip = Matrix4x4.Transpose(s.Model) * clipOf;
+        // Every mesh fits the unit box about its origin; a plane has no height.
+        float hy = s.Mesh == MeshPlane ? 0f : 0.5f;
+        var box = new ScreenBox(v);
+        for (int k = 0; k < 8; k++)
+        {
+            var corner = new Vector4((k & 1) - 0.5f, (k & 2) != 0 ? hy : -hy, ((k >> 2) & 1) - 0.5f, 1f);
+            if (!box.Take(Vector4.Transform(corner, toClip))) break;
+        }
+        box.AddTo(damage);
+    }
+
+    private static void AddPoints(FrameDamage damage, List<TrailVertex> points, in Matrix4x4 clipOf, in CameraView v)
+    {
+        if (points.Count == 0) return;
+        var box = new ScreenBox(v);
+        for (int i = 0; i < points.Count; i++)
+            if (!box.Take(Vector4.Transform(new Vector4(points[i].Position, 1f), clipOf))) break;
+        box.AddTo(damage);
+    }
+
+    /// <summary>Window-pixel bounds of points in a camera's clip space, cut to its viewport.</summary>
+    private struct ScreenBox(CameraView v)
+    {
+        private float _x0 = float.PositiveInfinity, _y0 = float.PositiveInfinity, _x1 = float.NegativeInfinity, _y1 = float.NegativeInfinity;
+        private bool _all;
+
+        /// <summary>Takes a point in; false once the box is the whole view (a point at or behind the eye).</summary>
+        public bool Take(Vector4 c)
+        {
+            if (!(c.W > 1e-5f)) { _all = true; return false; }
+            float x = v.X + (0.5f + 0.5f * c.X / c.W) * v.W, y = v.Y + (0.5f - 0.5f * c.Y / c.W) * v.H;
+            if (!float.IsFinite(x) || !float.IsFinite(y)) { _all = true; return false; }
+            _x0 = MathF.Min(_x0, x); _x1 = MathF.Max(_x1, x);
+            _y0 = MathF.Min(_y0, y); _y1 = MathF.Max(_y1, y);
+            return true;
+        }
+
+        public readonly void AddTo(FrameDamage damage)
+        {
+            if (_all) { damage.Add(v.X, v.Y, v.X + v.W, v.Y + v.H); return; }
+            damage.Add(MathF.Max(_x0, v.X), MathF.Max(_y0, v.Y), MathF.Min(_x1, v.X + v.W), MathF.Min(_y1, v.Y + v.H));
+        }
     }
 
     /// <summary>The next gather says "changed" whatever it finds.</summary>
@@ -420,13 +515,18 @@ internal sealed unsafe class ScenePass : IDisposable
     public bool ClearsWindow(int screenW, int screenH)
         => _views.Count > 0 && _views[0] is { Clear: true, X: 0, Y: 0 } v && v.W == screenW && v.H == screenH;
 
-    /// <summary>Draws the frame gathered last, camera by camera.</summary>
-    public void Draw()
+    /// <summary>Sends the frame gathered last to the driver, once a frame; <see cref="Draw"/> may then run once per piece redrawn.</summary>
+    public void Prepare()
     {
         DrawnLastFrame = 0;
+        if (_views.Count > 0 && _lit) Upload();
+    }
+
+    /// <summary>Draws the frame gathered last and prepared, camera by camera.</summary>
+    public void Draw()
+    {
         if (_views.Count == 0) return;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (_lit) Upload();
         _batchCursor = 0;
         for (int i = 0; i < _views.Count; i++)
         {
@@ -500,7 +600,7 @@ internal sealed unsafe class ScenePass : IDisposable
         // Clears only touch the camera's own rectangle; one over the whole window needs no scissor, and a
         // software renderer then clears as it starts each tile instead of filling the buffers first.
         bool whole = v.X == 0 && v.Y == 0 && v.W == screenW && v.H == screenH;
-        if (!whole) Raylib.BeginScissorMode(v.X, v.Y, v.W, v.H);
+        if (!whole) FrameClip.Scissor(v.X, v.Y, v.W, v.H);
         if (v.Clear)
         {
             Rlgl.ClearColor(v.Background.R, v.Background.G, v.Background.B, v.Background.A);
@@ -509,7 +609,7 @@ internal sealed unsafe class ScenePass : IDisposable
         // Depth only: an overlay camera draws over the picture below it. One with nothing depth-tested to draw
         // (its flat pictures ignore depth, and every later camera clears its own) skips a pass over the buffer.
         else if (v.SolidTo > v.SolidFrom || v.TranslucentTo > v.TranslucentFrom || HasTrails) GlClear.Depth();
-        if (!whole) Raylib.EndScissorMode();
+        if (!whole) FrameClip.Unscissor();
 
         // The viewport in framebuffer pixels, which differ from window pixels on scaled displays.
         float sx = Raylib.GetRenderWidth() / (float)Math.Max(1, screenW), sy = Raylib.GetRenderHeight() / (float)Math.Max(1, screenH);

@@ -144,14 +144,21 @@ public class PhysicsContactsTests
         return (fighters, boxes);
     }
 
-    // A small crowd is walked pair by pair, a big one through the grid: both must find the same contacts.
+    // Crowds big and small, with and without a wide ground under them (a solid every trigger may touch).
     [Theory]
-    [InlineData(40, 110)]
-    [InlineData(10, 21)]
-    public void The_touching_pairs_of_a_crowd_are_found_exactly_and_a_big_one_without_testing_all_pairs(int fighterCount, int boxCount)
+    [InlineData(40, 110, false)]
+    [InlineData(40, 110, true)]
+    [InlineData(10, 21, false)]
+    [InlineData(3, 2, true)]
+    public void The_touching_pairs_of_a_crowd_are_found_exactly_and_a_big_one_without_testing_all_pairs(int fighterCount, int boxCount, bool ground)
     {
         List<CharacterController> fighters = null!; List<SphereCollider> boxes = null!;
-        using var host = TestHost.Bare(() => (fighters, boxes) = Crowd(fighterCount, boxCount));
+        using var host = TestHost.Bare(() =>
+        {
+            (fighters, boxes) = Crowd(fighterCount, boxCount);
+            // Its top at y = 0, reaching past the crowd on every side.
+            if (ground) TestHost.Make("ground", at: new Vector3(20, -0.5f, 10)).AddComponent<BoxCollider>(b => b.size = new Vector3(60, 1, 40));
+        });
         var world = Physics.World;
         world.Step();
         int expected = 0;
@@ -165,10 +172,27 @@ public class PhysicsContactsTests
                 float d = SegDist(all[i].a, all[i].b, all[j].a, all[j].b);
                 if (d <= all[i].r + all[j].r) expected++;
             }
+        // The ground touches the moving hit-boxes that reach down to its top; the fighters on it are solids, as it is.
+        if (ground) expected += boxes.Count(b => b.transform.position.Y <= 0.6f);
         Assert.True(expected > 0, "the layout should make contacts");
         Assert.Equal(expected, world.LastContacts);
-        int n = fighterCount + boxCount;
+        int n = fighterCount + boxCount + (ground ? 1 : 0);
         if (n > 100) Assert.True(world.LastPairTests < n * (n - 1) / 2 / 10, $"{world.LastPairTests} shape tests");
+        if (n > 100) Assert.True(world.LastPairsLooked < n * (n - 1) / 2 / 4, $"{world.LastPairsLooked} pairs looked at");
+    }
+
+    [Fact]
+    public void Solids_alone_are_never_looked_at_in_pairs()
+    {
+        using var host = TestHost.Bare(() =>
+        {
+            Crowd(40, 0);
+            TestHost.Make("ground", at: new Vector3(20, -0.5f, 10)).AddComponent<BoxCollider>(b => b.size = new Vector3(60, 1, 40));
+        });
+        var world = Physics.World;
+        world.Step();
+        Assert.Equal(0, world.LastPairsLooked);
+        Assert.Equal(0, world.LastContacts);
     }
 
     private static float SegDist(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)

@@ -93,14 +93,13 @@ public class WindowFrameTests
     }
 
     [Theory]
-    [InlineData(null, false, 16, "3")]
-    [InlineData(null, false, 2, "1")]
-    [InlineData(null, false, 1, "1")]
-    [InlineData(null, true, 16, null)]
-    [InlineData("8", false, 16, null)]
-    [InlineData("  ", false, 4, "3")]
-    public void A_capped_game_asks_a_software_driver_for_few_threads_and_keeps_what_the_user_set(string? user, bool uncapped, int processors, string? asked)
-        => Assert.Equal(asked, SoftwareRenderer.ThreadsToAsk(user, uncapped, processors));
+    [InlineData(null, false, "0")]
+    [InlineData(null, true, null)]
+    [InlineData("8", false, null)]
+    [InlineData("8", true, null)]
+    [InlineData("  ", false, "0")]
+    public void A_capped_game_asks_a_software_driver_for_no_drawing_threads_and_keeps_what_the_user_set(string? user, bool uncapped, string? asked)
+        => Assert.Equal(asked, SoftwareRenderer.ThreadsToAsk(user, uncapped));
 }
 
 public class MainCameraTests
