@@ -2,6 +2,44 @@ using System.Globalization;
 
 namespace Wavebreaker.Game;
 
+/// <summary>Converts one table cell, naming where it stands when it does not convert.</summary>
+internal static class Cell
+{
+    public static int Int(string cell, string where)
+    {
+        if (!int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
+            throw new FormatException($"{where} '{Show(cell)}' is not an integer");
+        return v;
+    }
+
+    public static byte Byte(string cell, string where)
+    {
+        if (!byte.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out byte v))
+            throw new FormatException($"{where} '{Show(cell)}' is not a number from 0 to 255");
+        return v;
+    }
+
+    public static float Real(string cell, string where)
+    {
+        if (!float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out float v))
+            throw new FormatException($"{where} '{Show(cell)}' is not a real number");
+        return v;
+    }
+
+    /// <summary>A cell of integers separated by spaces; an empty cell gives none.</summary>
+    public static int[] Ints(string cell, string where)
+    {
+        var parts = cell.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var values = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+            if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out values[i]))
+                throw new FormatException($"{where} '{Show(cell)}' is not a list of integers");
+        return values;
+    }
+
+    private static string Show(string cell) => cell.Replace("\r", "\\r");
+}
+
 /// <summary>Reads the cells of one table row in order, after the key in cell 0.</summary>
 internal struct RowReader
 {
@@ -17,52 +55,14 @@ internal struct RowReader
         _next = 1;
     }
 
-    public int Key => ToInt(_cells[0], "key");
-
-    public int Int() => ToInt(_cells[_next], Where(_next++));
-
-    public byte Byte()
-    {
-        string cell = _cells[_next];
-        string where = Where(_next++);
-        if (!byte.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out byte v))
-            throw new FormatException($"{where} '{Show(cell)}' is not a number from 0 to 255");
-        return v;
-    }
-
-    public float Real()
-    {
-        string cell = _cells[_next];
-        string where = Where(_next++);
-        if (!float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out float v))
-            throw new FormatException($"{where} '{Show(cell)}' is not a real number");
-        return v;
-    }
-
+    public int Key => Cell.Int(_cells[0], "key");
+    public int Int() => Cell.Int(_cells[_next], Where(_next++));
+    public byte Byte() => Cell.Byte(_cells[_next], Where(_next++));
+    public float Real() => Cell.Real(_cells[_next], Where(_next++));
     public string Text() => _cells[_next++];
-
-    /// <summary>A cell of integers separated by spaces; an empty cell gives none.</summary>
-    public int[] Ints()
-    {
-        string cell = _cells[_next];
-        string where = Where(_next++);
-        var parts = cell.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var values = new int[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
-            if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out values[i]))
-                throw new FormatException($"{where} '{Show(cell)}' is not a list of integers");
-        return values;
-    }
-
-    private static int ToInt(string cell, string where)
-    {
-        if (!int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
-            throw new FormatException($"{where} '{Show(cell)}' is not an integer");
-        return v;
-    }
+    public int[] Ints() => Cell.Ints(_cells[_next], Where(_next++));
 
     private static string Where(int index) => "cell " + index;
-    private static string Show(string cell) => cell.Replace("\r", "\\r");
 }
 
 /// <summary>One table row whose cells are found by their column's name in the header.</summary>
@@ -79,34 +79,9 @@ public readonly struct TableRow
     }
 
     public string Text(string column) => _cells[_at[column]];
-
-    public int Int(string column)
-    {
-        string cell = Text(column);
-        if (!int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
-            throw new FormatException($"column {column} '{cell}' is not an integer");
-        return v;
-    }
-
-    public float Real(string column)
-    {
-        string cell = Text(column);
-        if (!float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out float v))
-            throw new FormatException($"column {column} '{cell}' is not a real number");
-        return v;
-    }
-
-    /// <summary>A cell of integers separated by spaces; an empty cell gives none.</summary>
-    public int[] Ints(string column)
-    {
-        string cell = Text(column);
-        var parts = cell.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var values = new int[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
-            if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out values[i]))
-                throw new FormatException($"column {column} '{cell}' is not a list of integers");
-        return values;
-    }
+    public int Int(string column) => Cell.Int(Text(column), "column " + column);
+    public float Real(string column) => Cell.Real(Text(column), "column " + column);
+    public int[] Ints(string column) => Cell.Ints(Text(column), "column " + column);
 }
 
 public sealed class RefWeapon

@@ -7,7 +7,7 @@ namespace Wavebreaker.Tests.House;
 /// <summary>The layering of the assemblies and the one home of shared names, read from the sources and the builds.</summary>
 public class ArchitectureTests
 {
-    private static readonly string Root = FindRoot();
+    public static readonly string Root = FindRoot();
 
     private static string FindRoot()
     {

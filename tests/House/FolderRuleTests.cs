@@ -10,14 +10,7 @@ namespace Wavebreaker.Tests.House;
 /// </summary>
 public class FolderRuleTests
 {
-    private static readonly string Root = FindRoot();
-
-    private static string FindRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Wavebreaker.slnx"))) return d.FullName;
-        throw new InvalidOperationException("no repository above " + AppContext.BaseDirectory);
-    }
+    private static readonly string Root = ArchitectureTests.Root;
 
     private static readonly Dictionary<string, string[]> MayUse = new()
     {
