@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wavebreaker.Combat;
-using Wavebreaker.Game;
 using Wavebreaker.Platform;
 
 namespace Wavebreaker.Scenes;

@@ -1,4 +1,3 @@
-using Wavebreaker.Platform;
 
 namespace Wavebreaker.Game;
 

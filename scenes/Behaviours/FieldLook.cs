@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wavebreaker.Platform;
 
 namespace Wavebreaker.Scenes;

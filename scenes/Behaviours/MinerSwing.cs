@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wavebreaker.Game;
 using Wavebreaker.Platform;
 
 namespace Wavebreaker.Scenes;

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Wavebreaker.Combat;
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
-using EnemyManager = Wavebreaker.Game.InGame_MapManager.EnemyManager;
 using EnemyWave = Wavebreaker.Game.InGame_MapManager.EnemyWave;
 
 namespace Wavebreaker.Scenes;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wavebreaker.Combat;
 using Wavebreaker.Platform;
 

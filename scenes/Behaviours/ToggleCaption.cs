@@ -1,4 +1,3 @@
-using Wavebreaker.Game;
 using Wavebreaker.Platform;
 
 namespace Wavebreaker.Scenes;

@@ -1,7 +1,6 @@
 using System.Reflection;
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
-using Wavebreaker.Scenes;
 
 namespace Wavebreaker.Tests.House;
 

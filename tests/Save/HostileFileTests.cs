@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text;
-using Wavebreaker.App;
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
 using Wavebreaker.Scenes;

@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using Wavebreaker.Platform;
 using static Wavebreaker.Tests.Save.SaveFixtures;
 
 namespace Wavebreaker.Tests.Save;
