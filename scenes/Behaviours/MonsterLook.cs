@@ -1,7 +1,6 @@
 using Wavebreaker.Combat;
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
-using EnemyWave = Wavebreaker.Game.InGame_MapManager.EnemyWave;
 
 namespace Wavebreaker.Scenes;
 
