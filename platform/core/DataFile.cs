@@ -76,6 +76,28 @@ public static class DataFile
     }
 
     /// <summary>
+    /// Removes the temporary files that <see cref="Replace"/> leaves when the game is killed mid-write. Only for
+    /// a folder this game holds the lock of: then no write of its own is under way. Returns how many went.
+    /// </summary>
+    public static int RemoveLeftovers(string dir)
+    {
+        int removed = 0;
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(dir, ".*.tmp"))
+            {
+                if (!LeftoverName.IsMatch(Path.GetFileName(f))) continue;
+                try { File.Delete(f); removed++; }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return removed;
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex LeftoverName = new(@"^\..+\.[0-9a-f]{12}\.tmp$");
+
+    /// <summary>
     /// Moves an unusable entry out of the way under "name.unreadable-UTC time" (with -2, -3, ... when taken);
     /// the entry itself is moved, never what a link points at. Null when it could not be moved.
     /// </summary>

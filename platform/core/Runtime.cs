@@ -52,7 +52,11 @@ public sealed class Runtime : IDisposable
         if (_current != null) throw new InvalidOperationException("a runtime is already running");
         Options = options;
         // Taken first: a second game on the folder must not even touch the log.
-        if (options.DataDir != null) _folderLock = DataFolderLock.Acquire(options.DataDir);
+        if (options.DataDir != null)
+        {
+            _folderLock = DataFolderLock.Acquire(options.DataDir);
+            DataFile.RemoveLeftovers(options.DataDir);
+        }
         LogSink = new LogSink(options.DataDir == null ? null : Path.Combine(options.DataDir, "wavebreaker.log"), options.LogToConsole);
         _current = this;
         try

@@ -116,6 +116,21 @@ public class HostileFileTests
         Assert.Empty(Directory.GetFiles(dir, ".*.tmp"));
     }
 
+    [Fact]
+    public void A_start_clears_the_temporary_files_a_killed_write_left_and_nothing_else()
+    {
+        using var scratch = new Scratch();
+        string dir = scratch.Dir;
+        string left = Path.Combine(dir, "." + LocalGameServices.StateFile + ".0123456789ab.tmp");
+        string mine = Path.Combine(dir, ".notes.tmp");
+        File.WriteAllText(left, "half a write");
+        File.WriteAllText(mine, "someone else's");
+        using var t = new TestHost(dir);
+        t.Play();
+        Assert.False(File.Exists(left));
+        Assert.True(File.Exists(mine));
+    }
+
     [Theory]
     [InlineData(Plant.Pipe)]
     [InlineData(Plant.Device)]
