@@ -135,14 +135,10 @@ public static class MonsterAttacks
     /// <summary>Reach of a nova or a stomp around the caster.</summary>
     public static float AreaRadius(MonsterKind k) => (k.Skill == MonsterSkillKind.Stomp ? 2.4f : 3f) + 0.6f * k.Size;
 
-    private static bool EffectsOff => Prefs.GetInt(PrefKeys.Effectoff) != 0;
 
     // ---- Kept templates ----
 
-    /// <summary>
-    /// A kept template: a hit-box put back as its template made it, its sound following the option as it is now
-    /// (the option may have changed since the copy was made), and <paramref name="life"/> seconds to live.
-    /// </summary>
+    /// <summary>A kept template: a hit-box put back as its template made it, and <paramref name="life"/> seconds to live.</summary>
     private static Template Kept(string name, Action<GameObject> build, float life = 0, Action<GameObject>? again = null) => new(name, go =>
     {
         build(go);
@@ -150,7 +146,6 @@ public static class MonsterAttacks
     }, go =>
     {
         go.GetComponent<BulletStatus>()?.RestoreBuilt();
-        if (go.GetComponent<AudioSource>() is { } a) a.mute = EffectsOff;
         again?.Invoke(go);
         if (life > 0) GameObject.Destroy(go, life);
     });

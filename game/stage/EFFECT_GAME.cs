@@ -6,10 +6,17 @@ namespace Wavebreaker.Game;
 public class EFFECT_GAME : Component
 {
     public AudioSource? thisaudio;
+    private bool _builtMuted;
 
     protected override void Awake()
     {
         thisaudio = GetComponent<AudioSource>();
-        if (thisaudio != null && Prefs.GetInt(PrefKeys.Effectoff) != 0) thisaudio.mute = true;
+        _builtMuted = thisaudio?.mute ?? false;
+    }
+
+    // A kept copy handed out again follows the option as it is now, as a new copy would.
+    protected override void OnEnable()
+    {
+        if (thisaudio != null) thisaudio.mute = _builtMuted || Prefs.GetInt(PrefKeys.Effectoff) != 0;
     }
 }
