@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wavebreaker.Game;
 using Wavebreaker.Platform;
 
 namespace Wavebreaker.Scenes;
@@ -9,6 +10,13 @@ namespace Wavebreaker.Scenes;
 /// </summary>
 public static class GameSounds
 {
+    /// <summary>A sound the object makes as each copy of it appears, on its own source, muted with the effects option.</summary>
+    public static void OnAppear(GameObject go, AudioClip? clip, float volume)
+    {
+        go.AddComponent<AudioSource>(a => { a.clip = clip; a.volume = volume; a.playOnAwake = true; });
+        go.AddComponent<EFFECT_GAME>();
+    }
+
     public static void Install() => AudioSynth.AddNames(Make);
 
     public static AudioClip? Make(string name)

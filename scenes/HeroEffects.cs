@@ -172,11 +172,7 @@ public static class HeroEffects
     }
 
     /// <summary>A sound that plays as the copy comes out, muted with the sound option.</summary>
-    public static void Sound(GameObject go, string clip, float volume)
-    {
-        go.AddComponent<EFFECT_GAME>();
-        go.AddComponent<AudioSource>(s => { s.clip = HeroSounds.Clip(clip); s.playOnAwake = true; s.volume = volume; });
-    }
+    public static void Sound(GameObject go, string clip, float volume) => GameSounds.OnAppear(go, HeroSounds.Clip(clip), volume);
 
     // ---- Hit flashes ----
 

@@ -151,11 +151,7 @@ public static class MonsterAttacks
     });
 
     /// <summary>A sound the object makes as it appears, on its own source, muted with the sound option.</summary>
-    private static void Sound(GameObject go, string clip, float volume)
-    {
-        go.AddComponent<AudioSource>(a => { a.clip = Runtime.Current.Audio.Clip(clip); a.volume = volume; a.playOnAwake = true; });
-        go.AddComponent<EFFECT_GAME>();
-    }
+    private static void Sound(GameObject go, string clip, float volume) => GameSounds.OnAppear(go, Runtime.Current.Audio.Clip(clip), volume);
 
     private static ShapeRenderer Solid(Transform parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color colour, Vector3 angles = default)
     {
