@@ -55,22 +55,6 @@ public static class HeroAttacks
     }
 
     // A swing of another radius, set <ahead> further along the hero's facing; its copies are kept as the slash's are.
-    private static Template SwingBox(string name, float radius, float ahead, bool knock) => new(name, go =>
-    {
-        go.AddComponent<Rigidbody>(r => r.isKinematic = true);
-        go.AddComponent<SphereCollider>(c => { c.isTrigger = true; c.radius = radius; });
-        go.AddComponent<BulletStatus>(b => Dress(b, knock));
-        On(go, ahead);
-    }, go =>
-    {
-        go.GetComponent<BulletStatus>()!.RestoreBuilt();
-        On(go, ahead);
-    });
-
-    private static void On(GameObject go, float ahead)
-    {
-        var t = go.transform;
-        t.position += Vector3.Transform(new Vector3(0, 0, ahead), t.rotation);
-        GameObject.Destroy(go, 0.15f);
-    }
+    private static Template SwingBox(string name, float radius, float ahead, bool knock)
+        => KitTemplates.HitBox(name, radius, b => Dress(b, knock), ahead: ahead);
 }

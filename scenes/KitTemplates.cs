@@ -39,14 +39,7 @@ public static class KitTemplates
     public const int EffectTypes = 12, WeaponSpecials = 52;
 
     /// <summary>The hero's swing: a short-lived trigger ahead of the attack point.</summary>
-    public static readonly Template HeroSlash = HitBox("HeroSlash", 1.5f, b =>
-    {
-        b.NormalAttackBool = true;
-        b.PlayerBullet = true;
-        b.hitEffect_Type = HeroEffects.HitByEffectType();
-        b.PopupText = StagePopups.DamageText;
-        b.PopupText_Cri = StagePopups.DamageTextCritical;
-    });
+    public static readonly Template HeroSlash = HitBox("HeroSlash", 1.5f, b => HeroAttacks.Dress(b, knock: false));
 
     /// <summary>A kit skill's blast around the attack point.</summary>
     public static readonly Template HeroBlast = HitBox("HeroBlast", 2.5f, b =>
@@ -62,17 +55,28 @@ public static class KitTemplates
     public static readonly Template EnemyBolt = HitBox("EnemyBolt", 1.2f, b => { b.shooterTag = "Enemy"; b.AttackType = AtkType.Magic; b.penetrate = true; });
 
     // Swings and bites come several a second: their copies are kept and handed out again, as new.
-    internal static Template HitBox(string name, float radius, Action<BulletStatus> tune, float life = 0.15f) => new(name, go =>
+    /// <param name="ahead">How far along its facing from where it is made the box sits.</param>
+    internal static Template HitBox(string name, float radius, Action<BulletStatus> tune, float life = 0.15f, float ahead = 0f) => new(name, go =>
     {
         go.AddComponent<Rigidbody>(r => r.isKinematic = true);
         go.AddComponent<SphereCollider>(c => { c.isTrigger = true; c.radius = radius; });
         if (go.AddComponent<BulletStatus>(tune).shooterTag == "Enemy") go.tag = MonsterAttacks.EnemyAttackTag;
-        GameObject.Destroy(go, life);
+        Place(go, life, ahead);
     }, go =>
     {
         go.GetComponent<BulletStatus>()!.RestoreBuilt();
-        GameObject.Destroy(go, life);
+        Place(go, life, ahead);
     });
+
+    private static void Place(GameObject go, float life, float ahead)
+    {
+        if (ahead != 0)
+        {
+            var t = go.transform;
+            t.position += Vector3.Transform(new Vector3(0, 0, ahead), t.rotation);
+        }
+        GameObject.Destroy(go, life);
+    }
 
     /// <summary>One unit up and one ahead of the hero, where its swings land.</summary>
     public static readonly Template AttackPoint = new("AttackPoint", go => go.transform.position += Vector3.Transform(new Vector3(0, 1, 1), go.transform.rotation));
