@@ -56,9 +56,7 @@ public static class DataFile
     /// </summary>
     public static void Replace(string path, ReadOnlySpan<byte> bytes)
     {
-        string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        string temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..12] + ".tmp");
+        string temp = TempBeside(path);
         try
         {
             using (var f = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -70,13 +68,49 @@ public static class DataFile
         }
         catch
         {
-            try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            Drop(temp);
             throw;
         }
     }
 
     /// <summary>
-    /// Removes the temporary files that <see cref="Replace"/> leaves when the game is killed mid-write. Only for
+    /// Copies a file to a name not taken yet, durably, the same way: through a fresh temporary file of its own,
+    /// flushed, then renamed. The source stays as it is.
+    /// </summary>
+    public static void Copy(string from, string to)
+    {
+        string temp = TempBeside(to);
+        try
+        {
+            using (var src = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+            using (var dst = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                src.CopyTo(dst);
+                dst.Flush(flushToDisk: true);
+            }
+            File.Move(temp, to, overwrite: false);
+        }
+        catch
+        {
+            Drop(temp);
+            throw;
+        }
+    }
+
+    private static string TempBeside(string path)
+    {
+        string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(dir);
+        return Path.Combine(dir, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..12] + ".tmp");
+    }
+
+    private static void Drop(string temp)
+    {
+        try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// Removes the temporary files that <see cref="Replace"/> and <see cref="Copy"/> leave when the game is killed mid-write. Only for
     /// a folder this game holds the lock of: then no write of its own is under way. Returns how many went.
     /// </summary>
     public static int RemoveLeftovers(string dir)

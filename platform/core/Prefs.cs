@@ -261,8 +261,8 @@ public sealed class PrefStore : IDisposable
         {
             // The side files first: a main copy under the aside name is then always whole with its sides.
             foreach (var side in SideFiles)
-                if (File.Exists(path + side)) CopyDurably(path + side, aside + side);
-            CopyDurably(path, aside);
+                if (File.Exists(path + side)) DataFile.Copy(path + side, aside + side);
+            DataFile.Copy(path, aside);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -270,18 +270,6 @@ public sealed class PrefStore : IDisposable
             Log.Error($"preference store {path} cannot be kept aside: {e.Message}");
             return null;
         }
-    }
-
-    private static void CopyDurably(string from, string to)
-    {
-        string temp = from + ".copying";
-        using (var src = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
-        using (var dst = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            src.CopyTo(dst);
-            dst.Flush(flushToDisk: true);
-        }
-        File.Move(temp, to);
     }
 
     /// <summary>A damaged store found at start or at a write: kept aside as it is, then replaced by a new one written from memory.</summary>
