@@ -357,7 +357,8 @@ public sealed class PrefStore : IDisposable
     {
         try
         {
-            foreach (var f in new[] { path + WritingSuffix, path + WritingSuffix + "-journal" }.Concat(SideFiles.Prepend("").Select(s => path + s + ".copying")))
+            // A copy aside cut short is a temporary file of the data folder's, cleared at start with the others.
+            foreach (var f in new[] { path + WritingSuffix, path + WritingSuffix + "-journal" })
                 if (File.Exists(f)) File.Delete(f);
             if (!File.Exists(path + WrittenSuffix)) return;
             // The damaged store and its side files were kept aside before the replacement was begun.
