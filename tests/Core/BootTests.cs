@@ -5,7 +5,7 @@ using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
 using GameData = Wavebreaker.Game.DataManager.GameData;
 
-namespace Wavebreaker.Tests;
+namespace Wavebreaker.Tests.Core;
 
 public class BootTests
 {

@@ -1,7 +1,7 @@
 using Wavebreaker.Combat;
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Tests;
+namespace Wavebreaker.Tests.Kit;
 
 /// <summary>Counts the attack controller's calls instead of running them.</summary>
 internal sealed class CountingAttack : AttackTrigger

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wavebreaker.Combat;
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Tests;
+namespace Wavebreaker.Tests.Kit;
 
 /// <summary>
 /// The kit indexes scene data without clamping: the weapon effect type into a player hit-box's effects,

@@ -1,7 +1,7 @@
 using System.Collections;
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Tests.Engine;
+namespace Wavebreaker.Tests.Platform;
 
 public sealed class Recorder : Component
 {

@@ -1,7 +1,7 @@
 using Wavebreaker.App;
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Tests.Engine;
+namespace Wavebreaker.Tests.Platform;
 
 public class PrefStoreTests
 {

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Wavebreaker.Tests.Core;
 using static Wavebreaker.Tests.Save.SaveFixtures;
 
 namespace Wavebreaker.Tests.Save;

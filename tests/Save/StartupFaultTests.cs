@@ -5,6 +5,7 @@ using Wavebreaker.App;
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
+using Wavebreaker.Tests.Core;
 using static Wavebreaker.Tests.Save.SaveFixtures;
 
 namespace Wavebreaker.Tests.Save;

@@ -2,6 +2,7 @@ using Wavebreaker.Combat;
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
+using Wavebreaker.Tests.Kit;
 
 namespace Wavebreaker.Tests.Stage;
 
