@@ -19,6 +19,7 @@ public static class WindowBench
     public const string ShotArg = "--window-shot";
     public const string CheckArg = "--window-check";
     private const double MeasureSeconds = 8;
+    private const int FoldEvery = 40;
 
     /// <summary>Why the window figures cannot be taken here, or null when they can.</summary>
     public sealed class Skip(string reason) : Exception(reason);
@@ -179,14 +180,17 @@ public static class WindowBench
     /// The partial redraw against whole frames: the scene stepped a fixed 1/60 s a frame from the same seed, every
     /// frame redrawn in part from the first second on drawn again whole and compared pixel for pixel, until
     /// <paramref name="frames"/> frames past the moment it settles. Prints the frames checked and mismatched; the
-    /// first mismatch is written as PREFIX-part.png and PREFIX-whole.png.
+    /// first mismatch is written as PREFIX-part.png and PREFIX-whole.png. The window runs at the game's frame cap,
+    /// as a player's does (uncapped, every unchanged frame would be drawn whole and none checked); in the lobby,
+    /// which otherwise barely changes, the quick-quest strip is folded and unfolded every <see cref="FoldEvery"/>
+    /// frames, as its fold button does, so a panel vanishes and comes back.
     /// </summary>
     public static int Check(string scene, int frames, string prefix)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "wavebreaker-check-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var host = Open(scene, true, dataDir);
+            using var host = Open(scene, false, dataDir);
             host.FixedFrameSeconds = 1f / 60f;
             host.MismatchPrefix = prefix;
             int frame = 0, settledAt = -1;
@@ -196,6 +200,8 @@ public static class WindowBench
                 if (frame > 20_000 || (settledAt >= 0 && frame - settledAt >= frames)) return true;
                 if (frame == 60) host.CheckPartialFrames = true;
                 if (settledAt < 0 && Settled(host, scene)) settledAt = frame;
+                if (scene != "stage" && settledAt >= 0 && (frame - settledAt) % FoldEvery == 0)
+                    GameObject.Find("FastQuest")?.SendMessage(nameof(FastQuest.toopenclose), (frame - settledAt) / FoldEvery % 2 == 0 ? FastQuest.StripClosed : FastQuest.StripOpen);
                 return false;
             });
             Console.WriteLine($"checked {host.CheckedFrames} frames redrawn in part of {host.FramesDrawn} drawn ({host.WholeFramesDrawn} whole); {host.MismatchedFrames} differed"
