@@ -19,6 +19,7 @@ public class MutableStaticsTests
     private static readonly Dictionary<string, string> Kept = new()
     {
         ["Runtime._current"] = "the running runtime itself, cleared by its own end",
+        ["Runtime.Started"] = "who watches new runtimes: the tests, once per process",
         ["RuntimeStatics.Scanned"] = "the clearing's own scan of the loaded assemblies",
         ["RuntimeStatics.Instances"] = "the clearing's own scan of the loaded assemblies",
         ["RuntimeStatics.Resets"] = "the clearing's own scan of the loaded assemblies",

@@ -85,6 +85,8 @@ internal static class KillPoints
         catch (ProcessKilled) { }
         if (!dead) Assert.False(store.WritesPending, "the action left writes that did not land");
         bool killed = dead;
+        // What the dying process says of its kill and its lost writes.
+        if (killed) t.ExpectErrors("the process");
         var left = StoredState(t.DataDir);
         // Nothing more reaches the file, the store's last try at the end included.
         dead = true;

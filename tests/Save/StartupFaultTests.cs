@@ -64,6 +64,7 @@ public class StartupFaultTests
         File.CreateSymbolicLink(Path.Combine(dir, "wavebreaker.log"), "/dev/full");
         using var t = new TestHost(dir);
         t.Play();
+        t.ExpectErrors("a line the disk has no room for");
         for (int i = 0; i < 50; i++) Log.Error("a line the disk has no room for " + i);
         DataManager.Instance.gameData.gold = 9;
         DataManager.Instance.SaveData();
@@ -169,6 +170,7 @@ public class StartupFaultTests
         // A folder where the id file should be: reading it fails as an unreadable file does.
         Directory.CreateDirectory(Path.Combine(dir, "device-id"));
         using var t = new TestHost(dir);
+        t.ExpectErrors("device id file");
         t.Play();
 
         Assert.True(Directory.Exists(Path.Combine(dir, "device-id")));
