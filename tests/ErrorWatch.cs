@@ -42,9 +42,13 @@ public static class ErrorWatch
         }
     }
 
+    /// <summary>Forgets the runtimes started so far (for checking the watch itself).</summary>
     internal static void Begin() { lock (ThisTest) ThisTest.Clear(); }
 
-    /// <summary>What went wrong with this test's error lines, or null.</summary>
+    /// <summary>
+    /// What went wrong with the error lines of the runtimes started since the last test ended (the test class's
+    /// constructor included), or null.
+    /// </summary>
     internal static string? End()
     {
         List<Watched> runs;
@@ -66,8 +70,6 @@ public static class ErrorWatch
 [AttributeUsage(AttributeTargets.Assembly)]
 public sealed class FailOnUnexpectedErrorsAttribute : BeforeAfterTestAttribute
 {
-    public override void Before(MethodInfo methodUnderTest) => ErrorWatch.Begin();
-
     public override void After(MethodInfo methodUnderTest)
     {
         if (ErrorWatch.End() is { } problems) throw new XunitException(problems);
