@@ -19,6 +19,8 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly RaylibAudioOutput? _audio;
     private readonly List<IScreenDrawable> _collected = new();
     private readonly HashSet<KeyboardKey> _queuedKeys = new();
+    private XRawButtons? _rawButtons;
+    private readonly List<(int button, bool pressed)> _rawPresses = new();
     private readonly List<(int order, int index, IScreenDrawable drawable)> _drawables = new();
     private readonly HashSet<IScreenDrawable> _failedDrawables = new(ReferenceEqualityComparer.Instance);
     private int _appliedFps = -1, _appliedVSync = -1;
@@ -110,6 +112,8 @@ public sealed unsafe class DesktopHost : IDisposable
         Runtime.ScreenWidth = Raylib.GetScreenWidth();
         Runtime.ScreenHeight = Raylib.GetScreenHeight();
         _present = PartialPresent.TryOpen();
+        _rawButtons = XRawButtons.TryOpen(out var missing);
+        if (_rawButtons == null) Log.Info($"mouse buttons from raylib alone ({missing}): a tap between two polls is not seen");
     }
 
     /// <summary>Builds the first scene at once.</summary>
@@ -202,8 +206,36 @@ public sealed unsafe class DesktopHost : IDisposable
             if (Raylib.IsMouseButtonPressed((MouseButton)b)) input.FeedMouseButton(b, true, mouse);
             if (Raylib.IsMouseButtonReleased((MouseButton)b)) input.FeedMouseButton(b, false, mouse);
         }
+        FeedRawButtons(input);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.FeedScroll(wheel);
+    }
+
+    /// <summary>
+    /// Feeds the X server's own account of the buttons after raylib's, which sees only each button's state at its
+    /// poll and so misses a tap whose press and release fall between two. Ours is read after raylib's, so it is never
+    /// behind it: what raylib saw is already there, and the input drops a change it already has, so nothing counts
+    /// twice. Taken only while our window has the focus, at the pointer as it is now; a press off the window is
+    /// someone else's.
+    /// </summary>
+    private void FeedRawButtons(InputState input)
+    {
+        var raw = _rawButtons;
+        if (raw == null) return;
+        if (raw.Failed)
+        {
+            Log.Info("mouse buttons from raylib alone (the X connection failed): a tap between two polls is not seen");
+            raw.Dispose();
+            _rawButtons = null;
+            return;
+        }
+        _rawPresses.Clear();
+        raw.Read(_rawPresses);
+        if (_rawPresses.Count == 0 || !Raylib.IsWindowFocused() || !raw.TryPointer(out var onScreen)) return;
+        var at = onScreen - Raylib.GetWindowPosition();
+        bool onWindow = at.X >= 0 && at.Y >= 0 && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight();
+        foreach (var (button, pressed) in _rawPresses)
+            if (onWindow || !pressed) input.FeedMouseButton(button, pressed, at);
     }
 
     /// <summary>
@@ -432,6 +464,7 @@ public sealed unsafe class DesktopHost : IDisposable
             _scene?.Dispose();
             _layer.Dispose();
             _text.Dispose();
+            _rawButtons?.Dispose();
             Raylib.CloseWindow();
         }
     }
