@@ -20,6 +20,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly List<IScreenDrawable> _collected = new();
     private readonly HashSet<KeyboardKey> _queuedKeys = new();
     private XRawButtons? _rawButtons;
+    private bool _rawButtonsTried;
     private readonly List<(int button, bool pressed)> _rawPresses = new();
     private readonly List<(int order, int index, IScreenDrawable drawable)> _drawables = new();
     private readonly HashSet<IScreenDrawable> _failedDrawables = new(ReferenceEqualityComparer.Instance);
@@ -112,8 +113,6 @@ public sealed unsafe class DesktopHost : IDisposable
         Runtime.ScreenWidth = Raylib.GetScreenWidth();
         Runtime.ScreenHeight = Raylib.GetScreenHeight();
         _present = PartialPresent.TryOpen();
-        _rawButtons = XRawButtons.TryOpen(out var missing);
-        if (_rawButtons == null) Log.Info($"mouse buttons from raylib alone ({missing}): a tap between two polls is not seen");
     }
 
     /// <summary>Builds the first scene at once.</summary>
@@ -220,11 +219,17 @@ public sealed unsafe class DesktopHost : IDisposable
     /// </summary>
     private void FeedRawButtons(InputState input)
     {
+        if (!_rawButtonsTried)
+        {
+            _rawButtonsTried = true;
+            _rawButtons = XRawButtons.TryOpen(out var missing);
+            if (_rawButtons == null) FromRaylibAlone(missing);
+        }
         var raw = _rawButtons;
         if (raw == null) return;
         if (raw.Failed)
         {
-            Log.Info("mouse buttons from raylib alone (the X connection failed): a tap between two polls is not seen");
+            FromRaylibAlone("the X connection failed");
             raw.Dispose();
             _rawButtons = null;
             return;
@@ -237,6 +242,8 @@ public sealed unsafe class DesktopHost : IDisposable
         foreach (var (button, pressed) in _rawPresses)
             if (onWindow || !pressed) input.FeedMouseButton(button, pressed, at);
     }
+
+    private static void FromRaylibAlone(string why) => Log.Info($"mouse buttons from raylib alone ({why}): a tap between two polls is not seen");
 
     /// <summary>
     /// Gathers the frame (3D view, screen drawables, interface) and draws it only when it differs from the last

@@ -50,8 +50,8 @@ internal sealed unsafe class XRawButtons : IDisposable
     private readonly delegate* unmanaged<nint, byte*, int, int> _getPointerMapping;
     private readonly delegate* unmanaged<nint, int> _closeDisplay;
 
-    // Xlib's error handler is one for the whole process: ours marks errors on our own connection and hands every
-    // other one to the handler it replaced, which without ours would have ended the process for ours too.
+    // Xlib has one error handler for the whole process, and the default one ends the process. Ours turns an error on
+    // our own connection into a failed source and hands every other one to the handler it replaced.
     private static nint s_display;
     private static delegate* unmanaged<nint, void*, int> s_previousHandler;
     private static volatile bool s_failed;
