@@ -1,5 +1,6 @@
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
+using Wavebreaker.Scenes;
 
 namespace Wavebreaker.Tests.Core;
 
@@ -172,5 +173,97 @@ public class CountdownTests
         w.Host.RunFor(2.1f);
         Assert.True(btn.activeSelf);
         Assert.False(wait.activeSelf);
+    }
+}
+
+/// <summary>The countdowns as a player meets them: one run of them for the whole game, across screens, stages and restarts.</summary>
+public class CountdownRoadTests
+{
+    private const int Free = Weapon_Draw.SlotFreeDraw;
+    private static float Left => DataStream_QZD.instance!.Stream_Time[Free];
+    private static float StoredLeft => Lobby.MenuPlay.Stored().Stream_Time[Free];
+
+    private static void ToStageOne(Lobby.MenuPlay p)
+    {
+        p.Open(SceneNames.Lobby);
+        p.Click("Btn_Play");
+        p.Step(2);
+        p.Click("Map_0");
+        p.Step();
+        p.Click("Stage_1");
+        Assert.True(p.RunUntilScene("Chapter_01", FlowScenes.LoaderSeconds + 1f));
+    }
+
+    [Fact]
+    public void The_free_draws_wait_counts_in_the_lobby_and_in_a_stage_not_while_paused_and_goes_on_after_each_quit()
+    {
+        string dir = TestHost.NewDataDir();
+        try
+        {
+            float atQuit;
+            using (var p = new Lobby.MenuPlay(standIns: false, dataDir: dir))
+            {
+                p.Open(SceneNames.Lobby);
+                p.Click("Btn_Upgrade");
+                p.Step(3);
+                Assert.Equal(SceneNames.Upgrade, p.Scene);
+                p.Click("BTN_VIDEO_WEAPON_2");
+                p.Step(2);
+                Assert.Equal(600f, StoredLeft);
+                p.Click("WeaponDrawOb(Clone)/Btn_Close");
+                p.Step(2);
+                p.Click("Btn_Back");
+                p.Step(2);
+                Assert.Equal(SceneNames.Lobby, p.Scene);
+
+                float before = Left;
+                p.Host.RunFor(60);
+                Assert.Equal(60f, before - Left, 1);
+                // Quit through the lobby's own question.
+                p.Host.PressKey(Key.Escape);
+                p.Click("UI_EXIT/Window/Btn_Yes");
+                p.Host.RunFor(0.2f);
+                Assert.True(p.T.Runtime.QuitRequested);
+                atQuit = Left;
+                Assert.InRange(atQuit, 539f, 540f);
+            }
+
+            int potions;
+            double gold;
+            float entered;
+            using (var p = new Lobby.MenuPlay(standIns: false, dataDir: dir))
+            {
+                Assert.Equal(atQuit, StoredLeft);
+                Assert.InRange(Left, atQuit - 0.1f, atQuit);
+                ToStageOne(p);
+                (potions, gold) = (p.Data.PotionHave, p.Data.gold);
+                entered = Left;
+                p.Host.RunFor(40);
+                Assert.Equal(40f, entered - Left, 1);
+
+                p.Click("Btn_Pause");
+                float paused = Left;
+                p.Host.RunFor(30);
+                Assert.Equal(paused, Left);
+                p.Click("Btn_Resume");
+                p.Step();
+                atQuit = Left;
+                // What the stage holds in memory until its clear: a spent potion, gold picked up.
+                p.Data.PotionHave -= 1;
+                p.Data.gold += 500;
+            }
+
+            using (var p = new Lobby.MenuPlay(standIns: false, dataDir: dir))
+            {
+                var stored = Lobby.MenuPlay.Stored();
+                Assert.Equal(atQuit, stored.Stream_Time[Free]);
+                Assert.Equal((potions, gold), (stored.PotionHave, stored.gold));
+                // 60 s in the lobby and 40 s of the stage; the rest is the clicks and the loading screen between.
+                Assert.InRange(600f - atQuit, 100f, 100f + FlowScenes.LoaderSeconds + 1f);
+                Assert.False(DataStream_QZD.instance!.Stream_On[Free]);
+                Assert.Empty(p.T.Errors);
+            }
+        }
+        finally { Directory.Delete(dir, recursive: true); }
     }
 }

@@ -15,10 +15,13 @@ internal sealed class MenuPlay : IDisposable
     public TestHost T { get; }
     public HeadlessHost Host => T.Host;
 
-    /// <summary>With <paramref name="standIns"/>, every stage scene is an empty marker scene, for tests that stop at the loader.</summary>
-    public MenuPlay(Action<SceneRegistry>? scenes = null, bool standIns = true)
+    /// <summary>
+    /// With <paramref name="standIns"/>, every stage scene is an empty marker scene, for tests that stop at the
+    /// loader; with <paramref name="dataDir"/>, the game plays over that folder and leaves it in place.
+    /// </summary>
+    public MenuPlay(Action<SceneRegistry>? scenes = null, bool standIns = true, string? dataDir = null)
     {
-        T = new TestHost(scenes: s =>
+        T = new TestHost(dataDir, scenes: s =>
         {
             if (standIns)
                 foreach (var name in FlowScenes.ChapterScenes.Append(FlowScenes.BossRaidScene))
