@@ -126,11 +126,7 @@ public class LobbyRoadTests
         p.Click("Btn_Mine");
         p.Step(2);
         p.Click("BTN_START");
-        for (int s = 0; s < 10 * 61; s++)
-        {
-            clock.Advance(TimeSpan.FromSeconds(1));
-            p.Step();
-        }
+        p.Host.RunFor(10 * 61);
         Assert.Equal(10, MineManager.Instance!.GetGem);
         double gems = p.Data.gem;
         p.Click("BTN_GETGEM");
