@@ -6,16 +6,11 @@ namespace Wavebreaker.Game;
 /// </summary>
 public static class Saturating
 {
-    /// <summary>The sum as an int, held at int's range.</summary>
-    public static int Sum(long have, long more)
-    {
-        // Two ints' worth of long cannot overflow; the clamp is for the int.
-        long s = have + more;
-        return s > int.MaxValue ? int.MaxValue : s < int.MinValue ? int.MinValue : (int)s;
-    }
+    /// <summary>The number as an int, held at int's range.</summary>
+    public static int Clamp(long n) => n > int.MaxValue ? int.MaxValue : n < int.MinValue ? int.MinValue : (int)n;
 
-    /// <summary>n times <paramref name="times"/>, held at int's range.</summary>
-    public static int Times(int n, int times) => Sum((long)n * times, 0);
+    /// <summary>The sum as an int, held at int's range; two ints' worth of long cannot overflow.</summary>
+    public static int Sum(long have, long more) => Clamp(have + more);
 
     public static void Add(ref int count, long more) => count = Sum(count, more);
 
