@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
@@ -263,6 +264,68 @@ public class CountdownRoadTests
                 Assert.False(DataStream_QZD.instance!.Stream_On[Free]);
                 Assert.Empty(p.T.Errors);
             }
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    /// <summary>
+    /// Starts the game's own program headless over the folder and ends it the way given: after its game time
+    /// runs out, or by a signal once it runs.
+    /// </summary>
+    private static int RunAndEnd(string dir, string end)
+    {
+        var psi = new ProcessStartInfo(Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "wavebreaker.dll"));
+        string[] args = end == "quit-after" ? ["--headless", "--data-dir", dir, "--quit-after", "20"] : ["--headless", "--data-dir", dir];
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var proc = Process.Start(psi)!;
+        var stderr = proc.StandardError.ReadToEndAsync();
+        if (end != "quit-after")
+        {
+            while (proc.StandardOutput.ReadLine() is { } line && !line.Contains("scene loaded: " + SceneCatalog.First, StringComparison.Ordinal)) { }
+            Thread.Sleep(300);
+            using var kill = Process.Start("kill", ["-s", end, proc.Id.ToString(GameCulture.Invariant)]);
+            kill.WaitForExit();
+        }
+        var stdout = proc.StandardOutput.ReadToEndAsync();
+        if (!proc.WaitForExit(30_000))
+        {
+            proc.Kill();
+            Assert.Fail("the game did not end");
+        }
+        _ = stdout.Result + stderr.Result;
+        return proc.ExitCode;
+    }
+
+    private static float StoredOnDisk(string dir, int slot) => (float)Save.SaveFixtures.RecordOnDisk(dir).GetProperty("Stream_Time")[slot].GetDouble();
+
+    [Theory]
+    [InlineData("quit-after")]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void The_program_writes_the_time_left_however_it_ends(string end)
+    {
+        const int slot = Weapon_Draw.SlotTicket;
+        string dir = TestHost.NewDataDir();
+        try
+        {
+            using (var t = new TestHost(dir))
+            {
+                t.Play();
+                var s = DataStream_QZD.instance!;
+                (s.Stream_Time[slot], s.Stream_On[slot]) = (1500f, false);
+                s.Save_Data_Time_With_Save();
+            }
+            float before = StoredOnDisk(dir, slot);
+
+            Assert.Equal(0, RunAndEnd(dir, end));
+            float after = StoredOnDisk(dir, slot);
+            if (end == "quit-after") Assert.InRange(before - after, 19.9f, 20.1f);
+            else Assert.InRange(after, 0f, before - HeadlessHost.Step60);
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
