@@ -302,6 +302,7 @@ public class CountdownRoadTests
     }
 
     private static float StoredOnDisk(string dir, int slot) => (float)Save.SaveFixtures.RecordOnDisk(dir).GetProperty("Stream_Time")[slot].GetDouble();
+    private static float RaidTimeOnDisk(string dir) => (float)Save.SaveFixtures.RecordOnDisk(dir).GetProperty("RaidTime").GetDouble();
 
     [Theory]
     [InlineData("quit-after")]
@@ -318,13 +319,19 @@ public class CountdownRoadTests
                 t.Play();
                 var s = DataStream_QZD.instance!;
                 (s.Stream_Time[slot], s.Stream_On[slot]) = (1500f, false);
+                // A raid ticket spent: its regeneration counts too.
+                (DataManager.Instance.gameData.RaidTicket, s.Time_raid_T) = (0, 500f);
                 s.Save_Data_Time_With_Save();
             }
-            float before = StoredOnDisk(dir, slot);
+            float before = StoredOnDisk(dir, slot), raidBefore = RaidTimeOnDisk(dir);
 
             Assert.Equal(0, RunAndEnd(dir, end));
             float after = StoredOnDisk(dir, slot);
-            if (end == "quit-after") Assert.InRange(before - after, 19.9f, 20.1f);
+            if (end == "quit-after")
+            {
+                Assert.InRange(before - after, 19.9f, 20.1f);
+                Assert.InRange(raidBefore - RaidTimeOnDisk(dir), 19.9f, 20.1f);
+            }
             else Assert.InRange(after, 0f, before - HeadlessHost.Step60);
         }
         finally { Directory.Delete(dir, recursive: true); }
