@@ -184,17 +184,6 @@ public class CountdownRoadTests
     private static float Left => DataStream_QZD.instance!.Stream_Time[Free];
     private static float StoredLeft => Lobby.MenuPlay.Stored().Stream_Time[Free];
 
-    private static void ToStageOne(Lobby.MenuPlay p)
-    {
-        p.Open(SceneNames.Lobby);
-        p.Click("Btn_Play");
-        p.Step(2);
-        p.Click("Map_0");
-        p.Step();
-        p.Click("Stage_1");
-        Assert.True(p.RunUntilScene("Chapter_01", FlowScenes.LoaderSeconds + 1f));
-    }
-
     [Fact]
     public void The_free_draws_wait_counts_in_the_lobby_and_in_a_stage_not_while_paused_and_goes_on_after_each_quit()
     {
@@ -236,7 +225,8 @@ public class CountdownRoadTests
             {
                 Assert.Equal(atQuit, StoredLeft);
                 Assert.InRange(Left, atQuit - 0.1f, atQuit);
-                ToStageOne(p);
+                p.Open(SceneNames.Lobby);
+                p.ClickIntoChapterOne();
                 (potions, gold) = (p.Data.PotionHave, p.Data.gold);
                 entered = Left;
                 p.Host.RunFor(40);

@@ -47,6 +47,17 @@ internal sealed class MenuPlay : IDisposable
 
     public bool RunUntilScene(string scene, float seconds) => Host.RunUntil(() => Scene == scene, seconds);
 
+    /// <summary>From the lobby: PLAY, the first map, stage 1 (or the one given), and through the loader into chapter one.</summary>
+    public void ClickIntoChapterOne(int stage = 1)
+    {
+        Click("Btn_Play");
+        Step(2);
+        Click("Map_0");
+        Step();
+        Click(SelectScene.StageButtonName(stage));
+        Assert.True(RunUntilScene("Chapter_01", FlowScenes.LoaderSeconds + 1f));
+    }
+
     public static GameObject Find(string path) => Lookup(path) ?? throw new InvalidOperationException($"no active object '{path}'");
 
     /// <summary>An active object by name, or by a name and a path below it ("Stage_1/Label_Stage").</summary>

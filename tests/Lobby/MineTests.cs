@@ -284,31 +284,27 @@ public class MineTests
     [Fact]
     public void The_mine_works_from_the_start_of_the_game_in_every_scene_a_stage_included_and_not_while_it_is_paused()
     {
-        using var p = new MenuPlay(standIns: false);
-        // A pile left by the last run: the mine works from the boot on, its own scene never opened.
-        Prefs.SetInt(PrefKeys.MineGem, 3);
-        using var again = p.T.Restart();
-        again.Play();
-        Assert.True(Mine.Mine_Active);
-        again.Host.Boot(SceneNames.Lobby);
-        again.Host.Step(3);
-        var play = MenuPlay.Get<UiWidget>("Btn_Play").ScreenRect.center;
-        again.Host.Click(play);
-        again.Host.Step(2);
-        again.Host.Click(MenuPlay.Get<UiWidget>("Map_0").ScreenRect.center);
-        again.Host.Step();
-        again.Host.Click(MenuPlay.Get<UiWidget>("Stage_1").ScreenRect.center);
-        Assert.True(again.Host.RunUntil(() => again.Runtime.Scenes.ActiveScene == "Chapter_01", 5f));
-        Assert.True(again.Host.RunUntil(() => Prefs.GetInt(PrefKeys.MineGem) == 4, 60f));
+        string dir = TestHost.NewDataDir();
+        try
+        {
+            // A pile left by the last run: the mine works from the boot on, its own scene never opened.
+            using (new MenuPlay(dataDir: dir)) Prefs.SetInt(PrefKeys.MineGem, 3);
+            using var p = new MenuPlay(standIns: false, dataDir: dir);
+            Assert.True(Mine.Mine_Active);
+            p.Open(SceneNames.Lobby);
+            p.ClickIntoChapterOne();
+            Assert.True(p.Host.RunUntil(() => Prefs.GetInt(PrefKeys.MineGem) == 4, 60f));
 
-        again.Host.Click(MenuPlay.Get<UiWidget>("Btn_Pause").ScreenRect.center);
-        float counted = Mine.StreamInterval;
-        again.Host.RunFor(120f);
-        Assert.Equal((4, counted), (Prefs.GetInt(PrefKeys.MineGem), Mine.StreamInterval));
-        again.Host.Click(MenuPlay.Get<UiWidget>("Btn_Resume").ScreenRect.center);
-        again.Host.RunFor(60f);
-        Assert.Equal(5, Prefs.GetInt(PrefKeys.MineGem));
-        Assert.Empty(again.Errors);
+            p.Click("Btn_Pause");
+            float counted = Mine.StreamInterval;
+            p.Host.RunFor(120f);
+            Assert.Equal((4, counted), (Prefs.GetInt(PrefKeys.MineGem), Mine.StreamInterval));
+            p.Click("Btn_Resume");
+            p.Host.RunFor(60f);
+            Assert.Equal(5, Prefs.GetInt(PrefKeys.MineGem));
+            Assert.Empty(p.T.Errors);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
     }
 
     /// <summary>Plays for a while and gives how many strikes the miner's axe made, and how many of them were heard.</summary>

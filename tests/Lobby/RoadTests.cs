@@ -96,12 +96,7 @@ public class LobbyRoadTests
         Assert.Null(LobbyPlay.LevelPopup);
         Assert.True(MenuPlay.Shown("Btn_Mine/Lock"));
 
-        p.Click("Btn_Play");
-        p.Step(2);
-        p.Click("Map_0");
-        p.Step();
-        p.Click("Stage_1");
-        Assert.True(p.RunUntilScene("Chapter_01", FlowScenes.LoaderSeconds + 1f));
+        p.ClickIntoChapterOne();
         p.Host.RunFor(1f);
         p.Click("Btn_Auto");
         Assert.True(p.Host.RunUntil(() => GameScript.instance?.GameState == GameScript.Cleared, 180f));
