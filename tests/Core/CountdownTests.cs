@@ -326,4 +326,27 @@ public class CountdownRoadTests
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
+
+    [Fact]
+    public void The_quit_writes_over_no_record_kept_aside_and_brings_back_none_that_was_wiped()
+    {
+        using var t = new TestHost();
+        Prefs.SetString(RecordStoreTests.GameDataName, "not a record");
+        t.Play();
+        string aside = Assert.Single(t.Runtime.Prefs.Keys, k => k.StartsWith(DataManager.UnreadablePrefix, StringComparison.Ordinal));
+        var s = DataStream_QZD.instance!;
+        (s.Stream_Time[Free], s.Stream_On[Free]) = (600f, false);
+        s.Save_Data_Time_With_Save();
+        t.Host.RunFor(10);
+
+        using var again = t.Restart();
+        Assert.Equal("not a record", Prefs.GetString(aside));
+        again.Play();
+        Assert.InRange(Left, 589f, 590f);
+
+        // The developers' wipe: nothing stored is there to take the counts at quit.
+        PlayerPrefsPro2.DeleteAll();
+        using var third = again.Restart();
+        Assert.False(Prefs.HasKey(RecordStoreTests.GameDataName));
+    }
 }
