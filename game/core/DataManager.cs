@@ -164,6 +164,25 @@ public partial class DataManager : Singleton<DataManager>
     public void SaveData_All() => SaveData();
 
     /// <summary>
+    /// Makes one change to the record as stored and writes it back, leaving out whatever the live record holds
+    /// unsaved (a stage run's spent potions before its clear). No stored record, or one that cannot be read,
+    /// is left as it is: nothing is written over it.
+    /// </summary>
+    public static void ChangeStored(Action<GameData> change)
+    {
+        if (!PlayerPrefsPro2.HasKey(RecordKey)) return;
+        GameData stored;
+        try { stored = PlayerPrefsPro2.GetClass<GameData>(RecordKey); }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"stored gameData cannot be read ({e.Message}); it is left as it is");
+            return;
+        }
+        change(stored);
+        PlayerPrefsPro2.SetClass(RecordKey, stored);
+    }
+
+    /// <summary>
     /// Replaces the live record by the stored one, dropping unsaved changes. No action reloads before paying:
     /// it would lose what was changed just before it, such as a watched video counted for the quests.
     /// </summary>

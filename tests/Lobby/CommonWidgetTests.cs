@@ -94,6 +94,7 @@ public class CommonWidgetTests
         p.T.Runtime.Settings.Set(TestPanelsScene.Setting, "true");
         p.T.Runtime.Services.Clock = clock;
         Prefs.SetInt(PrefKeys.MineGem, 7);
+        MineManager.Instance!.SetMine();
         p.Open(SceneNames.Mine);
         p.Click("BTN_GETGEM");
         p.Step();
