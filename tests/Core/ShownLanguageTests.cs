@@ -34,7 +34,7 @@ public class ShownLanguageTests
         // An enemy's name bar: its level and its name.
         @"^LV\.\d+ ",
         // The combat kit's title menu and field windows.
-        @"^(Start Game|Load Game|How to Play|Back|Select your slot|Menu|- Empty Slot -|Are you sure to overwrite this slot\?|Yes|No|Enter Your Name|Done|OK|Next)$",
+        @"^(Start Game|Load Game|How to Play|Back|Select your slot|Menu|- Empty Slot -|Are you sure to overwrite this slot\?|Yes|No|Enter Your Name|Done)$",
         @"^Level \d+$", @"^You Learned  ", @"^(Status|Skill|Level|STR|DEF|MATK|MDEF|EXP|Next LV|Status Point|MP : \d+)$",
     }.Select(p => new Regex(p, RegexOptions.CultureInvariant)).ToArray();
 
@@ -187,6 +187,23 @@ public class ShownLanguageTests
             look("tutorial " + n);
         }
         Clear<UI_Tuto_Popup>();
+        fx.SystemMessage_KeyGet(3, 1, 2);
+        t.Host.Step(2);
+        look("key reward");
+        Clear<Label_Message_keyget>();
+        fx.MakeNotenough(1);
+        t.Host.Step(2);
+        look("not enough");
+        Clear<Label_Message_notenough>();
+        t.Host.Boot(TestHost.OwnerOnly);
+        MenuKit.Services();
+        t.Host.Step(2);
+        EffectManager.instance!.SystemMessage_LVUP(3);
+        t.Host.Step(2);
+        look("level-up toast");
+        t.Host.Boot(SceneNames.Lobby);
+        t.Host.Step(4);
+        fx = EffectManager.instance!;
         foreach (var (name, say) in new (string, Action)[] { ("no link", DesktopNotices.LinkMissing), ("no services", DesktopNotices.ServicesMissing) })
         {
             t.Host.RunFor(EffectManager.ToastBlockSeconds + 0.1f);
