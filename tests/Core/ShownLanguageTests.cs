@@ -27,8 +27,8 @@ public class ShownLanguageTests
         // Level, number and cap formats.
         @"^(Lv|LV)\. ?\d+$", @"^Lv\d+ \[.*\]$", @"^(No|no)\.\d+$", @"^MAX LV \(\d+\)$", @"^\(MAX LV\)$", @"^Max\(\d+\)$",
         @"^\(COOLDOWN: [\d.]+ Sec\)$", @"^LV\.\d+ ->  LV\.\d+$", @"^EXP : ", @"^(VERSION|ID|NAME) : ",
-        // The clear title and the unlock box's skill line.
-        @"^(STAGE|BOSS RAID) \d+ CLEAR$", @"^\((Triple Arrow|Flames of Fire)\)$",
+        // The clear title, the unlock box's skill line and a boss stage's button.
+        @"^(STAGE|BOSS RAID) \d+ CLEAR$", @"^\((Triple Arrow|Flames of Fire)\)$", @"^BOSS$",
         // The cloud copy's list title.
         @"^Your Saved Games!$",
         // An enemy's name bar: its level and its name.
@@ -144,6 +144,16 @@ public class ShownLanguageTests
             t.Host.Step(4);
             Look(screen);
             if (screen == SceneNames.Lobby) LobbyPlaces(t, Look);
+            if (GameObject.FindObjectOfType<SelectMap_New>() is { } maps)
+            {
+                maps.toselectmap(0);
+                t.Host.Step(2);
+                Look("stage page");
+                maps.closetoselectmap();
+                maps.toselectmap_bossraid();
+                t.Host.Step(2);
+                Look("raid page");
+            }
             if (screen == SceneNames.Shop)
             {
                 Shop_Script.instance!.BuyPack(0);
