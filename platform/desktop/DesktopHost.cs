@@ -214,6 +214,12 @@ public sealed unsafe class DesktopHost : IDisposable
     /// </summary>
     private void DrawFrame()
     {
+        // A scene built at the end of this frame still shows every panel its start and first frame hide.
+        if (!Runtime.Scenes.ReadyToDraw)
+        {
+            Raylib.PollInputEvents();
+            return;
+        }
         bool changed, gathered = true;
         try { changed = _scene!.Gather(Runtime); }
         catch (Exception e) { Log.Error($"3D view failed: {e}"); changed = true; gathered = false; }
