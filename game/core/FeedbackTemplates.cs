@@ -20,7 +20,7 @@ public class Label_Message_Level : Component
         if (Label_This != null) Label_Message_Level.Show(Label_This, Level);
     }
     private static void Show(UiLabel l, int level)
-        => l.text = "[ffd700]" + DataTableManager.Instance.GetLanguageData(FeedbackTemplates.LevelUpText) + "[-]\nLv " + level.ToString(GameCulture.Invariant);
+        => l.text = "[ffd700]" + FeedbackTemplates.Text(FeedbackTemplates.LevelUpText, "LEVEL UP") + "[-]\nLv " + level.ToString(GameCulture.Invariant);
 }
 
 /// <summary>
@@ -64,8 +64,12 @@ public static class FeedbackTemplates
     /// <summary>The language table's "Level Up!" and "OK".</summary>
     public const int LevelUpText = 3040, OkText = 3041;
 
+    /// <summary>A row of the language table; a scene without the tables (a bare one) keeps the English words.</summary>
+    internal static string Text(int row, string english)
+        => DataTableManager.Instance is { IsDestroyed: false } tables ? tables.GetLanguageData(row) : english;
+
     private static void OkCaption(UiButton button, float w, float h)
-        => Ui.Label(button.GetComponent<UiSprite>()!, "ok", "", UiBox.Sized(w, h), fontSize: 30).gameObject.AddComponent<Language_Set_Csv>(c => c.CSVNUM = OkText);
+        => Ui.Label(button.GetComponent<UiSprite>()!, "ok", Text(OkText, "OK"), UiBox.Sized(w, h), fontSize: 30);
 
     public static Template Banner(string kind, string icon, int row) => new("SystemMessage_" + kind, go =>
     {
