@@ -78,7 +78,7 @@ public static class LobbyScene
         foreach (var toggle in new[] { bgm, effect })
         {
             var sprite = toggle.GetComponent<UiSprite>()!;
-            var caption = MenuKit.Readable(Ui.Label(sprite, "State", "ON", UiBox.Sized(110, 50), fontSize: 26), sprite);
+            var caption = MenuKit.Readable(Ui.Label(sprite, "State", "", UiBox.Sized(110, 50), fontSize: 26), sprite);
             toggle.gameObject.AddComponent<ToggleCaption>(c => { c.Toggle = sprite; c.Label = caption; });
         }
         Ui.Label(option, "FpsCaption", "", new UiBox(X: -330, Y: -90, W: 200, H: 44), fontSize: 26).Words(MenuTexts.FrameRate);

@@ -10,7 +10,8 @@ namespace Wavebreaker.Scenes;
 /// </summary>
 public sealed class KitTitleExit : Component
 {
-    public const string Caption = "Back to the lobby";
+    /// <summary>The button's caption in English; it shows in the interface language.</summary>
+    public static readonly string Caption = KitTexts.BackToLobby[0];
     public Title? Menu;
     public string BackScene = SceneNames.Lobby;
 
@@ -24,6 +25,6 @@ public sealed class KitTitleExit : Component
     protected override void OnGUI()
     {
         if (Menu == null || Menu.page != Title.MainPage) return;
-        if (Gui.Button(new Rect(74, Screen.Height - 150, 280, 80), Caption)) SceneManager.LoadScene(BackScene);
+        if (Gui.Button(new Rect(74, Screen.Height - 150, 280, 80), InterfaceLanguage.Pick(KitTexts.BackToLobby))) SceneManager.LoadScene(BackScene);
     }
 }
