@@ -53,8 +53,9 @@ public partial class GameScript
 
         NextBtn?.SetActive(HasNextStage());
 
-        if (Mode == 1) Text(Label_C_StageNum, "BOSS RAID " + stage + " CLEAR");
-        else if (Mode == 0) Text(Label_C_StageNum, "STAGE " + stage + " CLEAR");
+        // English reads "STAGE 12 CLEAR"; the other languages have their own order of words.
+        if (Mode == 1) Text(Label_C_StageNum, string.Format(GameCulture.Invariant, Tables.GetLanguageData(3043), stage));
+        else if (Mode == 0) Text(Label_C_StageNum, string.Format(GameCulture.Invariant, Tables.GetLanguageData(3042), stage));
 
         Text(Label_C_EXP, Digits(GetExp));
         Text(Label_C_GOLD, Digits(GetGold));

@@ -27,8 +27,8 @@ public class ShownLanguageTests
         // Level, number and cap formats.
         @"^(Lv|LV)\. ?\d+$", @"^Lv\d+ \[.*\]$", @"^(No|no)\.\d+$", @"^MAX LV \(\d+\)$", @"^\(MAX LV\)$", @"^Max\(\d+\)$",
         @"^\(COOLDOWN: [\d.]+ Sec\)$", @"^LV\.\d+ ->  LV\.\d+$", @"^EXP : ", @"^(VERSION|ID|NAME) : ",
-        // The clear title, the unlock box's skill line and a boss stage's button.
-        @"^(STAGE|BOSS RAID) \d+ CLEAR$", @"^\((Triple Arrow|Flames of Fire)\)$", @"^BOSS$",
+        // A boss stage's button.
+        @"^BOSS$",
         // The cloud copy's list title.
         @"^Your Saved Games!$",
         // An enemy's name bar: its level and its name.
