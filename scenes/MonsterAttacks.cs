@@ -77,7 +77,7 @@ public static class MonsterAttacks
     /// Arms a monster being built: its attack and voices on the AI, its skill, its corpse, its footsteps and the
     /// sound option on its source.
     /// </summary>
-    public static void Arm(GameObject go, MonsterKind k, AIenemy ai, Status status, MonsterTraits traits)
+    public static void Arm(GameObject go, MonsterKind k, AIenemy ai, Status status)
     {
         var set = For(k);
         var audio = Runtime.Current.Audio;
@@ -97,7 +97,7 @@ public static class MonsterAttacks
         {
             m.skillDistance = set.SkillDistance;
             // The table's rhythm: a cast every cool-down, counting the cast itself.
-            m.delay = Math.Max(0.5f, traits.SkillCooldown - cast - SkillRecovery);
+            m.delay = Math.Max(0.5f, SkillCooldown(k) - cast - SkillRecovery);
             m.skillSet = new[]
             {
                 new SkillSetting
@@ -108,6 +108,9 @@ public static class MonsterAttacks
             };
         });
     }
+
+    /// <summary>Seconds from one cast of a kind's skill to the next: bosses cast more often.</summary>
+    public static float SkillCooldown(MonsterKind k) => k.Boss ? 6f : 9f;
 
     /// <summary>Seconds a monster stands after a cast before it moves again.</summary>
     public const float SkillRecovery = 0.6f;
