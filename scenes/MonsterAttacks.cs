@@ -50,6 +50,8 @@ public static class MonsterAttacks
         /// <summary>How near the target must be for the skill to be cast.</summary>
         public float SkillDistance;
         public Template Corpse = null!;
+        /// <summary>A charging kind's rush: the hit-box it carries, the lane it shows before, the dust it sets off in.</summary>
+        public Template? Rush, RushLane, RushDust;
     }
 
     private static readonly Dictionary<MonsterKind, Set> Sets = new();
@@ -68,6 +70,7 @@ public static class MonsterAttacks
                 SkillDistance = SkillDistance(k),
                 Corpse = Corpse(k),
             };
+            if (k.Attack == AttackKind.Charge) (s.Rush, s.RushLane, s.RushDust) = (RushHit(k), RushLane(k), Puff(new Color(0.62f, 0.55f, 0.45f), 0.7f * k.Size, 0.45f));
             Sets[k] = s;
             return s;
         }
@@ -91,6 +94,20 @@ public static class MonsterAttacks
         if (go.GetComponent<AudioSource>() is { } source) source.volume = MonsterVolume;
         go.AddComponent<EFFECT_GAME>();
         go.AddComponent<Footsteps>(f => { f.step = audio.Clip(MonsterSounds.Step + k.Shape); f.stride = 0.9f + 0.6f * k.Size; f.volumeScale = 0.35f; });
+        if (set.Rush != null)
+            go.AddComponent<ChargeRush>(r =>
+            {
+                r.minDistance = k.Range + RushFrom;
+                r.maxDistance = RushReach;
+                r.rushDistance = RushReach + r.overshoot;
+                r.rushSpeed = RushSpeed;
+                r.tellTime = k.Boss ? 0.7f : RushTell;
+                r.cooldown = RushCooldown;
+                r.hitPrefab = set.Rush;
+                r.tellEffect = set.RushLane;
+                r.dashEffect = set.RushDust;
+                r.rushVoice = audio.Clip(MonsterSounds.Rush);
+            });
         if (set.Skill == null) return;
         float cast = k.Boss ? 0.5f : 0.6f;
         go.AddComponent<MonsterSkill>(m =>
@@ -129,13 +146,13 @@ public static class MonsterAttacks
     private static float SkillDistance(MonsterKind k) => k.Skill switch
     {
         MonsterSkillKind.None => 0,
-        MonsterSkillKind.FrostNova or MonsterSkillKind.Stomp => AreaRadius(k),
+        MonsterSkillKind.Stomp => AreaRadius(k),
         MonsterSkillKind.Heal => 12f,
         MonsterSkillKind.Summon => 16f,
         _ => MathF.Max(k.Range, 5f) + 2f,
     };
 
-    /// <summary>Reach of a nova or a stomp around the caster.</summary>
+    /// <summary>Reach of a stomp around the caster, and of a nova around where it lands.</summary>
     public static float AreaRadius(MonsterKind k) => (k.Skill == MonsterSkillKind.Stomp ? 2.4f : 3f) + 0.6f * k.Size;
 
 
@@ -251,6 +268,44 @@ public static class MonsterAttacks
         });
     }
 
+    // ---- The rush of charging kinds ----
+
+    /// <summary>A rush starts this much beyond a charging kind's reach and no farther than <see cref="RushReach"/>.</summary>
+    public const float RushFrom = 1.5f, RushReach = 9f;
+    public const float RushSpeed = 15f, RushTell = 0.55f, RushCooldown = 4f;
+    /// <summary>A rush's blow against the kind's bite: harder, since it is seen coming.</summary>
+    public const float RushShare = 1.3f;
+
+    /// <summary>The blow a rushing kind carries before it at the hero's chest height: it hits once and knocks back.</summary>
+    private static Template RushHit(MonsterKind k)
+    {
+        var low = new Vector3(0, ShotHeight - AttackPoint(k).Y, 0);
+        return Kept(k.Name + "_Rush", go =>
+        {
+            Trigger(go, 0.45f * k.Size + 0.35f, low);
+            var b = EnemyHit(go, Elementala.Normal, RushShare, hit: Puff(k.Accent, 0.8f));
+            b.flinch = true;
+        }, (RushReach + 2f) / RushSpeed + 0.5f);
+    }
+
+    /// <summary>The tell of a rush: a lane on the ground the length of the longest rush, widening as the kind winds up.</summary>
+    private static Template RushLane(MonsterKind k)
+    {
+        float length = RushReach + 2f, width = 0.9f * k.Size + 0.4f;
+        var colour = new Color(1f, 0.35f, 0.2f);
+        return Kept(k.Name + "_RushLane", go =>
+        {
+            var lane = Child(go.transform, "Lane", new Vector3(0, 0.04f, 0));
+            Solid(lane, "Floor", PrimitiveShape.Box, new Vector3(0, 0, length / 2), new Vector3(width, 0.02f, length), colour.WithAlpha(0.28f));
+            for (float z = 1.2f; z < length; z += 1.6f)
+            {
+                Solid(lane, "Chevron", PrimitiveShape.Box, new Vector3(-0.22f * width, 0.01f, z), new Vector3(0.55f * width, 0.03f, 0.14f), colour.WithAlpha(0.75f), new Vector3(0, 35, 0));
+                Solid(lane, "Chevron", PrimitiveShape.Box, new Vector3(0.22f * width, 0.01f, z), new Vector3(0.55f * width, 0.03f, 0.14f), colour.WithAlpha(0.75f), new Vector3(0, -35, 0));
+            }
+            lane.gameObject.AddComponent<EffectSwell>(e => { e.from = 0.4f; e.to = 1f; e.life = RushTell; e.fade = false; e.flat = true; });
+        }, 1.5f);
+    }
+
     // ---- Skills ----
 
     private static Color SkillColour(MonsterSkillKind s) => s switch
@@ -264,6 +319,27 @@ public static class MonsterAttacks
         MonsterSkillKind.DarkBolt => new Color(0.45f, 0.1f, 0.6f),
         _ => new Color(0.4f, 1f, 0.5f),
     };
+
+    /// <summary>Seconds the mark of a frost nova shows on the ground before the frost bursts there.</summary>
+    public const float NovaWarning = 0.6f;
+
+    /// <summary>The swell of an area going off: a ring and a wave of radius r, with ice shards or thrown rocks at the rim.</summary>
+    private static Transform AreaSwell(Transform parent, Vector3 at, float r, Color colour, bool frost)
+    {
+        var swell = Child(parent, "Swell", at);
+        Solid(swell, "Ring", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(2 * r, 0.06f, 2 * r), colour.WithAlpha(0.45f));
+        Solid(swell, "Wave", PrimitiveShape.Cylinder, new Vector3(0, 0.25f, 0), new Vector3(2 * r, 0.5f, 2 * r), colour.WithAlpha(0.18f));
+        int bits = frost ? 10 : 8;
+        for (int i = 0; i < bits; i++)
+        {
+            float a = i * 2 * MathF.PI / bits;
+            var p = new Vector3(MathF.Cos(a) * r * 0.85f, frost ? 0.4f : 0.15f, MathF.Sin(a) * r * 0.85f);
+            if (frost) Solid(swell, "Shard", PrimitiveShape.Box, p, new Vector3(0.18f, 0.9f, 0.18f), new Color(0.85f, 0.97f, 1f, 0.85f), new Vector3(20, a * 57.3f, 0));
+            else Solid(swell, "Rock", PrimitiveShape.Box, p, new Vector3(0.4f, 0.3f, 0.35f), new Color(0.45f, 0.36f, 0.25f), new Vector3(15, a * 57.3f, 10));
+        }
+        swell.gameObject.AddComponent<EffectSwell>(e => { e.from = 0.2f; e.to = 1f; e.life = 0.5f; e.flat = true; });
+        return swell;
+    }
 
     private static Template? SkillObject(MonsterKind k)
     {
@@ -304,29 +380,38 @@ public static class MonsterAttacks
                 });
             }
             case MonsterSkillKind.FrostNova:
+            {
+                // Casters keep their distance, so the frost comes down on the hero: a mark first, then the burst.
+                float r = AreaRadius(k);
+                return Kept(name, go =>
+                {
+                    Trigger(go, r, new Vector3(0, 0.6f, 0));
+                    EnemyHit(go, Elementala.Ice, DamageShare(s), penetrate: true);
+                    go.AddComponent<ChillAttack>(c => { c.slow = ChillSlow; c.duration = ChillSeconds; c.chillEffect = ChillMark; });
+                    var mark = Child(go.transform, "Mark", new Vector3(0, 0.04f, 0));
+                    Solid(mark, "Ring", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(2 * r, 0.03f, 2 * r), colour.WithAlpha(0.22f));
+                    for (int i = 0; i < 12; i++)
+                    {
+                        float a = i * MathF.PI / 6;
+                        Solid(mark, "Edge", PrimitiveShape.Box, new Vector3(MathF.Cos(a), 0.02f, MathF.Sin(a)) * r, new Vector3(0.5f, 0.05f, 0.14f), colour.WithAlpha(0.8f), new Vector3(0, 90 - a * 57.3f, 0));
+                    }
+                    mark.gameObject.AddComponent<EffectSwell>(e => { e.from = 0.35f; e.to = 1f; e.life = NovaWarning; e.fade = false; e.flat = true; e.spin = 90f; });
+                    var burst = AreaSwell(go.transform, new Vector3(0, 0.05f, 0), r, colour, frost: true);
+                    Sound(burst.gameObject, MonsterSounds.Skill + s, 0.6f);
+                    burst.gameObject.SetActive(false);
+                    go.AddComponent<LandingArea>(l => { l.reach = SkillDistance(k); l.delay = NovaWarning; l.mark = mark.gameObject; l.burst = burst.gameObject; });
+                }, NovaWarning + 0.5f);
+            }
             case MonsterSkillKind.Stomp:
             {
-                bool frost = s == MonsterSkillKind.FrostNova;
                 float r = AreaRadius(k);
                 return Kept(name, go =>
                 {
                     Trigger(go, r, feet + new Vector3(0, 0.6f, 0));
-                    EnemyHit(go, frost ? Elementala.Ice : Elementala.Earth, DamageShare(s), penetrate: true);
-                    if (frost) go.AddComponent<ChillAttack>(c => { c.slow = ChillSlow; c.duration = ChillSeconds; c.chillEffect = ChillMark; });
-                    else go.AddComponent<AbnormalStatAttack>(a => { a.inflictStatus = AbStat.Stun; a.chance = 100; a.statusDuration = StunSeconds; });
+                    EnemyHit(go, Elementala.Earth, DamageShare(s), penetrate: true);
+                    go.AddComponent<AbnormalStatAttack>(a => { a.inflictStatus = AbStat.Stun; a.chance = 100; a.statusDuration = StunSeconds; });
                     Sound(go, MonsterSounds.Skill + s, 0.6f);
-                    var swell = Child(go.transform, "Swell", feet + new Vector3(0, 0.05f, 0));
-                    Solid(swell, "Ring", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(2 * r, 0.06f, 2 * r), colour.WithAlpha(0.45f));
-                    Solid(swell, "Wave", PrimitiveShape.Cylinder, new Vector3(0, 0.25f, 0), new Vector3(2 * r, 0.5f, 2 * r), colour.WithAlpha(0.18f));
-                    int bits = frost ? 10 : 8;
-                    for (int i = 0; i < bits; i++)
-                    {
-                        float a = i * 2 * MathF.PI / bits;
-                        var at = new Vector3(MathF.Cos(a) * r * 0.85f, frost ? 0.4f : 0.15f, MathF.Sin(a) * r * 0.85f);
-                        if (frost) Solid(swell, "Shard", PrimitiveShape.Box, at, new Vector3(0.18f, 0.9f, 0.18f), new Color(0.85f, 0.97f, 1f, 0.85f), new Vector3(20, a * 57.3f, 0));
-                        else Solid(swell, "Rock", PrimitiveShape.Box, at, new Vector3(0.4f, 0.3f, 0.35f), new Color(0.45f, 0.36f, 0.25f), new Vector3(15, a * 57.3f, 10));
-                    }
-                    swell.gameObject.AddComponent<EffectSwell>(e => { e.from = 0.2f; e.to = 1f; e.life = 0.5f; e.flat = true; });
+                    AreaSwell(go.transform, feet + new Vector3(0, 0.05f, 0), r, colour, frost: false);
                 }, 0.5f);
             }
             case MonsterSkillKind.PoisonCloud:

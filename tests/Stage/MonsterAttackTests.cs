@@ -207,6 +207,141 @@ public class MonsterAttackTests
         Assert.Empty(s.T.Errors);
     }
 
+    public static TheoryData<string> OffensiveCasters()
+    {
+        var d = new TheoryData<string>();
+        foreach (var k in StageLevels.Tables.refMonster.Keys.Select(StageLevels.Kind))
+            if (k.Skill is not (MonsterSkillKind.None or MonsterSkillKind.Heal or MonsterSkillKind.Summon)) d.Add(k.Name);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(OffensiveCasters))]
+    public void A_monster_standing_at_its_keep_away_distance_lands_its_skill_on_a_hero_who_stands_still(string name)
+    {
+        var kind = Named(name);
+        using var s = Fight(kind);
+        var hero = Hero(s);
+        hero.health = hero.maxHealth = 1_000_000;
+        var monster = Monster(name);
+        var ai = monster.GetComponent<AIenemy>()!;
+        // The skill alone, cast at once: no plain attack and no rush.
+        ai.bulletPrefab = null;
+        if (monster.GetComponent<ChargeRush>() is { } rush) rush.enabled = false;
+        var caster = monster.GetComponent<MonsterSkill>()!;
+        caster.wait = caster.delay;
+        Place(monster, hero, ai.approachDistance);
+        int hp = hero.health;
+        bool Landed() => hero.health < hp || hero.poison || hero.web || hero.stun || hero.GetComponent<Chill>() is { Chilled: true };
+        Assert.True(s.Host.RunUntil(Landed, 4f), $"{name} ({kind.Skill}) cast from {ai.approachDistance} and nothing reached the hero");
+        // It cast from where it keeps: it did not walk in to do it.
+        Assert.True(Vector3.Distance(monster.transform.position, hero.transform.position) > ai.approachDistance - 0.5f);
+        Assert.Empty(s.T.Errors);
+    }
+
+    [Fact]
+    public void A_frost_nova_shows_its_mark_under_the_hero_before_it_bursts_and_a_hero_who_steps_off_the_mark_is_spared()
+    {
+        var kind = Named("Frost Wraith");
+        using var s = Fight(kind);
+        var hero = Hero(s);
+        var monster = Monster(kind.Name);
+        var ai = monster.GetComponent<AIenemy>()!;
+        ai.bulletPrefab = null;
+        var caster = monster.GetComponent<MonsterSkill>()!;
+        caster.wait = caster.delay;
+        Place(monster, hero, ai.approachDistance);
+        string nova = kind.Name + "_" + kind.Skill;
+        Assert.True(s.Host.RunUntil(() => Live(nova) != null, 3f), "no nova was cast");
+        var area = Live(nova)!;
+        s.Host.Step();
+        var mark = area.transform.Find("Mark")!.gameObject;
+        var burst = area.transform.Find("Swell")!.gameObject;
+        // Down at the hero's feet, far from the caster, with the mark showing and the frost still to come.
+        var flat = area.transform.position - hero.transform.position;
+        Assert.True(MathF.Sqrt(flat.X * flat.X + flat.Z * flat.Z) < 0.5f);
+        Assert.True(mark.activeInHierarchy && !burst.activeInHierarchy);
+        int hp = hero.health;
+        hero.GetComponent<CharacterController>()!.Move(new Vector3(MonsterAttacks.AreaRadius(kind) + 2f, 0, 0));
+        Assert.True(s.Host.RunUntil(() => burst.activeInHierarchy, 1f), "the nova never burst");
+        s.Host.RunFor(0.3f);
+        Assert.Equal(hp, hero.health);
+        Assert.False(hero.GetComponent<Chill>() is { Chilled: true });
+        Assert.Empty(s.T.Errors);
+    }
+
+    public enum HeroDuringTell { StandsStill, StepsOffTheLane, StrikesIt }
+
+    [Theory]
+    [InlineData("Wolf", HeroDuringTell.StandsStill)]
+    [InlineData("Demon King", HeroDuringTell.StandsStill)]
+    [InlineData("Wolf", HeroDuringTell.StepsOffTheLane)]
+    [InlineData("Lava Hound", HeroDuringTell.StrikesIt)]
+    public void A_charging_kind_a_few_strides_off_shows_its_lane_then_rushes_down_it_and_hits_what_it_meets(string name, HeroDuringTell during)
+    {
+        var kind = Named(name);
+        Assert.Equal(AttackKind.Charge, kind.Attack);
+        using var s = Fight(kind);
+        var hero = Hero(s);
+        hero.health = hero.maxHealth = 1_000_000;
+        var monster = Monster(name);
+        var ai = monster.GetComponent<AIenemy>()!;
+        // The rush alone: no bite, no skill, and no waiting for the first one.
+        ai.bulletPrefab = null;
+        if (monster.GetComponent<MonsterSkill>() is { } skill) skill.enabled = false;
+        var rush = monster.GetComponent<ChargeRush>()!;
+        rush.wait = rush.cooldown;
+        float from = kind.Range + MonsterAttacks.RushFrom + 2.5f;
+        Place(monster, hero, from);
+        int hp = hero.health;
+
+        Assert.True(s.Host.RunUntil(() => Live(name + "_RushLane") != null, 2f), "no lane was shown");
+        var lane = Live(name + "_RushLane")!;
+        var start = monster.transform.position;
+        // The lane points at the hero, and the monster waits on it a moment before it goes.
+        Assert.True(Vector3.Dot(Vector3.Normalize(lane.transform.forward), Vector3.Normalize(hero.transform.position - start)) > 0.95f);
+        s.Host.RunFor(0.25f);
+        Assert.True(Vector3.Distance(start, monster.transform.position) < 0.2f, "it set off without a tell");
+        Assert.Equal(ChargeRush.Phase.Tell, rush.phase);
+        if (during == HeroDuringTell.StepsOffTheLane) hero.GetComponent<CharacterController>()!.Move(new Vector3(3.5f + kind.Size, 0, 0));
+        if (during == HeroDuringTell.StrikesIt) monster.Flinch(-monster.transform.forward);
+
+        float fastest = 0, last = 0;
+        var before = monster.transform.position;
+        bool flinched = false;
+        s.Host.RunUntil(() =>
+        {
+            var p = monster.transform.position;
+            float dt = s.T.Runtime.Clock.DeltaTime;
+            if (dt > 0 && rush.phase == ChargeRush.Phase.Dash) fastest = MathF.Max(fastest, Vector3.Distance(p, before) / dt);
+            before = p;
+            flinched |= hero.flinch;
+            if (hero.health < hp && last == 0) last = s.T.Runtime.Clock.Time;
+            return rush.phase == ChargeRush.Phase.Ready;
+        }, 3f);
+        switch (during)
+        {
+            case HeroDuringTell.StandsStill:
+                Assert.True(hero.health < hp, "the rush did not hurt the hero");
+                Assert.True(flinched, "the rush did not knock the hero");
+                Assert.True(fastest > 2.5f * kind.Speed, $"it rushed at {fastest:0.0} against a walk of {kind.Speed}");
+                break;
+            case HeroDuringTell.StepsOffTheLane:
+                Assert.Equal(hp, hero.health);
+                Assert.True(fastest > 2.5f * kind.Speed, "it did not rush");
+                // It ran on past where the hero stood, down its lane.
+                Assert.True(Vector3.Distance(start, monster.transform.position) > from - 0.5f);
+                break;
+            case HeroDuringTell.StrikesIt:
+                Assert.Equal(0, fastest);
+                Assert.Null(Live(name + "_Rush"));
+                break;
+        }
+        Assert.Null(Live(name + "_RushLane"));
+        Assert.False(ai.freeze, "the AI was left held");
+        Assert.Empty(s.T.Errors);
+    }
+
     [Theory]
     [InlineData("Goblin", false)]
     [InlineData("Stone Golem", false)]
