@@ -194,15 +194,15 @@ public static class MonsterAttacks
         go.AddComponent<SphereCollider>(c => { c.isTrigger = true; c.radius = radius; c.center = centre; });
     }
 
-    private static BulletStatus EnemyHit(GameObject go, Elementala element, float share, bool penetrate = false, Template? hit = null)
+    /// <param name="magic">A spell: it hits by the magic rule, which the hero's magic barrier lowers (the hero's armour against it is <see cref="ArmourAgainstMagic"/>).</param>
+    private static BulletStatus EnemyHit(GameObject go, Elementala element, float share, bool penetrate = false, Template? hit = null, bool magic = false)
     {
         // A hero's shield takes out what is tagged so.
         go.tag = EnemyAttackTag;
         var b = go.AddComponent<BulletStatus>(b =>
         {
             b.shooterTag = "Enemy";
-            // Monster hits meet the hero's armour: a magic hit would pass the defence the hero's gear gives.
-            b.AttackType = AtkType.Physic;
+            b.AttackType = magic ? AtkType.Magic : AtkType.Physic;
             b.element = element;
             b.penetrate = penetrate;
             b.hitEffect = hit;
@@ -250,7 +250,7 @@ public static class MonsterAttacks
         return Kept(k.Name + "_Shot", go =>
         {
             Trigger(go, 0.35f, low);
-            EnemyHit(go, bolt ? Elementala.Lightning : Elementala.Normal, 1f, hit: Puff(glow, 0.6f));
+            EnemyHit(go, bolt ? Elementala.Lightning : Elementala.Normal, 1f, hit: Puff(glow, 0.6f), magic: bolt);
             go.AddComponent<BulletShot>(s => { s.Speed = speed; s.duration = (k.Range + 4f) / speed; s.shooterTag = "Enemy"; });
             var look = Child(go.transform, "Look", low);
             if (bolt)
@@ -359,7 +359,7 @@ public static class MonsterAttacks
                 {
                     float r = 1.8f + 0.2f * k.Size;
                     Trigger(go, r, low);
-                    EnemyHit(go, Elementala.Fire, 1f, penetrate: true);
+                    EnemyHit(go, Elementala.Fire, 1f, penetrate: true, magic: true);
                     Sound(go, MonsterSounds.Burst, 0.6f);
                     var swell = Child(go.transform, "Swell", low);
                     Solid(swell, "Fire", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2 * r), colour.WithAlpha(0.45f));
@@ -369,7 +369,7 @@ public static class MonsterAttacks
                 return Kept(name, go =>
                 {
                     Trigger(go, 0.5f, low);
-                    EnemyHit(go, Elementala.Fire, DamageShare(s));
+                    EnemyHit(go, Elementala.Fire, DamageShare(s), magic: true);
                     go.AddComponent<ExplodingShot>(x => { x.Speed = 10f; x.duration = flight / 10f; x.shooterTag = "Enemy"; x.burstPrefab = burst; x.burstShare = BurstShare; });
                     Sound(go, MonsterSounds.Skill + s, 0.5f);
                     var look = Child(go.transform, "Look", low);
@@ -386,7 +386,7 @@ public static class MonsterAttacks
                 return Kept(name, go =>
                 {
                     Trigger(go, r, new Vector3(0, 0.6f, 0));
-                    EnemyHit(go, Elementala.Ice, DamageShare(s), penetrate: true);
+                    EnemyHit(go, Elementala.Ice, DamageShare(s), penetrate: true, magic: true);
                     go.AddComponent<ChillAttack>(c => { c.slow = ChillSlow; c.duration = ChillSeconds; c.chillEffect = ChillMark; });
                     var mark = Child(go.transform, "Mark", new Vector3(0, 0.04f, 0));
                     Solid(mark, "Ring", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(2 * r, 0.03f, 2 * r), colour.WithAlpha(0.22f));
@@ -439,7 +439,7 @@ public static class MonsterAttacks
                 return Kept(name, go =>
                 {
                     Trigger(go, 0.45f, low);
-                    EnemyHit(go, web ? Elementala.Normal : Elementala.Lightning, DamageShare(s), hit: Puff(colour, 0.8f));
+                    EnemyHit(go, web ? Elementala.Normal : Elementala.Lightning, DamageShare(s), hit: Puff(colour, 0.8f), magic: !web);
                     if (web) go.AddComponent<AbnormalStatAttack>(a => { a.inflictStatus = AbStat.WebbedUp; a.chance = 100; a.statusDuration = WebSeconds; });
                     else go.AddComponent<AbnormalStatAttack>(a => { a.inflictStatus = AbStat.Silence; a.chance = SilenceChance; a.statusDuration = SilenceSeconds; });
                     go.AddComponent<BulletShot>(x => { x.Speed = speed; x.duration = flight / speed; x.shooterTag = "Enemy"; });

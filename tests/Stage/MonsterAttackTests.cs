@@ -270,6 +270,51 @@ public class MonsterAttackTests
         Assert.Empty(s.T.Errors);
     }
 
+    [Fact]
+    public void A_spell_meets_the_heros_armour_as_a_blow_would_and_the_Mana_Barrier_takes_it_further_down_while_it_lasts()
+    {
+        var kind = Named("Dark Mage");
+        using var s = Fight(kind);
+        var hero = Hero(s);
+        hero.def = 150;
+        hero.health = hero.maxHealth = 1_000_000;
+        var monster = Monster(kind.Name);
+        var ai = monster.GetComponent<AIenemy>()!;
+        // Only its Dark Bolt, a spell.
+        ai.bulletPrefab = null;
+        var caster = monster.GetComponent<MonsterSkill>()!;
+        Place(monster, hero, ai.approachDistance);
+        int Bolt()
+        {
+            caster.wait = caster.delay;
+            int hp = hero.health;
+            Assert.True(s.Host.RunUntil(() => hero.health < hp, 5f), "the bolt never hit");
+            return hp - hero.health;
+        }
+        int spell = (int)(ai.atk * MonsterAttacks.DamageShare(MonsterSkillKind.DarkBolt));
+        static int Magic(int x) => x > 99 ? x / 100 : 1;
+        int percent = ArmourAgainstMagic.Percent(hero.def);
+        Assert.Equal(Magic(spell * percent), Bolt());
+        // About what a blow of the same strength would take through that armour.
+        Assert.InRange(Magic(spell * percent), spell * 50f / (hero.def + 50) - 1, spell * 50f / (hero.def + 50) + 1);
+
+        // The shield's Mana Barrier, as a blow sets it off.
+        s.Gs.hp1_num = 10;
+        s.Gs.hp1_per = 100;
+        Assert.Equal("Mana Barrier", EquipmentSpecials.OnHit[10]!.Name);
+        hero.OnDamage(1, 0);
+        s.Gs.hp1_per = 0;
+        s.Host.Step(2);
+        Assert.True(hero.mbarrier, "the Mana Barrier did not rise");
+        int guarded = Bolt();
+        Assert.Equal(Magic((spell - hero.buffMdef) * percent), guarded);
+        Assert.True(guarded < Magic(spell * percent), "the Mana Barrier did not lower the spell");
+        s.Host.RunFor(EquipmentSpecials.WardSeconds);
+        Assert.False(hero.mbarrier);
+        Assert.Equal(Magic(spell * percent), Bolt());
+        Assert.Empty(s.T.Errors);
+    }
+
     public enum HeroDuringTell { StandsStill, StepsOffTheLane, StrikesIt }
 
     [Theory]
