@@ -619,9 +619,11 @@ public static class MonsterAttacks
                     d.StartDis = true; d.renob = model; d.dissolveShader = DissolveShader; d.dissolvePattern = "noise";
                     d.dissolveEmissionColor = k.Accent; d.dissolveSpeed = 0.35f;
                 });
-                model.AddComponent<DissolveTint>(t => t.dissolve = go.GetComponent<DissolveOnClick>());
             }
             else go.AddComponent<Enemy_Death_Ef>(e => e.SpeedDown = -0.55f - 0.25f * k.Size);
+            // A big body lying between the camera and the hero turns see-through.
+            var clear = go.AddComponent<CorpseClear>(c => { c.flesh = flesh; c.body = model.transform; c.radius = 0.6f * k.Size; c.tinted = dissolves; });
+            if (dissolves) model.AddComponent<DissolveTint>(t => { t.dissolve = go.GetComponent<DissolveOnClick>(); t.clear = clear; });
             go.AddComponent<Des_Second>(d => d.DesTime = life);
         }, again: go =>
         {

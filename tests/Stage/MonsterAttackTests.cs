@@ -430,6 +430,53 @@ public class MonsterAttackTests
         Assert.Empty(s.T.Errors);
     }
 
+    public enum CorpseLies { BetweenCameraAndHero, UnderTheHero, OffToTheSide }
+
+    [Theory]
+    [InlineData("Crystal Colossus", CorpseLies.BetweenCameraAndHero)]
+    [InlineData("Demon King", CorpseLies.UnderTheHero)]
+    [InlineData("Ice Queen", CorpseLies.BetweenCameraAndHero)]
+    [InlineData("Crystal Colossus", CorpseLies.OffToTheSide)]
+    public void A_fallen_boss_turns_see_through_while_its_body_would_hide_the_hero_and_solid_again_once_the_hero_is_clear(string name, CorpseLies lies)
+    {
+        var kind = Named(name);
+        using var s = Fight(kind);
+        var hero = Hero(s);
+        var boss = Monster(name);
+        boss.GetComponent<AIenemy>()!.enabled = false;
+        s.Host.Step(2);
+        var eye = Camera.main!.transform.position;
+        var h = hero.transform.position;
+        var towardCamera = Vector3.Normalize(new Vector3(eye.X - h.X, 0, eye.Z - h.Z));
+        var side = new Vector3(towardCamera.Z, 0, -towardCamera.X);
+        float clear = 4f * kind.Size + 4f;
+        // It falls off to the side of the hero; then the hero walks where the case says.
+        boss.transform.position = h + side * clear;
+        boss.OnDamage(int.MaxValue / 2, 0);
+        s.Host.Step();
+        var corpse = Live(name + "_Corpse")!;
+        var look = corpse.transform.Find(KitTemplates.ModelName)!.gameObject;
+        var flesh = look.GetComponent<SkinnedMeshRenderer>()!.material;
+        var parts = look.GetComponentsInChildren<ShapeRenderer>();
+        var middle = parts.Aggregate(Vector3.Zero, (a, p) => a + p.transform.position) / parts.Length;
+        middle.Y = h.Y;
+        if (lies == CorpseLies.UnderTheHero) hero.transform.position = middle;
+        if (lies == CorpseLies.BetweenCameraAndHero) hero.transform.position = middle - towardCamera * (1.2f * kind.Size + 0.8f);
+        s.Host.RunFor(0.4f);
+        if (lies == CorpseLies.OffToTheSide)
+        {
+            Assert.Equal(1f, flesh.color.a, 3);
+            Assert.Empty(s.T.Errors);
+            return;
+        }
+        Assert.True(flesh.color.a <= CorpseClear.SeeThrough + 0.01f, $"the body hides the hero (alpha {flesh.color.a})");
+        // The hero walks clear of it: the body is whole again.
+        hero.transform.position = middle - side * clear;
+        s.Host.RunFor(0.4f);
+        Assert.Equal(1f, flesh.color.a, 3);
+        Assert.Empty(s.T.Errors);
+    }
+
     [Fact]
     public void Monsters_are_heard_attacking_hurting_casting_and_walking_softly_and_the_sound_option_mutes_them()
     {
