@@ -45,6 +45,18 @@ public class MonsterAttackTests
         monster.transform.LookAt(new Vector3(h.X, monster.transform.position.Y, h.Z));
     }
 
+    /// <summary>Leaves a monster only its skill, ready to cast at once: no plain attack, no rush. Stands it at its keep-away distance.</summary>
+    private static MonsterSkill SkillAlone(Status monster, Status hero)
+    {
+        var ai = monster.GetComponent<AIenemy>()!;
+        ai.bulletPrefab = null;
+        if (monster.GetComponent<ChargeRush>() is { } rush) rush.enabled = false;
+        var caster = monster.GetComponent<MonsterSkill>()!;
+        caster.wait = caster.delay;
+        Place(monster, hero, ai.approachDistance);
+        return caster;
+    }
+
     private static GameObject? Live(string template)
         => Runtime.Current.World.Objects.FirstOrDefault(o => !o.IsDestroyed && o.activeInHierarchy && o.name == template + "(Clone)");
 
@@ -225,12 +237,7 @@ public class MonsterAttackTests
         hero.health = hero.maxHealth = 1_000_000;
         var monster = Monster(name);
         var ai = monster.GetComponent<AIenemy>()!;
-        // The skill alone, cast at once: no plain attack and no rush.
-        ai.bulletPrefab = null;
-        if (monster.GetComponent<ChargeRush>() is { } rush) rush.enabled = false;
-        var caster = monster.GetComponent<MonsterSkill>()!;
-        caster.wait = caster.delay;
-        Place(monster, hero, ai.approachDistance);
+        SkillAlone(monster, hero);
         int hp = hero.health;
         bool Landed() => hero.health < hp || hero.poison || hero.web || hero.stun || hero.GetComponent<Chill>() is { Chilled: true };
         Assert.True(s.Host.RunUntil(Landed, 4f), $"{name} ({kind.Skill}) cast from {ai.approachDistance} and nothing reached the hero");
@@ -246,11 +253,7 @@ public class MonsterAttackTests
         using var s = Fight(kind);
         var hero = Hero(s);
         var monster = Monster(kind.Name);
-        var ai = monster.GetComponent<AIenemy>()!;
-        ai.bulletPrefab = null;
-        var caster = monster.GetComponent<MonsterSkill>()!;
-        caster.wait = caster.delay;
-        Place(monster, hero, ai.approachDistance);
+        SkillAlone(monster, hero);
         string nova = kind.Name + "_" + kind.Skill;
         Assert.True(s.Host.RunUntil(() => Live(nova) != null, 3f), "no nova was cast");
         var area = Live(nova)!;
@@ -278,12 +281,9 @@ public class MonsterAttackTests
         var hero = Hero(s);
         hero.def = 150;
         hero.health = hero.maxHealth = 1_000_000;
-        var monster = Monster(kind.Name);
-        var ai = monster.GetComponent<AIenemy>()!;
         // Only its Dark Bolt, a spell.
-        ai.bulletPrefab = null;
-        var caster = monster.GetComponent<MonsterSkill>()!;
-        Place(monster, hero, ai.approachDistance);
+        var caster = SkillAlone(Monster(kind.Name), hero);
+        var ai = caster.GetComponent<AIenemy>()!;
         int Bolt()
         {
             caster.wait = caster.delay;
