@@ -161,7 +161,7 @@ public class CountdownTests
             new GameObject("Streams").AddComponent<DataStream_QZD>();
             var btn = new GameObject("gem_video");
             var wait = new GameObject("gem_wait");
-            new GameObject("Shop").AddComponent<Shop_Script>(s => { s.BTN_VIDEO_GEM = btn; s.BTN_VIDEO_GEM_END = wait; });
+            new GameObject(DataStream_QZD.ShopScreen).AddComponent<Shop_Script>(s => { s.BTN_VIDEO_GEM = btn; s.BTN_VIDEO_GEM_END = wait; });
         });
         w.Host.Boot("4_Shop");
         w.Host.Step();

@@ -26,7 +26,6 @@ public class FolderRuleTests
     /// <summary>(folder, type it uses from a folder it may not) and why the game needs it.</summary>
     private static readonly Dictionary<(string from, string type), string> Exceptions = new()
     {
-        [("core", "Shop_Script")] = "a countdown that runs out redraws the shop's timed rewards",
         [("core", "SocialManager")] = "the rule book's weapon draw reports the achievement of the stars drawn",
         [("outside", "TrackingManager")] = "every finished rewarded video raises its quick-quest counter",
         [("stage", "Unlock_Lv_Manager")] = "the HUD locks skill slots by the unlock levels",
