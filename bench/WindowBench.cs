@@ -72,7 +72,16 @@ public static class WindowBench
     }
 
     /// <summary>Makes sure games started from here find a display: the session's, else a private Xvfb.</summary>
-    public static void EnsureDisplay() => Environment.SetEnvironmentVariable("DISPLAY", Display());
+    public static void EnsureDisplay()
+    {
+        var display = Display();
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        // The X library and raylib read the process's own environment, which the line above leaves alone.
+        if (OperatingSystem.IsLinux() && setenv("DISPLAY", display, 1) != 0) throw new Skip("DISPLAY could not be set for this process");
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
+    private static extern int setenv(string name, string value, int overwrite);
 
     /// <summary>The display to open the window on: the session's, else a private Xvfb started once.</summary>
     private static string Display()
@@ -92,12 +101,15 @@ public static class WindowBench
             if (x.HasExited) continue;
             _xvfb = x;
             int shown = n;
-            AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+            void Stop()
             {
-                try { _xvfb.Kill(); _xvfb.WaitForExit(2000); } catch (InvalidOperationException) { }
+                try { x.Kill(); x.WaitForExit(2000); } catch (InvalidOperationException) { }
                 // Killed outright, the server leaves its lock behind.
                 try { File.Delete($"/tmp/.X{shown}-lock"); File.Delete($"/tmp/.X11-unix/X{shown}"); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            };
+            }
+            // A crash ends the process without its exit handlers; the server must not outlive it either way.
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+            AppDomain.CurrentDomain.UnhandledException += (_, _) => Stop();
             return _display = $":{n}";
         }
         throw new Skip("Xvfb would not start");
