@@ -151,6 +151,62 @@ public static class DataFile
         static bool Taken(string p) => Path.Exists(p) || new FileInfo(p).LinkTarget != null;
     }
 
+    /// <summary>Whether the name itself is a symbolic link, whatever it leads to.</summary>
+    public static bool IsLink(string path)
+    {
+        try { return new FileInfo(path).LinkTarget != null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
+    }
+
+    /// <summary>
+    /// Why a name that is a symbolic link leads nowhere ("it is a link to X, which does not exist", "it is a link
+    /// that loops back on itself"), or null when it is no link or leads somewhere.
+    /// </summary>
+    public static string? BrokenLink(string path)
+    {
+        if (!IsLink(path)) return null;
+        string target = new FileInfo(path).LinkTarget ?? "";
+        if (OperatingSystem.IsLinux() && Statx.Of(path) is { errno: var errno and not 0 })
+            return errno == Eloop ? $"it is a link ({path} -> {target}) that loops back on itself"
+                : errno == Enoent ? $"it is a link to {target}, which does not exist"
+                : $"it is a link to {target}, which cannot be reached: {Marshal.GetPInvokeErrorMessage(errno)}";
+        return File.Exists(path) || Directory.Exists(path) ? null : $"it is a link to {target}, which does not exist";
+    }
+
+    /// <summary>What a non-regular entry is, in words: "it is a folder, not a file", "it is a pipe (FIFO), not a file", ...</summary>
+    public static string NotAFile(DataFileKind kind) => kind == DataFileKind.Other ? "it is not a regular file" : $"it is {Noun(kind)}, not a file";
+
+    private static string Noun(DataFileKind kind) => kind switch
+    {
+        DataFileKind.Directory => "a folder",
+        DataFileKind.Fifo => "a pipe (FIFO)",
+        DataFileKind.Device => "a device",
+        DataFileKind.Socket => "a socket",
+        DataFileKind.Regular => "a file",
+        _ => "an entry of another kind",
+    };
+
+    /// <summary>
+    /// Clears a name that none of the game's own files should be under: a file or a folder is set aside as
+    /// <see cref="SetAside"/> does, anything else (a link, a pipe, a device) is removed, never what a link points
+    /// at. What became of it, in words, for the log.
+    /// </summary>
+    public static string ClearAway(string path)
+    {
+        var kind = Kind(path);
+        if (IsLink(path) || kind is not (DataFileKind.Regular or DataFileKind.Directory))
+        {
+            string what = IsLink(path) ? $"a link to {new FileInfo(path).LinkTarget}" : Noun(kind);
+            try
+            {
+                File.Delete(path);
+                return what + ", removed";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"{what}, which cannot be removed: {e.Message}"; }
+        }
+        return SetAside(path) is { } aside ? $"{Noun(kind)}, kept aside as {aside}" : $"{Noun(kind)}, which cannot be moved aside";
+    }
+
     private static DataFileRead Unusable(string why) => new(null, false, why);
     private static readonly DataFileRead None = new(null, true, null);
 
@@ -205,16 +261,7 @@ public static class DataFile
         return new DataFileRead(filled == buffer.Length ? buffer : buffer[..filled], false, null);
     }
 
-    private static string NotAFile(DataFileKind kind) => kind switch
-    {
-        DataFileKind.Directory => "it is a folder, not a file",
-        DataFileKind.Fifo => "it is a pipe (FIFO), not a file",
-        DataFileKind.Device => "it is a device, not a file",
-        DataFileKind.Socket => "it is a socket, not a file",
-        _ => "it is not a regular file",
-    };
-
-    private const int Enoent = 2;
+    private const int Enoent = 2, Eloop = 40;
 
     private static DataFileKind KindOf(uint mode) => (mode & 0xF000) switch
     {

@@ -158,6 +158,88 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Null(last.NewerSetAside);
     }
 
+    /// <summary>A whole replacement that another data folder's game left when it was killed just before its swap.</summary>
+    private static byte[] ReplacementFromElsewhere()
+    {
+        using var other = new Scratch();
+        string store = Path.Combine(other.Dir, "prefs.db");
+        using (var s = new PrefStore(store)) s.SetInt("elsewhere", 1);
+        File.WriteAllText(store, "damaged ".PadRight(4096, 'z'));
+        Assert.Throws<ProcessKilled>(() => new PrefStore(store, replaceStep: at => { if (at == "written") throw new ProcessKilled(); }));
+        return File.ReadAllBytes(store + PrefStore.WrittenSuffix);
+    }
+
+    public static TheoryData<string, bool> StrayReplacements()
+    {
+        var t = new TheoryData<string, bool>();
+        foreach (var leftover in new[] { "empty", "garbage", "an empty database", "a store with no entries", "another folder's replacement", "a link to /dev/zero", "a pipe", "a folder" })
+            foreach (bool damaged in new[] { false, true }) t.Add(leftover, damaged);
+        return t;
+    }
+
+    /// <summary>Puts the leftover under the replacement's name; true when it is a file or folder, to be kept aside rather than removed.</summary>
+    private static bool PlantReplacement(string leftover, string at)
+    {
+        switch (leftover)
+        {
+            case "empty": File.WriteAllBytes(at, Array.Empty<byte>()); return true;
+            case "garbage": File.WriteAllBytes(at, Enumerable.Range(0, 8192).Select(i => (byte)(i * 37)).ToArray()); return true;
+            case "an empty database": using (var c = Raw(at)) Exec(c, "CREATE TABLE t (x); DROP TABLE t"); return true;
+            case "a store with no entries": using (var c = Raw(at)) Exec(c, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value)"); return true;
+            case "another folder's replacement": File.WriteAllBytes(at, ReplacementFromElsewhere()); return true;
+            case "a link to /dev/zero": HostileFiles.Put(at, Plant.Device); return false;
+            case "a pipe": HostileFiles.Put(at, Plant.Pipe); return false;
+            default: HostileFiles.Put(at, Plant.Folder); File.WriteAllText(Path.Combine(at, "keep.txt"), "mine"); return true;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(StrayReplacements))]
+    public void A_stray_replacement_beside_the_store_is_cleared_away_and_never_takes_its_place(string leftover, bool besideDamaged)
+    {
+        string rebuilt = StorePath + PrefStore.WrittenSuffix;
+        Dictionary<string, string>? readable = null;
+        if (besideDamaged)
+        {
+            // As a killed replacement leaves it, but with something else under the replacement's name.
+            (var damaged, readable) = DamagedStore();
+            File.WriteAllBytes(StorePath + PrefStore.AsideInfix + "20260101000000", damaged);
+        }
+        else
+        {
+            using var first = new TestHost(_dir);
+            first.Play();
+            DataManager.Instance.gameData.gold = 49;
+            DataManager.Instance.SaveData();
+        }
+        var asideBefore = SetAside(_dir);
+        bool kept = PlantReplacement(leftover, rebuilt);
+        string looked = HostileFiles.Looks(rebuilt);
+
+        if (besideDamaged)
+        {
+            using var s = HostileFiles.Within(_dir, () => new PrefStore(StorePath));
+            Assert.Equal(readable!.OrderBy(kv => kv.Key), s.Keys.ToDictionary(k => k, s.GetString).OrderBy(kv => kv.Key));
+            // The damaged store went the way of any damaged store: a copy kept aside, a new store from what it held.
+            Assert.Equal(asideBefore.Length + 1, SetAside(_dir).Length);
+        }
+        else
+        {
+            using var t = HostileFiles.Within(_dir, () => { var h = new TestHost(_dir); h.Play(); return h; });
+            Assert.Equal(49.0, DataManager.Instance.gameData.gold);
+            Assert.Empty(SetAside(_dir));
+        }
+        Assert.False(DataFile.IsLink(StorePath));
+        Assert.Equal(DataFileKind.Regular, DataFile.Kind(StorePath));
+        Assert.False(Path.Exists(rebuilt) || DataFile.IsLink(rebuilt), "the leftover is still under the replacement's name");
+        var strays = Directory.GetFileSystemEntries(_dir, Path.GetFileName(rebuilt) + ".unreadable-*");
+        if (kept) Assert.Equal(looked, HostileFiles.Looks(Assert.Single(strays)));
+        else Assert.Empty(strays);
+        // A later start finds nothing more to do.
+        using var again = new PrefStore(StorePath);
+        Assert.Equal(besideDamaged ? asideBefore.Length + 1 : 0, SetAside(_dir).Length);
+    }
+
     [Fact]
     public void A_damaged_store_found_by_a_write_is_replaced_with_everything_in_memory_even_when_killed_half_way()
     {
