@@ -9,6 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length == 1 && args[0] == StageBench.ProbeArg) return StageBench.Probe();
+        if (args.Length == 2 && args[0] == StoreBench.ProbeArg) return StoreBench.Probe(args[1]);
         if (args.Length == 4 && args[0] == WindowBench.ProbeArg) return WindowBench.Probe(args[1], args[2], args[3]);
         if (args.Length is 3 or 4 && args[0] == WindowBench.ShotArg) { WindowBench.EnsureDisplay(); return WindowBench.Shots(args[1], args[2], args.Length == 4 && args[3] == "whole"); }
         if (args.Length == 4 && args[0] == WindowBench.CheckArg)
@@ -32,6 +33,11 @@ public static class Program
         yield return ("save-record", "ms", RecordBench.SaveMs);
         yield return ("load-record", "ms", RecordBench.LoadMs);
         yield return ("boot-headless", "ms", BootBench.BootHeadlessMs);
+        foreach (var start in StoreBench.Starts)
+        {
+            yield return ($"start-{start}", "ms", StoreBench.Ms(start));
+            yield return ($"start-{start}-peak", "MB", StoreBench.PeakMb(start));
+        }
         yield return ("contacts-150", "ms", ContactsBench.MedianStepMs);
         yield return ("kit-frame-30", "ms", KitBench.FrameMeanMs);
         yield return ("kit-frame-alloc", "B", KitBench.AllocBytesPerFrame);

@@ -79,13 +79,22 @@ public static class DataFile
     /// </summary>
     public static void Copy(string from, string to)
     {
+        using var src = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        WriteNew(to, src.CopyTo);
+    }
+
+    /// <summary>
+    /// Writes a file under a name not taken yet, durably: <paramref name="fill"/> writes it into a fresh temporary
+    /// file of its own, which is flushed, then renamed. A crash leaves no file under the name, or the whole file.
+    /// </summary>
+    public static void WriteNew(string to, Action<Stream> fill)
+    {
         string temp = TempBeside(to);
         try
         {
-            using (var src = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
             using (var dst = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                src.CopyTo(dst);
+                fill(dst);
                 dst.Flush(flushToDisk: true);
             }
             File.Move(temp, to, overwrite: false);
@@ -95,6 +104,15 @@ public static class DataFile
             Drop(temp);
             throw;
         }
+    }
+
+    /// <summary>The stem followed by the UTC time, with -2, -3, ... when that name is taken (by anything, a dangling link too).</summary>
+    public static string UnusedName(string stem)
+    {
+        string stamped = stem + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string name = stamped;
+        for (int n = 2; Path.Exists(name) || IsLink(name); n++) name = stamped + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return name;
     }
 
     private static string TempBeside(string path)
@@ -137,9 +155,7 @@ public static class DataFile
     /// </summary>
     public static string? SetAside(string path)
     {
-        string stamp = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string aside = stamp;
-        for (int n = 2; Taken(aside); n++) aside = stamp + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string aside = UnusedName(path + ".unreadable-");
         try
         {
             if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null) Directory.Move(path, aside);
@@ -147,8 +163,6 @@ public static class DataFile
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-
-        static bool Taken(string p) => Path.Exists(p) || new FileInfo(p).LinkTarget != null;
     }
 
     /// <summary>Whether the name itself is a symbolic link, whatever it leads to.</summary>

@@ -173,10 +173,63 @@ public sealed class PrefStore : IDisposable
         string check = Scalar("PRAGMA integrity_check");
         string? damage = check == "ok" ? null : "integrity check: " + check;
         var unreadable = new List<string?>();
-        try { ReadRows(unreadable); }
+        var oversized = new List<(long rowid, string? key, string? kind, long bytes)>();
+        try { ReadRows(unreadable, oversized); }
         catch (SqliteException e) when (IsDamage(e)) { damage ??= e.Message; }
         if (damage == null && unreadable.Count > 0) MoveUnreadable(unreadable);
+        if (damage == null && oversized.Count > 0) MoveOversized(path, oversized);
         return damage;
+    }
+
+    /// <summary>
+    /// Longest value a start reads, in bytes: the record takes about a hundred kilobytes, and the longest text the
+    /// game downloads (a sheet's notice) at most 4 MB.
+    /// </summary>
+    public const int MaxEntryBytes = 4 << 20;
+    /// <summary>An entry over <see cref="MaxEntryBytes"/> has its value kept aside in a file named the store's path plus this and a UTC time.</summary>
+    public const string OversizedInfix = ".oversized-";
+
+    private readonly List<(string Key, string File)> _oversized = new();
+    /// <summary>Entries of this run's start too large to read: their key and the file their value was moved to.</summary>
+    public IReadOnlyList<(string Key, string File)> Oversized => _oversized;
+
+    /// <summary>
+    /// Moves each oversized value out of the store into a file of its own, streamed, never read whole; its key and
+    /// kind stay in <see cref="UnreadableTable"/> with the file's name. The store then gives the room back, so no
+    /// later start reads or checks those pages again.
+    /// </summary>
+    private void MoveOversized(string path, List<(long rowid, string? key, string? kind, long bytes)> rows)
+    {
+        Exec($"CREATE TABLE IF NOT EXISTS {UnreadableTable} (key TEXT, kind TEXT, value, found TEXT NOT NULL)");
+        foreach (var (rowid, key, kind, bytes) in rows)
+        {
+            string file = DataFile.UnusedName(path + OversizedInfix);
+            string shown = key == null ? "without a key" : Printable(key);
+            try
+            {
+                using (var blob = new SqliteBlob(_db!, "prefs", "value", rowid, readOnly: true)) DataFile.WriteNew(file, blob.CopyTo);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+            {
+                // Still in the store, still not read: the next start tries again.
+                Log.Error($"preference store: entry {shown} ({bytes} bytes) is too large to read and cannot be kept aside ({e.Message}); it reads as missing");
+                continue;
+            }
+            using var tx = _db!.BeginTransaction();
+            using var move = _db.CreateCommand();
+            move.Transaction = tx;
+            move.CommandText = $"INSERT INTO {UnreadableTable} VALUES ($k, $kind, $file, $t); DELETE FROM prefs WHERE rowid = $r";
+            move.Parameters.AddWithValue("$k", (object?)key ?? DBNull.Value);
+            move.Parameters.AddWithValue("$kind", (object?)kind ?? DBNull.Value);
+            move.Parameters.AddWithValue("$file", System.IO.Path.GetFileName(file));
+            move.Parameters.AddWithValue("$t", DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture));
+            move.Parameters.AddWithValue("$r", rowid);
+            move.ExecuteNonQuery();
+            tx.Commit();
+            if (key != null) _oversized.Add((key, file));
+            Log.Warning($"preference store: entry {shown} ({bytes} bytes, over {MaxEntryBytes}) is too large to read; its value is kept aside as {file} and it reads as missing");
+        }
+        Exec("VACUUM");
     }
 
     /// <summary>Table that keeps entries which could not be read, as they were, out of the way of the next write.</summary>
@@ -211,13 +264,26 @@ public sealed class PrefStore : IDisposable
         Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value)");
     }
 
-    private void ReadRows(List<string?> unreadable)
+    private void ReadRows(List<string?> unreadable, List<(long rowid, string? key, string? kind, long bytes)> oversized)
     {
         using var read = _db!.CreateCommand();
-        read.CommandText = "SELECT key, kind, value FROM prefs";
+        // The size is known from the row's header: an oversized value is never loaded.
+        read.CommandText = "SELECT CASE WHEN octet_length(key) > $cap THEN NULL ELSE key END, kind, CASE WHEN octet_length(value) > $cap THEN NULL ELSE value END, rowid, octet_length(value), octet_length(key) FROM prefs";
+        read.Parameters.AddWithValue("$cap", MaxEntryBytes);
         using var r = read.ExecuteReader();
         while (r.Read())
         {
+            // No key of the game's is longer than a few dozen characters; such a row is left as it is, unread.
+            if (!r.IsDBNull(5) && r.GetInt64(5) > MaxEntryBytes)
+            {
+                Log.Warning($"preference store: an entry with a key of {r.GetInt64(5)} bytes is too large to read; it is skipped");
+                continue;
+            }
+            if (!r.IsDBNull(4) && r.GetInt64(4) > MaxEntryBytes)
+            {
+                oversized.Add((r.GetInt64(3), r.IsDBNull(0) ? null : r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), r.GetInt64(4)));
+                continue;
+            }
             if (r.IsDBNull(0)) { Log.Warning("preference store: an entry without a key is skipped"); unreadable.Add(null); continue; }
             string key = r.GetString(0);
             object? cell = r.IsDBNull(2) ? null : r.GetValue(2);
@@ -254,9 +320,7 @@ public sealed class PrefStore : IDisposable
     /// </summary>
     private static string? KeepAside(string path)
     {
-        string stamp = path + AsideInfix + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        string aside = stamp;
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        string aside = DataFile.UnusedName(path + AsideInfix);
         try
         {
             // The side files first: a main copy under the aside name is then always whole with its sides.
