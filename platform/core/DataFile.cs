@@ -21,11 +21,16 @@ public readonly record struct DataFileRead(byte[]? Bytes, bool Missing, string? 
 public static class DataFile
 {
     /// <summary>Reads the whole file, if it is a regular file of at most <paramref name="maxBytes"/> bytes.</summary>
-    public static DataFileRead Read(string path, int maxBytes)
+    public static DataFileRead Read(string path, int maxBytes) => Read(path, maxBytes, head: false);
+
+    /// <summary>The first <paramref name="bytes"/> bytes of the file (all of a shorter one), if it is a regular file.</summary>
+    public static DataFileRead ReadHead(string path, int bytes) => Read(path, bytes, head: true);
+
+    private static DataFileRead Read(string path, int maxBytes, bool head)
     {
         try
         {
-            return OperatingSystem.IsLinux() ? ReadLinux(path, maxBytes) : ReadPortable(path, maxBytes);
+            return OperatingSystem.IsLinux() ? ReadLinux(path, maxBytes, head) : ReadPortable(path, maxBytes, head);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -226,14 +231,14 @@ public static class DataFile
 
     private static string TooLarge(long size, int max) => $"it is larger than {max} bytes" + (size > max ? $" ({size} bytes)" : "");
 
-    private static DataFileRead ReadLinux(string path, int maxBytes)
+    private static DataFileRead ReadLinux(string path, int maxBytes, bool head)
     {
         // The name is looked at before anything opens it: opening a device can do things of its own.
-        if (Statx.Of(path) is not { } st) return ReadPortable(path, maxBytes);
+        if (Statx.Of(path) is not { } st) return ReadPortable(path, maxBytes, head);
         if (st.errno == Enoent) return None;
         if (st.errno != 0) return Unusable(Marshal.GetPInvokeErrorMessage(st.errno));
         if (KindOf(st.mode) is var kind && kind != DataFileKind.Regular) return Unusable(NotAFile(kind));
-        if (st.size > maxBytes) return Unusable(TooLarge(st.size, maxBytes));
+        if (st.size > maxBytes && !head) return Unusable(TooLarge(st.size, maxBytes));
 
         // Non-blocking, in case a pipe took the name since: opening one for reading would wait for a writer.
         int fd = Libc.open(path, Libc.O_RDONLY | Libc.O_NONBLOCK | Libc.O_NOCTTY | Libc.O_CLOEXEC);
@@ -244,24 +249,25 @@ public static class DataFile
         }
         using var handle = new SafeFileHandle(fd, ownsHandle: true);
         if (Statx.Of(fd) is { errno: 0 } opened && KindOf(opened.mode) != DataFileKind.Regular) return Unusable(NotAFile(KindOf(opened.mode)));
-        return ReadCapped(handle, maxBytes);
+        return ReadCapped(handle, maxBytes, head);
     }
 
-    private static DataFileRead ReadPortable(string path, int maxBytes)
+    private static DataFileRead ReadPortable(string path, int maxBytes, bool head)
     {
         if (Directory.Exists(path)) return Unusable(NotAFile(DataFileKind.Directory));
         if (!File.Exists(path)) return None;
         using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return ReadCapped(handle, maxBytes);
+        return ReadCapped(handle, maxBytes, head);
     }
 
-    private static DataFileRead ReadCapped(SafeFileHandle handle, int maxBytes)
+    private static DataFileRead ReadCapped(SafeFileHandle handle, int maxBytes, bool head)
     {
         // One byte past the cap tells a file that grew past it since it was looked at.
         var buffer = new byte[Math.Min((long)maxBytes + 1, Math.Max(0, RandomAccess.GetLength(handle)) + 1)];
         int filled = 0;
         while (true)
         {
+            if (head && filled >= maxBytes) return new DataFileRead(buffer[..maxBytes], false, null);
             if (filled == buffer.Length)
             {
                 if (buffer.Length > maxBytes) return Unusable(TooLarge(filled, maxBytes));

@@ -109,7 +109,7 @@ public class HostileFileTests
         services.SaveSnapshot(DataManager.SnapshotName, Encoding.UTF8.GetBytes("cloud text 2"), DataManager.SnapshotDescription);
 
         Assert.Equal("keep me", File.ReadAllText(victim));
-        Assert.Equal("cloud text 2", File.ReadAllText(snapshot));
+        Assert.Equal("cloud text 2", Encoding.UTF8.GetString(Services(t).SnapshotData(DataManager.SnapshotName).Bytes!));
         Assert.Null(new FileInfo(snapshot).LinkTarget);
         Assert.Equal(7, Services(t).Score("leaderboard_1"));
         Assert.Matches("^[0-9a-f]{32}$", File.ReadAllText(Path.Combine(dir, "device-id")));

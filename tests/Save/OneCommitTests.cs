@@ -406,4 +406,52 @@ public class OneCommitTests(ITestOutputHelper output)
         static SortedDictionary<string, string> Without(IReadOnlyDictionary<string, string> state)
             => new(state.Where(kv => !OwnPerFolder.Contains(kv.Key)).ToDictionary(kv => kv.Key, kv => kv.Value), StringComparer.Ordinal);
     }
+
+    public static TheoryData<string, string> CloudSaveKills()
+    {
+        var t = new TheoryData<string, string>();
+        foreach (var earlier in new[] { "an earlier build's snapshot and description", "a snapshot of this build" })
+            foreach (var step in new[] { "writing", "snapshot written", "old description removed", "" }) t.Add(earlier, step);
+        return t;
+    }
+
+    [Theory]
+    [MemberData(nameof(CloudSaveKills))]
+    public void A_cloud_save_killed_at_any_step_leaves_the_snapshot_and_its_description_both_as_before_or_both_as_after(string earlier, string killAt)
+    {
+        using var p = Menu(SceneNames.Lobby, d => d.gold = 77);
+        var cloud = Cloud(p);
+        string file = Path.Combine(p.T.DataDir, "snapshot-" + DataManager.SnapshotName + ".dat");
+        byte[] before = System.Text.Encoding.UTF8.GetBytes("the copy saved before");
+        if (earlier.StartsWith("an earlier", StringComparison.Ordinal))
+        {
+            File.WriteAllBytes(file, before);
+            File.WriteAllText(file + ".txt", "EARLIER");
+        }
+        else
+        {
+            cloud.SaveSnapshot(DataManager.SnapshotName, before, "EARLIER");
+            p.Step(3);
+        }
+        cloud.WriteStep = step => { if (step == killAt) throw new ProcessKilled(); };
+
+        LobbyPlay.Hub.to_s_save();
+        p.Step();
+        try { p.Click("UI_R_SAVE/Window/Btn_Yes"); p.Step(5); }
+        catch (ProcessKilled) { }
+
+        // What the next run finds.
+        var next = Cloud(p);
+        var data = next.SnapshotData(DataManager.SnapshotName).Bytes!;
+        string description = next.SnapshotDescription(DataManager.SnapshotName);
+        if (description == "EARLIER") Assert.Equal(before, data);
+        else
+        {
+            Assert.Equal(DataManager.SnapshotDescription, description);
+            var saved = PlayerPrefsPro2.GetClass_String<GameData>(DataManager.RecordKey, System.Text.Encoding.UTF8.GetString(data));
+            Assert.Equal(77.0, saved.gold);
+        }
+        // Whole, the save leaves the new pair.
+        if (killAt == "") Assert.NotEqual("EARLIER", description);
+    }
 }
