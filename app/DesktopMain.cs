@@ -23,7 +23,7 @@ public static class DesktopMain
         }
         using (host)
         {
-            if (!GameApp.Prepare(host.Runtime, o)) return 2;
+            if (!GameApp.Prepare(host.Runtime, o)) return Program.BadUsage;
             host.Runtime.Services.Links = new Browser();
             GameApp.StandInServices(host.Runtime);
             using var http = new HttpPort(host.Runtime);

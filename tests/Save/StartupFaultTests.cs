@@ -130,6 +130,35 @@ public class StartupFaultTests
         Directory.Delete(dir, true);
     }
 
+    public static TheoryData<string[], string> MistypedOptions => new()
+    {
+        { new[] { "--setting", "nonexistentKey=1" }, "--setting nonexistentKey=1: there is no build setting 'nonexistentKey'; the settings are version, savePassphrase, networkCountryCode, testMode," },
+        { new[] { "--setting", "testMode =x" }, "--setting testMode =x: there is no build setting 'testMode '; did you mean 'testMode'?" },
+        { new[] { "--setting", "sheetid=abc" }, "--setting sheetid=abc: there is no build setting 'sheetid'; did you mean 'sheetId'?" },
+        { new[] { "--setting", "testMode=x" }, "--setting testMode=x: testMode is true or false" },
+        { new[] { "--setting", "standInVideoSeconds=five" }, "--setting standInVideoSeconds=five: standInVideoSeconds is a whole number" },
+        { new[] { "--setting", "leaderboards=a,b" }, "--setting leaderboards=a,b: leaderboards is a JSON list of texts" },
+        { new[] { "--pref", "STAGE=abc" }, "--pref STAGE=abc: STAGE is a whole number" },
+        { new[] { "--pref", "STAGE=1.5" }, "--pref STAGE=1.5: STAGE is a whole number" },
+        { new[] { "--pref", "potion_float=lots" }, "--pref potion_float=lots: potion_float is a number, such as 0.5" },
+        { new[] { "--pref", "AUTOPLAY=1", "--scene", "NoSuchScene" }, "--scene: the build has no scene 'NoSuchScene'; the scenes are 0_Boot, 0_Main, 10_Mine," },
+        { new[] { "--pref", "AUTOPLAY=1", "--scene", "3_lobby" }, "--scene: the build has no scene '3_lobby'; did you mean '3_Lobby'?" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MistypedOptions))]
+    public void A_mistyped_option_is_a_usage_error_that_says_why_and_writes_nothing(string[] options, string reason)
+    {
+        using var scratch = new Scratch();
+        var (status, stderr) = RunGame(new[] { "--headless", "--quit-after", "1", "--data-dir", scratch.Dir }.Concat(options).ToArray());
+
+        Assert.Equal(Program.BadUsage, status);
+        Assert.Contains("wavebreaker: " + reason, stderr);
+        Assert.Contains(AppOptions.Usage, stderr);
+        if (File.Exists(Path.Combine(scratch.Dir, "prefs.db")))
+            using (var store = new PrefStore(Path.Combine(scratch.Dir, "prefs.db"))) Assert.Empty(store.Keys);
+    }
+
     [Fact]
     public void A_store_that_cannot_be_opened_stops_the_start_with_a_message_and_is_left_alone()
     {
