@@ -61,7 +61,7 @@ public sealed class AppOptions
                     var d = Value();
                     if (string.IsNullOrWhiteSpace(d)) { error = "--data-dir needs a folder"; return null; }
                     o.DataDir = Path.GetFullPath(d);
-                    if (File.Exists(o.DataDir)) { error = $"--data-dir: {o.DataDir} is a file, not a folder"; return null; }
+                    if (DataFile.NotAFolder(o.DataDir) is { } notFolder) { error = $"--data-dir: {o.DataDir}: {notFolder}"; return null; }
                     break;
                 case "--quit-after":
                     // Written so that NaN fails too: every comparison with it is false.

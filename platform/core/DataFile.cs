@@ -192,6 +192,18 @@ public static class DataFile
         return File.Exists(path) || Directory.Exists(path) ? null : $"it is a link to {target}, which does not exist";
     }
 
+    /// <summary>
+    /// Why the path cannot be a folder of the game's: "it is a file, not a folder", "it is a link to X, which does
+    /// not exist", ...; null when it is a folder (a link to one is fine) or there is nothing under the name yet.
+    /// </summary>
+    public static string? NotAFolder(string path)
+    {
+        if (BrokenLink(path) is { } broken) return broken;
+        var kind = Kind(path);
+        // Anything that cannot even be looked at is left to making the folder to tell.
+        return kind is DataFileKind.Missing or DataFileKind.Directory or DataFileKind.Other ? null : $"it is {Noun(kind)}, not a folder";
+    }
+
     /// <summary>What a non-regular entry is, in words: "it is a folder, not a file", "it is a pipe (FIFO), not a file", ...</summary>
     public static string NotAFile(DataFileKind kind) => kind == DataFileKind.Other ? "it is not a regular file" : $"it is {Noun(kind)}, not a file";
 

@@ -159,6 +159,56 @@ public class StartupFaultTests
             using (var store = new PrefStore(Path.Combine(scratch.Dir, "prefs.db"))) Assert.Empty(store.Keys);
     }
 
+    public static TheoryData<string, string> FoldersThatAreNot => new()
+    {
+        { "a link to nowhere", "it is a link to {0}/gone, which does not exist" },
+        { "a link loop", "it is a link ({1} -> {1}) that loops back on itself" },
+        { "a link to a file", "it is a file, not a folder" },
+        { "a pipe", "it is a pipe (FIFO), not a folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FoldersThatAreNot))]
+    public void A_data_folder_that_is_no_folder_is_refused_saying_what_it_is(string what, string reason)
+    {
+        using var scratch = new Scratch();
+        string data = Path.Combine(scratch.Dir, "data");
+        switch (what)
+        {
+            case "a link to nowhere": File.CreateSymbolicLink(data, Path.Combine(scratch.Dir, "gone")); break;
+            case "a link loop": File.CreateSymbolicLink(data, data); break;
+            case "a link to a file": File.WriteAllText(Path.Combine(scratch.Dir, "file"), "x"); File.CreateSymbolicLink(data, Path.Combine(scratch.Dir, "file")); break;
+            default: HostileFiles.Put(data, Plant.Pipe); break;
+        }
+        var args = new[] { "--headless", "--data-dir", data, "--quit-after", "0.1" };
+
+        Assert.Null(AppOptions.Parse(args, out var why));
+        Assert.Equal($"--data-dir: {data}: " + string.Format(System.Globalization.CultureInfo.InvariantCulture, reason, scratch.Dir, data), why);
+        Assert.Equal(Program.BadUsage, Program.Main(args));
+        Assert.False(Path.Exists(Path.Combine(scratch.Dir, "gone")));
+    }
+
+    [Theory]
+    [InlineData(Plant.Folder, "it is a folder, not a file")]
+    [InlineData(Plant.Pipe, "it is a pipe (FIFO), not a file")]
+    [InlineData(null, "it is a link to {0}, which does not exist")]
+    public void A_lock_that_is_no_file_stops_the_start_saying_what_it_is_and_is_left_alone(Plant? plant, string reason)
+    {
+        using var scratch = new Scratch();
+        string lockPath = Path.Combine(scratch.Dir, DataFolderLock.FileName), gone = Path.Combine(scratch.Dir, "gone");
+        if (plant is { } p) HostileFiles.Put(lockPath, p);
+        else File.CreateSymbolicLink(lockPath, gone);
+        string looked = HostileFiles.Looks(lockPath);
+
+        var e = Assert.Throws<DataFolderException>(() => DataFolderLock.Acquire(scratch.Dir));
+        Assert.Equal(Program.CannotStart, Program.Main(new[] { "--headless", "--data-dir", scratch.Dir, "--quit-after", "0.1" }));
+
+        Assert.False(e.InUse);
+        Assert.Contains($"its lock {lockPath} is in the way ({string.Format(System.Globalization.CultureInfo.InvariantCulture, reason, gone)}); remove it", e.Message);
+        Assert.Equal(looked, HostileFiles.Looks(lockPath));
+        Assert.False(Path.Exists(gone));
+    }
+
     [Fact]
     public void A_store_that_cannot_be_opened_stops_the_start_with_a_message_and_is_left_alone()
     {
