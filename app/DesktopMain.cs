@@ -9,16 +9,15 @@ public static class DesktopMain
     public static int Run(AppOptions o)
     {
         DesktopHost host;
-        try { host = new DesktopHost(GameApp.RuntimeOptionsFor(o), uncapped: o.Uncapped); }
+        try { host = new DesktopHost(GameApp.RuntimeOptionsFor(o), uncapped: o.Uncapped, cannotOpen: why => Environment.Exit(NoWindow("the window cannot be opened: " + why))); }
         catch (InvalidOperationException e)
         {
-            Console.Error.WriteLine($"wavebreaker: {e.Message} (use --headless to run without a window)");
-            return 1;
+            return NoWindow(e.Message);
         }
         catch (Exception e) when (Program.StartFailure(e) is { } status)
         {
             Console.Error.WriteLine($"wavebreaker: {e.Message}");
-            MessageWindow.Show("Wavebreaker cannot start", e.Message);
+            MessageWindow.Show("Wavebreaker cannot start", e.Message, status);
             return status;
         }
         using (host)
@@ -33,5 +32,11 @@ public static class DesktopMain
             host.Run(o.QuitAfter);
         }
         return 0;
+    }
+
+    private static int NoWindow(string why)
+    {
+        Console.Error.WriteLine($"wavebreaker: {why} (use --headless to run without a window)");
+        return Program.CannotStart;
     }
 }
