@@ -10,6 +10,7 @@ public static class Program
     {
         if (args.Length == 1 && args[0] == StageBench.ProbeArg) return StageBench.Probe();
         if (args.Length == 2 && args[0] == StoreBench.ProbeArg) return StoreBench.Probe(args[1]);
+        if (args.Length == 3 && args[0] == NoticeBench.ProbeArg) return NoticeBench.Probe(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]);
         if (args.Length == 4 && args[0] == WindowBench.ProbeArg) return WindowBench.Probe(args[1], args[2], args[3]);
         if (args.Length is 3 or 4 && args[0] == WindowBench.ShotArg) { WindowBench.EnsureDisplay(); return WindowBench.Shots(args[1], args[2], args.Length == 4 && args[3] == "whole"); }
         if (args.Length == 4 && args[0] == WindowBench.CheckArg)
@@ -58,6 +59,8 @@ public static class Program
                 yield return ($"window-{label}-{cap}-cpu", "cores", WindowBench.Cores(scene, mode));
                 yield return ($"window-{label}-{cap}-fps", "fps", WindowBench.Fps(scene, mode));
             }
+        yield return ("window-lobby-notice-none-speed", "x", NoticeBench.Speed(0));
+        yield return ("window-lobby-notice-3mb-speed", "x", NoticeBench.Speed(3 << 20));
         // Every frame drawn whole, as where the window cannot keep its back buffer.
         yield return ("window-stage-wave-60-whole-cpu", "cores", WindowBench.Cores("stage", WindowBench.Whole));
     }
