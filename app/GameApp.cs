@@ -24,6 +24,8 @@ public static class GameApp
         if (o.Scene is { } first && !rt.Scenes.Exists(first))
             throw new UsageException($"--scene: the build has no scene '{first}'; " + (AppOptions.Closest(first, rt.Scenes.Names) is { } near
                 ? $"did you mean '{near}'?" : "the scenes are " + string.Join(", ", rt.Scenes.Names.Order(StringComparer.Ordinal))));
+        // The desktop's own screens speak the game's interface language.
+        rt.Services.Words = Game.DesktopTexts.Word;
         if (o.TestMode) rt.Settings.Set(TestPanelsScene.Setting, "true");
         foreach (var (key, value) in o.Settings) rt.Settings.Set(key, value);
         // Without a good one no save can be read or written: better not to start than to play a run that is lost.
