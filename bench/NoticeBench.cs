@@ -29,16 +29,8 @@ public static class NoticeBench
         var dir = Path.Combine(Path.GetTempPath(), "wavebreaker-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { typeof(NoticeBench).Assembly.Location, ProbeArg, noticeBytes.ToString(CultureInfo.InvariantCulture), dir })
-                psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var err = p.StandardError.ReadToEndAsync();
-            string output = p.StandardOutput.ReadToEnd();
-            if (!p.WaitForExit(180_000)) { p.Kill(true); throw new InvalidOperationException("the notice probe did not finish"); }
-            var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("probe ", StringComparison.Ordinal))
-                ?? throw new InvalidOperationException("the notice probe said nothing: " + err.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault());
-            return Results[noticeBytes] = double.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture);
+            var parts = Program.Probe("notice", TimeSpan.FromMinutes(3), new[] { ProbeArg, noticeBytes.ToString(CultureInfo.InvariantCulture), dir });
+            return Results[noticeBytes] = double.Parse(parts[1], CultureInfo.InvariantCulture);
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
     }

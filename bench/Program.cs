@@ -74,6 +74,25 @@ public static class Program
 
     public static string AppDll => Path.Combine(AppContext.BaseDirectory, "wavebreaker.dll");
 
+    /// <summary>
+    /// Runs this harness again as a child with the probe's arguments (a display or other settings in
+    /// <paramref name="environment"/>) and returns the words of the line it prints starting "probe ".
+    /// </summary>
+    public static string[] Probe(string what, TimeSpan limit, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(typeof(Program).Assembly.Location);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) psi.Environment[k] = v;
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(limit)) { p.Kill(true); throw new InvalidOperationException($"the {what} probe did not finish"); }
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("probe ", StringComparison.Ordinal))
+            ?? throw new InvalidOperationException($"the {what} probe said nothing: " + err.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault());
+        return line.Trim().Split(' ');
+    }
+
     /// <summary>Milliseconds from starting the game process until it prints a line holding <paramref name="marker"/>.</summary>
     public static double TimeToLine(string args, string marker)
     {

@@ -43,16 +43,8 @@ public static class StoreBench
 
     private static (double ms, double peakMb) Start(string dataDir)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { typeof(StoreBench).Assembly.Location, ProbeArg, dataDir }) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var err = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(300_000)) { p.Kill(true); throw new InvalidOperationException("the start did not finish"); }
-        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("probe ", StringComparison.Ordinal))
-            ?? throw new InvalidOperationException("the start said nothing: " + err.Result);
-        var parts = line.Split(' ');
-        if (parts[3].Trim() != "0") throw new InvalidOperationException($"the start ended with status {parts[3].Trim()}: {err.Result}");
+        var parts = Program.Probe("start", TimeSpan.FromMinutes(5), new[] { ProbeArg, dataDir });
+        if (parts[3] != "0") throw new InvalidOperationException($"the start ended with status {parts[3]}");
         return (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
     }
 

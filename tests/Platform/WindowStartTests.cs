@@ -106,19 +106,8 @@ public class WindowStartTests(ITestOutputHelper output)
     private static (int status, string stderr) RunWindowed(string display)
     {
         using var scratch = new Save.Scratch();
-        var psi = new ProcessStartInfo(Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "wavebreaker.dll"), "--data-dir", scratch.Dir, "--quit-after", "0.5" }) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display;
-        using var proc = Process.Start(psi)!;
-        var stdout = proc.StandardOutput.ReadToEndAsync();
-        string stderr = proc.StandardError.ReadToEnd();
-        Assert.True(proc.WaitForExit(60_000), "the game did not end");
-        _ = stdout.Result;
-        return (proc.ExitCode, stderr);
+        var (status, _, stderr) = Save.GameProcess.Run(new[] { "--data-dir", scratch.Dir, "--quit-after", "0.5" }, new Dictionary<string, string> { ["DISPLAY"] = display });
+        return (status, stderr);
     }
 
     [Fact]

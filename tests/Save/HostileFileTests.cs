@@ -155,22 +155,8 @@ public class HostileFileTests
 
     private static (int status, string output) RunGame(string dir, params string[] args)
     {
-        var psi = new ProcessStartInfo(Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "wavebreaker.dll"));
-        foreach (var a in new[] { "--headless", "--data-dir", dir, "--quit-after", "2" }.Concat(args)) psi.ArgumentList.Add(a);
-        using var proc = Process.Start(psi)!;
-        var stdout = proc.StandardOutput.ReadToEndAsync();
-        var stderr = proc.StandardError.ReadToEndAsync();
-        if (!proc.WaitForExit(30_000))
-        {
-            proc.Kill();
-            Assert.Fail("the game did not end");
-        }
-        return (proc.ExitCode, stdout.Result + stderr.Result);
+        var (status, stdout, stderr) = GameProcess.Run(new[] { "--headless", "--data-dir", dir, "--quit-after", "2" }.Concat(args));
+        return (status, stdout + stderr);
     }
 
     public static TheoryData<string, Plant> StartFiles => new()

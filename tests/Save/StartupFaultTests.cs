@@ -14,19 +14,8 @@ public class StartupFaultTests
 {
     private static (int status, string stderr) RunGame(params string[] args)
     {
-        var psi = new ProcessStartInfo(Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "wavebreaker.dll"));
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var proc = Process.Start(psi)!;
-        var stdout = proc.StandardOutput.ReadToEndAsync();
-        string stderr = proc.StandardError.ReadToEnd();
-        Assert.True(proc.WaitForExit(60_000), "the game did not end");
-        _ = stdout.Result;
-        return (proc.ExitCode, stderr);
+        var (status, _, stderr) = GameProcess.Run(args);
+        return (status, stderr);
     }
 
     [Fact]
