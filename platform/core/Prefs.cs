@@ -208,28 +208,30 @@ public sealed class PrefStore : IDisposable
             try
             {
                 using (var blob = new SqliteBlob(_db!, "prefs", "value", rowid, readOnly: true)) DataFile.WriteNew(file, blob.CopyTo);
+                using var tx = _db!.BeginTransaction();
+                using var move = _db.CreateCommand();
+                move.Transaction = tx;
+                move.CommandText = $"INSERT INTO {UnreadableTable} VALUES ($k, $kind, $file, $t); DELETE FROM prefs WHERE rowid = $r";
+                move.Parameters.AddWithValue("$k", (object?)key ?? DBNull.Value);
+                move.Parameters.AddWithValue("$kind", (object?)kind ?? DBNull.Value);
+                move.Parameters.AddWithValue("$file", System.IO.Path.GetFileName(file));
+                move.Parameters.AddWithValue("$t", DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture));
+                move.Parameters.AddWithValue("$r", rowid);
+                move.ExecuteNonQuery();
+                tx.Commit();
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or (SqliteException and not { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase }))
             {
-                // Still in the store, still not read: the next start tries again.
-                Log.Error($"preference store: entry {shown} ({bytes} bytes) is too large to read and cannot be kept aside ({e.Message}); it reads as missing");
+                // Still in the store, still not read: the next start tries again (a copy already written stays, never lost).
+                Log.Error($"preference store: entry {shown} ({bytes} bytes) is too large to read and cannot be moved out of the store ({e.Message}); it reads as missing");
                 continue;
             }
-            using var tx = _db!.BeginTransaction();
-            using var move = _db.CreateCommand();
-            move.Transaction = tx;
-            move.CommandText = $"INSERT INTO {UnreadableTable} VALUES ($k, $kind, $file, $t); DELETE FROM prefs WHERE rowid = $r";
-            move.Parameters.AddWithValue("$k", (object?)key ?? DBNull.Value);
-            move.Parameters.AddWithValue("$kind", (object?)kind ?? DBNull.Value);
-            move.Parameters.AddWithValue("$file", System.IO.Path.GetFileName(file));
-            move.Parameters.AddWithValue("$t", DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture));
-            move.Parameters.AddWithValue("$r", rowid);
-            move.ExecuteNonQuery();
-            tx.Commit();
             if (key != null) _oversized.Add((key, file));
             Log.Warning($"preference store: entry {shown} ({bytes} bytes, over {MaxEntryBytes}) is too large to read; its value is kept aside as {file} and it reads as missing");
         }
-        Exec("VACUUM");
+        // Giving the room back needs room of its own; without it the pages wait, unread, for a later start.
+        try { Exec("VACUUM"); }
+        catch (SqliteException e) when (!IsDamage(e)) { Log.Warning($"preference store: the room of entries kept aside is not given back yet ({e.Message})"); }
     }
 
     /// <summary>Table that keeps entries which could not be read, as they were, out of the way of the next write.</summary>
