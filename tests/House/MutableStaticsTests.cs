@@ -41,6 +41,8 @@ public class MutableStaticsTests
         ["Statx._missing"] = "whether the system has the call, fixed for the process",
         ["FrameClip._piece"] = "the clip of the frame being drawn, cleared when it is drawn",
         ["RaylibAudioOutput.Opening"] = "true only while the sound device opens",
+        ["WindowStart._glfwError"] = "the last GLFW error while the window opens, cleared as it opens",
+        ["WindowStart._cannotOpen"] = "set only while the window opens",
         ["XRawButtons.s_failed"] = "set by the X error handler, cleared as the raw buttons open",
         ["XRawButtons.s_handlerSet"] = "the X error handler is set once per process",
         ["XRawButtons.s_previousHandler"] = "the X error handler before ours, set once per process",

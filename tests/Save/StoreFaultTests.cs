@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
+using Wavebreaker.Tests.Core;
 using static Wavebreaker.Tests.Save.SaveFixtures;
 
 namespace Wavebreaker.Tests.Save;
