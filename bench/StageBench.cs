@@ -12,7 +12,7 @@ public static class StageBench
     private static HeadlessHost Start(string dir, int seed)
     {
         var o = AppOptions.Parse(new[] { "--headless", "--data-dir", dir, "--pref", "AUTOPLAY=1", "--pref", "MODE=0", "--pref", "STAGE=1",
-            "--pref", "DIFFICULT=0", "--scene", Wavebreaker.Game.SceneNames.Chapter(1), "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) }, out var err)
+            "--pref", "DIFFICULT=0", "--scene", SceneNames.Chapter(1), "--seed", seed.ToString(CultureInfo.InvariantCulture) }, out var err)
             ?? throw new InvalidOperationException(err);
         var host = new HeadlessHost(GameApp.RuntimeOptionsFor(o, logToConsole: false));
         if (!GameApp.Prepare(host.Runtime, o)) throw new InvalidOperationException("the stage scene is missing");

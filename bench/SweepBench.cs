@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Wavebreaker.Sweep;
+using Wavebreaker.Tests.Stage;
 
 namespace Wavebreaker.Bench;
 

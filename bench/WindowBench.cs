@@ -19,6 +19,7 @@ public static class WindowBench
     public const string ShotArg = "--window-shot";
     public const string CheckArg = "--window-check";
     private const double MeasureSeconds = 8;
+    private const int FoldEvery = 40;
 
     /// <summary>Why the window figures cannot be taken here, or null when they can.</summary>
     public sealed class Skip(string reason) : Exception(reason);
@@ -71,7 +72,16 @@ public static class WindowBench
     }
 
     /// <summary>Makes sure games started from here find a display: the session's, else a private Xvfb.</summary>
-    public static void EnsureDisplay() => Environment.SetEnvironmentVariable("DISPLAY", Display());
+    public static void EnsureDisplay()
+    {
+        var display = Display();
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        // The X library and raylib read the process's own environment, which the line above leaves alone.
+        if (OperatingSystem.IsLinux() && setenv("DISPLAY", display, 1) != 0) throw new Skip("DISPLAY could not be set for this process");
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
+    private static extern int setenv(string name, string value, int overwrite);
 
     /// <summary>The display to open the window on: the session's, else a private Xvfb started once.</summary>
     private static string Display()
@@ -91,12 +101,15 @@ public static class WindowBench
             if (x.HasExited) continue;
             _xvfb = x;
             int shown = n;
-            AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+            void Stop()
             {
-                try { _xvfb.Kill(); _xvfb.WaitForExit(2000); } catch (InvalidOperationException) { }
+                try { x.Kill(); x.WaitForExit(2000); } catch (InvalidOperationException) { }
                 // Killed outright, the server leaves its lock behind.
                 try { File.Delete($"/tmp/.X{shown}-lock"); File.Delete($"/tmp/.X11-unix/X{shown}"); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            };
+            }
+            // A crash ends the process without its exit handlers; the server must not outlive it either way.
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+            AppDomain.CurrentDomain.UnhandledException += (_, _) => Stop();
             return _display = $":{n}";
         }
         throw new Skip("Xvfb would not start");
@@ -179,14 +192,17 @@ public static class WindowBench
     /// The partial redraw against whole frames: the scene stepped a fixed 1/60 s a frame from the same seed, every
     /// frame redrawn in part from the first second on drawn again whole and compared pixel for pixel, until
     /// <paramref name="frames"/> frames past the moment it settles. Prints the frames checked and mismatched; the
-    /// first mismatch is written as PREFIX-part.png and PREFIX-whole.png.
+    /// first mismatch is written as PREFIX-part.png and PREFIX-whole.png. The window runs at the game's frame cap,
+    /// as a player's does (uncapped, every unchanged frame would be drawn whole and none checked); in the lobby,
+    /// which otherwise barely changes, the quick-quest strip is folded and unfolded every <see cref="FoldEvery"/>
+    /// frames, as its fold button does, so a panel vanishes and comes back.
     /// </summary>
     public static int Check(string scene, int frames, string prefix)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "wavebreaker-check-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var host = Open(scene, true, dataDir);
+            using var host = Open(scene, false, dataDir);
             host.FixedFrameSeconds = 1f / 60f;
             host.MismatchPrefix = prefix;
             int frame = 0, settledAt = -1;
@@ -196,6 +212,8 @@ public static class WindowBench
                 if (frame > 20_000 || (settledAt >= 0 && frame - settledAt >= frames)) return true;
                 if (frame == 60) host.CheckPartialFrames = true;
                 if (settledAt < 0 && Settled(host, scene)) settledAt = frame;
+                if (scene != "stage" && settledAt >= 0 && (frame - settledAt) % FoldEvery == 0)
+                    GameObject.Find("FastQuest")?.SendMessage(nameof(FastQuest.toopenclose), (frame - settledAt) / FoldEvery % 2 == 0 ? FastQuest.StripClosed : FastQuest.StripOpen);
                 return false;
             });
             Console.WriteLine($"checked {host.CheckedFrames} frames redrawn in part of {host.FramesDrawn} drawn ({host.WholeFramesDrawn} whole); {host.MismatchedFrames} differed"

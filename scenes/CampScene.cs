@@ -257,7 +257,7 @@ public static class CampScene
         var go = new GameObject("MinimapCamera");
         go.transform.position = new Vector3(0, 40, 0);
         go.transform.rotation = MathX.Euler(90, 0, 0);
-        go.AddComponent<Platform.Camera>(c =>
+        go.AddComponent<Camera>(c =>
         {
             c.orthographic = true; c.orthographicSize = 30; c.depth = 5;
             c.rect = new Rect(0.8f, 0.02f, 0.18f, 0.32f);

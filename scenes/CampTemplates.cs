@@ -28,7 +28,7 @@ public static class CampTemplates
     {
         go.tag = "MainCamera";
         go.transform.position += new Vector3(0, 5.9f, -7.9f);
-        go.AddComponent<Platform.Camera>();
+        go.AddComponent<Camera>();
         go.AddComponent<TopDownCamera>(c => { c.height = 5.9f; c.distance = 7.9f; });
     });
 

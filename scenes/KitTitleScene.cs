@@ -12,7 +12,7 @@ public static class KitTitleScene
         var cam = new GameObject("TitleCamera") { tag = "MainCamera" };
         cam.transform.position = new Vector3(-3, 3.5f, -9);
         cam.transform.rotation = MathX.Euler(14, 12, 0);
-        cam.AddComponent<Platform.Camera>(c => c.backgroundColor = new Color(0.12f, 0.1f, 0.2f, 1));
+        cam.AddComponent<Camera>(c => c.backgroundColor = new Color(0.12f, 0.1f, 0.2f, 1));
         var ground = new GameObject("Ground");
         ShapeModels.Ground(ground.transform, "Floor", 60, 60, new Color(0.28f, 0.4f, 0.26f, 1));
         ShapeModels.Prop(ground.transform, "Tent", PrimitiveShape.Box, new Vector3(2, 0, 4), new Vector3(3, 2, 3), new Color(0.75f, 0.55f, 0.35f, 1));

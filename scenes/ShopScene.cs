@@ -21,7 +21,7 @@ public static class ShopScene
     {
         MenuKit.Services();
         var root = MenuKit.Screen();
-        var screen = new GameObject("Shop_Script");
+        var screen = new GameObject(DataStream_QZD.ShopScreen);
         root.gameObject.AddComponent<ToBackBtn>(b => b.BackScene = SceneNames.Lobby);
         MenuKit.SceneButton(root, "Btn_Back", "btn_back_gray", new UiBox(20, 16, 160, 56, UiPivot.TopLeft), SceneNames.Lobby, MenuTexts.Back);
         Ui.Label(root, "Title", "", new UiBox(200, 16, 300, 56, UiPivot.TopLeft), 32).Words(MenuTexts.Shop).alignment = TextAlign.Left;

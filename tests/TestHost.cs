@@ -74,6 +74,9 @@ public sealed class TestHost : IDisposable
         return Host.RunUntil(done, limit) ? (float)(Runtime.Clock.TimeAsDouble - start) : null;
     }
 
+    /// <summary>This run logs errors containing each of these fragments; any other error line fails the test (see <see cref="ErrorWatch"/>).</summary>
+    public void ExpectErrors(params string[] fragments) => ErrorWatch.ExpectErrors(Runtime, fragments);
+
     public bool Logged(string line) => Runtime.LogSink.Recent().Contains(line);
     public string[] Errors => Runtime.LogSink.Recent().Where(l => l.StartsWith("ERROR ", StringComparison.Ordinal)).ToArray();
 

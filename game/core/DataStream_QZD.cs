@@ -12,6 +12,12 @@ public class DataStream_QZD : Component
 {
     public const int SlotCount = 20;
     public const string ObjectName = "Countdowns";
+
+    /// <summary>
+    /// A slot that runs out while the shop is the loaded scene sends this named message to the shop screen's
+    /// object, so the screen's video buttons come back at once.
+    /// </summary>
+    public const string ShopScreen = "Shop_Script", SlotReadyMessage = "SetUI_Video";
     public static DataStream_QZD? instance;
 
     public float[] Stream_Time = new float[SlotCount];
@@ -75,7 +81,7 @@ public class DataStream_QZD : Component
             if (Stream_Time[k] > 0) continue;
             Stream_Time[k] = 0;
             Stream_On[k] = true;
-            if (SceneManager.ActiveSceneName == SceneNames.Shop) Shop_Script.instance?.SetUI_Video();
+            if (SceneManager.ActiveSceneName == SceneNames.Shop) GameObject.Find(ShopScreen)?.SendMessage(SlotReadyMessage);
             Save_Data_Time();
         }
 

@@ -13,12 +13,39 @@ public sealed class LevelDesignTables
     public readonly Dictionary<int, RefStageDesign> refStage = new();
     public readonly Dictionary<int, RefStageDesign> refRaid = new();
 
-    public static readonly string[] MonsterColumns =
+    private const string Index = "INDEX", Name = "NAME";
+
+    /// <summary>The monster table's columns after its key, in the order a row is read, each with where its value goes.</summary>
+    private static readonly (string column, Action<RefMonster, TableRow> read)[] MonsterFields =
     {
-        "INDEX", "NAME", "SHAPE", "SIZE", "BODY", "ACCENT", "ATK", "DEF", "HP", "GOLD", "EXP", "SPEED", "RANGE",
-        "ATTACK", "SKILL", "BOSS", "CHAPTER", "DROP",
+        Text(Name, (m, v) => m.NAME = v),
+        Text("SHAPE", (m, v) => m.SHAPE = v),
+        Real("SIZE", (m, v) => m.SIZE = v),
+        Text("BODY", (m, v) => m.BODY = v),
+        Text("ACCENT", (m, v) => m.ACCENT = v),
+        Int("ATK", (m, v) => m.ATK = v),
+        Int("DEF", (m, v) => m.DEF = v),
+        Int("HP", (m, v) => m.HP = v),
+        Int("GOLD", (m, v) => m.GOLD = v),
+        Int("EXP", (m, v) => m.EXP = v),
+        Real("SPEED", (m, v) => m.SPEED = v),
+        Real("RANGE", (m, v) => m.RANGE = v),
+        Text("ATTACK", (m, v) => m.ATTACK = v),
+        Text("SKILL", (m, v) => m.SKILL = v),
+        Int("BOSS", (m, v) => m.BOSS = v),
+        Int("CHAPTER", (m, v) => m.CHAPTER = v),
+        Int("DROP", (m, v) => m.DROP = v),
     };
-    public static readonly string[] StageColumns = { "INDEX", "NAME", "LEVEL", "WAVE1", "WAVE2", "WAVE3", "WAVE4", "WAVE5" };
+
+    private static (string, Action<RefMonster, TableRow>) Text(string c, Action<RefMonster, string> set) => (c, (m, r) => set(m, r.Text(c)));
+    private static (string, Action<RefMonster, TableRow>) Int(string c, Action<RefMonster, int> set) => (c, (m, r) => set(m, r.Int(c)));
+    private static (string, Action<RefMonster, TableRow>) Real(string c, Action<RefMonster, float> set) => (c, (m, r) => set(m, r.Real(c)));
+
+    public static readonly string[] MonsterColumns = MonsterFields.Select(f => f.column).Prepend(Index).ToArray();
+
+    private const string Level = "LEVEL";
+    private static readonly string[] WaveColumns = Enumerable.Range(1, MaxWaves).Select(w => "WAVE" + w).ToArray();
+    public static readonly string[] StageColumns = new[] { Index, Name, Level }.Concat(WaveColumns).ToArray();
 
     /// <summary>Checks a monster row further (its names of shapes and attacks); throws <see cref="FormatException"/>.</summary>
     private Action<RefMonster>? _check;
@@ -35,41 +62,23 @@ public sealed class LevelDesignTables
 
     public void AddDictionaryRefMonster(TableRow r)
     {
-        int key = r.Int("INDEX");
+        int key = r.Int(Index);
         if (refMonster.ContainsKey(key)) throw new FormatException($"monster {key} is listed twice");
-        var m = new RefMonster
-        {
-            NAME = r.Text("NAME"),
-            SHAPE = r.Text("SHAPE"),
-            SIZE = r.Real("SIZE"),
-            BODY = r.Text("BODY"),
-            ACCENT = r.Text("ACCENT"),
-            ATK = r.Int("ATK"),
-            DEF = r.Int("DEF"),
-            HP = r.Int("HP"),
-            GOLD = r.Int("GOLD"),
-            EXP = r.Int("EXP"),
-            SPEED = r.Real("SPEED"),
-            RANGE = r.Real("RANGE"),
-            ATTACK = r.Text("ATTACK"),
-            SKILL = r.Text("SKILL"),
-            BOSS = r.Int("BOSS"),
-            CHAPTER = r.Int("CHAPTER"),
-            DROP = r.Int("DROP"),
-        };
+        var m = new RefMonster();
+        foreach (var (_, read) in MonsterFields) read(m, r);
         _check?.Invoke(m);
         refMonster.Add(key, m);
     }
 
     private void AddStage(Dictionary<int, RefStageDesign> into, TableRow r)
     {
-        int key = r.Int("INDEX");
+        int key = r.Int(Index);
         if (into.ContainsKey(key)) throw new FormatException($"stage {key} is listed twice");
-        var row = new RefStageDesign { NAME = r.Text("NAME"), LEVEL = r.Int("LEVEL") };
+        var row = new RefStageDesign { NAME = r.Text(Name), LEVEL = r.Int(Level) };
         var waves = new List<int[]>();
         for (int w = 0; w < MaxWaves; w++)
         {
-            int[] kinds = r.Ints(StageColumns[3 + w]);
+            int[] kinds = r.Ints(WaveColumns[w]);
             if (kinds.Length == 0) continue;
             foreach (int k in kinds)
                 if (!refMonster.ContainsKey(k)) throw new FormatException($"wave {w + 1} names monster {k}, which the monster table does not have");

@@ -14,6 +14,9 @@ public class SelectMap_New : Component
     public static SelectMap_New? instance;
     public static int Difficult_Int;
 
+    [ResetWithRuntime]
+    public static void ResetStatics() => Difficult_Int = 0;
+
     public int MAPNUM;
     public GameObject? BTN_RIGHT, BTN_LEFT;
     public UiSprite?[] Sprite_Dif = new UiSprite?[DifficultyCount];

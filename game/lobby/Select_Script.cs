@@ -7,6 +7,9 @@ public class Select_Script : Component
 {
     public static int Difficult_Int;
 
+    [ResetWithRuntime]
+    public static void ResetStatics() => Difficult_Int = 0;
+
     public UiLabel? Label_MapName, Label_Difficult;
     public GameObject? BTN_RIGHT, BTN_LEFT;
     public UiSprite? Sprite_StageBG;

@@ -43,6 +43,10 @@ public partial class GameScript
         if (GetItemPos != null) GetItemPos.localPosition = new Vector3(540 - 60 * getitem_type_all, 0, 0);
     }
 
+    /// <summary>
+    /// The clear: the panel shows the run's take, the take is paid and the best stage recorded in one commit,
+    /// then the achievements, boards and analytics hear of it.
+    /// </summary>
     public void SetClear()
     {
         var book = Book;
@@ -51,6 +55,34 @@ public partial class GameScript
         int stage = map?.NowStage ?? NowStage;
         int difficulty = map?.Difficult_Int ?? Prefs.GetInt(PrefKeys.DIFFICULT);
 
+        ShowClearPanel(book, stage);
+        int goldBonus = Saturating.Clamp((long)GetGold * book.DataGet_Upgrade_Data(4) / 100);
+        int expBonus = GetExp * book.DataGet_Upgrade_Data(5) / 100;
+        var (eventGold, eventExp) = ShowEvent();
+
+        // The run's pay, and the advert-free pack's bonus on top of it, land in one commit: the reported
+        // scores and the screens after it cannot take it back.
+        DataManager.InOneCommit(() =>
+        {
+            PayClear(d, book, goldBonus, eventGold, expBonus + eventExp);
+            RecordBestStage(d, stage, difficulty);
+            TrackingManager.instance?.TRK_KILL_ENEMY(KILL_MON_NORMAL);
+            TrackingManager.instance?.TRK_KILL_ENEMY_BOSS(KILL_MON_BOSS);
+            DataManager.Instance.SaveData();
+            if (d.INAPP[4] >= 1) RewardAds_InGame_Reward.instance?.view_end_reward3x();
+        });
+
+        ShowBonus(goldBonus, expBonus);
+        StageLinks.ResultBars();
+        ReportClearAchievement(stage);
+        StageLinks.CopyCountdowns();
+        tostart_auto_10x();
+        ReportClearScores(stage, difficulty);
+    }
+
+    /// <summary>The clear panel's title, take, groups and the weapon won.</summary>
+    private void ShowClearPanel(DataBaseScript book, int stage)
+    {
         NextBtn?.SetActive(HasNextStage());
 
         // English reads "STAGE 12 CLEAR"; the other languages have their own order of words.
@@ -82,68 +114,69 @@ public partial class GameScript
         }
         else Group(2)?.SetActive(false);
         if (GETITEM_B_COIN == 0) Group(3)?.SetActive(false);
+    }
 
-        int goldBonus = Saturating.Clamp((long)GetGold * book.DataGet_Upgrade_Data(4) / 100);
-        int expBonus = GetExp * book.DataGet_Upgrade_Data(5) / 100;
-
-        int eventGold = 0, eventExp = 0;
+    /// <summary>The event row of the panel; the event's extra gold and experience.</summary>
+    private (int gold, int exp) ShowEvent()
+    {
         switch (Prefs.GetInt(PrefKeys.EVENT1))
         {
             case 2:
                 Ob_Event?.SetActive(true);
                 Text(Label_C_E_GOLD, "");
                 Text(Label_C_E_EXP, "+" + GetExp);
-                eventExp = GetExp;
-                break;
+                return (0, GetExp);
             case 1:
                 Ob_Event?.SetActive(true);
                 Text(Label_C_E_GOLD, "+" + GetGold);
                 Text(Label_C_E_EXP, "");
-                eventGold = GetGold;
-                break;
+                return (GetGold, 0);
             case 0:
                 Ob_Event?.SetActive(false);
                 Text(Label_C_E_GOLD, "");
                 Text(Label_C_E_EXP, "");
                 break;
         }
+        return (0, 0);
+    }
 
-        // The run's pay, and the advert-free pack's bonus on top of it, land in one commit: the reported
-        // scores and the screens after it cannot take it back.
-        DataManager.InOneCommit(() =>
+    /// <summary>The run's take into the record: materials, books, experience, gold with its bonuses, boss coins, the weapon.</summary>
+    private void PayClear(DataManager.GameData d, DataBaseScript book, int goldBonus, int eventGold, int extraExp)
+    {
+        for (int i = 0; i < 100; i++) Saturating.Add(ref d.material[i], GETITEM_[i]);
+        Saturating.Add(ref d.Normal_Book, GETITEM_2[0]);
+        Saturating.Add(ref d.Rare_Book, GETITEM_2[1]);
+        Saturating.Add(ref d.playerExp, book.Get_Exp_by_PlayerLv(extraExp + GetExp));
+        Saturating.Add(ref d.gold, GetGold);
+        Saturating.Add(ref d.gold, goldBonus);
+        Saturating.Add(ref d.gold, eventGold);
+        if (GETITEM_B_COIN != 0) Saturating.Add(ref d.b_coin, GETITEM_B_COIN);
+        if (GETITEM_WEAPON != 0)
         {
-            for (int i = 0; i < 100; i++) Saturating.Add(ref d.material[i], GETITEM_[i]);
-            Saturating.Add(ref d.Normal_Book, GETITEM_2[0]);
-            Saturating.Add(ref d.Rare_Book, GETITEM_2[1]);
-            Saturating.Add(ref d.playerExp, book.Get_Exp_by_PlayerLv(expBonus + eventExp + GetExp));
-            Saturating.Add(ref d.gold, GetGold);
-            Saturating.Add(ref d.gold, goldBonus);
-            Saturating.Add(ref d.gold, eventGold);
-            if (GETITEM_B_COIN != 0) Saturating.Add(ref d.b_coin, GETITEM_B_COIN);
-            if (GETITEM_WEAPON != 0)
+            int slot = book.CheckArray_Weapon();
+            d.WeaponHave[slot] = GETITEM_WEAPON;
+            if (!d.Book_Weapon[GETITEM_WEAPON]) d.Book_Weapon[GETITEM_WEAPON] = true;
+        }
+    }
+
+    /// <summary>The best stage of the raid or of the difficulty played.</summary>
+    private void RecordBestStage(DataManager.GameData d, int stage, int difficulty)
+    {
+        if (Mode == 1) d.Maxstageclear_BossRaid = Math.Max(d.Maxstageclear_BossRaid, stage);
+        else if (Mode == 0)
+            switch (difficulty)
             {
-                int slot = book.CheckArray_Weapon();
-                d.WeaponHave[slot] = GETITEM_WEAPON;
-                if (!d.Book_Weapon[GETITEM_WEAPON]) d.Book_Weapon[GETITEM_WEAPON] = true;
+                case 0: d.Maxstageclear = Math.Max(d.Maxstageclear, stage); break;
+                case 1: d.Maxstageclear_normal = Math.Max(d.Maxstageclear_normal, stage); break;
+                case 2: d.Maxstageclear_hard = Math.Max(d.Maxstageclear_hard, stage); break;
+                case 3: d.Maxstageclear_hell = Math.Max(d.Maxstageclear_hell, stage); break;
+                case 4: d.Maxstageclear_firehell = Math.Max(d.Maxstageclear_firehell, stage); break;
             }
-            if (Mode == 1) d.Maxstageclear_BossRaid = Math.Max(d.Maxstageclear_BossRaid, stage);
-            else if (Mode == 0)
-                switch (difficulty)
-                {
-                    case 0: d.Maxstageclear = Math.Max(d.Maxstageclear, stage); break;
-                    case 1: d.Maxstageclear_normal = Math.Max(d.Maxstageclear_normal, stage); break;
-                    case 2: d.Maxstageclear_hard = Math.Max(d.Maxstageclear_hard, stage); break;
-                    case 3: d.Maxstageclear_hell = Math.Max(d.Maxstageclear_hell, stage); break;
-                    case 4: d.Maxstageclear_firehell = Math.Max(d.Maxstageclear_firehell, stage); break;
-                }
+    }
 
-            TrackingManager.instance?.TRK_KILL_ENEMY(KILL_MON_NORMAL);
-            TrackingManager.instance?.TRK_KILL_ENEMY_BOSS(KILL_MON_BOSS);
-
-            DataManager.Instance.SaveData();
-            if (d.INAPP[4] >= 1) RewardAds_InGame_Reward.instance?.view_end_reward3x();
-        });
-
+    /// <summary>The upgrade hub's gold and experience bonus rows; none hides the row.</summary>
+    private void ShowBonus(int goldBonus, int expBonus)
+    {
         Text(Label_C_B_EXP, expBonus == 0 ? "" : "+" + expBonus);
         if (goldBonus == 0)
         {
@@ -151,19 +184,18 @@ public partial class GameScript
             if (expBonus == 0) Ob_Bonus?.SetActive(false);
         }
         else Text(Label_C_B_GOLD, "+" + goldBonus);
+    }
 
-        StageLinks.ResultBars();
+    private void ReportClearAchievement(int stage)
+    {
+        if (Mode != 0) return;
+        int achievement = stage switch { 1 => 5, 10 => 6, 20 => 7, 30 => 8, 40 => 9, 50 => 10, _ => 0 };
+        if (achievement != 0) SocialManager.instance?.AchieveEnd(achievement);
+    }
 
-        if (Mode == 0)
-        {
-            int achievement = stage switch { 1 => 5, 10 => 6, 20 => 7, 30 => 8, 40 => 9, 50 => 10, _ => 0 };
-            if (achievement != 0) SocialManager.instance?.AchieveEnd(achievement);
-        }
-
-        StageLinks.CopyCountdowns();
-
-        tostart_auto_10x();
-
+    /// <summary>The board of the mode or difficulty and the analytics event.</summary>
+    private void ReportClearScores(int stage, int difficulty)
+    {
         if (Mode == 1)
         {
             SocialManager.instance?.RankEnd(7, stage);

@@ -34,6 +34,9 @@ public class InGame_MapManager : Component
     public GameObject[] EnemyPosition = Array.Empty<GameObject>();
     public int GoalMonsterNumber;
     public static int KilledMonster;
+
+    [ResetWithRuntime]
+    public static void ResetStatics() => KilledMonster = 0;
     public EnemyManager?[] LevelDesign = Array.Empty<EnemyManager?>();
     public EnemyManager?[] LevelDesign_BossRaid = Array.Empty<EnemyManager?>();
     public int NowStage;

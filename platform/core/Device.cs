@@ -25,7 +25,7 @@ public sealed class DeviceInfo
     public static string LoadOrCreateId(string? dataDir)
     {
         if (dataDir == null) return Guid.NewGuid().ToString("N");
-        var path = System.IO.Path.Combine(dataDir, "device-id");
+        var path = Path.Combine(dataDir, "device-id");
         var (text, missing, problem) = DataFile.ReadText(path, MaxIdFileBytes);
         if (text == null && !missing)
         {

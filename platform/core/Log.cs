@@ -12,6 +12,9 @@ public sealed class LogSink : IDisposable
     private static readonly TimeSpan ReopenEvery = TimeSpan.FromSeconds(10);
 
     private readonly Queue<string> _recent = new();
+    // Error lines are kept apart from the recent ones, so a long run's early error is not pushed out.
+    private const int KeepErrors = 200;
+    private readonly List<string> _errors = new();
     private readonly int _keep;
     private readonly string? _path;
     private readonly Func<string, Stream> _open;
@@ -68,6 +71,7 @@ public sealed class LogSink : IDisposable
         {
             _recent.Enqueue(line);
             while (_recent.Count > _keep) _recent.Dequeue();
+            if (level == LogLevel.Error && _errors.Count < KeepErrors) _errors.Add(line);
         }
         if (ToConsole) Console(level == LogLevel.Error, line);
         if (_path == null) return;
@@ -106,6 +110,9 @@ public sealed class LogSink : IDisposable
     {
         lock (_recent) return _recent.Skip(Math.Max(0, _recent.Count - n)).ToArray();
     }
+
+    /// <summary>The run's error lines ("ERROR ..."), oldest first; the first 200 of them.</summary>
+    public string[] ErrorLines() { lock (_recent) return _errors.ToArray(); }
 
     public bool Contains(string fragment) { lock (_recent) return _recent.Any(l => l.Contains(fragment, StringComparison.Ordinal)); }
 

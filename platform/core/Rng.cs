@@ -39,7 +39,7 @@ public sealed class RandomSource
 
     /// <summary>
     /// The next integer rolls give these values, in order, before the generator goes on (for tests that need a
-    /// given roll); a scripted value outside the range asked for throws.
+    /// given roll); a scripted value outside the range asked for throws. Banned for the game side: tests only.
     /// </summary>
     public void Script(params int[] integerRolls)
     {

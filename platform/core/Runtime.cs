@@ -27,6 +27,9 @@ public sealed class Runtime : IDisposable
     public static Runtime Current => _current ?? throw new InvalidOperationException("no runtime is running");
     public static Runtime? TryCurrent => _current;
 
+    /// <summary>Raised as each runtime has started, with it; the tests watch every runtime's log through it.</summary>
+    public static event Action<Runtime>? Started;
+
     public RuntimeOptions Options { get; }
     public World World { get; }
     public ClockState Clock { get; } = new();
@@ -92,6 +95,7 @@ public sealed class Runtime : IDisposable
             _folderLock?.Dispose();
             throw;
         }
+        Started?.Invoke(this);
     }
 
     private readonly System.Collections.Concurrent.ConcurrentQueue<Action> _posted = new();

@@ -43,5 +43,5 @@ public static class Settings
     public static string Get(string name, string fallback = "") => Runtime.Current.Settings.Get(name, fallback);
     public static int GetInt(string name, int fallback = 0) => Runtime.Current.Settings.GetInt(name, fallback);
     public static bool GetBool(string name) => Runtime.Current.Settings.GetBool(name);
-    public static string DataPath(string relative) => System.IO.Path.Combine(Runtime.Current.Options.AssetDir, relative);
+    public static string DataPath(string relative) => Path.Combine(Runtime.Current.Options.AssetDir, relative);
 }

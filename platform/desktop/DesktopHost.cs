@@ -267,19 +267,29 @@ public sealed unsafe class DesktopHost : IDisposable
         try { changed = _scene!.Gather(Runtime); }
         catch (Exception e) { Log.Error($"3D view failed: {e}"); changed = true; gathered = false; }
         bool screenChanged = RecordScreen();
-        changed |= screenChanged;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        bool resized = w != _drawnWidth || h != _drawnHeight;
-        changed |= resized;
         double now = _watch.Elapsed.TotalSeconds;
-        if (!changed && !Uncapped && _capturePath == null && now - _lastDrawn < RefreshSeconds)
+        bool partial = _present != null && PartialFrames && Raylib.GetRenderWidth() == w && Raylib.GetRenderHeight() == h;
+        var facts = new FrameFacts
+        {
+            Changed = changed || screenChanged,
+            Resized = w != _drawnWidth || h != _drawnHeight,
+            GatherFailed = !gathered,
+            Uncapped = Uncapped,
+            Capturing = _capturePath != null,
+            RefreshDue = now - _lastDrawn >= RefreshSeconds,
+            WholeDue = now - _lastWhole >= RefreshSeconds,
+            PartialPossible = partial,
+            BackKept = _backKept,
+        };
+        var plan = FramePlan.Decide(facts);
+        if (plan == FrameDraw.Skip)
         {
             Raylib.PollInputEvents();
             return;
         }
-        bool partial = _present != null && PartialFrames && Raylib.GetRenderWidth() == w && Raylib.GetRenderHeight() == h;
         _damage.Reset(w, h);
-        if (!partial || !_backKept || resized || !gathered || now - _lastWhole >= RefreshSeconds) _damage.AddWhole();
+        if (plan == FrameDraw.Whole) _damage.AddWhole();
         else
         {
             try
@@ -298,13 +308,11 @@ public sealed unsafe class DesktopHost : IDisposable
             try { _layer.Update(_screen!, Painter, screenChanged, w, h); }
             catch (Exception e) { Log.Error($"interface drawing failed: {e}"); _layer.Invalidate(); _damage.AddWhole(); }
         }
-        // Nothing that shows changed (a solid moved out of view): the window already holds this frame. Uncapped,
-        // every frame is drawn all the same, so the rate says how fast the machine draws.
-        if (_damage.IsEmpty && Uncapped) _damage.AddWhole();
-        if (_damage.IsEmpty && _capturePath == null)
+        // Nothing that shows changed (a solid moved out of view): the window already holds this frame.
+        switch (FramePlan.AfterDamage(_damage.Whole ? FrameDraw.Whole : FrameDraw.Partial, _damage.IsEmpty, facts))
         {
-            Raylib.PollInputEvents();
-            return;
+            case FrameDraw.Skip: Raylib.PollInputEvents(); return;
+            case FrameDraw.Whole: _damage.AddWhole(); break;
         }
         bool drawnWhole = _damage.Whole;
         double share = _damage.Area / Math.Max(1.0, (double)w * h);

@@ -78,7 +78,7 @@ internal sealed class FontCatalog
 
     internal static bool IsOutlineFile(string path)
     {
-        var ext = System.IO.Path.GetExtension(path);
+        var ext = Path.GetExtension(path);
         return ext.Equals(".ttf", StringComparison.OrdinalIgnoreCase) || ext.Equals(".otf", StringComparison.OrdinalIgnoreCase);
     }
 

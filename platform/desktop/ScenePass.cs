@@ -83,13 +83,13 @@ internal sealed unsafe class ScenePass : IDisposable
     /// <summary>Where the sunlight travels, in the game's world.</summary>
     public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
 
-    private const int MeshCube = 0, MeshSphere = 1, MeshCylinder = 2, MeshPlane = 3;
+    internal const int MeshCube = 0, MeshSphere = 1, MeshCylinder = 2, MeshPlane = 3;
     // Per instance: the model matrix by columns, the colour, then the normal matrix by columns, as floats.
     private const int InstanceFloats = 29, InstanceStride = InstanceFloats * sizeof(float);
     private const uint ModelAttribute = 8, ColorAttribute = 12, NormalAttribute = 13;
 
     /// <summary>One camera's part of the frame: where it draws, how it clears, and its ranges in the frame's lists.</summary>
-    private struct CameraView
+    internal struct CameraView
     {
         public int X, Y, W, H;
         public bool Clear;
@@ -108,7 +108,7 @@ internal sealed unsafe class ScenePass : IDisposable
             && TranslucentFrom == o.TranslucentFrom && TranslucentTo == o.TranslucentTo && FlatFrom == o.FlatFrom && FlatTo == o.FlatTo;
     }
 
-    private struct Solid
+    internal struct Solid
     {
         public int Mesh;
         public Matrix4x4 Model;
@@ -306,9 +306,8 @@ internal sealed unsafe class ScenePass : IDisposable
         {
             var v = _views[k];
             var old = _lastViews[k];
-            var clipOf = Matrix4x4.Transpose(Raymath.MatrixMultiply(v.View, v.Projection));
-            var sink = new SolidSink(this, damage, old.SolidFrom, v.SolidFrom, clipOf, v);
-            Alignment.Diff(old.TranslucentTo - old.SolidFrom, v.TranslucentTo - v.SolidFrom, ref sink);
+            AddSolidChanges(damage, _lastSolids, old.SolidFrom, old.TranslucentTo - old.SolidFrom, _solids, v.SolidFrom, v.TranslucentTo - v.SolidFrom, v);
+            var clipOf = ClipOf(v);
             if (trailsChanged)
             {
                 AddPoints(damage, _lastTrailVertices, clipOf, v);
@@ -326,11 +325,23 @@ internal sealed unsafe class ScenePass : IDisposable
         return true;
     }
 
-    private readonly struct SolidSink(ScenePass pass, FrameDamage damage, int oldFrom, int newFrom, Matrix4x4 clipOf, CameraView view) : Alignment.ISink
+    private static Matrix4x4 ClipOf(in CameraView v) => Matrix4x4.Transpose(Raymath.MatrixMultiply(v.View, v.Projection));
+
+    /// <summary>
+    /// The old and new places of every solid one camera sees drawn otherwise than in the frame before: one that
+    /// moved or vanished leaves a hole where it stood, one that came or moved covers its new place.
+    /// </summary>
+    internal static void AddSolidChanges(FrameDamage damage, List<Solid> before, int beforeFrom, int beforeCount, List<Solid> after, int afterFrom, int afterCount, in CameraView view)
     {
-        public bool Same(int i, int j) => pass._lastSolids[oldFrom + i].SameAs(pass._solids[newFrom + j]);
-        public void Old(int i) => AddSolid(damage, pass._lastSolids[oldFrom + i], clipOf, view);
-        public void New(int j) => AddSolid(damage, pass._solids[newFrom + j], clipOf, view);
+        var sink = new SolidSink(before, after, damage, beforeFrom, afterFrom, ClipOf(view), view);
+        Alignment.Diff(beforeCount, afterCount, ref sink);
+    }
+
+    private readonly struct SolidSink(List<Solid> before, List<Solid> after, FrameDamage damage, int oldFrom, int newFrom, Matrix4x4 clipOf, CameraView view) : Alignment.ISink
+    {
+        public bool Same(int i, int j) => before[oldFrom + i].SameAs(after[newFrom + j]);
+        public void Old(int i) => AddSolid(damage, before[oldFrom + i], clipOf, view);
+        public void New(int j) => AddSolid(damage, after[newFrom + j], clipOf, view);
     }
 
     /// <summary>The window pixels a solid may cover: its box's corners as seen, or the whole view when it reaches behind the eye.</summary>
@@ -384,19 +395,26 @@ internal sealed unsafe class ScenePass : IDisposable
     /// <summary>The next gather says "changed" whatever it finds.</summary>
     public void Invalidate() => _forced = true;
 
-    private void GatherCamera(Camera cam, bool first, int screenW, int screenH)
+    /// <summary>Where and how a camera sees, its ranges in the frame's lists still unset; null when it shows nothing.</summary>
+    internal static CameraView? ViewOf(Camera cam, bool first, int screenW, int screenH)
     {
         var (vx, vy, vw, vh) = View3D.Viewport(cam, screenW, screenH);
-        if (vw <= 0 || vh <= 0) return;
-        var view = new CameraView
+        if (vw <= 0 || vh <= 0) return null;
+        return new CameraView
         {
             X = vx, Y = vy, W = vw, H = vh,
             Clear = first || cam.clearBackground,
             Background = PainterColor(cam.backgroundColor),
             Projection = View3D.Projection(cam, vw / (float)vh),
             View = View3D.View(View3D.CameraOf(cam)),
-            SolidFrom = _solids.Count,
         };
+    }
+
+    private void GatherCamera(Camera cam, bool first, int screenW, int screenH)
+    {
+        if (ViewOf(cam, first, screenW, screenH) is not { } view) return;
+        var (vx, vy, vw, vh) = (view.X, view.Y, view.W, view.H);
+        view.SolidFrom = _solids.Count;
         _frustum = View3D.Frustum.Of(Raymath.MatrixMultiply(view.View, view.Projection));
         _translucentScratch.Clear();
         foreach (var r in _renderers)
@@ -762,13 +780,15 @@ internal sealed unsafe class ScenePass : IDisposable
 
     private void Add(int mesh, Matrix4x4 world, Color color)
     {
-        var model = View3D.ModelMatrix(world);
+        var solid = SolidOf(mesh, world, color);
         // The driver would shade and clip every corner of a solid out of view only to throw it away.
-        if (_frustum.Excludes(model)) return;
-        var solid = new Solid { Mesh = mesh, Model = model, Color = PainterColor(color) };
+        if (_frustum.Excludes(solid.Model)) return;
         if (solid.Color.A < 255) _translucentScratch.Add(solid);
         else _solids.Add(solid);
     }
+
+    /// <summary>A solid as the frame lists it: its mesh, its place for the driver and its colour.</summary>
+    internal static Solid SolidOf(int mesh, Matrix4x4 world, Color color) => new() { Mesh = mesh, Model = View3D.ModelMatrix(world), Color = PainterColor(color) };
 
     /// <summary>Without the lighting shader: one plain call per solid.</summary>
     private void DrawMesh(in Solid s)

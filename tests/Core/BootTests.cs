@@ -5,7 +5,7 @@ using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
 using GameData = Wavebreaker.Game.DataManager.GameData;
 
-namespace Wavebreaker.Tests;
+namespace Wavebreaker.Tests.Core;
 
 public class BootTests
 {
@@ -130,6 +130,7 @@ public class BootTests
     public void Unreadable_stored_record_is_kept_aside_and_the_boot_scene_starts_afresh(string kind)
     {
         using var t = new TestHost();
+        t.ExpectErrors("stored gameData cannot be read");
         string damaged = RecordStoreTests.UnreadableText(kind);
         Prefs.SetString(RecordStoreTests.GameDataName, damaged);
         t.Play();
@@ -152,6 +153,7 @@ public class BootTests
     {
         using (var t = new TestHost())
         {
+            t.ExpectErrors("stored gameData cannot be read");
             Prefs.SetString(RecordStoreTests.GameDataName, "garbage");
             t.Play();
             string aside = t.Runtime.Prefs.Keys.Single(k => k.StartsWith(DataManager.UnreadablePrefix, StringComparison.Ordinal));
@@ -168,6 +170,7 @@ public class BootTests
     public void Unreadable_stored_record_outside_the_boot_scene_is_kept_aside_and_nothing_is_made()
     {
         using var t = new TestHost();
+        t.ExpectErrors("stored gameData cannot be read");
         Prefs.SetString(RecordStoreTests.GameDataName, "garbage");
         t.Play(TestHost.OwnerOnly);
 

@@ -161,7 +161,7 @@ public class CountdownTests
             new GameObject("Streams").AddComponent<DataStream_QZD>();
             var btn = new GameObject("gem_video");
             var wait = new GameObject("gem_wait");
-            new GameObject("Shop").AddComponent<Shop_Script>(s => { s.BTN_VIDEO_GEM = btn; s.BTN_VIDEO_GEM_END = wait; });
+            new GameObject(DataStream_QZD.ShopScreen).AddComponent<Shop_Script>(s => { s.BTN_VIDEO_GEM = btn; s.BTN_VIDEO_GEM_END = wait; });
         });
         w.Host.Boot("4_Shop");
         w.Host.Step();
@@ -331,6 +331,7 @@ public class CountdownRoadTests
     public void The_quit_writes_over_no_record_kept_aside_and_brings_back_none_that_was_wiped()
     {
         using var t = new TestHost();
+        t.ExpectErrors("stored gameData cannot be read");
         Prefs.SetString(RecordStoreTests.GameDataName, "not a record");
         t.Play();
         string aside = Assert.Single(t.Runtime.Prefs.Keys, k => k.StartsWith(DataManager.UnreadablePrefix, StringComparison.Ordinal));

@@ -4,7 +4,7 @@ using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
 using GameData = Wavebreaker.Game.DataManager.GameData;
 
-namespace Wavebreaker.Tests;
+namespace Wavebreaker.Tests.Core;
 
 public class DataOwnerTests
 {
@@ -58,6 +58,7 @@ public class DataOwnerTests
         var owner = DataManager.Instance;
         var live = owner.gameData;
         Prefs.SetString(RecordStoreTests.GameDataName, "garbage");
+        t.ExpectErrors("stored gameData cannot be read");
 
         owner.LoadData();
 
@@ -94,6 +95,8 @@ public class DataOwnerTests
         var live = owner.gameData;
         live.gold = 42;
         string stored = Prefs.GetString(RecordStoreTests.GameDataName);
+        // An empty text is no copy at all; any other unreadable one is an error the log names.
+        if (kind != "") t.ExpectErrors("cloud copy of gameData cannot be read");
 
         Assert.False(owner.LoadData_Cloud(RecordStoreTests.UnreadableText(kind)));
 

@@ -164,6 +164,7 @@ public sealed class DataTableManagerTests : IDisposable
     {
         var tables = ValidTables();
         tables[broken] = text;
+        _host.ExpectErrors($"table {Files[broken]} line {line}:");
 
         var m = Load(tables);
 
@@ -182,6 +183,7 @@ public sealed class DataTableManagerTests : IDisposable
     [Fact]
     public void A_missing_data_file_reads_as_empty_and_is_logged()
     {
+        _host.ExpectErrors("text asset no-such-table.csv cannot be read");
         var asset = TextAsset.FromData("no-such-table.csv");
 
         Assert.Equal(("no-such-table.csv", ""), (asset.name, asset.text));

@@ -7,7 +7,7 @@ using Wavebreaker.Game;
 using Wavebreaker.Platform;
 using GameData = Wavebreaker.Game.DataManager.GameData;
 
-namespace Wavebreaker.Tests;
+namespace Wavebreaker.Tests.Core;
 
 public class RecordStoreTests
 {

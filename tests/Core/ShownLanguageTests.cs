@@ -225,6 +225,7 @@ public class ShownLanguageTests
         // A save the disk refuses, then takes again.
         bool refusing = true;
         t.Runtime.Prefs.WriteFault = () => refusing ? Wavebreaker.Tests.Save.SaveFixtures.Error(Wavebreaker.Tests.Save.SaveFixtures.Busy) : null;
+        t.ExpectErrors("cannot be written (database is locked)");
         t.Host.RunFor(EffectManager.ToastBlockSeconds + 0.1f);
         DataManager.Instance.gameData.gem += 1;
         DataManager.Instance.SaveData();

@@ -111,8 +111,8 @@ public class EquipmentRoadTests
         var before = hero.transform.rotation;
         p.Host.Input.FeedMouseButton(0, true, at);
         p.Step();
-        for (int i = 1; i <= 10; i++) { p.Host.Input.FeedMouseMove(at + new System.Numerics.Vector2(-8 * i, 0)); p.Step(); }
-        p.Host.Input.FeedMouseButton(0, false, at + new System.Numerics.Vector2(-80, 0));
+        for (int i = 1; i <= 10; i++) { p.Host.Input.FeedMouseMove(at + new Vector2(-8 * i, 0)); p.Step(); }
+        p.Host.Input.FeedMouseButton(0, false, at + new Vector2(-80, 0));
         p.Step();
         Assert.NotEqual(before, hero.transform.rotation);
         Assert.Empty(p.T.Errors);

@@ -73,6 +73,33 @@ public class ArchitectureTests
             }
     }
 
+    /// <summary>The namespace a test file under tests/ must declare: one per folder, so a filter by folder finds its tests.</summary>
+    public static string TestNamespace(string relative)
+    {
+        var folder = Path.GetDirectoryName(relative);
+        return string.IsNullOrEmpty(folder) ? "Wavebreaker.Tests" : "Wavebreaker.Tests." + folder.Replace(Path.DirectorySeparatorChar, '.');
+    }
+
+    [Fact]
+    public void Each_test_file_declares_the_namespace_of_its_folder()
+    {
+        var tests = Path.Combine(Root, "tests");
+        var declared = new Regex(@"^namespace\s+([\w.]+)\s*;", RegexOptions.Multiline);
+        var wrong = Directory.EnumerateFiles(tests, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"))
+            .Select(f => (file: Path.GetRelativePath(tests, f), names: declared.Matches(File.ReadAllText(f)).Select(m => m.Groups[1].Value).ToArray()))
+            .Where(f => f.names.Length > 0 && f.names.Any(n => n != TestNamespace(f.file)))
+            .Select(f => $"{f.file}: {string.Join(", ", f.names)} (wants {TestNamespace(f.file)})")
+            .ToArray();
+        Assert.True(wrong.Length == 0, "test files outside their folder's namespace:\n" + string.Join("\n", wrong));
+        // The built tests agree: every test class sits in a namespace of tests/.
+        var strays = typeof(ArchitectureTests).Assembly.GetTypes()
+            .Where(t => t.GetMethods().Any(m => m.IsDefined(typeof(FactAttribute), true)))
+            .Where(t => t.Namespace == null || !t.Namespace.StartsWith("Wavebreaker.Tests.", StringComparison.Ordinal) || !Directory.Exists(Path.Combine(tests, t.Namespace["Wavebreaker.Tests.".Length..].Replace('.', Path.DirectorySeparatorChar))))
+            .Select(t => t.FullName).ToArray();
+        Assert.Empty(strays);
+    }
+
     [Fact]
     public void Preference_keys_scene_names_and_routine_names_are_never_written_as_literals()
     {

@@ -3,10 +3,11 @@ using System.Text.RegularExpressions;
 namespace Wavebreaker.Tests.House;
 
 /// <summary>
-/// Which folder of the game may use which. The record and rule book come first and use nothing; the stage
-/// run uses them; the lobby uses the stage's hand-over; the equipment screens use the lobby's widgets; the
-/// shop and services use the screens whose rewards they pay. What a screen itself calls across that order
-/// is listed, one line a type, with why.
+/// Which folder of the game may use which. The record and rule book come first and use nothing; the façades
+/// of the outside services (adverts, analytics, game services, links) use them; the stage run uses both; the
+/// lobby uses the stage's hand-over; the equipment screens use the lobby's widgets; the shop and services use
+/// the screens whose rewards they pay. What a folder itself calls across that order is listed, one line a
+/// type, with why; every file of the game lives in one of these folders.
 /// </summary>
 public class FolderRuleTests
 {
@@ -15,40 +16,20 @@ public class FolderRuleTests
     private static readonly Dictionary<string, string[]> MayUse = new()
     {
         ["core"] = Array.Empty<string>(),
-        ["stage"] = new[] { "core" },
-        ["lobby"] = new[] { "core", "stage" },
-        ["equipment"] = new[] { "core", "stage", "lobby" },
-        ["services"] = new[] { "core", "lobby", "equipment" },
+        ["outside"] = new[] { "core" },
+        ["stage"] = new[] { "core", "outside" },
+        ["lobby"] = new[] { "core", "outside", "stage" },
+        ["equipment"] = new[] { "core", "outside", "stage", "lobby" },
+        ["services"] = new[] { "core", "outside", "lobby", "equipment" },
     };
 
     /// <summary>(folder, type it uses from a folder it may not) and why the game needs it.</summary>
     private static readonly Dictionary<(string from, string type), string> Exceptions = new()
     {
-        [("core", "GameServices")] = "the record owner writes and reads the cloud snapshot",
-        [("core", "Shop_Script")] = "a countdown that runs out redraws the shop's timed rewards",
-        [("core", "SocialManager")] = "a drawn weapon of two or more stars reports its achievement",
+        [("core", "SocialManager")] = "the rule book's weapon draw reports the achievement of the stars drawn",
+        [("outside", "TrackingManager")] = "every finished rewarded video raises its quick-quest counter",
         [("stage", "Unlock_Lv_Manager")] = "the HUD locks skill slots by the unlock levels",
         [("stage", "TrackingManager")] = "a clear raises the quick-quest counters",
-        [("stage", "FullAD_InGame_QZD")] = "stage exits ask for an interstitial",
-        [("stage", "Game_Analy")] = "a clear sends its analytics event",
-        [("stage", "RewardAds_InGame_Reward")] = "the clear panel's bonus is a rewarded video",
-        [("stage", "SocialManager")] = "a clear reports achievements and scores",
-        [("lobby", "ExternalLinks")] = "the lobby's review and maker links",
-        [("lobby", "FullAD_InGame_QZD")] = "the lobby shows and hides the banner",
-        [("lobby", "RewardAds_Velmorant_game")] = "the mine asks for its doubling video",
-        [("lobby", "VideoKind")] = "the mine's doubled collection is a video reward",
-        [("lobby", "IVideoRewardReceiver")] = "the mine's doubled collection is a video reward",
-        [("lobby", "VideoRewards")] = "the mine's doubled collection is a video reward",
-        [("lobby", "GameServices")] = "the lobby's cloud save and load buttons",
-        [("lobby", "Game_Analy")] = "a level-up sends its analytics event",
-        [("lobby", "Main_Vip")] = "the lobby hides its advert buttons in the advert-free edition",
-        [("lobby", "SocialManager")] = "the lobby's and the selection's boards, reported scores and the mine's achievement",
-        [("equipment", "RewardAds_Velmorant_game")] = "the free draws are rewarded videos",
-        [("equipment", "VideoKind")] = "the free draws are rewarded videos",
-        [("equipment", "IVideoRewardReceiver")] = "the free draws are rewarded videos",
-        [("equipment", "VideoRewards")] = "the free draws are rewarded videos",
-        [("equipment", "SocialManager")] = "upgrades and advances report achievements",
-        [("services", "GameScript")] = "the stage-clear video pays into the run's settlement",
     };
 
     private static readonly Regex Declaration = new(@"\b(?:class|struct|enum|interface|record)\s+([A-Za-z_]\w*)");
@@ -63,12 +44,27 @@ public class FolderRuleTests
         return Regex.Replace(s, @"""(\\.|[^""\\])*""", "\"\"");
     }
 
+    /// <summary>The game's sources, leaving out what the build writes.</summary>
+    private static IEnumerable<string> Sources(string gameDir) =>
+        Directory.EnumerateFiles(gameDir, "*.cs", SearchOption.AllDirectories)
+            .Where(p => !Path.GetRelativePath(gameDir, p).Split(Path.DirectorySeparatorChar).Any(d => d is "obj" or "bin"));
+
+    /// <summary>The top folder under game/ a source lives in; "" for one at the top itself.</summary>
+    private static string FolderOf(string gameDir, string path)
+    {
+        var parts = Path.GetRelativePath(gameDir, path).Split(Path.DirectorySeparatorChar);
+        return parts.Length == 1 ? "" : parts[0];
+    }
+
+    /// <summary>Sources outside every listed folder: their uses would escape the order.</summary>
+    public static string[] Unplaced(string gameDir) =>
+        Sources(gameDir).Where(p => !MayUse.ContainsKey(FolderOf(gameDir, p))).Select(p => Path.GetRelativePath(gameDir, p)).ToArray();
+
     /// <summary>Every use of a type declared in a folder the using folder may not use.</summary>
     public static List<(string from, string type, string file)> Crossings(string gameDir)
     {
-        var files = MayUse.Keys.SelectMany(f => Directory.EnumerateFiles(Path.Combine(gameDir, f), "*.cs", SearchOption.AllDirectories)
-            .Where(p => !p.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
-            .Select(p => (folder: f, path: p, code: Code(p)))).ToList();
+        var files = Sources(gameDir).Where(p => MayUse.ContainsKey(FolderOf(gameDir, p)))
+            .Select(p => (folder: FolderOf(gameDir, p), path: p, code: Code(p))).ToList();
         // A partial type spread over two folders belongs to both.
         var home = new Dictionary<string, HashSet<string>>();
         foreach (var (folder, _, code) in files)
@@ -88,6 +84,8 @@ public class FolderRuleTests
     [Fact]
     public void Each_game_folder_uses_only_the_folders_before_it_and_its_listed_exceptions()
     {
+        var unplaced = Unplaced(Path.Combine(Root, "game"));
+        Assert.True(unplaced.Length == 0, "game sources outside the listed folders: " + string.Join(", ", unplaced));
         var found = Crossings(Path.Combine(Root, "game"));
         var unlisted = found.Where(c => !Exceptions.ContainsKey((c.from, c.type))).Select(c => $"{c.file} uses {c.type}").Distinct().ToArray();
         Assert.True(unlisted.Length == 0, "uses across the folder order that are not listed:\n" + string.Join("\n", unlisted));
@@ -105,8 +103,14 @@ public class FolderRuleTests
             File.WriteAllText(Path.Combine(dir, "core", "Record.cs"), "class Record { Lobby_Panel p; } // Shop_Item in a comment\n");
             File.WriteAllText(Path.Combine(dir, "lobby", "Lobby_Panel.cs"), "class Lobby_Panel { Record r; string s = \"Shop_Item\"; }\n");
             File.WriteAllText(Path.Combine(dir, "services", "Shop_Item.cs"), "class Shop_Item { }\n");
+            File.WriteAllText(Path.Combine(dir, "Sneak.cs"), "class Sneak { Shop_Item s; }\n");
+            Directory.CreateDirectory(Path.Combine(dir, "extra"));
+            File.WriteAllText(Path.Combine(dir, "extra", "Sneak2.cs"), "class Sneak2 { Shop_Item s; }\n");
+            Directory.CreateDirectory(Path.Combine(dir, "core", "obj"));
+            File.WriteAllText(Path.Combine(dir, "core", "obj", "Built.cs"), "class Built { Shop_Item s; }\n");
             var found = Crossings(dir);
             Assert.Equal(new[] { ("core", "Lobby_Panel", Path.Combine("core", "Record.cs")) }, found);
+            Assert.Equal(new[] { "Sneak.cs", Path.Combine("extra", "Sneak2.cs") }, Unplaced(dir).Order(StringComparer.Ordinal));
         }
         finally { Directory.Delete(dir, true); }
     }

@@ -2,7 +2,7 @@ using Wavebreaker.Combat;
 using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
 
-namespace Wavebreaker.Tests;
+namespace Wavebreaker.Tests.Kit;
 
 public class AttackTriggerTests
 {

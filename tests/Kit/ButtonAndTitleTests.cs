@@ -4,7 +4,7 @@ using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
 using Wavebreaker.Tests.Lobby;
 
-namespace Wavebreaker.Tests;
+namespace Wavebreaker.Tests.Kit;
 
 /// <summary>Counts the attack controller's calls instead of running them.</summary>
 internal sealed class CountingAttack : AttackTrigger

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wavebreaker.Combat;
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Tests;
+namespace Wavebreaker.Tests.Kit;
 
 public class CombatDamageTests
 {

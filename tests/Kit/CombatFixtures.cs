@@ -2,7 +2,7 @@ using System.Numerics;
 using Wavebreaker.Combat;
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Tests;
+namespace Wavebreaker.Tests.Kit;
 
 /// <summary>Records the stage's side of the named messages, in arrival order, with the scaled time.</summary>
 public sealed class StageReceiver : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wavebreaker.Combat;
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Tests;
+namespace Wavebreaker.Tests.Kit;
 
 public class CombatHitBoxTests
 {
@@ -100,6 +100,7 @@ public class CombatHitBoxTests
     {
         GameObject hero = null!;
         using var host = Combat.Host(() => hero = Combat.Player(new Vector3(-30, 0, 0)));
+        host.ExpectErrors("SendMessage SetDamageText has no receiver");
         Combat.Spawn(CombatTemplates.Monster(health: 1000), Vector3.Zero, null);
         Fire(CombatTemplates.Keep(CombatTemplates.HitBox(x => x.PopupText = CombatTemplates.Spark)), Vector3.Zero, hero);
         host.Step(2);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wavebreaker.Combat;
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Tests;
+namespace Wavebreaker.Tests.Kit;
 
 /// <summary>
 /// The kit indexes scene data without clamping: the weapon effect type into a player hit-box's effects,
@@ -35,9 +35,11 @@ public static class SceneDataCheck
 
 public class CombatSceneDataTests
 {
-    private static List<string> ProblemsOf(Template t)
+    /// <param name="logs">An error a copy of the template logs as it is made, if it is that faulty.</param>
+    private static List<string> ProblemsOf(Template t, string? logs = null)
     {
         using var host = Combat.Host(() => { });
+        if (logs != null) host.ExpectErrors(logs);
         var go = GameObject.Instantiate(t, new Vector3(0, 0, 1000), Quaternion.Identity);
         return SceneDataCheck.Problems(go);
     }
@@ -54,20 +56,21 @@ public class CombatSceneDataTests
         foreach (var t in all) Assert.Empty(ProblemsOf(t));
     }
 
-    public static TheoryData<string, Template> Faulty => new()
+    public static TheoryData<string, Template, string?> Faulty => new()
     {
-        { "effect type", CombatTemplates.HitBox(b => { b.PlayerBullet = true; b.hitEffect_Type = new Template?[] { CombatTemplates.Spark, CombatTemplates.Spark }; }) },
-        { "effect type", CombatTemplates.HitBox(b => { b.PlayerBullet = true; b.hitEffect_Type = new Template?[] { CombatTemplates.Spark, null, CombatTemplates.Spark, CombatTemplates.Spark }; }) },
-        { "element", CombatTemplates.HitBox(b => b.element = (Elementala)7) },
-        { "element table", CombatTemplates.Monster(tune: s => s.elementEffective = new[] { new elem(), new elem() }) },
-        { "renderer", new Template("Bare", go => { go.tag = "Enemy"; go.AddComponent<Status>(); }) },
+        { "effect type", CombatTemplates.HitBox(b => { b.PlayerBullet = true; b.hitEffect_Type = new Template?[] { CombatTemplates.Spark, CombatTemplates.Spark }; }), null },
+        { "effect type", CombatTemplates.HitBox(b => { b.PlayerBullet = true; b.hitEffect_Type = new Template?[] { CombatTemplates.Spark, null, CombatTemplates.Spark, CombatTemplates.Spark }; }), null },
+        { "element", CombatTemplates.HitBox(b => b.element = (Elementala)7), null },
+        { "element table", CombatTemplates.Monster(tune: s => s.elementEffective = new[] { new elem(), new elem() }), null },
+        // A monster without its renderer fails as it is made.
+        { "renderer", new Template("Bare", go => { go.tag = "Enemy"; go.AddComponent<Status>(); }), "Status on 'LV.1 ' failed in creation" },
     };
 
     [Theory]
     [MemberData(nameof(Faulty))]
-    public void The_check_names_a_template_that_would_index_outside_its_data(string fault, Template t)
+    public void The_check_names_a_template_that_would_index_outside_its_data(string fault, Template t, string? logs)
     {
-        var problems = ProblemsOf(t);
+        var problems = ProblemsOf(t, logs);
         Assert.Contains(problems, p => p.Contains(fault));
     }
 
@@ -75,6 +78,7 @@ public class CombatSceneDataTests
     public void A_player_hit_box_missing_the_current_effect_type_fails_loudly_rather_than_picking_another()
     {
         using var host = Combat.Host(() => { });
+        host.ExpectErrors("BulletStatus on 'HitBox(Clone)' failed in start: System.IndexOutOfRangeException");
         GameScript_Js.EF_TYPE = 3;
         var t = CombatTemplates.HitBox(b => { b.PlayerBullet = true; b.hitEffect = null; b.hitEffect_Type = new Template?[] { CombatTemplates.Spark }; });
         var go = GameObject.Instantiate(t, new Vector3(0, 0, 500), Quaternion.Identity);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wavebreaker.Combat;
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Tests;
+namespace Wavebreaker.Tests.Kit;
 
 /// <summary>Plays the stage's part: start-up numbers on creation, three enemies copied when play starts.</summary>
 public sealed class StageStub : Component

@@ -1,7 +1,7 @@
 using Wavebreaker.Combat;
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Tests;
+namespace Wavebreaker.Tests.Kit;
 
 /// <summary>Headless fields for the kit's periphery: a scene built by the test, on a screen of a chosen size.</summary>
 internal static class FieldHost

@@ -2,7 +2,7 @@ using Wavebreaker.Combat;
 using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
 
-namespace Wavebreaker.Tests;
+namespace Wavebreaker.Tests.Kit;
 
 /// <summary>A headless field with a floor, the hero and the touch controls, as a stage would lay them out.</summary>
 internal sealed class KitWorld : IDisposable

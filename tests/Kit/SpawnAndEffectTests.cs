@@ -1,7 +1,7 @@
 using Wavebreaker.Combat;
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Tests;
+namespace Wavebreaker.Tests.Kit;
 
 public class SpawnAndEffectTests
 {
@@ -51,7 +51,13 @@ public class SpawnAndEffectTests
     [Fact]
     public void The_partner_comes_three_units_behind_the_player_and_a_carried_over_player_goes_to_its_spawn_point()
     {
-        var partner = new Template("Partner", go => go.AddComponent<AIfriend>());
+        // A partner is a fighter: its AI drives the Status beside it.
+        var partner = new Template("Partner", go =>
+        {
+            go.AddComponent<CharacterController>(c => c.center = new Vector3(0, 1, 0));
+            go.AddComponent<Status>(s => s.mainMaterial = go.AddComponent<SkinnedMeshRenderer>());
+            go.AddComponent<AIfriend>();
+        });
         Status hero = null!;
         GameObject ownCam = null!, sceneCam = null!;
         using var host = FieldHost.Start(() =>

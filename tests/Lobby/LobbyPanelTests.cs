@@ -236,6 +236,8 @@ public class LobbyPanelTests
         using var p = Open(d => d.gold = 5, player);
         Hub.Lobby_State = Lobby_Script.StateLoading;
         int loads = p.T.Runtime.Scenes.LoadCount;
+        // An empty snapshot is no copy at all; any other unreadable one is an error the log names.
+        if (text != "") p.T.ExpectErrors("cloud copy of gameData cannot be read");
 
         MenuPlay.Find("Lobby").SendMessage("loadend", text);
         p.Step(2);

@@ -1,6 +1,7 @@
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
+using Wavebreaker.Tests.Core;
 
 namespace Wavebreaker.Tests.Lobby;
 

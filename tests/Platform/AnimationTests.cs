@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Tests;
+namespace Wavebreaker.Tests.Platform;
 
 public class EngineAnimationTests
 {

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Wavebreaker.Platform.Desktop;
 
-namespace Wavebreaker.Tests;
+namespace Wavebreaker.Tests.Platform;
 
 public class FontChoiceTests
 {

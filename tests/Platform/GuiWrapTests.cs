@@ -1,7 +1,7 @@
 using Wavebreaker.Platform;
 using Wavebreaker.Platform.Desktop;
 
-namespace Wavebreaker.Tests;
+namespace Wavebreaker.Tests.Platform;
 
 public class GuiWrapTests
 {

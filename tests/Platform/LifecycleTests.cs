@@ -1,7 +1,7 @@
 using System.Collections;
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Tests.Engine;
+namespace Wavebreaker.Tests.Platform;
 
 public sealed class Recorder : Component
 {
@@ -133,6 +133,7 @@ public class LifecycleTests
         Assert.NotNull(GameObject.Find("inB"));
         Assert.NotNull(GameObject.Find("keeper"));
 
+        t.ExpectErrors("'Nowhere' is not in the build", "scene load asked with an empty name");
         SceneManager.LoadScene("Nowhere");
         SceneManager.LoadScene("");
         t.Host.Step();
@@ -169,6 +170,7 @@ public class MessageAndRoutineTests
         int errors = t.Runtime.LogSink.ErrorCount;
         go.SendMessage("NoSuchMethod");
         Assert.Equal(errors, t.Runtime.LogSink.ErrorCount);
+        t.ExpectErrors("SendMessage NoSuchMethod has no receiver on 'target'");
         go.SendMessage("NoSuchMethod", null, requireReceiver: true);
         Assert.Equal(errors + 1, t.Runtime.LogSink.ErrorCount);
     }

@@ -165,4 +165,100 @@ public class PartialRedrawTests
         Assert.Single(added.Pieces);
         Assert.True(added.Pieces[0].X >= 1150 - 40 && added.Pieces[0].Bottom <= 402 && added.Pieces[0].Right <= 1202, added.Pieces[0].ToString());
     }
+
+    private static bool Covers(FrameDamage d, Vector2 at) => d.Whole || d.Pieces.Any(r => r.X <= at.X && at.X <= r.Right && r.Y <= at.Y && at.Y <= r.Bottom);
+
+    [Fact]
+    public void An_interface_shape_or_text_that_moves_away_or_vanishes_damages_the_place_it_left()
+    {
+        void Still(IPainter p) => p.FillRect(new Rect(600, 600, 80, 40), Color.Green);
+        void Card(IPainter p, float x, float y) { p.FillRoundedRect(new Rect(x, y, 120, 60), 6, Color.Red); p.Text("Lv 12", x + 10, y + 10, 20, Color.White); }
+
+        var moved = Changes(p => { Still(p); Card(p, 40, 40); }, p => { Still(p); Card(p, 1100, 40); });
+        Assert.True(Covers(moved, new Vector2(100, 70)), "the card's old place is not redrawn");
+        Assert.True(Covers(moved, new Vector2(1160, 70)), "the card's new place is not redrawn");
+        Assert.False(Covers(moved, new Vector2(640, 620)));
+
+        var gone = Changes(p => { Still(p); Card(p, 40, 40); }, Still);
+        Assert.True(Covers(gone, new Vector2(100, 70)) && Covers(gone, new Vector2(55, 55)), "a vanished card stays on screen");
+        Assert.False(Covers(gone, new Vector2(640, 620)));
+
+        // Only the text goes: the card behind it is redrawn where the letters were.
+        var textGone = Changes(p => Card(p, 40, 40), p => p.FillRoundedRect(new Rect(40, 40, 120, 60), 6, Color.Red));
+        Assert.True(Covers(textGone, new Vector2(60, 60)), "vanished letters stay on screen");
+    }
+
+    [Fact]
+    public void A_solid_that_moves_away_or_vanishes_damages_the_place_it_left()
+    {
+        ScenePass.CameraView view = default;
+        Vector2 left = default, right = default;
+        using var host = TestHost.Bare(() =>
+        {
+            var cam = new GameObject("Camera").AddComponent<Camera>();
+            cam.transform.position = new Vector3(0, 0, -10);
+            view = ScenePass.ViewOf(cam, true, 1280, 720)!.Value;
+            var l = cam.WorldToScreenPoint(new Vector3(-4, 0, 0));
+            var r = cam.WorldToScreenPoint(new Vector3(4, 1, 0));
+            (left, right) = (new Vector2(l.X, l.Y), new Vector2(r.X, r.Y));
+        });
+        var ground = ScenePass.SolidOf(ScenePass.MeshCube, Matrix4x4.CreateScale(2, 0.2f, 2) * Matrix4x4.CreateTranslation(0, -3, 0), Color.Gray);
+        ScenePass.Solid Cube(Vector3 at) => ScenePass.SolidOf(ScenePass.MeshCube, Matrix4x4.CreateTranslation(at), Color.White);
+
+        FrameDamage Between(params List<ScenePass.Solid>[] frames)
+        {
+            var d = new FrameDamage();
+            d.Reset(1280, 720);
+            ScenePass.AddSolidChanges(d, frames[0], 0, frames[0].Count, frames[1], 0, frames[1].Count, view);
+            return d;
+        }
+
+        Assert.True(Between(new() { ground, Cube(new Vector3(-4, 0, 0)) }, new() { ground, Cube(new Vector3(-4, 0, 0)) }).IsEmpty);
+
+        var moved = Between(new() { ground, Cube(new Vector3(-4, 0, 0)) }, new() { ground, Cube(new Vector3(4, 1, 0)) });
+        Assert.True(Covers(moved, left), $"the cube's old place {left} is not redrawn");
+        Assert.True(Covers(moved, right), $"the cube's new place {right} is not redrawn");
+
+        var gone = Between(new() { ground, Cube(new Vector3(-4, 0, 0)) }, new() { ground });
+        Assert.True(Covers(gone, left), $"a vanished cube at {left} stays on screen");
+        Assert.False(Covers(gone, right));
+    }
+
+    private static FrameFacts Facts(string set) => new()
+    {
+        Changed = set.Contains("changed"),
+        Resized = set.Contains("resized"),
+        GatherFailed = set.Contains("gather-failed"),
+        Uncapped = set.Contains("uncapped"),
+        Capturing = set.Contains("capturing"),
+        RefreshDue = set.Contains("refresh-due"),
+        WholeDue = set.Contains("whole-due"),
+        PartialPossible = !set.Contains("no-partial"),
+        BackKept = !set.Contains("back-lost"),
+    };
+
+    [Theory]
+    [InlineData("", "Skip")]
+    [InlineData("changed", "Partial")]
+    [InlineData("changed whole-due", "Whole")]
+    [InlineData("changed back-lost", "Whole")]
+    [InlineData("changed no-partial", "Whole")]
+    // A new size or a view that could not be gathered: what the window holds is no base to draw on.
+    [InlineData("resized", "Whole")]
+    [InlineData("gather-failed", "Whole")]
+    // Nothing changed, but a picture is asked for or the window may have lost its own.
+    [InlineData("refresh-due whole-due", "Whole")]
+    [InlineData("capturing", "Partial")]
+    [InlineData("uncapped", "Partial")]
+    [InlineData("uncapped no-partial", "Whole")]
+    public void A_window_frame_skips_redraws_whole_or_in_part_by_what_changed_and_what_the_window_holds(string facts, string expected)
+        => Assert.Equal(Enum.Parse<FrameDraw>(expected), FramePlan.Decide(Facts(facts)));
+
+    [Theory]
+    [InlineData("changed", true, "Skip")]
+    [InlineData("changed", false, "Partial")]
+    [InlineData("capturing", true, "Partial")]
+    [InlineData("uncapped", true, "Whole")]
+    public void A_partial_frame_with_nothing_to_redraw_is_skipped_unless_a_picture_or_every_frame_is_asked_for(string facts, bool empty, string expected)
+        => Assert.Equal(Enum.Parse<FrameDraw>(expected), FramePlan.AfterDamage(FrameDraw.Partial, empty, Facts(facts)));
 }

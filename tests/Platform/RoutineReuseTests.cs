@@ -1,7 +1,7 @@
 using System.Collections;
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Tests.Engine;
+namespace Wavebreaker.Tests.Platform;
 
 /// <summary>Writes down what its routines do, frame by frame.</summary>
 public sealed class RoutineLog : Component

@@ -2,7 +2,7 @@ using Wavebreaker.Combat;
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Tests.Engine;
+namespace Wavebreaker.Tests.Platform;
 
 public class RuntimeStaticsTests
 {

@@ -1,7 +1,7 @@
 using Wavebreaker.App;
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Tests.Engine;
+namespace Wavebreaker.Tests.Platform;
 
 public class PrefStoreTests
 {
@@ -40,6 +40,7 @@ public class PrefStoreTests
         var path = Path.Combine(dir, "prefs.db");
         File.WriteAllText(path, "this is not a database, it is a file that lost its mind ".PadRight(4096, 'x'));
         using var t = new TestHost(dir);
+        t.ExpectErrors("is damaged (SQLite Error 26: 'file is not a database'.); kept aside as");
         Assert.Equal(0, Prefs.GetInt("x"));
         Prefs.SetInt("x", 3);
         Assert.Single(Directory.GetFiles(dir, "prefs.db.unreadable-*"));

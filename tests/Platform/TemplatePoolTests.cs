@@ -1,6 +1,6 @@
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Tests.Engine;
+namespace Wavebreaker.Tests.Platform;
 
 public class TemplatePoolTests
 {

@@ -1,6 +1,6 @@
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Tests;
+namespace Wavebreaker.Tests.Platform;
 
 public class TransformTests
 {

@@ -1,7 +1,7 @@
 using System.Collections;
 using Wavebreaker.Platform;
 
-namespace Wavebreaker.Tests.Engine;
+namespace Wavebreaker.Tests.Platform;
 
 /// <summary>Counts the frames a timed wait takes.</summary>
 public sealed class WaitCounter : Component

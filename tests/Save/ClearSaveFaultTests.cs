@@ -25,6 +25,7 @@ public class ClearSaveFaultTests
         var store = s.T.Runtime.Prefs;
         bool refusing = true;
         store.WriteFault = () => refusing ? Error(code) : null;
+        s.T.ExpectErrors("cannot be written");
         GameScript.GetGold = 500; GameScript.GetExp = 0;
         s.Gs.GETITEM_WEAPON = 0; s.Gs.GETITEM_B_COIN = 0;
         s.Gs.GETITEM_[5] = 2;
@@ -63,6 +64,7 @@ public class ClearSaveFaultTests
         // A weapon the table does not know makes the card throw before the record is touched.
         s.Gs.GETITEM_WEAPON = 99999;
         s.Gs.GameState = GameScript.Cleared;
+        s.T.ExpectErrors("GameScript on 'GameScript' failed in frame: System.Collections.Generic.KeyNotFoundException");
         s.Host.Step(120);
 
         Assert.True(s.Gs.gameend);

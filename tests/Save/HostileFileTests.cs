@@ -29,7 +29,7 @@ public class HostileFileTests
         Put(id, plant);
         string before = Looks(id);
 
-        using var t = Within(dir, () => { var h = new TestHost(dir); h.Play(); return h; });
+        using var t = Within(dir, () => { var h = new TestHost(dir); h.ExpectErrors("device id file " + id + " cannot be read"); h.Play(); return h; });
 
         Assert.Equal(BootScene.NextScene, t.Runtime.Scenes.ActiveScene);
         Assert.Matches("^[0-9a-f]{32}$", t.Runtime.Device.UniqueId);

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Wavebreaker.Tests.Core;
 using static Wavebreaker.Tests.Save.SaveFixtures;
 
 namespace Wavebreaker.Tests.Save;
@@ -7,7 +8,9 @@ namespace Wavebreaker.Tests.Save;
 /// <summary>Stands for the process dying: the store's write hook throws it just before a write transaction.</summary>
 internal sealed class ProcessKilled : Exception
 {
-    public ProcessKilled() : base("the process was killed here") { }
+    public const string Said = "the process was killed here";
+
+    public ProcessKilled() : base(Said) { }
 }
 
 /// <summary>A game standing just before a player action, and the action itself.</summary>
@@ -67,7 +70,23 @@ internal static class KillPoints
     /// <summary>Plays the action once; with <paramref name="killBefore"/> the process dies just before that write transaction.</summary>
     public static KilledRun Run(Func<Poised> arrange, int? killBefore)
     {
-        using var poised = arrange();
+        var poised = arrange();
+        var t = poised.T;
+        try { return Run(poised, killBefore); }
+        finally
+        {
+            poised.Dispose();
+            // The kill and the writes refused after it (the last try at the end included) are this harness's
+            // own faults, said in the log as they happen.
+            var said = t.Runtime.LogSink.ErrorLines();
+            t.ExpectErrors(new[] { ProcessKilled.Said, Gone }.Where(f => said.Any(l => l.Contains(f, StringComparison.Ordinal))).ToArray());
+        }
+    }
+
+    private const string Gone = "the process is gone";
+
+    private static KilledRun Run(Poised poised, int? killBefore)
+    {
         var t = poised.T;
         var store = t.Runtime.Prefs;
         Assert.False(store.WritesPending, "the game before the action still has writes to make");
@@ -76,7 +95,7 @@ internal static class KillPoints
         bool dead = false;
         store.WriteFault = () =>
         {
-            if (dead) return new IOException("the process is gone");
+            if (dead) return new IOException(Gone);
             if (++commits == killBefore) { dead = true; throw new ProcessKilled(); }
             return null;
         };

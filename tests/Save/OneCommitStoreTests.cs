@@ -135,6 +135,7 @@ public sealed class OneCommitStoreTests : IDisposable
         Prefs.SetInt(PrefKeys.MineGem, 7);
         bool refusing = true;
         t.Runtime.Prefs.WriteFault = () => refusing ? Error(Busy) : null;
+        t.ExpectErrors("cannot be written (database is locked)");
 
         DataManager.InOneCommit(() =>
         {

@@ -434,6 +434,7 @@ public class OneCommitTests(ITestOutputHelper output)
             p.Step(3);
         }
         cloud.WriteStep = step => { if (step == killAt) throw new ProcessKilled(); };
+        if (killAt != "") p.T.ExpectErrors("failed in message tosave: " + typeof(ProcessKilled).FullName + ": " + ProcessKilled.Said);
 
         LobbyPlay.Hub.to_s_save();
         p.Step();

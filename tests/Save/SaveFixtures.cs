@@ -2,6 +2,7 @@ using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
+using Wavebreaker.Tests.Core;
 
 namespace Wavebreaker.Tests.Save;
 

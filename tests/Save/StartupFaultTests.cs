@@ -5,6 +5,7 @@ using Wavebreaker.App;
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
+using Wavebreaker.Tests.Core;
 using static Wavebreaker.Tests.Save.SaveFixtures;
 
 namespace Wavebreaker.Tests.Save;
@@ -52,6 +53,7 @@ public class StartupFaultTests
         File.CreateSymbolicLink(Path.Combine(dir, "wavebreaker.log"), "/dev/full");
         using var t = new TestHost(dir);
         t.Play();
+        t.ExpectErrors("a line the disk has no room for");
         for (int i = 0; i < 50; i++) Log.Error("a line the disk has no room for " + i);
         DataManager.Instance.gameData.gold = 9;
         DataManager.Instance.SaveData();
@@ -236,6 +238,7 @@ public class StartupFaultTests
         // A folder where the id file should be: reading it fails as an unreadable file does.
         Directory.CreateDirectory(Path.Combine(dir, "device-id"));
         using var t = new TestHost(dir);
+        t.ExpectErrors("device id file");
         t.Play();
 
         Assert.True(Directory.Exists(Path.Combine(dir, "device-id")));

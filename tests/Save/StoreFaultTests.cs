@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
+using Wavebreaker.Tests.Core;
 using static Wavebreaker.Tests.Save.SaveFixtures;
 
 namespace Wavebreaker.Tests.Save;
@@ -405,6 +406,7 @@ public sealed class StoreFaultTests : IDisposable
     {
         using var t = new TestHost(_dir);
         t.Play();
+        t.ExpectErrors("is damaged (database disk image is malformed); kept aside as");
         // Notices wait for a screen past the opening ones.
         t.Host.Boot(TestHost.Elsewhere);
         new GameObject("Effect").AddComponent<EffectManager>();
@@ -436,6 +438,7 @@ public sealed class StoreFaultTests : IDisposable
         t.Play();
         bool full = true;
         t.Runtime.Prefs.WriteFault = () => full ? Error(Full) : null;
+        t.ExpectErrors("cannot be written (database or disk is full)");
         var owner = DataManager.Instance;
         owner.gameData.gold = 5;
         owner.SaveData();

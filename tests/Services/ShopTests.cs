@@ -282,6 +282,20 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_wait_that_runs_out_on_the_shop_screen_brings_the_gift_back_at_once()
+    {
+        using var s = new ShopPlay(record: d => { d.playerLevel = 10; d.gem = 0; d.gold = 0; });
+        s.Open(ShopScene.TabFree);
+        s.Click("BTN_VIDEO_FREEGEM");
+        Assert.True(MenuPlay.Shown("BTN_VIDEO_FREEGEM_END"));
+        // The last second of the ten minutes.
+        s.Stream.Stream_Time[Shop_Script.SlotFree] = 1f;
+        s.RunFor(1.2f);
+        Assert.True(MenuPlay.Shown("BTN_VIDEO_FREEGEM"));
+        Assert.False(MenuPlay.Shown("BTN_VIDEO_FREEGEM_END"));
+    }
+
+    [Fact]
     public void The_free_gift_at_level_ten_gives_five_gems_and_600_to_1099_gold_and_waits_ten_minutes()
     {
         using var s = new ShopPlay(record: d => { d.playerLevel = 10; d.gem = 0; d.gold = 0; });

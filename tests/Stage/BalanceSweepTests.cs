@@ -1,4 +1,3 @@
-using Wavebreaker.Sweep;
 
 namespace Wavebreaker.Tests.Stage;
 

@@ -2,6 +2,7 @@ using Wavebreaker.Combat;
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
+using Wavebreaker.Tests.Kit;
 using GameData = Wavebreaker.Game.DataManager.GameData;
 
 namespace Wavebreaker.Tests.Stage;

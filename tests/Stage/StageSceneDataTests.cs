@@ -2,6 +2,7 @@ using Wavebreaker.Combat;
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
+using Wavebreaker.Tests.Kit;
 
 namespace Wavebreaker.Tests.Stage;
 
@@ -67,7 +68,7 @@ public class StageSceneDataTests
                 foreach (var t in wave.EnemyOb)
                 {
                     if (!checkedKinds.Add(t.Name)) continue;
-                    var go = GameObject.Instantiate(t, new System.Numerics.Vector3(0, 0, 40), System.Numerics.Quaternion.Identity);
+                    var go = GameObject.Instantiate(t, new Vector3(0, 0, 40), Quaternion.Identity);
                     var st = go.GetComponent<Status>()!;
                     Assert.Equal("Enemy", go.tag);
                     Assert.InRange(st.itemdrop_num, 0, items.ItemObject.Length - 1);
@@ -96,13 +97,13 @@ public class StageSceneDataTests
         var attack = s.Gs.JS_PlayerOb!.GetComponent<AttackTrigger>()!;
         var slashes = IngameEffectManager.instance!.EF_SLASH;
         var effectTypes = tables.refWeapon.Values.Select(w => w.ITEM_EF_TYPE).Distinct().ToList();
-        var far = new System.Numerics.Vector3(0, -200, 0);
+        var far = new Vector3(0, -200, 0);
         foreach (var (key, w) in tables.refWeapon)
         {
             attack.GetAttackPrefabNum(w.ITEM_SP_NUM);
             Assert.True(w.ITEM_SP_NUM < attack.attackPrefab_Custom.Length && attack.attackPrefab_Custom[w.ITEM_SP_NUM] != null, $"weapon {key}: no swing for special {w.ITEM_SP_NUM}");
             GameScript_Js.EF_TYPE = GameScript.EF_TYPE = w.ITEM_EF_TYPE;
-            var swing = GameObject.Instantiate(attack.attackPrefab!, far, System.Numerics.Quaternion.Identity);
+            var swing = GameObject.Instantiate(attack.attackPrefab!, far, Quaternion.Identity);
             Assert.Empty(SceneDataCheck.Problems(swing, effectTypes));
             Assert.True(w.ITEM_EF_TYPE < slashes.Length && slashes[w.ITEM_EF_TYPE] != null, $"weapon {key}: no slash for effect type {w.ITEM_EF_TYPE}");
             s.Host.Step();
@@ -111,12 +112,12 @@ public class StageSceneDataTests
         foreach (var (key, _) in tables.refSkill)
         {
             Assert.True(key < items.SkillObject.Length && items.SkillObject[key] is not null, $"skill {key} has no object");
-            var go = GameObject.Instantiate(items.SkillObject[key]!, far, System.Numerics.Quaternion.Identity);
+            var go = GameObject.Instantiate(items.SkillObject[key]!, far, Quaternion.Identity);
             Assert.Empty(SceneDataCheck.Problems(go, effectTypes));
         }
         foreach (var (key, _) in StageLevels.Tables.refMonster)
         {
-            var go = GameObject.Instantiate(StageLevels.Monster(StageLevels.Kind(key)), far, System.Numerics.Quaternion.Identity);
+            var go = GameObject.Instantiate(StageLevels.Monster(StageLevels.Kind(key)), far, Quaternion.Identity);
             Assert.Empty(SceneDataCheck.Problems(go, effectTypes));
             var st = go.GetComponent<Status>()!;
             Assert.True(st.itemdrop_num < items.ItemObject.Length && items.ItemObject[st.itemdrop_num] != null, $"monster {key}: no pickup for drop kind {st.itemdrop_num}");
@@ -161,8 +162,8 @@ public class StageSceneDataTests
         Assert.Equal(StageScene.HeroStart, start);
         // The director adds up to one unit on each axis.
         Assert.All(s.Director.EnemyPosition, p => Assert.True(
-            System.Numerics.Vector3.Distance(p.transform.position, start) - MathF.Sqrt(2) >= 8f, $"{p.name} is {System.Numerics.Vector3.Distance(p.transform.position, start)} from the start"));
-        Assert.All(GameObject.FindGameObjectsWithTag("Enemy"), e => Assert.True(System.Numerics.Vector3.Distance(e.transform.position, start) >= 8f));
+            Vector3.Distance(p.transform.position, start) - MathF.Sqrt(2) >= 8f, $"{p.name} is {Vector3.Distance(p.transform.position, start)} from the start"));
+        Assert.All(GameObject.FindGameObjectsWithTag("Enemy"), e => Assert.True(Vector3.Distance(e.transform.position, start) >= 8f));
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
 using GameData = Wavebreaker.Game.DataManager.GameData;
 
-namespace Wavebreaker.Sweep;
+namespace Wavebreaker.Tests.Stage;
 
 /// <summary>The best gear the game allows: every upgrade at its cap and the strongest item of each kind.</summary>
 public static class BestGear
