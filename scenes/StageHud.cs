@@ -12,6 +12,12 @@ namespace Wavebreaker.Scenes;
 /// </summary>
 public static class StageHud
 {
+    /// <summary>
+    /// Gap the bottom row keeps above the screen's lower edge: the advert banner's strip (56 px) shows there
+    /// whenever the pause or the game over has put it up, and no control or count goes under it.
+    /// </summary>
+    public const float Bottom = 64;
+
     /// <summary>Language row of the clear panel's level-up button.</summary>
     public const int LevelUpText = 3040;
 
@@ -49,7 +55,7 @@ public static class StageHud
         Labels(panel, chapter);
         Buttons(panel, hud, go);
         if (parts.Controller.UI_CLEAR is { } clear) ClearBars(clear.GetComponent<UiPanel>()!, hud, parts.Controller.gameObject);
-        var move = Ui.Label(panel, "Hint_Move", "WASD / ← ↑ → ↓", new UiBox(150, -24, 220, 26, UiPivot.BottomLeft), 18);
+        var move = Ui.Label(panel, "Hint_Move", "WASD / ← ↑ → ↓", new UiBox(150, -Bottom, 220, 26, UiPivot.BottomLeft), 18);
         move.color = new Color(1, 1, 1, 0.8f);
         // Text over the field needs a rim to read on grass, sand and snow alike.
         foreach (var l in parts.Ui.GetComponentsInChildren<UiLabel>(true)) l.outline = true;
@@ -128,7 +134,7 @@ public static class StageHud
     private static void Buttons(UiPanel panel, Game_Script hud, GameObject target)
     {
         // Around the kit's attack button in the bottom-right corner.
-        (float x, float y)[] skillAt = { (-240, -40), (-250, -180), (-130, -240) };
+        (float x, float y)[] skillAt = { (-240, -Bottom), (-250, -Bottom - 140), (-130, -Bottom - 200) };
         string[] methods = { nameof(Game_Script.Skill_1), nameof(Game_Script.Skill_2), nameof(Game_Script.Skill_3) };
         var buttons = new GameObject?[3];
         var locks = new GameObject?[3];
@@ -148,7 +154,8 @@ public static class StageHud
         (hud.SK_BTN_LOCK_1, hud.SK_BTN_LOCK_2, hud.SK_BTN_LOCK_3) = (locks[0], locks[1], locks[2]);
         (hud.Label_SK_LOCK_LV_1, hud.Label_SK_LOCK_LV_2, hud.Label_SK_LOCK_LV_3) = (lockLabels[0], lockLabels[1], lockLabels[2]);
 
-        var ult = Round(panel, "SK_BTN_ULT", "S_ULT", 116, -370, -40, target, nameof(Game_Script.toult), Key.R);
+        // The charge bar and its seconds hang under the ultimate's button, so the button stands that much higher.
+        var ult = Round(panel, "SK_BTN_ULT", "S_ULT", 116, -370, -Bottom - 20, target, nameof(Game_Script.toult), Key.R);
         ult.ring.color = new Color(1f, 0.75f, 0.2f, 0.9f);
         hud.SK_BTN_ULT = ult.button.gameObject;
         hud.BAR_ULT_CIRCLE = ult.ring;
@@ -161,14 +168,14 @@ public static class StageHud
         });
         hud.BAR_ULT.transform.localPosition = new Vector3(0, 4, 0);
         hud.Label_Ult = Ui.Label(ult.button, "Label_Ult", "", new UiBox(0, 26, 116, 22, UiPivot.Bottom), 18, depth: 3);
-        hud.SK_BTN_LOCK_ULT = Lock(panel, "SK_BTN_LOCK_ULT", 116, -370, -40, out var ultLock);
+        hud.SK_BTN_LOCK_ULT = Lock(panel, "SK_BTN_LOCK_ULT", 116, -370, -Bottom - 20, out var ultLock);
         hud.Label_SK_LOCK_LV_ULT = ultLock;
 
-        var roll = Round(panel, "BTN_ROLL", "icon_roll", 90, -20, -240, target, nameof(Game_Script.Roll), Key.K);
+        var roll = Round(panel, "BTN_ROLL", "icon_roll", 90, -20, -Bottom - 200, target, nameof(Game_Script.Roll), Key.K);
         hud.BAR_ROLL = roll.ring;
         hud.Label_Coldtime[4] = roll.label;
 
-        var potion = Round(panel, "BTN_POTION", "icon_potion", 90, -510, -40, target, nameof(Game_Script.Potion), Key.Q);
+        var potion = Round(panel, "BTN_POTION", "icon_potion", 90, -510, -Bottom, target, nameof(Game_Script.Potion), Key.Q);
         hud.Sprite_Bar_Slider_Skill[3] = potion.ring;
         hud.Label_Coldtime[3] = potion.label;
         hud.Label_PotionNum = Ui.Label(potion.button, "Label_PotionNum", "0", new UiBox(-2, -2, 44, 28, UiPivot.BottomRight), 22, depth: 4);
