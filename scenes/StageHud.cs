@@ -110,6 +110,8 @@ public static class StageHud
         ring.color = new Color(0.4f, 0.85f, 1f, 0.85f);
         var l = Ui.Label(b, name + "_Time", "", UiBox.Sized(size, size), size * 0.42f, depth: 3);
         l.color = new Color(1f, 1f, 0.85f);
+        // The seconds stand on a dark plate: the icons under them are as light as the digits. The plate goes with the label.
+        Ui.Sprite(l, "Plate", "frame_dark", UiBox.Sized(size * 0.62f, size * 0.48f), depth: 2).color = new Color(0.05f, 0.05f, 0.08f, 0.6f);
         return (b, i, ring, l);
     }
 
@@ -190,7 +192,8 @@ public static class StageHud
         hud.BAR_EXP_PLAYER_Result.color = new Color(1f, 1f, 1f, 0.55f);
         hud.Label_Exp_Result = Ui.Label(clear, "Label_Exp_Result", "", new UiBox(300, 30, 220, 40), 24);
         var up = Ui.Button(clear, "BTN_LVUP_GOLOBBY", "btn_yellow", new UiBox(490, 30, 180, 50), controller, nameof(GameScript.tolobby));
-        var text = Ui.Label(up, "Label", "", UiBox.Sized(170, 44), 22, depth: 1);
+        // Dark letters on the bright yellow face, as every caption that sits on one.
+        var text = MenuKit.Readable(Ui.Label(up, "Label", "", UiBox.Sized(170, 44), 22, depth: 1), up.GetComponent<UiSprite>()!);
         text.gameObject.AddComponent<Language_Set_Csv>(c => c.CSVNUM = LevelUpText);
         hud.BTN_LVUP_GOLOBBY = up.gameObject;
         up.gameObject.SetActive(false);
