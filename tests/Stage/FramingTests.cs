@@ -170,15 +170,6 @@ public class FramingTests
                         if (e.GetComponent<AIenemy>() is not { } ai || Flat(e.transform.position - hero.transform.position) > ai.approachDistance + 0.5f) continue;
                         var shown = Framing.OnScreen(cam, e);
                         var (m, by) = Framing.Margin(shown, hud);
-                        if (m < 0)
-                        {
-                            var fr = cam.GetComponent<FightFraming>()!;
-                            var bf = System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance;
-                            var args = new object[] { Cam_Player.instance!.target!, Cam_Player.instance!.framing, 0f };
-                            typeof(FightFraming).GetMethod("Gather", bf)!.Invoke(fr, args);
-                            var clear = typeof(FightFraming).GetMethod("AllClear", bf)!.Invoke(fr, new object[] { Cam_Player.instance!.framing, args[2] });
-                            _out.WriteLine($"DBG look {look} {e.name} m {m} pull {Cam_Player.instance!.framing} clear {clear} held {typeof(FightFraming).GetField("_held", bf)!.GetValue(fr)} shown {shown} d {Flat(e.transform.position - hero.transform.position)}");
-                        }
                         if (m >= worst) continue;
                         worst = m;
                         var d = e.transform.position - hero.transform.position;
