@@ -29,6 +29,7 @@ public static class DesktopMain
             using var http = new HttpPort(host.Runtime);
             host.Runtime.Services.Http = http;
             GameApp.ConnectLocalServices(host.Runtime, o);
+            using var signals = new QuitSignals(host.Runtime);
             host.Boot(SceneCatalog.Boot);
             host.Run(o.QuitAfter);
         }

@@ -20,6 +20,8 @@ public static class GameApp
     public static bool Prepare(Runtime rt, AppOptions o)
     {
         SceneCatalog.RegisterAll(rt.Scenes);
+        // The desktop's own screens speak the game's interface language.
+        rt.Services.Words = Game.DesktopTexts.Word;
         if (o.TestMode) rt.Settings.Set(TestPanelsScene.Setting, "true");
         foreach (var (key, value) in o.Settings) rt.Settings.Set(key, value);
         // Without a good one no save can be read or written: better not to start than to play a run that is lost.

@@ -25,6 +25,7 @@ public static class Program
                 using var host = new HeadlessHost(GameApp.RuntimeOptionsFor(o));
                 if (!GameApp.Prepare(host.Runtime, o)) return 2;
                 GameApp.ConnectLocalServices(host.Runtime, o);
+                using var signals = new QuitSignals(host.Runtime);
                 GameApp.RunHeadless(host, o.QuitAfter);
             }
             else

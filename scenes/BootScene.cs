@@ -48,6 +48,9 @@ public static class BootScene
         services.AddComponent<BGM_MANAGER>();
         services.AddComponent<Game_Analy>();
         services.AddComponent<Main_DontDes>();
+        // Made after the record owner and the rule book, whose starts they read; both live for the whole run.
+        DataStream_QZD.Ensure();
+        MineManager.Ensure();
 
         var boot = new GameObject("Boot");
         boot.AddComponent<Main_DataReset>();

@@ -164,9 +164,15 @@ public static class EquipmentSpecials
         _ => 2.5f,
     };
 
-    /// <summary>The special value the tables give a number: the weapon's first, else the helmet's (on-attack), the shield's or the wing's (on-hit).</summary>
-    public static int ValueOf(DataTableManager tables, int number, bool onAttack)
+    /// <summary>
+    /// The special value a number fires at: that of the equipped item carrying it (the weapon before the helmet,
+    /// the shield before the wing), else the first table row with it (the weapon's before the helmet's, the
+    /// shield's before the wing's).
+    /// </summary>
+    public static int ValueOf(DataTableManager tables, int number, bool onAttack, IEnumerable<(int number, int value)>? equipped = null)
     {
+        foreach (var (n, v) in equipped ?? Array.Empty<(int, int)>())
+            if (n == number) return v;
         IEnumerable<int> values = onAttack
             ? tables.refWeapon.Values.Where(w => w.ITEM_SP_NUM == number).Select(w => (int)w.ITEM_SP_VALUE)
                 .Concat(tables.refHelmet.Values.Where(h => h.SHIELD_SPNUM == number).Select(h => h.SHIELD_SPVAL))
@@ -175,16 +181,37 @@ public static class EquipmentSpecials
         return values.DefaultIfEmpty(5).First();
     }
 
-    /// <summary>Fills the special arrays of a stage's item registry from the tables.</summary>
+    /// <summary>
+    /// The numbers and values of the equipped items' specials, as the stage reads them: the weapon and the helmet
+    /// (on-attack), the shield and the wing (on-hit).
+    /// </summary>
+    public static (int number, int value)[] Equipped(DataTableManager tables, bool onAttack)
+    {
+        var list = new List<(int, int)>(2);
+        if (onAttack)
+        {
+            var bag = DataManager.Instance.gameData.WeaponHave;
+            if (bag.Length > 0 && tables.refWeapon.TryGetValue(bag[0], out var w)) list.Add((w.ITEM_SP_NUM, w.ITEM_SP_VALUE));
+            if (tables.refHelmet.TryGetValue(Prefs.GetInt(PrefKeys.Skin_2) + 1, out var h)) list.Add((h.SHIELD_SPNUM, h.SHIELD_SPVAL));
+        }
+        else
+        {
+            if (tables.refShield.TryGetValue(Prefs.GetInt(PrefKeys.Skin_1) + 1, out var sd)) list.Add((sd.SHIELD_SPNUM, sd.SHIELD_SPVAL));
+            if (tables.refWing.TryGetValue(Prefs.GetInt(PrefKeys.Skin_3) + 1, out var wg)) list.Add((wg.WING_SPNUM, wg.WING_SPVAL));
+        }
+        return list.ToArray();
+    }
+
+    /// <summary>Fills the special arrays of a stage's item registry from the tables, at the values of the gear the stage starts with.</summary>
     public static void Fill(InGame_ItemManager items, DataTableManager? tables)
     {
         if (tables == null) return;
-        if (items.SkillObject_Attacked.Length == 0) items.SkillObject_Attacked = Objects(tables, true);
-        if (items.SkillObject_Hitted.Length == 0) items.SkillObject_Hitted = Objects(tables, false);
+        if (items.SkillObject_Attacked.Length == 0) items.SkillObject_Attacked = Objects(tables, true, Equipped(tables, true));
+        if (items.SkillObject_Hitted.Length == 0) items.SkillObject_Hitted = Objects(tables, false, Equipped(tables, false));
     }
 
-    /// <summary>One object per special number the tables use, by number.</summary>
-    public static Template?[] Objects(DataTableManager tables, bool onAttack)
+    /// <summary>One object per special number the tables use, by number, each at the value <see cref="ValueOf"/> gives it.</summary>
+    public static Template?[] Objects(DataTableManager tables, bool onAttack, IEnumerable<(int number, int value)>? equipped = null)
     {
         var defs = onAttack ? OnAttack : OnHit;
         var used = onAttack
@@ -196,7 +223,7 @@ public static class EquipmentSpecials
         {
             // A number past the list takes the last one's kind: a table row added later still fires something.
             var def = n < defs.Length && defs[n] != null ? defs[n]! : defs[^1]!;
-            all[n] = Object(def, ValueOf(tables, n, onAttack), onAttack);
+            all[n] = Object(def, ValueOf(tables, n, onAttack, equipped), onAttack);
         }
         return all;
     }

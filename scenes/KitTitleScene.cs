@@ -28,10 +28,12 @@ public static class KitTitleScene
 
         var menu = new GameObject("Title");
         menu.AddComponent<TitleBanner>();
-        return menu.AddComponent<Title>(t =>
+        var title = menu.AddComponent<Title>(t =>
         {
             t.tip = new Sprite("HowTo_book");
             t.goToScene = KitSceneNames.Camp;
         });
+        menu.AddComponent<KitTitleExit>(e => e.Menu = title);
+        return title;
     }
 }

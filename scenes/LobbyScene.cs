@@ -25,6 +25,8 @@ public static class LobbyScene
 
     public const string IntroClip = "Lobby_Cam_Intro";
     public const float IntroSeconds = 1.6f;
+    public const string WindowClip = "Window_Drop";
+    public const float WindowSeconds = 0.25f;
     private static readonly Color Muted = new(0.6f, 0.65f, 0.75f);
 
     public static void Build()
@@ -76,7 +78,7 @@ public static class LobbyScene
         foreach (var toggle in new[] { bgm, effect })
         {
             var sprite = toggle.GetComponent<UiSprite>()!;
-            var caption = MenuKit.Readable(Ui.Label(sprite, "State", "ON", UiBox.Sized(110, 50), fontSize: 26), sprite);
+            var caption = MenuKit.Readable(Ui.Label(sprite, "State", "", UiBox.Sized(110, 50), fontSize: 26), sprite);
             toggle.gameObject.AddComponent<ToggleCaption>(c => { c.Toggle = sprite; c.Label = caption; });
         }
         Ui.Label(option, "FpsCaption", "", new UiBox(X: -332, Y: -90, W: 196, H: 44), fontSize: 26).Words(MenuTexts.FrameRate);
@@ -128,11 +130,11 @@ public static class LobbyScene
             l.URL_NAVER = Settings.Get("urlCommunityKorean");
             l.URL_REVIEW = Settings.Get("urlReview");
             l.UI_NORMAL = normal.gameObject;
-            l.UI_OPTION = Panel(option);
-            l.UI_GPC = Panel(gpc);
+            l.UI_OPTION = DropIn(option);
+            l.UI_GPC = DropIn(gpc);
             l.UI_REVIEW = review;
             l.UI_EXIT = exit;
-            l.UI_Loading = Panel(wait);
+            l.UI_Loading = DropIn(wait);
             l.UI_R_SAVE = save;
             l.UI_R_LOAD = load;
             l.UI_NULL = none.gameObject;
@@ -308,13 +310,13 @@ public static class LobbyScene
         var cam = new GameObject("LobbyCamera");
         cam.AddComponent<Camera>(c => c.backgroundColor = MenuKit.Backdrop);
         var player = cam.AddComponent<Animation>(a => a.clip = new AnimationClip(IntroClip, IntroSeconds, WrapMode.Once));
-        cam.AddComponent<LobbyCameraIntro>(i =>
+        cam.AddComponent<ClipEntrance>(i =>
         {
             i.Player = player;
             i.Clip = IntroClip;
             i.Cover = cover;
-            i.Title = title.transform;
-            i.TitleAt = title.transform.localPosition;
+            i.Widget = title.transform;
+            i.RestAt = title.transform.localPosition;
         });
         return player;
     }
@@ -329,7 +331,26 @@ public static class LobbyScene
         Ui.Label(w, "Question", "", new UiBox(X: 0, Y: -50, W: 660, H: 140), fontSize: 28).Words(question).wrap = true;
         Answer(w, yes, x: -150, lobby);
         Answer(w, no, x: 150, lobby);
-        return Panel(w);
+        return DropIn(w);
+    }
+
+    /// <summary>The window's panel, which plays a drop into place each time the lobby shows it.</summary>
+    private static GameObject DropIn(UiSprite window)
+    {
+        var panel = Panel(window);
+        var clip = new AnimationClip(WindowClip, WindowSeconds, WrapMode.Once);
+        // The clip player first: it must hold the clip when the mover plays it on the panel's enabling.
+        var player = panel.AddComponent<Animation>(a => { a.clips = new[] { clip }; a.playAutomatically = false; });
+        panel.AddComponent<UI_MOVE>(m => m.Animation_Move = clip);
+        panel.AddComponent<ClipEntrance>(e =>
+        {
+            e.Player = player;
+            e.Clip = WindowClip;
+            e.Widget = window.transform;
+            e.RestAt = window.transform.localPosition;
+            e.Drop = 40f;
+        });
+        return panel;
     }
 
     private static void Answer(UiSprite window, (string name, string method, int? arg, string[] words) a, float x, GameObject lobby)

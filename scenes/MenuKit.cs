@@ -10,8 +10,8 @@ public static class MenuKit
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
 
     /// <summary>
-    /// The scene's managers: feedback and sounds, rule book, countdowns, unlock levels, quest counters,
-    /// game services, adverts, edition, fonts and the menu music (wanted or not).
+    /// The scene's managers: feedback and sounds, rule book, unlock levels, quest counters, game services, fonts;
+    /// the app-wide countdowns, adverts and edition, and the menu music (wanted or not).
     /// </summary>
     public static GameObject Services(bool menuMusic = true)
     {
@@ -19,11 +19,12 @@ public static class MenuKit
         go.AddComponent<FontManager>();
         go.AddComponent<DataBaseScript>();
         go.AddComponent<EffectManager>();
-        go.AddComponent<DataStream_QZD>();
         go.AddComponent<Unlock_Lv_Manager>();
         go.AddComponent<TrackingManager>();
         go.AddComponent<RewardManager>();
         go.AddComponent<SocialManager>();
+        // The countdowns go on across scenes; a screen reads the app's one.
+        DataStream_QZD.Ensure();
         // The advert object (hub, edition, video clients) is app-wide; a menu scene starts with the banner down.
         FullAD_InGame_QZD.Ensure();
         go.AddComponent<Hide_Banner>();

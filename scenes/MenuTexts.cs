@@ -21,6 +21,8 @@ public static class MenuTexts
     public static readonly string[] Sound = { "Sound", "효과음", "効果音", "音效", "音效", "Sons", "Sonido", "Ton", "Som", "Звук" };
     public static readonly string[] FrameRate = { "Frame rate", "프레임", "フレームレート", "帧率", "幀率", "Images/s", "Fotogramas", "Bildrate", "Quadros", "Частота кадров" };
     public static readonly string[] Language = { "Language", "언어", "言語", "语言", "語言", "Langue", "Idioma", "Sprache", "Idioma", "Язык" };
+    public static readonly string[] On = { "ON", "켜짐", "オン", "开", "開", "OUI", "SÍ", "AN", "LIG.", "ВКЛ" };
+    public static readonly string[] Off = { "OFF", "꺼짐", "オフ", "关", "關", "NON", "NO", "AUS", "DESL.", "ВЫКЛ" };
     public static readonly string[] Close = { "Close", "닫기", "閉じる", "关闭", "關閉", "Fermer", "Cerrar", "Schließen", "Fechar", "Закрыть" };
     public static readonly string[] Back = { "Back", "뒤로", "戻る", "返回", "返回", "Retour", "Volver", "Zurück", "Voltar", "Назад" };
     public static readonly string[] Services = { "Ranking", "랭킹", "ランキング", "排行", "排行", "Classement", "Clasificación", "Rangliste", "Classificação", "Рейтинг" };

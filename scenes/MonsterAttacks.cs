@@ -50,6 +50,8 @@ public static class MonsterAttacks
         /// <summary>How near the target must be for the skill to be cast.</summary>
         public float SkillDistance;
         public Template Corpse = null!;
+        /// <summary>A charging kind's rush: the hit-box it carries, the lane it shows before, the dust it sets off in.</summary>
+        public Template? Rush, RushLane, RushDust;
     }
 
     private static readonly Dictionary<MonsterKind, Set> Sets = new();
@@ -68,6 +70,7 @@ public static class MonsterAttacks
                 SkillDistance = SkillDistance(k),
                 Corpse = Corpse(k),
             };
+            if (k.Attack == AttackKind.Charge) (s.Rush, s.RushLane, s.RushDust) = (RushHit(k), RushLane(k), Puff(new Color(0.62f, 0.55f, 0.45f), 0.7f * k.Size, 0.45f));
             Sets[k] = s;
             return s;
         }
@@ -77,7 +80,7 @@ public static class MonsterAttacks
     /// Arms a monster being built: its attack and voices on the AI, its skill, its corpse, its footsteps and the
     /// sound option on its source.
     /// </summary>
-    public static void Arm(GameObject go, MonsterKind k, AIenemy ai, Status status, MonsterTraits traits)
+    public static void Arm(GameObject go, MonsterKind k, AIenemy ai, Status status)
     {
         var set = For(k);
         var audio = Runtime.Current.Audio;
@@ -91,13 +94,27 @@ public static class MonsterAttacks
         if (go.GetComponent<AudioSource>() is { } source) source.volume = MonsterVolume;
         go.AddComponent<EFFECT_GAME>();
         go.AddComponent<Footsteps>(f => { f.step = audio.Clip(MonsterSounds.Step + k.Shape); f.stride = 0.9f + 0.6f * k.Size; f.volumeScale = 0.35f; });
+        if (set.Rush != null)
+            go.AddComponent<ChargeRush>(r =>
+            {
+                r.minDistance = k.Range + RushFrom;
+                r.maxDistance = RushReach;
+                r.rushDistance = RushReach + r.overshoot;
+                r.rushSpeed = RushSpeed;
+                r.tellTime = k.Boss ? 0.7f : RushTell;
+                r.cooldown = RushCooldown;
+                r.hitPrefab = set.Rush;
+                r.tellEffect = set.RushLane;
+                r.dashEffect = set.RushDust;
+                r.rushVoice = audio.Clip(MonsterSounds.Rush);
+            });
         if (set.Skill == null) return;
         float cast = k.Boss ? 0.5f : 0.6f;
         go.AddComponent<MonsterSkill>(m =>
         {
             m.skillDistance = set.SkillDistance;
             // The table's rhythm: a cast every cool-down, counting the cast itself.
-            m.delay = Math.Max(0.5f, traits.SkillCooldown - cast - SkillRecovery);
+            m.delay = Math.Max(0.5f, SkillCooldown(k) - cast - SkillRecovery);
             m.skillSet = new[]
             {
                 new SkillSetting
@@ -108,6 +125,9 @@ public static class MonsterAttacks
             };
         });
     }
+
+    /// <summary>Seconds from one cast of a kind's skill to the next: bosses cast more often.</summary>
+    public static float SkillCooldown(MonsterKind k) => k.Boss ? 6f : 9f;
 
     /// <summary>Seconds a monster stands after a cast before it moves again.</summary>
     public const float SkillRecovery = 0.6f;
@@ -126,13 +146,13 @@ public static class MonsterAttacks
     private static float SkillDistance(MonsterKind k) => k.Skill switch
     {
         MonsterSkillKind.None => 0,
-        MonsterSkillKind.FrostNova or MonsterSkillKind.Stomp => AreaRadius(k),
+        MonsterSkillKind.Stomp => AreaRadius(k),
         MonsterSkillKind.Heal => 12f,
         MonsterSkillKind.Summon => 16f,
         _ => MathF.Max(k.Range, 5f) + 2f,
     };
 
-    /// <summary>Reach of a nova or a stomp around the caster.</summary>
+    /// <summary>Reach of a stomp around the caster, and of a nova around where it lands.</summary>
     public static float AreaRadius(MonsterKind k) => (k.Skill == MonsterSkillKind.Stomp ? 2.4f : 3f) + 0.6f * k.Size;
 
 
@@ -174,15 +194,15 @@ public static class MonsterAttacks
         go.AddComponent<SphereCollider>(c => { c.isTrigger = true; c.radius = radius; c.center = centre; });
     }
 
-    private static BulletStatus EnemyHit(GameObject go, Elementala element, float share, bool penetrate = false, Template? hit = null)
+    /// <param name="magic">A spell: it hits by the magic rule, which the hero's magic barrier lowers (the hero's armour against it is <see cref="ArmourAgainstMagic"/>).</param>
+    private static BulletStatus EnemyHit(GameObject go, Elementala element, float share, bool penetrate = false, Template? hit = null, bool magic = false)
     {
         // A hero's shield takes out what is tagged so.
         go.tag = EnemyAttackTag;
         var b = go.AddComponent<BulletStatus>(b =>
         {
             b.shooterTag = "Enemy";
-            // Monster hits meet the hero's armour: a magic hit would pass the defence the hero's gear gives.
-            b.AttackType = AtkType.Physic;
+            b.AttackType = magic ? AtkType.Magic : AtkType.Physic;
             b.element = element;
             b.penetrate = penetrate;
             b.hitEffect = hit;
@@ -230,7 +250,7 @@ public static class MonsterAttacks
         return Kept(k.Name + "_Shot", go =>
         {
             Trigger(go, 0.35f, low);
-            EnemyHit(go, bolt ? Elementala.Lightning : Elementala.Normal, 1f, hit: Puff(glow, 0.6f));
+            EnemyHit(go, bolt ? Elementala.Lightning : Elementala.Normal, 1f, hit: Puff(glow, 0.6f), magic: bolt);
             go.AddComponent<BulletShot>(s => { s.Speed = speed; s.duration = (k.Range + 4f) / speed; s.shooterTag = "Enemy"; });
             var look = Child(go.transform, "Look", low);
             if (bolt)
@@ -248,6 +268,44 @@ public static class MonsterAttacks
         });
     }
 
+    // ---- The rush of charging kinds ----
+
+    /// <summary>A rush starts this much beyond a charging kind's reach and no farther than <see cref="RushReach"/>.</summary>
+    public const float RushFrom = 1.5f, RushReach = 9f;
+    public const float RushSpeed = 15f, RushTell = 0.55f, RushCooldown = 4f;
+    /// <summary>A rush's blow against the kind's bite: harder, since it is seen coming.</summary>
+    public const float RushShare = 1.3f;
+
+    /// <summary>The blow a rushing kind carries before it at the hero's chest height: it hits once and knocks back.</summary>
+    private static Template RushHit(MonsterKind k)
+    {
+        var low = new Vector3(0, ShotHeight - AttackPoint(k).Y, 0);
+        return Kept(k.Name + "_Rush", go =>
+        {
+            Trigger(go, 0.45f * k.Size + 0.35f, low);
+            var b = EnemyHit(go, Elementala.Normal, RushShare, hit: Puff(k.Accent, 0.8f));
+            b.flinch = true;
+        }, (RushReach + 2f) / RushSpeed + 0.5f);
+    }
+
+    /// <summary>The tell of a rush: a lane on the ground the length of the longest rush, widening as the kind winds up.</summary>
+    private static Template RushLane(MonsterKind k)
+    {
+        float length = RushReach + 2f, width = 0.9f * k.Size + 0.4f;
+        var colour = new Color(1f, 0.35f, 0.2f);
+        return Kept(k.Name + "_RushLane", go =>
+        {
+            var lane = Child(go.transform, "Lane", new Vector3(0, 0.04f, 0));
+            Solid(lane, "Floor", PrimitiveShape.Box, new Vector3(0, 0, length / 2), new Vector3(width, 0.02f, length), colour.WithAlpha(0.28f));
+            for (float z = 1.2f; z < length; z += 1.6f)
+            {
+                Solid(lane, "Chevron", PrimitiveShape.Box, new Vector3(-0.22f * width, 0.01f, z), new Vector3(0.55f * width, 0.03f, 0.14f), colour.WithAlpha(0.75f), new Vector3(0, 35, 0));
+                Solid(lane, "Chevron", PrimitiveShape.Box, new Vector3(0.22f * width, 0.01f, z), new Vector3(0.55f * width, 0.03f, 0.14f), colour.WithAlpha(0.75f), new Vector3(0, -35, 0));
+            }
+            lane.gameObject.AddComponent<EffectSwell>(e => { e.from = 0.4f; e.to = 1f; e.life = RushTell; e.fade = false; e.flat = true; });
+        }, 1.5f);
+    }
+
     // ---- Skills ----
 
     private static Color SkillColour(MonsterSkillKind s) => s switch
@@ -261,6 +319,27 @@ public static class MonsterAttacks
         MonsterSkillKind.DarkBolt => new Color(0.45f, 0.1f, 0.6f),
         _ => new Color(0.4f, 1f, 0.5f),
     };
+
+    /// <summary>Seconds the mark of a frost nova shows on the ground before the frost bursts there.</summary>
+    public const float NovaWarning = 0.6f;
+
+    /// <summary>The swell of an area going off: a ring and a wave of radius r, with ice shards or thrown rocks at the rim.</summary>
+    private static Transform AreaSwell(Transform parent, Vector3 at, float r, Color colour, bool frost)
+    {
+        var swell = Child(parent, "Swell", at);
+        Solid(swell, "Ring", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(2 * r, 0.06f, 2 * r), colour.WithAlpha(0.45f));
+        Solid(swell, "Wave", PrimitiveShape.Cylinder, new Vector3(0, 0.25f, 0), new Vector3(2 * r, 0.5f, 2 * r), colour.WithAlpha(0.18f));
+        int bits = frost ? 10 : 8;
+        for (int i = 0; i < bits; i++)
+        {
+            float a = i * 2 * MathF.PI / bits;
+            var p = new Vector3(MathF.Cos(a) * r * 0.85f, frost ? 0.4f : 0.15f, MathF.Sin(a) * r * 0.85f);
+            if (frost) Solid(swell, "Shard", PrimitiveShape.Box, p, new Vector3(0.18f, 0.9f, 0.18f), new Color(0.85f, 0.97f, 1f, 0.85f), new Vector3(20, a * 57.3f, 0));
+            else Solid(swell, "Rock", PrimitiveShape.Box, p, new Vector3(0.4f, 0.3f, 0.35f), new Color(0.45f, 0.36f, 0.25f), new Vector3(15, a * 57.3f, 10));
+        }
+        swell.gameObject.AddComponent<EffectSwell>(e => { e.from = 0.2f; e.to = 1f; e.life = 0.5f; e.flat = true; });
+        return swell;
+    }
 
     private static Template? SkillObject(MonsterKind k)
     {
@@ -280,7 +359,7 @@ public static class MonsterAttacks
                 {
                     float r = 1.8f + 0.2f * k.Size;
                     Trigger(go, r, low);
-                    EnemyHit(go, Elementala.Fire, 1f, penetrate: true);
+                    EnemyHit(go, Elementala.Fire, 1f, penetrate: true, magic: true);
                     Sound(go, MonsterSounds.Burst, 0.6f);
                     var swell = Child(go.transform, "Swell", low);
                     Solid(swell, "Fire", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(2 * r), colour.WithAlpha(0.45f));
@@ -290,7 +369,7 @@ public static class MonsterAttacks
                 return Kept(name, go =>
                 {
                     Trigger(go, 0.5f, low);
-                    EnemyHit(go, Elementala.Fire, DamageShare(s));
+                    EnemyHit(go, Elementala.Fire, DamageShare(s), magic: true);
                     go.AddComponent<ExplodingShot>(x => { x.Speed = 10f; x.duration = flight / 10f; x.shooterTag = "Enemy"; x.burstPrefab = burst; x.burstShare = BurstShare; });
                     Sound(go, MonsterSounds.Skill + s, 0.5f);
                     var look = Child(go.transform, "Look", low);
@@ -301,29 +380,38 @@ public static class MonsterAttacks
                 });
             }
             case MonsterSkillKind.FrostNova:
+            {
+                // Casters keep their distance, so the frost comes down on the hero: a mark first, then the burst.
+                float r = AreaRadius(k);
+                return Kept(name, go =>
+                {
+                    Trigger(go, r, new Vector3(0, 0.6f, 0));
+                    EnemyHit(go, Elementala.Ice, DamageShare(s), penetrate: true, magic: true);
+                    go.AddComponent<ChillAttack>(c => { c.slow = ChillSlow; c.duration = ChillSeconds; c.chillEffect = ChillMark; });
+                    var mark = Child(go.transform, "Mark", new Vector3(0, 0.04f, 0));
+                    Solid(mark, "Ring", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(2 * r, 0.03f, 2 * r), colour.WithAlpha(0.22f));
+                    for (int i = 0; i < 12; i++)
+                    {
+                        float a = i * MathF.PI / 6;
+                        Solid(mark, "Edge", PrimitiveShape.Box, new Vector3(MathF.Cos(a), 0.02f, MathF.Sin(a)) * r, new Vector3(0.5f, 0.05f, 0.14f), colour.WithAlpha(0.8f), new Vector3(0, 90 - a * 57.3f, 0));
+                    }
+                    mark.gameObject.AddComponent<EffectSwell>(e => { e.from = 0.35f; e.to = 1f; e.life = NovaWarning; e.fade = false; e.flat = true; e.spin = 90f; });
+                    var burst = AreaSwell(go.transform, new Vector3(0, 0.05f, 0), r, colour, frost: true);
+                    Sound(burst.gameObject, MonsterSounds.Skill + s, 0.6f);
+                    burst.gameObject.SetActive(false);
+                    go.AddComponent<LandingArea>(l => { l.reach = SkillDistance(k); l.delay = NovaWarning; l.mark = mark.gameObject; l.burst = burst.gameObject; });
+                }, NovaWarning + 0.5f);
+            }
             case MonsterSkillKind.Stomp:
             {
-                bool frost = s == MonsterSkillKind.FrostNova;
                 float r = AreaRadius(k);
                 return Kept(name, go =>
                 {
                     Trigger(go, r, feet + new Vector3(0, 0.6f, 0));
-                    EnemyHit(go, frost ? Elementala.Ice : Elementala.Earth, DamageShare(s), penetrate: true);
-                    if (frost) go.AddComponent<ChillAttack>(c => { c.slow = ChillSlow; c.duration = ChillSeconds; c.chillEffect = ChillMark; });
-                    else go.AddComponent<AbnormalStatAttack>(a => { a.inflictStatus = AbStat.Stun; a.chance = 100; a.statusDuration = StunSeconds; });
+                    EnemyHit(go, Elementala.Earth, DamageShare(s), penetrate: true);
+                    go.AddComponent<AbnormalStatAttack>(a => { a.inflictStatus = AbStat.Stun; a.chance = 100; a.statusDuration = StunSeconds; });
                     Sound(go, MonsterSounds.Skill + s, 0.6f);
-                    var swell = Child(go.transform, "Swell", feet + new Vector3(0, 0.05f, 0));
-                    Solid(swell, "Ring", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(2 * r, 0.06f, 2 * r), colour.WithAlpha(0.45f));
-                    Solid(swell, "Wave", PrimitiveShape.Cylinder, new Vector3(0, 0.25f, 0), new Vector3(2 * r, 0.5f, 2 * r), colour.WithAlpha(0.18f));
-                    int bits = frost ? 10 : 8;
-                    for (int i = 0; i < bits; i++)
-                    {
-                        float a = i * 2 * MathF.PI / bits;
-                        var at = new Vector3(MathF.Cos(a) * r * 0.85f, frost ? 0.4f : 0.15f, MathF.Sin(a) * r * 0.85f);
-                        if (frost) Solid(swell, "Shard", PrimitiveShape.Box, at, new Vector3(0.18f, 0.9f, 0.18f), new Color(0.85f, 0.97f, 1f, 0.85f), new Vector3(20, a * 57.3f, 0));
-                        else Solid(swell, "Rock", PrimitiveShape.Box, at, new Vector3(0.4f, 0.3f, 0.35f), new Color(0.45f, 0.36f, 0.25f), new Vector3(15, a * 57.3f, 10));
-                    }
-                    swell.gameObject.AddComponent<EffectSwell>(e => { e.from = 0.2f; e.to = 1f; e.life = 0.5f; e.flat = true; });
+                    AreaSwell(go.transform, feet + new Vector3(0, 0.05f, 0), r, colour, frost: false);
                 }, 0.5f);
             }
             case MonsterSkillKind.PoisonCloud:
@@ -351,7 +439,7 @@ public static class MonsterAttacks
                 return Kept(name, go =>
                 {
                     Trigger(go, 0.45f, low);
-                    EnemyHit(go, web ? Elementala.Normal : Elementala.Lightning, DamageShare(s), hit: Puff(colour, 0.8f));
+                    EnemyHit(go, web ? Elementala.Normal : Elementala.Lightning, DamageShare(s), hit: Puff(colour, 0.8f), magic: !web);
                     if (web) go.AddComponent<AbnormalStatAttack>(a => { a.inflictStatus = AbStat.WebbedUp; a.chance = 100; a.statusDuration = WebSeconds; });
                     else go.AddComponent<AbnormalStatAttack>(a => { a.inflictStatus = AbStat.Silence; a.chance = SilenceChance; a.statusDuration = SilenceSeconds; });
                     go.AddComponent<BulletShot>(x => { x.Speed = speed; x.duration = flight / speed; x.shooterTag = "Enemy"; });
@@ -531,9 +619,11 @@ public static class MonsterAttacks
                     d.StartDis = true; d.renob = model; d.dissolveShader = DissolveShader; d.dissolvePattern = "noise";
                     d.dissolveEmissionColor = k.Accent; d.dissolveSpeed = 0.35f;
                 });
-                model.AddComponent<DissolveTint>(t => t.dissolve = go.GetComponent<DissolveOnClick>());
             }
             else go.AddComponent<Enemy_Death_Ef>(e => e.SpeedDown = -0.55f - 0.25f * k.Size);
+            // A big body lying between the camera and the hero turns see-through.
+            var clear = go.AddComponent<CorpseClear>(c => { c.flesh = flesh; c.body = model.transform; c.radius = 0.6f * k.Size; c.tinted = dissolves; });
+            if (dissolves) model.AddComponent<DissolveTint>(t => { t.dissolve = go.GetComponent<DissolveOnClick>(); t.clear = clear; });
             go.AddComponent<Des_Second>(d => d.DesTime = life);
         }, again: go =>
         {

@@ -12,7 +12,7 @@ namespace Wavebreaker.Scenes;
 public static class MonsterSounds
 {
     public const string Hurt = "mon_hurt_", Attack = "mon_attack_", Step = "mon_step_", Die = "mon_die_";
-    public const string Shot = "mon_shot_", Cast = "mon_cast_", Skill = "mon_skill_", Burst = "mon_burst";
+    public const string Shot = "mon_shot_", Cast = "mon_cast_", Skill = "mon_skill_", Burst = "mon_burst", Rush = "mon_rush";
 
     public static void Install() => AudioSynth.AddNames(Make);
 
@@ -27,6 +27,7 @@ public static class MonsterSounds
         else if (Suffix(name, Cast) is { } c && Enum.TryParse<MonsterSkillKind>(c, out var cs) && cs != MonsterSkillKind.None) s = CastOf(cs);
         else if (Suffix(name, Skill) is { } k && Enum.TryParse<MonsterSkillKind>(k, out var ks) && ks != MonsterSkillKind.None) s = SkillOf(ks);
         else if (name == Burst) s = BurstSound();
+        else if (name == Rush) s = RushSound();
         return s == null ? null : new AudioClip(name, Rate, Limit(s, 0.8f));
     }
 
@@ -99,6 +100,15 @@ public static class MonsterSounds
         var b = Buffer(0.6f);
         Tone(b, 0, 0.55f, f * 1.1f, f * 0.35f, 0.5f * (1 - breath * 0.4f), wave);
         Noise(b, 0.05f, 0.5f, 0.4f * breath + 0.1f, 0.15f, Seed(s, 0x44u), 3f);
+        return b;
+    }
+
+    /// <summary>A charging kind setting off: a low rising rumble of feet and breath.</summary>
+    private static float[] RushSound()
+    {
+        var b = Buffer(0.35f);
+        Tone(b, 0, 0.3f, 90, 180, 0.4f, Triangle);
+        Noise(b, 0, 0.32f, 0.35f, 0.5f, 0x57u);
         return b;
     }
 

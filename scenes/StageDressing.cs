@@ -152,6 +152,8 @@ public static class StageDressing
         var ends = new Transform?[3];
         for (int i = 0; i < 3; i++) ends[i] = Child(trail.gameObject, "TrailEnd_" + i, new Vector3(0, 0.6f + 0.4f * i, 0.2f * i)).transform;
         var animator = hero.GetComponentInChildren<Animator>(true) ?? hero.AddComponent<Animator>();
+        // Monster spells hit by the magic rule: the gear's defence must guard against them as against blows.
+        if (ingame && hero.GetComponent<Wavebreaker.Combat.Status>() != null) hero.AddComponent<ArmourAgainstMagic>();
 
         var costumes = new GameObject?[3];
         string[] partNames = { "Shield", "Helmet", "Wing" };

@@ -169,11 +169,6 @@ public static class StageLevels
         point.transform.SetParent(go.transform, false);
         point.transform.localPosition = MonsterAttacks.AttackPoint(k);
         go.AddComponent<MonsterLook>(l => { l.Shape = k.Shape; l.Size = k.Size; l.Body = k.Body; l.Accent = k.Accent; });
-        var traits = go.AddComponent<MonsterTraits>(t =>
-        {
-            t.MoveSpeed = k.Speed; t.AttackRange = k.Range; t.Attack = k.Attack; t.Skill = k.Skill;
-            t.AttackDelay = k.Boss ? 1.2f : 1.6f; t.SkillCooldown = k.Boss ? 6f : 9f; t.SightRange = k.Boss ? 30f : 14f;
-        });
         var status = go.AddComponent<Status>(s =>
         {
             s.characterName = k.Name;
@@ -201,7 +196,7 @@ public static class StageLevels
             a.attackDelay = k.Boss ? 0.8f : 1.2f;
             a.attackCast = k.Attack == AttackKind.Charge ? 0.2f : 0.4f;
         });
-        MonsterAttacks.Arm(go, k, ai, status, traits);
+        MonsterAttacks.Arm(go, k, ai, status);
     }
 
     /// <summary>Enemy level of a normal stage before the difficulty's levels.</summary>

@@ -92,6 +92,8 @@ public static class StageScene
         BGM_MANAGER.Ensure();
         managers.AddComponent<BGM_SET>(b => b.STATE_BGM_ = State_BGM.TOGAME);
         FullAD_InGame_QZD.Ensure();
+        // The countdowns go on through the fight; a paused stage stops them.
+        DataStream_QZD.Ensure();
         // Toasts and the wave banner need the feedback service even when the stage is opened on its own.
         if (EffectManager.instance == null || EffectManager.instance.IsDestroyed) new GameObject("EffectManager").AddComponent<EffectManager>();
         if (SocialManager.instance == null) managers.AddComponent<SocialManager>();

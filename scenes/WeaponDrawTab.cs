@@ -130,18 +130,45 @@ public static class WeaponDrawTab
     public static readonly Template SingleResult = new("WeaponDrawOb", go =>
     {
         var root = ResultRoot(go);
+        var back = CardBack(root, "Card_Back", 0, -30, scale: 1.6f);
+        var flash = Ui.Sprite(root, "Card_Flash", "ring_flash", new UiBox(0, -30, 420, 420), depth: 3);
+        flash.color = new Color(1f, 0.95f, 0.7f);
         Card(root, "Card", 0, -30, is10x: false, scale: 1.6f, holder: go);
         MenuKit.Button(root, "Btn_Close", "btn_close_gray", new UiBox(0, 230, 220, 64), go, nameof(Weapon_Draw_Item.Desthis_1x), EquipmentTexts.TapToClose);
+        // The card comes face down, flashes and turns, and stays up until closed.
+        go.AddComponent<UI_WaitActive3>(w =>
+        {
+            (w.UI_FIRST, w.UI_SEC, w.UI_THIRD) = (back, flash.gameObject, go.transform.Find("Card")!.gameObject);
+            w.End_Noting = true;
+            (w.WaitTime_Start, w.WaitTime, w.WaitTime_End, w.WaitTime_Last) = (0.1f, FaceDownSeconds, 0.2f, 0f);
+        });
     });
+
+    /// <summary>How long a drawn card lies face down before it turns.</summary>
+    public const float FaceDownSeconds = 0.5f;
 
     /// <summary>The sheet of ten cards of a ten-draw, closed by its button.</summary>
     public static readonly Template TenResult = new("WeaponDrawOb_10x", go =>
     {
         var root = ResultRoot(go);
+        var backs = MenuKit.Group(root, "Card_Backs");
+        var faces = MenuKit.Group(root, "Cards");
         var cards = new GameObject?[10];
-        for (int i = 0; i < 10; i++) cards[i] = Card(root, "Card_" + i.ToString(GameCulture.Invariant), -440 + 220 * (i % 5), i < 5 ? -170 : 80, is10x: true, scale: 1f).gameObject;
+        for (int i = 0; i < 10; i++)
+        {
+            float x = -440 + 220 * (i % 5), y = i < 5 ? -170 : 80;
+            CardBack(backs, "Card_Back_" + i.ToString(GameCulture.Invariant), x, y, scale: 1f);
+            cards[i] = Card(faces, "Card_" + i.ToString(GameCulture.Invariant), x, y, is10x: true, scale: 1f).gameObject;
+        }
         go.AddComponent<Draw_Weapon_10X>(d => d.WEAPONOB = cards);
         MenuKit.Button(root, "Btn_Close", "btn_close_gray", new UiBox(0, 290, 220, 64), go, nameof(Draw_Weapon_10X.Desthis), EquipmentTexts.TapToClose);
+        // The ten come face down, then all turn together and stay up until closed.
+        go.AddComponent<UI_WaitActive>(w =>
+        {
+            (w.UI_FIRST, w.UI_SEC) = (backs.gameObject, faces.gameObject);
+            w.End_Noting = true;
+            (w.WaitTime_Start, w.WaitTime, w.WaitTime_End) = (0.1f, FaceDownSeconds, 0f);
+        });
     });
 
     private static UiRoot ResultRoot(GameObject go)
@@ -152,6 +179,15 @@ public static class WeaponDrawTab
         dim.color = new Color(0, 0, 0, 0.7f);
         dim.raycastTarget = true;
         return root;
+    }
+
+    /// <summary>The back of a card, as it lies before it turns.</summary>
+    private static GameObject CardBack(Component parent, string name, float x, float y, float scale)
+    {
+        var back = Ui.Sprite(parent, name, "frame_card_back", new UiBox(x, y, 200, 230));
+        back.transform.localScale = new Vector3(scale, scale, 1);
+        Ui.Label(back, "Mark", "?", UiBox.Sized(120, 120), 96, depth: 1).outline = true;
+        return back.gameObject;
     }
 
     /// <summary>A card's widgets; its component goes on <paramref name="holder"/>, the card's own object unless given.</summary>

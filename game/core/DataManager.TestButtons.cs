@@ -14,11 +14,11 @@ public partial class DataManager
     private void GrantTestAll()
     {
         var d = gameData;
-        d.gem += 1_000_000;
-        d.gold += 1_000_000;
+        Saturating.Add(ref d.gem, 1_000_000);
+        Saturating.Add(ref d.gold, 1_000_000);
         d.Maxstageclear = 100;
         // An older save may carry a shorter material array.
-        for (int i = 0; i < Math.Min(20, d.material.Length); i++) d.material[i] += 100;
+        for (int i = 0; i < Math.Min(20, d.material.Length); i++) Saturating.Add(ref d.material[i], 100);
         SaveData();
     }
 }

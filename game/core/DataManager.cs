@@ -13,12 +13,12 @@ public partial class DataManager : Singleton<DataManager>
     /// <summary>Unreadable records are moved to a preference named this plus a UTC time.</summary>
     public const string UnreadablePrefix = "gameData_unreadable_";
 
-    /// <summary>Toasts about the save; plain text, as the language table has none for them.</summary>
-    public const string NotSavedMessage = "Progress could not be saved. The game keeps trying.";
-    public const string SavedAgainMessage = "Progress is saved again.";
-    public const string SetAsideMessage = "The save file was damaged: a copy was kept aside and your progress saved anew.";
+    /// <summary>Toasts about the save, by their English words; they show in the interface language.</summary>
+    public static readonly string NotSavedMessage = DesktopTexts.NotSaved[0];
+    public static readonly string SavedAgainMessage = DesktopTexts.SavedAgain[0];
+    public static readonly string SetAsideMessage = DesktopTexts.SetAside[0];
     /// <summary>Said at a start that finds a copy kept aside newer than the save in use.</summary>
-    public const string NewerSetAsideMessage = "A newer copy of the save is kept aside; the log says where.";
+    public static readonly string NewerSetAsideMessage = DesktopTexts.NewerSetAside[0];
     /// <summary>Least time between two toasts saying the same save trouble.</summary>
     public const float NoticeEverySeconds = 10f;
 
@@ -58,7 +58,7 @@ public partial class DataManager : Singleton<DataManager>
         // The opening screens pass under adverts and fades: a notice of the start waits for the first menu.
         if (_notice != null && !OpeningScenes.Contains(SceneManager.ActiveSceneName) && EffectManager.instance is { IsDestroyed: false, PossibleMessage: true } fx)
         {
-            fx.SystemMessage(_notice, _noticeColour);
+            fx.SystemMessage(DesktopTexts.Word(_notice), _noticeColour);
             _notice = null;
         }
     }
@@ -162,6 +162,25 @@ public partial class DataManager : Singleton<DataManager>
     }
 
     public void SaveData_All() => SaveData();
+
+    /// <summary>
+    /// Makes one change to the record as stored and writes it back, leaving out whatever the live record holds
+    /// unsaved (a stage run's spent potions before its clear). No stored record, or one that cannot be read,
+    /// is left as it is: nothing is written over it.
+    /// </summary>
+    public static void ChangeStored(Action<GameData> change)
+    {
+        if (!PlayerPrefsPro2.HasKey(RecordKey)) return;
+        GameData stored;
+        try { stored = PlayerPrefsPro2.GetClass<GameData>(RecordKey); }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"stored gameData cannot be read ({e.Message}); it is left as it is");
+            return;
+        }
+        change(stored);
+        PlayerPrefsPro2.SetClass(RecordKey, stored);
+    }
 
     /// <summary>
     /// Replaces the live record by the stored one, dropping unsaved changes. No action reloads before paying:

@@ -20,7 +20,7 @@ public class DebugManager : Component
     public void GetData(string Datastring)
     {
         for (int i = DebugText.Length - 1; i > 0; i--) DebugText[i] = DebugText[i - 1];
-        DebugText[0] = "(" + TestPanelText.Now() + ") " + Datastring;
+        DebugText[0] = "(" + LocalTimeText.Now() + ") " + Datastring;
     }
 
     protected override void OnGUI()
@@ -30,8 +30,8 @@ public class DebugManager : Component
     }
 }
 
-/// <summary>The local date and time as the desktop writes it by default.</summary>
-public static class TestPanelText
+/// <summary>The local date and time as the desktop writes it by default: its culture's short date and long time.</summary>
+public static class LocalTimeText
 {
     public static string Now() => Runtime.Current.Services.Clock.LocalNow.ToString(System.Globalization.CultureInfo.CurrentCulture);
 }

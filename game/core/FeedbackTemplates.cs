@@ -19,7 +19,8 @@ public class Label_Message_Level : Component
         Level = n + 1;
         if (Label_This != null) Label_Message_Level.Show(Label_This, Level);
     }
-    private static void Show(UiLabel l, int level) => l.text = "[ffd700]LEVEL UP[-]\nLv " + level.ToString(GameCulture.Invariant);
+    private static void Show(UiLabel l, int level)
+        => l.text = "[ffd700]" + FeedbackTemplates.Text(FeedbackTemplates.LevelUpText, "LEVEL UP") + "[-]\nLv " + level.ToString(GameCulture.Invariant);
 }
 
 /// <summary>
@@ -60,6 +61,15 @@ public static class FeedbackTemplates
 
     /// <summary>The language table's word "Wave".</summary>
     public const int WaveText = 170;
+    /// <summary>The language table's "Level Up!" and "OK".</summary>
+    public const int LevelUpText = 3040, OkText = 3041;
+
+    /// <summary>A row of the language table; a scene without the tables (a bare one) keeps the English words.</summary>
+    internal static string Text(int row, string english)
+        => DataTableManager.Instance is { IsDestroyed: false } tables ? tables.GetLanguageData(row) : english;
+
+    private static void OkCaption(UiButton button, float w, float h)
+        => Ui.Label(button.GetComponent<UiSprite>()!, "ok", Text(OkText, "OK"), UiBox.Sized(w, h), fontSize: 30);
 
     public static Template Banner(string kind, string icon, int row) => new("SystemMessage_" + kind, go =>
     {
@@ -94,7 +104,7 @@ public static class FeedbackTemplates
         Ui.Sprite(bg, "stone", "icon_break_stone", new UiBox(-90, 60, 56, 56), depth: 1);
         var m = Ui.Label(bg, "stone_n", "", new UiBox(40, 60, 160, 50), fontSize: 32);
         var ok = Ui.Button(bg, "ok", "btn_green", new UiBox(0, 130, 180, 60), go, "Desthisob");
-        Ui.Label(ok.GetComponent<UiSprite>()!, "ok", "OK", UiBox.Sized(160, 50), fontSize: 30);
+        OkCaption(ok, 160, 50);
         go.AddComponent<Label_Message_keyget>(k => { k.Label_S = s; k.Label_G = g; k.Label_Material = m; k.OB_GOLDKEY = goldRow.gameObject; });
     });
 
@@ -131,7 +141,7 @@ public static class FeedbackTemplates
         Ui.Sprite(bg, "mark", "icon_tutorial_" + n.ToString(GameCulture.Invariant), new UiBox(0, -80, 120, 120), depth: 1);
         go.AddComponent<Popup_Close>();
         var ok = Ui.Button(bg, "ok", "btn_green", new UiBox(0, 140, 200, 64), go, "Close");
-        Ui.Label(ok.GetComponent<UiSprite>()!, "ok", "OK", UiBox.Sized(180, 54), fontSize: 30);
+        OkCaption(ok, 180, 54);
     });
 }
 

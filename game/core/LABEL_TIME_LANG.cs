@@ -9,6 +9,6 @@ public class LABEL_TIME_LANG : Component
 
     protected override void Start()
     {
-        if (LABEL_DATA != null) LABEL_DATA.text = TestPanelText.Now() + " - " + Device.SystemLanguage;
+        if (LABEL_DATA != null) LABEL_DATA.text = LocalTimeText.Now() + " - " + Device.SystemLanguage;
     }
 }

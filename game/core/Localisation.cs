@@ -69,3 +69,16 @@ public class TipText : Component
         label.text = DataTableManager.Instance.GetLanguageData(Rng.Range(110, 115));
     }
 }
+
+/// <summary>Texts the code carries in the ten interface languages, in language-number order (English first).</summary>
+public static class InterfaceLanguage
+{
+    public const int Count = 10;
+
+    /// <summary>The entry of the current language (preference "Language"); English where it has none or the number is outside the ten.</summary>
+    public static string Pick(IReadOnlyList<string> texts)
+    {
+        int n = FontManager.Language;
+        return n >= 0 && n < texts.Count && !string.IsNullOrEmpty(texts[n]) ? texts[n] : texts[0];
+    }
+}

@@ -264,7 +264,7 @@ public class Weapon_Draw : Component, IVideoRewardReceiver
 
     private static void GrantTicket()
     {
-        Data.RaidTicket += 1;
+        Saturating.Add(ref Data.RaidTicket, 1);
         DataManager.Instance.SaveData();
         EffectManager.instance?.AudioPlay(UiSound.Done);
         EffectManager.instance?.SystemMessage(DataTableManager.Instance.GetLanguageData(TextObtained), ToastColour.Positive);

@@ -165,9 +165,9 @@ public partial class Weapon_Script
         var d = Data;
         int stars = Tables.refWeapon[d.WeaponHave[k]].ITEM_RARITY;
         var got = Book.DataGet_Key_Break(stars);
-        d.Sliver_Key += got[0];
-        d.Gold_Key += got[1];
-        d.mat_break_item += got[2];
+        Saturating.Add(ref d.Sliver_Key, got[0]);
+        Saturating.Add(ref d.Gold_Key, got[1]);
+        Saturating.Add(ref d.mat_break_item, got[2]);
         RemoveAndSave(d, k, UiSound.Broken);
         Touch();
         EffectManager.instance?.SystemMessage_KeyGet(got[0], got[1], got[2]);

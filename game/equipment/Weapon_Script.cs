@@ -118,7 +118,7 @@ public partial class Weapon_Script : Component
         // The bag stays clickable under the sell panel, so the selection may have moved since it opened.
         if (!Removable(k)) { Refuse(); return; }
         int price = Price_Sell;
-        Data.gold += price;
+        Saturating.Add(ref Data.gold, price);
         RemoveAndSave(Data, k, UiSound.Done);
         tox();
         EffectManager.instance?.SystemMessage_Gold("+" + price.ToString(GameCulture.Invariant));

@@ -163,7 +163,7 @@ public class FastQuest : Component
             Array.Clear(d.Fast_Quest_Now_Value);
             if (fq_reward_type_1 == RewardGems)
             {
-                d.gem += fq_reward_price;
+                Saturating.Add(ref d.gem, fq_reward_price);
                 fx.SystemMessage_Gem("+" + fq_reward_price.ToString(GameCulture.Invariant));
             }
             fx.AudioPlay_Success(UiSound.Click);

@@ -193,7 +193,7 @@ public class Lobby_Script : Component
         DataManager.InOneCommit(() =>
         {
             Prefs.SetInt(PrefKeys.FBLike, 1);
-            Data.gem += LikeGems;
+            Saturating.Add(ref Data.gem, LikeGems);
             DataManager.Instance.SaveData();
         });
         EffectManager.instance?.SystemMessage("GET 15 GEM", ToastColour.Positive);
@@ -243,7 +243,7 @@ public class Lobby_Script : Component
     public void toget_vip()
     {
         Data.GET_VIP_ITEM = true;
-        Data.gem += GiftGems;
+        Saturating.Add(ref Data.gem, GiftGems);
         DataManager.Instance.SaveData();
         if (BTN_VIP.Length > 1)
         {
@@ -293,7 +293,7 @@ public class Lobby_Script : Component
         if (owed <= 0) return false;
         DataManager.InOneCommit(() =>
         {
-            d.DRAW_BOX_11X += owed;
+            Saturating.Add(ref d.DRAW_BOX_11X, owed);
             d.LevelUp_Box_Owed = 0;
             DataManager.Instance.SaveData();
             RewardManager.Append("Level " + level.ToString(GameCulture.Invariant) + ": +" + owed.ToString(GameCulture.Invariant)

@@ -4,9 +4,9 @@ namespace Wavebreaker.Game;
 
 /// <summary>
 /// The gem mine's timer: while working it adds one gem to the waiting pile per interval, up to the
-/// capacity. Time is read from the wall clock and scaled by the game's time scale, so a paused stage
-/// stops it; only the pile is stored, the counted seconds and the working state are not. It lives across
-/// scene loads so the mine keeps producing outside its own scene.
+/// capacity. It counts scaled frame time, so a paused stage stops it; only the pile is stored, the counted
+/// seconds and the working state are not. One mine lives for the whole run, made at boot and kept across
+/// scene loads, so it produces in every scene, not only its own.
 /// </summary>
 public class MineManager : Component
 {
@@ -23,8 +23,6 @@ public class MineManager : Component
     public const int BaseCapacity = 10;
     /// <summary>The highest speed level that keeps the interval above zero.</summary>
     public const int HighestSpeedLevel = 29;
-
-    private DateTime _last;
 
     /// <summary>The mine of this run, made and kept across scene loads on the first call.</summary>
     public static MineManager Ensure()
@@ -49,8 +47,6 @@ public class MineManager : Component
         SetMine();
     }
 
-    private static DateTime Now => Runtime.Current.Services.Clock.LocalNow;
-
     /// <summary>The interval of a speed level; levels past the highest count as the highest.</summary>
     public static float Interval(int speedLevel) => BaseInterval - IntervalPerLevel * Math.Clamp(speedLevel, 0, HighestSpeedLevel);
 
@@ -60,25 +56,20 @@ public class MineManager : Component
         GetGem = Prefs.GetInt(PrefKeys.MineGem);
         if (GetGem != 0) Mine_Active = true;
         GetInterval = Interval(d.UpgradeLv[0]);
-        MaxGetGem = d.UpgradeLv[1] + BaseCapacity;
-        _last = Now;
+        MaxGetGem = Saturating.Sum(d.UpgradeLv[1], BaseCapacity);
     }
 
     public void TouchMine() => StreamInterval += TouchSeconds;
 
     protected override void Update()
     {
-        var now = Now;
-        double passed = (now - _last).TotalSeconds;
-        _last = now;
         if (!Mine_Active) return;
-        // A clock set back counts nothing.
-        if (passed > 0) StreamInterval += (float)passed * Clock.TimeScale;
+        StreamInterval += Clock.DeltaTime;
         if (StreamInterval <= GetInterval) return;
         if (GetGem < MaxGetGem)
         {
             GetGem++;
-            Prefs.SetInt(PrefKeys.MineGem, Prefs.GetInt(PrefKeys.MineGem) + 1);
+            Prefs.SetInt(PrefKeys.MineGem, Saturating.Sum(Prefs.GetInt(PrefKeys.MineGem), 1));
         }
         StreamInterval = 0;
     }

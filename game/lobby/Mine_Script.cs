@@ -86,30 +86,39 @@ public class Mine_Script : Component, IVideoRewardReceiver
 
     public void toget_video_end() => Collect(2);
 
+    /// <summary>A pile this big or bigger is emptied without payment: no mine fills that far by itself.</summary>
+    public const int UnpaidPile = 100;
+
     /// <summary>
-    /// Pays the pile times <paramref name="times"/> in gems and potions and empties the mine. The pile is
-    /// paid whatever its size, so no gem is emptied unpaid; the payment, the emptied pile and the log line land
-    /// in one commit, so a pile is never paid without being emptied. The live record is paid as it stands:
-    /// reloading it first would drop what was changed just before, such as the video counted for the quests.
+    /// Pays the pile times <paramref name="times"/> in gems and potions and empties the mine; a pile of
+    /// <see cref="UnpaidPile"/> or more (or a negative one) is emptied and the mine stopped without payment. The
+    /// payment, the emptied pile and the log line land in one commit, so a pile is never paid without being
+    /// emptied. The live record is paid as it stands: reloading it first would drop what was changed just
+    /// before, such as the video counted for the quests.
     /// </summary>
     private void Collect(int times)
     {
         var m = Mine;
         int w = m.GetGem;
-        int paid = w * times;
+        bool pays = w is >= 0 and < UnpaidPile;
+        int paid = pays ? w * times : 0;
         var dm = DataManager.Instance;
         DataManager.InOneCommit(() =>
         {
-            dm.gameData.gem += paid;
-            dm.gameData.PotionHave += paid;
+            if (pays)
+            {
+                Saturating.Add(ref dm.gameData.gem, paid);
+                Saturating.Add(ref dm.gameData.PotionHave, paid);
+            }
             dm.SaveData();
-            RewardManager.instance?.GetData("Gem Mine: +" + paid.ToString(GameCulture.Invariant) + " gems, +" + paid.ToString(GameCulture.Invariant) + " potions");
+            if (pays) RewardManager.instance?.GetData("Gem Mine: +" + paid.ToString(GameCulture.Invariant) + " gems, +" + paid.ToString(GameCulture.Invariant) + " potions");
             Prefs.SetInt(PrefKeys.MineGem, 0);
             if (Prefs.GetInt(PrefKeys.FirstMineGet) == 0) Prefs.SetInt(PrefKeys.FirstMineGet, 1);
         });
+        if (!pays) Log.Warning("Gem Mine: a pile of " + w.ToString(GameCulture.Invariant) + " is emptied without payment");
         m.Mine_Active = false;
         m.GetGem = 0;
-        EffectManager.instance?.SystemMessage_Gem("+" + paid.ToString(GameCulture.Invariant));
+        if (pays) EffectManager.instance?.SystemMessage_Gem("+" + paid.ToString(GameCulture.Invariant));
         MinerAni?.SetTrigger("End_Mine");
         Sound(UiSound.Done);
     }

@@ -42,7 +42,7 @@ public class RewardManager : Component
     private static void Shift(string[] lines, string text)
     {
         for (int i = Lines - 1; i > 0; i--) lines[i] = lines[i - 1];
-        lines[0] = "(" + Runtime.Current.Services.Clock.LocalNow.ToString(GameCulture.Invariant) + ") " + text;
+        lines[0] = "(" + LocalTimeText.Now() + ") " + text;
     }
 
     public void LoadDataIn_PP()

@@ -14,7 +14,7 @@ public class TrackingManager : Component
 
     protected override void Start() => instance = this;
 
-    private static void Raise(int counter, int n) => DataManager.Instance.gameData.Fast_Quest_Now_Value[counter] += n;
+    private static void Raise(int counter, int n) => Saturating.Add(ref DataManager.Instance.gameData.Fast_Quest_Now_Value[counter], n);
 
     public void TRK_KILL_ENEMY(int n) => Raise(CounterKillEnemy, n);
     public void TRK_KILL_ENEMY_BOSS(int n) => Raise(CounterKillBoss, n);

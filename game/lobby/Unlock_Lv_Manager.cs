@@ -27,8 +27,8 @@ public class Unlock_Lv_Manager : Component
     public (string[] texts, int tutorial) Unlock_Row(int level)
     {
         string head = "[" + T(120) + "]";
-        if (level == LV_BTN_SKILL_2) return (new[] { head, T(86) + "2", "(Triple Arrow)" }, 1);
-        if (level == LV_BTN_SKILL_3) return (new[] { head, T(86) + "3", "(Flames of Fire)" }, 2);
+        if (level == LV_BTN_SKILL_2) return (new[] { head, T(86) + "2", "(" + DataTableManager.Instance.GetNameData(6002) + ")" }, 1);
+        if (level == LV_BTN_SKILL_3) return (new[] { head, T(86) + "3", "(" + DataTableManager.Instance.GetNameData(6003) + ")" }, 2);
         if (level == LV_0_ARMOR) return (new[] { head, T(92), "" }, 3);
         if (level == LV_BTN_ULT) return (new[] { head, T(86) + " ULT", "" }, 4);
         if (level == LV_BOSSRAID) return (new[] { head, T(332), "" }, 5);

@@ -17,11 +17,11 @@ public readonly record struct PackGood(GoodKind Kind, int Amount, int Stars = 0)
     {
         switch (Kind)
         {
-            case GoodKind.Gems: d.gem += Amount; break;
-            case GoodKind.Gold: d.gold += Amount; break;
-            case GoodKind.StarBox: d.ITEM_BOX[Stars] += Amount; break;
-            case GoodKind.SilverKeys: d.Sliver_Key += Amount; break;
-            case GoodKind.GoldKeys: d.Gold_Key += Amount; break;
+            case GoodKind.Gems: Saturating.Add(ref d.gem, Amount); break;
+            case GoodKind.Gold: Saturating.Add(ref d.gold, Amount); break;
+            case GoodKind.StarBox: Saturating.Add(ref d.ITEM_BOX[Stars], Amount); break;
+            case GoodKind.SilverKeys: Saturating.Add(ref d.Sliver_Key, Amount); break;
+            case GoodKind.GoldKeys: Saturating.Add(ref d.Gold_Key, Amount); break;
         }
     }
 

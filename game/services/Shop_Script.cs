@@ -161,7 +161,7 @@ public class Shop_Script : Component, IVideoRewardReceiver
             // A pack of no amounts says it was obtained.
             if (goods.Length == 0) Obtained();
         }
-        d.INAPP[itemnum] += 1;
+        Saturating.Add(ref d.INAPP[itemnum], 1);
         DataManager.Instance.SaveData();
         // A store answer may come after the shop has closed: the goods are kept, only the screen is gone.
         if (IsDestroyed) return;
@@ -253,7 +253,7 @@ public class Shop_Script : Component, IVideoRewardReceiver
         if (d.gem >= price)
         {
             d.gem -= price;
-            d.gold += amount;
+            Saturating.Add(ref d.gold, amount);
             DataManager.Instance.SaveData();
             Fx?.AudioPlay(UiSound.Done);
             Gold("+" + amount.ToString(GameCulture.Invariant));
@@ -278,7 +278,7 @@ public class Shop_Script : Component, IVideoRewardReceiver
     // Each timed reward and the restart of its countdown land in one commit: never paid and still claimable.
     public void view_end_gem() => DataManager.InOneCommit(() =>
     {
-        Data.gem += Get_Video_Gem;
+        Saturating.Add(ref Data.gem, Get_Video_Gem);
         DataManager.Instance.SaveData();
         Fx?.AudioPlay(UiSound.Done);
         Gem("+" + Get_Video_Gem.ToString(GameCulture.Invariant));
@@ -294,9 +294,9 @@ public class Shop_Script : Component, IVideoRewardReceiver
     {
         var d = Data;
         Get_FreeGem = 5;
-        Get_FreeGold = Rng.Range(100, 600) + 50 * d.playerLevel;
-        d.gem += Get_FreeGem;
-        d.gold += Get_FreeGold;
+        Get_FreeGold = Saturating.Sum(Rng.Range(100, 600), 50L * d.playerLevel);
+        Saturating.Add(ref d.gem, Get_FreeGem);
+        Saturating.Add(ref d.gold, Get_FreeGold);
         DataManager.Instance.SaveData();
         Fx?.AudioPlay(UiSound.Done);
         Gold("+" + Get_FreeGold.ToString(GameCulture.Invariant));
@@ -312,7 +312,7 @@ public class Shop_Script : Component, IVideoRewardReceiver
 
     public void view_end_free_key() => DataManager.InOneCommit(() =>
     {
-        Data.Gold_Key += 1;
+        Saturating.Add(ref Data.Gold_Key, 1);
         DataManager.Instance.SaveData();
         Fx?.AudioPlay(UiSound.Done);
         Fx?.SystemMessage("GOLD KEY +" + 1.ToString(GameCulture.Invariant), ToastColour.Positive);

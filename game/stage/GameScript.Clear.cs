@@ -53,8 +53,9 @@ public partial class GameScript
 
         NextBtn?.SetActive(HasNextStage());
 
-        if (Mode == 1) Text(Label_C_StageNum, "BOSS RAID " + stage + " CLEAR");
-        else if (Mode == 0) Text(Label_C_StageNum, "STAGE " + stage + " CLEAR");
+        // English reads "STAGE 12 CLEAR"; the other languages have their own order of words.
+        if (Mode == 1) Text(Label_C_StageNum, string.Format(GameCulture.Invariant, Tables.GetLanguageData(3043), stage));
+        else if (Mode == 0) Text(Label_C_StageNum, string.Format(GameCulture.Invariant, Tables.GetLanguageData(3042), stage));
 
         Text(Label_C_EXP, Digits(GetExp));
         Text(Label_C_GOLD, Digits(GetGold));
@@ -82,7 +83,7 @@ public partial class GameScript
         else Group(2)?.SetActive(false);
         if (GETITEM_B_COIN == 0) Group(3)?.SetActive(false);
 
-        int goldBonus = GetGold * book.DataGet_Upgrade_Data(4) / 100;
+        int goldBonus = Saturating.Clamp((long)GetGold * book.DataGet_Upgrade_Data(4) / 100);
         int expBonus = GetExp * book.DataGet_Upgrade_Data(5) / 100;
 
         int eventGold = 0, eventExp = 0;
@@ -111,14 +112,14 @@ public partial class GameScript
         // scores and the screens after it cannot take it back.
         DataManager.InOneCommit(() =>
         {
-            for (int i = 0; i < 100; i++) d.material[i] += GETITEM_[i];
-            d.Normal_Book += GETITEM_2[0];
-            d.Rare_Book += GETITEM_2[1];
-            d.playerExp += book.Get_Exp_by_PlayerLv(expBonus + eventExp + GetExp);
-            d.gold += GetGold;
-            d.gold += goldBonus;
-            d.gold += eventGold;
-            if (GETITEM_B_COIN != 0) d.b_coin += GETITEM_B_COIN;
+            for (int i = 0; i < 100; i++) Saturating.Add(ref d.material[i], GETITEM_[i]);
+            Saturating.Add(ref d.Normal_Book, GETITEM_2[0]);
+            Saturating.Add(ref d.Rare_Book, GETITEM_2[1]);
+            Saturating.Add(ref d.playerExp, book.Get_Exp_by_PlayerLv(expBonus + eventExp + GetExp));
+            Saturating.Add(ref d.gold, GetGold);
+            Saturating.Add(ref d.gold, goldBonus);
+            Saturating.Add(ref d.gold, eventGold);
+            if (GETITEM_B_COIN != 0) Saturating.Add(ref d.b_coin, GETITEM_B_COIN);
             if (GETITEM_WEAPON != 0)
             {
                 int slot = book.CheckArray_Weapon();
@@ -183,11 +184,11 @@ public partial class GameScript
         if (BonusTaken) return;
         BonusTaken = true;
         var d = Data;
-        for (int i = 0; i < 100; i++) d.material[i] += 2 * GETITEM_[i];
-        d.gold += 2.0 * GetGold;
-        d.Normal_Book += 2 * GETITEM_2[0];
-        d.Rare_Book += 2 * GETITEM_2[1];
-        d.b_coin += 2.0 * GETITEM_B_COIN;
+        for (int i = 0; i < 100; i++) Saturating.Add(ref d.material[i], 2L * GETITEM_[i]);
+        Saturating.Add(ref d.gold, 2.0 * GetGold);
+        Saturating.Add(ref d.Normal_Book, 2L * GETITEM_2[0]);
+        Saturating.Add(ref d.Rare_Book, 2L * GETITEM_2[1]);
+        Saturating.Add(ref d.b_coin, 2.0 * GETITEM_B_COIN);
         DataManager.Instance.SaveData();
         StageLinks.InterfaceSound(UiSound.Done);
         GET2X_UI();

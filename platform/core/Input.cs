@@ -22,7 +22,8 @@ public struct Touch
 
 /// <summary>
 /// Input of one runtime. Backends and tests feed events between frames; the runtime latches them at the
-/// start of each frame, so a press and release fed before one frame still show as down and up in it.
+/// start of each frame. A key pressed and released before one frame shows as down and up in it; a mouse button
+/// changes at most once a frame, so a press and release fed together are a press in one frame and a release in the next.
 /// Screen points are pixels, origin top-left, y downwards. The mouse's left button is touch finger 0.
 /// </summary>
 public sealed class InputState
@@ -90,14 +91,22 @@ public sealed class InputState
 
         Array.Clear(_mouseDown); Array.Clear(_mouseUp);
         _lastMouse = _mouse;
-        foreach (var (b, pressed, at) in _mouseEvents)
+        // A tap brings its press and release in one poll: the release waits for the next frame, so every reader sees
+        // a press, then a release, as from a held click. An event that changes nothing (a press while held, a release
+        // with no press, the second source's copy of what the first already gave) is dropped.
+        int taken = 0;
+        var takenAt = _fedMouse;
+        for (; taken < _mouseEvents.Count; taken++)
         {
-            if (b < 0 || b > 2) continue;
-            if (pressed && !_mouseHeld[b]) { _mouseHeld[b] = true; _mouseDown[b] = true; }
-            else if (!pressed && _mouseHeld[b]) { _mouseHeld[b] = false; _mouseUp[b] = true; }
+            var (b, pressed, at) = _mouseEvents[taken];
+            if (b < 0 || b > 2 || pressed == _mouseHeld[b]) { takenAt = at; continue; }
+            if (_mouseDown[b] || _mouseUp[b]) break;
+            _mouseHeld[b] = pressed;
+            if (pressed) _mouseDown[b] = true; else _mouseUp[b] = true;
+            takenAt = at;
         }
-        _mouseEvents.Clear();
-        _mouse = _fedMouse;
+        _mouseEvents.RemoveRange(0, taken);
+        _mouse = _mouseEvents.Count > 0 ? takenAt : _fedMouse;
         _scroll = _fedScroll; _fedScroll = 0;
         _axes.Clear();
         foreach (var kv in _fedAxes) _axes[kv.Key] = kv.Value;

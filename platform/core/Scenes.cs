@@ -11,6 +11,15 @@ public sealed class SceneRegistry
     /// <summary>Raised after a scene was built (its objects' creation steps ran).</summary>
     public event Action<string>? Loaded;
 
+    /// <summary>
+    /// Whether the loaded scene has run a whole frame (its starts, updates and interface pass) since it was built.
+    /// A host draws only then: a scene straight after its build still shows what its start and first frame hide.
+    /// </summary>
+    public bool ReadyToDraw { get; private set; }
+
+    /// <summary>The frame's calls ran; a load at its end makes the new scene wait for its own.</summary>
+    internal void FrameRan() => ReadyToDraw = true;
+
     internal SceneRegistry(Runtime rt) { _rt = rt; }
 
     public void Register(string name, Action build) => _builders[name] = build;
@@ -42,6 +51,7 @@ public sealed class SceneRegistry
         _rt.World.DestroySceneObjects();
         ActiveScene = name;
         LoadCount++;
+        ReadyToDraw = false;
         _rt.World.BeginBuild();
         try { _builders[name](); }
         catch (Exception e) { Log.Error($"scene '{name}' failed to build: {e}"); }

@@ -215,6 +215,7 @@ public sealed class World
         _rt.Gui.BeginPass();
         ForEachActive(PhaseGui, static c => c.OnGUI(), "interface pass");
         _rt.Gui.EndPass();
+        _rt.Scenes.FrameRan();
 
         EndOfFrame();
         clock.EndFrame();

@@ -19,6 +19,9 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly RaylibAudioOutput? _audio;
     private readonly List<IScreenDrawable> _collected = new();
     private readonly HashSet<KeyboardKey> _queuedKeys = new();
+    private XRawButtons? _rawButtons;
+    private bool _rawButtonsTried;
+    private readonly List<(int button, bool pressed)> _rawPresses = new();
     private readonly List<(int order, int index, IScreenDrawable drawable)> _drawables = new();
     private readonly HashSet<IScreenDrawable> _failedDrawables = new(ReferenceEqualityComparer.Instance);
     private int _appliedFps = -1, _appliedVSync = -1;
@@ -202,9 +205,45 @@ public sealed unsafe class DesktopHost : IDisposable
             if (Raylib.IsMouseButtonPressed((MouseButton)b)) input.FeedMouseButton(b, true, mouse);
             if (Raylib.IsMouseButtonReleased((MouseButton)b)) input.FeedMouseButton(b, false, mouse);
         }
+        FeedRawButtons(input);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.FeedScroll(wheel);
     }
+
+    /// <summary>
+    /// Feeds the X server's own account of the buttons after raylib's, which sees only each button's state at its
+    /// poll and so misses a tap whose press and release fall between two. Ours is read after raylib's, so it is never
+    /// behind it: what raylib saw is already there, and the input drops a change it already has, so nothing counts
+    /// twice. Taken only while our window has the focus, at the pointer as it is now; a press off the window is
+    /// someone else's.
+    /// </summary>
+    private void FeedRawButtons(InputState input)
+    {
+        if (!_rawButtonsTried)
+        {
+            _rawButtonsTried = true;
+            _rawButtons = XRawButtons.TryOpen(out var missing);
+            if (_rawButtons == null) FromRaylibAlone(missing);
+        }
+        var raw = _rawButtons;
+        if (raw == null) return;
+        if (raw.Failed)
+        {
+            FromRaylibAlone("the X connection failed");
+            raw.Dispose();
+            _rawButtons = null;
+            return;
+        }
+        _rawPresses.Clear();
+        raw.Read(_rawPresses);
+        if (_rawPresses.Count == 0 || !Raylib.IsWindowFocused() || !raw.TryPointer(out var onScreen)) return;
+        var at = onScreen - Raylib.GetWindowPosition();
+        bool onWindow = at.X >= 0 && at.Y >= 0 && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight();
+        foreach (var (button, pressed) in _rawPresses)
+            if (onWindow || !pressed) input.FeedMouseButton(button, pressed, at);
+    }
+
+    private static void FromRaylibAlone(string why) => Log.Info($"mouse buttons from raylib alone ({why}): a tap between two polls is not seen");
 
     /// <summary>
     /// Gathers the frame (3D view, screen drawables, interface) and draws it only when it differs from the last
@@ -214,6 +253,12 @@ public sealed unsafe class DesktopHost : IDisposable
     /// </summary>
     private void DrawFrame()
     {
+        // A scene built at the end of this frame still shows every panel its start and first frame hide.
+        if (!Runtime.Scenes.ReadyToDraw)
+        {
+            Raylib.PollInputEvents();
+            return;
+        }
         bool changed, gathered = true;
         try { changed = _scene!.Gather(Runtime); }
         catch (Exception e) { Log.Error($"3D view failed: {e}"); changed = true; gathered = false; }
@@ -432,6 +477,7 @@ public sealed unsafe class DesktopHost : IDisposable
             _scene?.Dispose();
             _layer.Dispose();
             _text.Dispose();
+            _rawButtons?.Dispose();
             Raylib.CloseWindow();
         }
     }

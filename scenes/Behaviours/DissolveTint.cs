@@ -7,6 +7,8 @@ namespace Wavebreaker.Scenes;
 public sealed class DissolveTint : Component
 {
     public DissolveOnClick? dissolve;
+    /// <summary>A corpse's see-through share while it would hide the hero; it multiplies the dissolve's alpha.</summary>
+    public CorpseClear? clear;
     private Material? _material;
 
     protected override void Awake() => _material = GetComponent<Renderer>()?.material;
@@ -23,8 +25,10 @@ public sealed class DissolveTint : Component
 
     protected override void LateUpdate()
     {
-        if (_material == null || dissolve == null || (!dissolve.dissolve && dissolve.sliceAmount == 0)) return;
+        if (_material == null || dissolve == null) return;
+        float factor = clear?.Factor ?? 1f;
+        if (!dissolve.dissolve && dissolve.sliceAmount == 0) { if (_material.color.a != factor) _material.color = _material.color.WithAlpha(factor); return; }
         float power = _material.GetFloat("_DissolvePower");
-        _material.color = _material.color.WithAlpha(MathX.Clamp01(power / DissolvedAtStart));
+        _material.color = _material.color.WithAlpha(MathX.Clamp01(power / DissolvedAtStart) * factor);
     }
 }

@@ -1,4 +1,5 @@
 using Wavebreaker.Combat;
+using Wavebreaker.Game;
 using Wavebreaker.Platform;
 
 namespace Wavebreaker.Scenes;
@@ -13,8 +14,8 @@ public class TitleBanner : Component
     {
         var title = GetComponent<Title>();
         if (title == null || title.page != Title.MainPage) return;
-        Gui.Label(new Rect(70, 150, 700, 80), "Wavebreaker Camp", Name);
-        Gui.Label(new Rect(74, 230, 700, 40), "Start a game in one of three slots, or load one.", Line);
-        Gui.Label(new Rect(74, 262, 700, 40), "WASD moves, J attacks, E talks, K skills, C status.", Line);
+        Gui.Label(new Rect(70, 150, 700, 80), InterfaceLanguage.Pick(KitTexts.Title), Name);
+        Gui.Label(new Rect(74, 230, 700, 40), InterfaceLanguage.Pick(KitTexts.Slots), Line);
+        Gui.Label(new Rect(74, 262, 700, 40), InterfaceLanguage.Pick(KitTexts.Keys), Line);
     }
 }

@@ -1,8 +1,9 @@
+using Wavebreaker.Game;
 using Wavebreaker.Platform;
 
 namespace Wavebreaker.Scenes;
 
-/// <summary>Writes ON or OFF on a toggle whose sprite the screen switches between "BTN_ON" and "BTN_OFF".</summary>
+/// <summary>Writes on or off, in the interface language, on a toggle whose sprite the screen switches between "BTN_ON" and "BTN_OFF".</summary>
 public sealed class ToggleCaption : Component
 {
     public UiSprite? Toggle;
@@ -10,6 +11,6 @@ public sealed class ToggleCaption : Component
 
     protected override void LateUpdate()
     {
-        if (Toggle != null && Label != null) Label.text = Toggle.spriteName == "BTN_OFF" ? "OFF" : "ON";
+        if (Toggle != null && Label != null) Label.text = InterfaceLanguage.Pick(Toggle.spriteName == "BTN_OFF" ? MenuTexts.Off : MenuTexts.On);
     }
 }

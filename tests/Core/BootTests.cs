@@ -215,7 +215,8 @@ public class BootTests
     {
         using var t = new TestHost();
         // A save would drop the member the record does not know, so an unchanged text means no save.
-        string text = StoreJson("""{"PetHave":[true,false,false,false,false,false],"SkillEquip":[0,7,0],"RetiredField":1}""");
+        // Its tickets at their cap, so their first-frame regeneration saves nothing either.
+        string text = StoreJson("""{"PetHave":[true,false,false,false,false,false],"SkillEquip":[0,7,0],"DefTicket":1,"RaidTicket":1,"RetiredField":1}""");
         t.Play();
 
         Assert.Equal(text, Prefs.GetString(RecordStoreTests.GameDataName));

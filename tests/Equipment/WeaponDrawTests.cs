@@ -175,7 +175,8 @@ public class WeaponDrawTests
         DataManager.Instance.SaveData();
         var draw = OpenDraws(p);
         p.Click("Btn_Draw_Premium10");
-        p.Step(2);
+        // The cards turn face up after a moment.
+        p.Host.RunFor(WeaponDrawTab.FaceDownSeconds + 0.2f);
         var cards = GameObject.FindObjectsOfType<Weapon_Draw_Item>();
         Assert.Equal(10, cards.Length);
         Assert.False(MenuPlay.Shown("SHOPUI"));

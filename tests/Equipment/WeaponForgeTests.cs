@@ -103,6 +103,7 @@ public class WeaponForgeTests
         int one = WithStars(1), three = WithStars(3);
         Fill(p, (one, 5, false), (three, 15, false));
         p.Data.Sliver_Key = 20;
+        DataManager.Instance.SaveData();
         var w = OpenWeapons(p);
         p.Click("BTN_ADVANCE");
         Assert.Equal("20 / 20", MenuPlay.Get<UiLabel>("Label_AD_MAT1").text);

@@ -11,12 +11,7 @@ public class WeaponRoadTests
 {
     private static void PlayStage(MenuPlay p, int stage)
     {
-        p.Click("Btn_Play");
-        p.Step(2);
-        p.Click("Map_0");
-        p.Step();
-        p.Click(SelectScene.StageButtonName(stage));
-        Assert.True(p.RunUntilScene("Chapter_01", FlowScenes.LoaderSeconds + 1f));
+        p.ClickIntoChapterOne(stage);
         Assert.True(p.Host.RunUntil(() => GameScript.instance is { IsDestroyed: false }, 2f));
         p.Host.RunFor(1f);
     }

@@ -113,6 +113,10 @@ internal static class ContrastCheck
         return problems;
     }
 
+    /// <summary>Every text the shown screen draws, with the widget or drawable it comes from.</summary>
+    public static List<(string Text, object? From)> DrawnTexts()
+        => Draw(out _).Texts.Where(t => t.Color.a >= 0.05f && !string.IsNullOrWhiteSpace(t.Value)).Select(t => (t.Value, t.From)).ToList();
+
     private static Recorder Draw(out Color ground)
     {
         var rt = Runtime.Current;

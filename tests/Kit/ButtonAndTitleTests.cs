@@ -1,5 +1,8 @@
 using Wavebreaker.Combat;
+using Wavebreaker.Game;
 using Wavebreaker.Platform;
+using Wavebreaker.Scenes;
+using Wavebreaker.Tests.Lobby;
 
 namespace Wavebreaker.Tests;
 
@@ -131,10 +134,31 @@ public class ButtonAndTitleTests
     }
 
     [Fact]
+    public void The_title_leads_back_to_the_lobby_by_its_button_and_by_the_back_key_once_on_its_main_page()
+    {
+        // Reached as the game reaches it: past the boot scene, which wakes the record the lobby needs.
+        using var t = new TitleRun { Game = new TestHost() };
+        t.Game.Play();
+        t.Game.Play(KitSceneNames.Title, 2);
+        t.Press("How to Play");
+        t.Host.PressKey(Key.Escape);
+        Assert.Equal((Wavebreaker.Combat.Title.MainPage, KitSceneNames.Title), (t.Title.page, t.Game.Runtime.Scenes.ActiveScene));
+        t.Host.PressKey(Key.Escape);
+        Assert.Equal(SceneNames.Lobby, t.Game.Runtime.Scenes.ActiveScene);
+
+        t.Game.Play(KitSceneNames.Title, 2);
+        t.Press(KitTitleExit.Caption);
+        Assert.Equal(SceneNames.Lobby, t.Game.Runtime.Scenes.ActiveScene);
+        t.Host.Step(3);
+        Assert.True(MenuPlay.Shown("UI_NORMAL"));
+        Assert.Empty(t.Game.Errors);
+    }
+
+    [Fact]
     public void The_title_moves_between_its_pages_and_its_x_back_and_no_return_to_the_menu()
     {
         using var t = Title(() => { Prefs.SetInt("PreviousSave1", 1); Prefs.SetString("Name1", "Brom"); Prefs.SetInt("PlayerLevel1", 7); });
-        Assert.Equal(new[] { "Start Game", "Load Game", "How to Play" }, t.Buttons);
+        Assert.Equal(new[] { "Start Game", "Load Game", "How to Play", KitTitleExit.Caption }, t.Buttons);
         Assert.Equal(new Rect(1280 - 420, 280, 280, 100), t.Host.Find(GuiKind.Button, "Load Game").Rect);
         var steps = new (string press, int page)[]
         {

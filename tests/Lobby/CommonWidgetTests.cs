@@ -1,3 +1,4 @@
+using System.Globalization;
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
@@ -7,6 +8,14 @@ namespace Wavebreaker.Tests.Lobby;
 public class CommonWidgetTests
 {
     private static UiLabel L(string name) => new GameObject(name).AddComponent<UiLabel>();
+
+    /// <summary>Runs as on a desktop set to that culture ("" the invariant one), then puts the test's own back.</summary>
+    private sealed class DesktopCulture : IDisposable
+    {
+        private readonly CultureInfo _before = CultureInfo.CurrentCulture;
+        public DesktopCulture(string name) { CultureInfo.CurrentCulture = new CultureInfo(name); }
+        public void Dispose() => CultureInfo.CurrentCulture = _before;
+    }
 
     [Fact]
     public void The_top_bar_groups_amounts_shows_counts_plainly_and_tints_the_raid_tickets()
@@ -41,9 +50,13 @@ public class CommonWidgetTests
         Assert.Equal(Color.Green, bar.LABEL_TICKET.color);
     }
 
-    [Fact]
-    public void The_reward_log_keeps_ten_dated_lines_newest_first_and_shows_them_on_the_reward_screen()
+    [Theory]
+    [InlineData("de-DE", "01.03.2026 09:05:07")]
+    [InlineData("ja-JP", "2026/03/01 9:05:07")]
+    [InlineData("", "03/01/2026 09:05:07")]
+    public void The_reward_log_keeps_ten_lines_dated_as_the_desktop_writes_dates_newest_first_and_shows_them_on_the_reward_screen(string culture, string stamp)
     {
+        using var desktop = new DesktopCulture(culture);
         var clock = new FixedClock(new DateTime(2026, 3, 1, 9, 5, 7));
         using var p = new MenuPlay();
         p.T.Runtime.Services.Clock = clock;
@@ -53,13 +66,13 @@ public class CommonWidgetTests
 
         for (int i = 1; i <= 11; i++) log.GetData("reward " + i);
 
-        Assert.Equal("(03/01/2026 09:05:07) reward 11", Prefs.GetString("RM_01"));
-        Assert.Equal("(03/01/2026 09:05:07) reward 2", Prefs.GetString("RM_10"));
+        Assert.Equal($"({stamp}) reward 11", Prefs.GetString("RM_01"));
+        Assert.Equal($"({stamp}) reward 2", Prefs.GetString("RM_10"));
         Assert.DoesNotContain(log.DebugText, l => l.EndsWith(" reward 1", StringComparison.Ordinal));
 
         // Another screen reads what the log stored.
         p.Open(SceneNames.Lobby);
-        Assert.Equal("(03/01/2026 09:05:07) reward 3", RewardManager.instance!.DebugText[8]);
+        Assert.Equal($"({stamp}) reward 3", RewardManager.instance!.DebugText[8]);
         var labels = Enumerable.Range(0, 10).Select(i => (UiLabel?)L("line" + i)).ToArray();
         var screen = new GameObject("Rewards").AddComponent<RewardScene>(s => { s.Label_Reard = labels; s.BackScene = SceneNames.Select; });
         RewardManager.instance.ShowText = true;
@@ -75,11 +88,13 @@ public class CommonWidgetTests
     [Fact]
     public void In_test_mode_the_developer_panels_open_the_reward_log_screen_with_what_the_game_logged()
     {
+        using var desktop = new DesktopCulture("en-GB");
         var clock = new FixedClock(new DateTime(2026, 3, 1, 9, 5, 7));
         using var p = new MenuPlay();
         p.T.Runtime.Settings.Set(TestPanelsScene.Setting, "true");
         p.T.Runtime.Services.Clock = clock;
         Prefs.SetInt(PrefKeys.MineGem, 7);
+        MineManager.Instance!.SetMine();
         p.Open(SceneNames.Mine);
         p.Click("BTN_GETGEM");
         p.Step();
@@ -88,7 +103,7 @@ public class CommonWidgetTests
         p.Click("Btn_RewardLog");
         Assert.True(p.RunUntilScene(SceneNames.RewardLog, 1));
         p.Step(2);
-        const string Line = "(03/01/2026 09:05:07) Gem Mine: +7 gems, +7 potions";
+        const string Line = "(01/03/2026 09:05:07) Gem Mine: +7 gems, +7 potions";
         var shown = Enumerable.Range(0, RewardManager.Lines).Select(i => MenuPlay.Get<UiLabel>(RewardLogScene.LineName(i)).text).ToArray();
         Assert.Equal(new[] { Line }.Concat(Enumerable.Repeat("", 9)), shown);
         // The log's own listing is on in this scene, ten lines from (50, 100).

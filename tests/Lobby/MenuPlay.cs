@@ -15,10 +15,13 @@ internal sealed class MenuPlay : IDisposable
     public TestHost T { get; }
     public HeadlessHost Host => T.Host;
 
-    /// <summary>With <paramref name="standIns"/>, every stage scene is an empty marker scene, for tests that stop at the loader.</summary>
-    public MenuPlay(Action<SceneRegistry>? scenes = null, bool standIns = true)
+    /// <summary>
+    /// With <paramref name="standIns"/>, every stage scene is an empty marker scene, for tests that stop at the
+    /// loader; with <paramref name="dataDir"/>, the game plays over that folder and leaves it in place.
+    /// </summary>
+    public MenuPlay(Action<SceneRegistry>? scenes = null, bool standIns = true, string? dataDir = null)
     {
-        T = new TestHost(scenes: s =>
+        T = new TestHost(dataDir, scenes: s =>
         {
             if (standIns)
                 foreach (var name in FlowScenes.ChapterScenes.Append(FlowScenes.BossRaidScene))
@@ -43,6 +46,17 @@ internal sealed class MenuPlay : IDisposable
     public void Step(int frames = 1) => Host.Step(frames);
 
     public bool RunUntilScene(string scene, float seconds) => Host.RunUntil(() => Scene == scene, seconds);
+
+    /// <summary>From the lobby: PLAY, the first map, stage 1 (or the one given), and through the loader into chapter one.</summary>
+    public void ClickIntoChapterOne(int stage = 1)
+    {
+        Click("Btn_Play");
+        Step(2);
+        Click("Map_0");
+        Step();
+        Click(SelectScene.StageButtonName(stage));
+        Assert.True(RunUntilScene("Chapter_01", FlowScenes.LoaderSeconds + 1f));
+    }
 
     public static GameObject Find(string path) => Lookup(path) ?? throw new InvalidOperationException($"no active object '{path}'");
 

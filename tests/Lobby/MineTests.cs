@@ -9,8 +9,8 @@ public class MineTests
 {
     private static MineManager Mine => MineManager.Instance!;
 
-    /// <summary>The mine screen of a player at level 4, over a clock the test moves.</summary>
-    private static MenuPlay OpenMine(FixedClock clock, Action<DataManager.GameData>? record = null)
+    /// <summary>The mine screen of a player at level 4.</summary>
+    private static MenuPlay OpenMine(Action<DataManager.GameData>? record = null, FixedClock? clock = null)
     {
         var p = Open(d => { d.playerLevel = 4; record?.Invoke(d); }, clock: clock);
         p.Click("Btn_Mine");
@@ -19,24 +19,15 @@ public class MineTests
         return p;
     }
 
-    /// <summary>Moves the wall clock a second a frame.</summary>
-    private static void Pass(MenuPlay p, FixedClock clock, float seconds, float step = 1f)
-    {
-        for (float t = 0; t < seconds - 1e-4f; t += step)
-        {
-            clock.Advance(TimeSpan.FromSeconds(Math.Min(step, seconds - t)));
-            p.Step();
-        }
-    }
+    private static void Pass(MenuPlay p, float seconds) => p.Host.RunFor(seconds);
 
     [Fact]
-    public void A_new_mine_waits_for_its_start_then_yields_a_gem_a_minute_by_the_wall_clock()
+    public void A_new_mine_waits_for_its_start_then_yields_a_gem_a_minute_of_play()
     {
-        var clock = new FixedClock(Noon);
-        using var p = OpenMine(clock);
+        using var p = OpenMine();
         Assert.Equal((60f, 10), (Mine.GetInterval, Mine.MaxGetGem));
         Assert.True(MenuPlay.Shown("BTN_START"));
-        Pass(p, clock, 120);
+        Pass(p, 120);
         Assert.Equal(0, Mine.GetGem);
 
         var miner = MenuPlay.Get<Animator>("Rock/Miner");
@@ -46,57 +37,62 @@ public class MineTests
         Assert.Equal(MineScene.DigState, miner.CurrentStateName);
         Assert.False(MenuPlay.Shown("BTN_START"));
         Assert.True(MenuPlay.Shown("BTN_GETGEM"));
-        Pass(p, clock, 60);
+        Pass(p, 59.5f);
         Assert.Equal(0, Mine.GetGem);
-        Pass(p, clock, 1.5f, 0.5f);
+        Pass(p, 1f);
         Assert.Equal(1, Mine.GetGem);
         Assert.Equal(1, Prefs.GetInt("MineGem"));
-        Pass(p, clock, 61);
+        Pass(p, 60.5f);
         Assert.Equal(2, Mine.GetGem);
         Assert.Equal("Max(10)", MenuPlay.Get<UiLabel>("LABEL_MAXGEM").text);
         Assert.Equal("2", MenuPlay.Get<UiLabel>("LABEL_GETGEM").text);
     }
 
     [Fact]
-    public void Game_frames_without_wall_time_and_a_clock_set_back_produce_nothing()
+    public void Wall_time_without_play_and_a_paused_game_produce_nothing()
     {
         var clock = new FixedClock(Noon);
-        using var p = OpenMine(clock);
+        using var p = OpenMine(clock: clock);
         p.Click("BTN_START");
+        float counted = Mine.StreamInterval;
+        clock.Advance(TimeSpan.FromHours(3));
+        p.Step();
+        Clock.TimeScale = 0;
         p.Host.RunFor(200f);
-        clock.Advance(TimeSpan.FromHours(-3));
-        p.Step(3);
-        Assert.Equal((0, 0f), (Mine.GetGem, Mine.StreamInterval));
+        Assert.Equal(0, Mine.GetGem);
+        Assert.Equal(counted + HeadlessHost.Step60, Mine.StreamInterval, 4);
+        Clock.TimeScale = 1;
     }
 
     [Fact]
     public void Eleven_taps_shorten_the_wait_by_3_point_3_seconds_and_taps_on_a_stopped_mine_do_nothing()
     {
-        var clock = new FixedClock(Noon);
-        using var p = OpenMine(clock);
+        using var p = OpenMine();
         p.Click("Rock");
         Assert.Equal(0f, Mine.StreamInterval);
 
         p.Click("BTN_START");
         int sounds = p.Sounds.Count;
+        float counted = Mine.StreamInterval, played = Clock.Time;
         for (int i = 0; i < 11; i++) p.Click("Rock");
-        Assert.Equal(3.3f, Mine.StreamInterval, 3);
+        Assert.Equal(3.3f, Mine.StreamInterval - counted - (Clock.Time - played), 3);
         Assert.Equal(11, p.Sounds.Skip(sounds).Count(s => s == "ui_6"));
         p.Step(2);
         Assert.NotEmpty(GameObject.FindObjectsOfType<HitSparkPlace>());
-        Pass(p, clock, 57);
+        Pass(p, 60f - Mine.StreamInterval - 0.2f);
+        Assert.Equal(0, Mine.GetGem);
+        Pass(p, 0.4f);
         Assert.Equal(1, Mine.GetGem);
     }
 
     [Fact]
     public void A_full_mine_shows_red_keeps_counting_produces_no_more_and_lights_the_lobby_dot()
     {
-        var clock = new FixedClock(Noon);
-        using var p = OpenMine(clock);
+        using var p = OpenMine();
         Prefs.SetInt("MineGem", 9);
         Mine.SetMine();
         Assert.True(Mine.Mine_Active);
-        Pass(p, clock, 122);
+        Pass(p, 122);
         Assert.Equal(10, Mine.GetGem);
         Assert.Equal(10, Prefs.GetInt("MineGem"));
         Assert.Equal(Color.Red, MenuPlay.Get<UiLabel>("LABEL_GETGEM").color);
@@ -110,17 +106,24 @@ public class MineTests
     }
 
     [Theory]
-    [InlineData(7, false, 7)]
-    [InlineData(7, true, 14)]
-    // A pile of a hundred or more is paid like any other.
-    [InlineData(120, false, 120)]
-    public void Collecting_pays_the_pile_in_gems_and_potions_and_stops_the_mine(int pile, bool doubled, int paid)
+    // pile, doubled?, gems and potions held -> gems and potions paid
+    [InlineData(7, false, 5.0, 2, 7)]
+    [InlineData(7, true, 5.0, 2, 14)]
+    [InlineData(99, true, 5.0, 2, 198)]
+    // A pile of a hundred or more is emptied and the mine stopped without payment, doubled or not.
+    [InlineData(100, false, 5.0, 2, 0)]
+    [InlineData(120, true, 5.0, 2, 0)]
+    [InlineData(1_200_000_000, true, 5.0, 2, 0)]
+    [InlineData(-40, true, 5.0, 2, 0)]
+    // Potions held near the top stop there.
+    [InlineData(7, true, 5.0, int.MaxValue - 3, 14)]
+    public void Collecting_pays_the_pile_in_gems_and_potions_and_stops_the_mine(int pile, bool doubled, double gems, int potions, int paid)
     {
-        var clock = new FixedClock(Noon);
-        using var p = OpenMine(clock, d => { d.gem = 5; d.PotionHave = 2; });
+        using var p = OpenMine(d => { d.gem = gems; d.PotionHave = potions; });
         Prefs.SetInt("MineGem", pile);
         Mine.SetMine();
         p.Step();
+        string logged = Prefs.GetString("RM_01");
 
         if (doubled)
         {
@@ -131,12 +134,20 @@ public class MineTests
         else p.Click("BTN_GETGEM");
 
         var saved = MenuPlay.Stored();
-        Assert.Equal((5.0 + paid, 2 + paid), (saved.gem, saved.PotionHave));
+        Assert.Equal((gems + paid, (int)Math.Min((long)potions + paid, int.MaxValue)), (saved.gem, saved.PotionHave));
         Assert.Equal((0, 0), (Mine.GetGem, Prefs.GetInt("MineGem")));
         Assert.False(Mine.Mine_Active);
         Assert.Equal(1, Prefs.GetInt("FirstMineGet"));
-        Assert.Contains("+" + paid, MenuPlay.Toasts());
-        Assert.EndsWith($") Gem Mine: +{paid} gems, +{paid} potions", Prefs.GetString("RM_01"));
+        if (paid > 0)
+        {
+            Assert.Contains("+" + paid, MenuPlay.Toasts());
+            Assert.EndsWith($") Gem Mine: +{paid} gems, +{paid} potions", Prefs.GetString("RM_01"));
+        }
+        else
+        {
+            Assert.Empty(MenuPlay.Toasts());
+            Assert.Equal(logged, Prefs.GetString("RM_01"));
+        }
         p.Step();
         Assert.True(MenuPlay.Shown("BTN_START"));
         Assert.Equal("0", MenuPlay.Get<UiLabel>("LABEL_GETGEM").text);
@@ -169,8 +180,7 @@ public class MineTests
     [Fact]
     public void An_ad_free_owner_gets_the_doubled_collection_at_once_and_an_empty_pile_asks_for_nothing()
     {
-        var clock = new FixedClock(Noon);
-        using var p = OpenMine(clock, d => d.INAPP[4] = 1);
+        using var p = OpenMine(d => d.INAPP[4] = 1);
         Mine_Script.instance!.toget_video();
         Mine_Script.instance.GetGem();
         Assert.Equal(0.0, p.Data.gem);
@@ -185,8 +195,7 @@ public class MineTests
     [Fact]
     public void Upgrades_cost_150_l_squared_plus_100_gold_and_shorten_the_interval_or_widen_the_pile()
     {
-        var clock = new FixedClock(Noon);
-        using var p = OpenMine(clock, d => { d.gold = 1000; d.UpgradeLv[0] = 2; });
+        using var p = OpenMine(d => { d.gold = 1000; d.UpgradeLv[0] = 2; });
         Prefs.SetInt("MineGem", 4);
         Mine.SetMine();
         p.Step();
@@ -214,8 +223,7 @@ public class MineTests
     [Fact]
     public void At_the_cap_the_buttons_give_way_to_their_max_labels()
     {
-        var clock = new FixedClock(Noon);
-        using var p = OpenMine(clock, d => { d.gold = 1e9; d.UpgradeLv[0] = 20; d.UpgradeLv[1] = 19; });
+        using var p = OpenMine(d => { d.gold = 1e9; d.UpgradeLv[0] = 20; d.UpgradeLv[1] = 19; });
         p.Step();
         Assert.False(MenuPlay.Shown("Mine_Shop/UI_UPGRADEBTN_Speed"));
         Assert.True(MenuPlay.Shown("Mine_Shop/UI_UPGRADELABEL_Speed"));
@@ -243,8 +251,7 @@ public class MineTests
     [Fact]
     public void The_back_button_and_the_back_key_return_to_the_lobby()
     {
-        var clock = new FixedClock(Noon);
-        using var p = OpenMine(clock);
+        using var p = OpenMine();
         p.Click("Btn_Back");
         p.Step();
         Assert.Equal(SceneNames.Lobby, p.Scene);
@@ -259,19 +266,45 @@ public class MineTests
     [Fact]
     public void After_a_restart_a_mine_with_gems_waiting_works_again_and_the_counted_seconds_are_lost()
     {
-        var clock = new FixedClock(Noon);
-        using var p = OpenMine(clock);
+        using var p = OpenMine();
         p.Click("BTN_START");
         Prefs.SetInt("MineGem", 4);
-        Pass(p, clock, 40);
+        Pass(p, 40);
         Assert.True(Mine.StreamInterval > 30);
         using var again = p.T.Restart();
-        again.Runtime.Services.Clock = clock;
         again.Play();
         again.Host.Boot(SceneNames.Mine);
         again.Host.Step(2);
         Assert.True(Mine.Mine_Active);
-        Assert.Equal((4, 0f), (Mine.GetGem, Mine.StreamInterval));
+        // Working again since the boot, counting from nothing.
+        Assert.Equal(4, Mine.GetGem);
+        Assert.InRange(Mine.StreamInterval, 0f, 0.2f);
+    }
+
+    [Fact]
+    public void The_mine_works_from_the_start_of_the_game_in_every_scene_a_stage_included_and_not_while_it_is_paused()
+    {
+        string dir = TestHost.NewDataDir();
+        try
+        {
+            // A pile left by the last run: the mine works from the boot on, its own scene never opened.
+            using (new MenuPlay(dataDir: dir)) Prefs.SetInt(PrefKeys.MineGem, 3);
+            using var p = new MenuPlay(standIns: false, dataDir: dir);
+            Assert.True(Mine.Mine_Active);
+            p.Open(SceneNames.Lobby);
+            p.ClickIntoChapterOne();
+            Assert.True(p.Host.RunUntil(() => Prefs.GetInt(PrefKeys.MineGem) == 4, 60f));
+
+            p.Click("Btn_Pause");
+            float counted = Mine.StreamInterval;
+            p.Host.RunFor(120f);
+            Assert.Equal((4, counted), (Prefs.GetInt(PrefKeys.MineGem), Mine.StreamInterval));
+            p.Click("Btn_Resume");
+            p.Host.RunFor(60f);
+            Assert.Equal(5, Prefs.GetInt(PrefKeys.MineGem));
+            Assert.Empty(p.T.Errors);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
     }
 
     /// <summary>Plays for a while and gives how many strikes the miner's axe made, and how many of them were heard.</summary>
@@ -296,8 +329,7 @@ public class MineTests
     [Fact]
     public void The_miners_axe_strikes_the_rock_on_every_swing_with_its_spark_and_its_sound_unless_effects_are_off()
     {
-        var clock = new FixedClock(Noon);
-        using var p = OpenMine(clock);
+        using var p = OpenMine();
         // A resting miner strikes nothing.
         Assert.Equal((0, 0), Strikes(p, 2f));
 

@@ -96,12 +96,7 @@ public class LobbyRoadTests
         Assert.Null(LobbyPlay.LevelPopup);
         Assert.True(MenuPlay.Shown("Btn_Mine/Lock"));
 
-        p.Click("Btn_Play");
-        p.Step(2);
-        p.Click("Map_0");
-        p.Step();
-        p.Click("Stage_1");
-        Assert.True(p.RunUntilScene("Chapter_01", FlowScenes.LoaderSeconds + 1f));
+        p.ClickIntoChapterOne();
         p.Host.RunFor(1f);
         p.Click("Btn_Auto");
         Assert.True(p.Host.RunUntil(() => GameScript.instance?.GameState == GameScript.Cleared, 180f));
@@ -126,11 +121,7 @@ public class LobbyRoadTests
         p.Click("Btn_Mine");
         p.Step(2);
         p.Click("BTN_START");
-        for (int s = 0; s < 10 * 61; s++)
-        {
-            clock.Advance(TimeSpan.FromSeconds(1));
-            p.Step();
-        }
+        p.Host.RunFor(10 * 61);
         Assert.Equal(10, MineManager.Instance!.GetGem);
         double gems = p.Data.gem;
         p.Click("BTN_GETGEM");

@@ -226,7 +226,9 @@ public class StartupFaultTests
         var fresh = new DataManager.GameData();
         foreach (var f in typeof(DataManager.GameData).GetFields().Where(f => f.FieldType.IsArray))
             Assert.Equal(((Array)f.GetValue(fresh)!).Length, ((Array)f.GetValue(d)!).Length);
-        Assert.Equal((5, 2, 12.0, 1.5f), (d.WeaponHave[0], d.WeaponLv[0], d.gold, d.Stream_Time[0]));
+        Assert.Equal((5, 2, 12.0), (d.WeaponHave[0], d.WeaponLv[0], d.gold));
+        // The slot has counted down a few frames since the boot.
+        Assert.InRange(d.Stream_Time[0], 1.4f, 1.5f);
         Assert.Equal(new[] { 3, 3, 0 }, d.ArmorLv[..3]);
         Assert.Empty(t.Errors);
 

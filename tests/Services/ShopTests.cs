@@ -66,6 +66,28 @@ public class ShopTests
         Assert.Equal(limited ? 1 : 2, store.Asked.Count);
     }
 
+    [Fact]
+    public void A_pack_and_a_goal_reward_added_to_counts_held_near_the_top_stop_at_the_top()
+    {
+        using var s = new ShopPlay(record: d =>
+        {
+            d.playerLevel = 10;
+            (d.Sliver_Key, d.ITEM_BOX[4], d.gem) = (int.MaxValue - 50, int.MaxValue, double.MaxValue);
+        });
+        s.Rt.Services.Purchases = new AnsweringStore();
+        // Ten thousand gems and a four-star box.
+        s.Open(TabOf(6));
+        s.Click(ShopScene.PackName(6));
+        s.Step();
+        // A hundred silver keys.
+        s.Shop.BuySuccess(7);
+        s.Open(ShopScene.TabGoals);
+        s.Click("Goal_1/BTN_GOALPACK_GET");
+        var d = ShopPlay.Stored();
+        Assert.Equal((int.MaxValue, int.MaxValue, double.MaxValue), (d.Sliver_Key, d.ITEM_BOX[4], d.gem));
+        Assert.True(d.GOALPACK_END[1]);
+    }
+
     /// <summary>The star boxes' chests by the grade their colour stands for.</summary>
     private static readonly Dictionary<string, int> ChestStars = new() { ["chest_green"] = 2, ["chest_cyan"] = 3, ["chest_red"] = 4, ["chest_purple"] = 5 };
 

@@ -166,6 +166,34 @@ public class HeroCombatTests
         Assert.InRange(strong, 1.5f * weak, 3 * GameScript.DAMAGE);
     }
 
+    [Theory]
+    [InlineData(8)]   // Helmet of Frost: Tsunami at 5, where the weapon with it has 12
+    [InlineData(19)]  // Helmet of the Heavens: Dragon Meteor at 9, where the weapon with it has 18
+    public void A_helmets_special_hits_as_hard_as_the_helmets_own_value_says_not_a_weapons_with_the_same_number(int helmet)
+    {
+        using var f = new HeldFight(prefs: () => Prefs.SetInt(PrefKeys.Skin_2, helmet));
+        f.TakeParked();
+        var t = DataTableManager.Instance;
+        var row = t.refHelmet[helmet + 1];
+        int weaponValue = t.refWeapon.Values.First(w => w.ITEM_SP_NUM == row.SHIELD_SPNUM).ITEM_SP_VALUE;
+        Assert.NotEqual(weaponValue, row.SHIELD_SPVAL);
+        var m = f.Monster(new Vector3(0, 0, 2.5f));
+        int before = m.health;
+        // The helmet's roll alone, made sure.
+        f.Gs.ap1_per = 0;
+        f.Gs.ap2_per = 100;
+        Assert.Equal(row.SHIELD_SPNUM, f.Gs.ap2_num);
+        f.Gs.AttackedPlayer();
+        f.Gs.ap2_per = 0;
+        f.S.Host.RunFor(1f);
+        // Both are elemental: the magic rule takes no spread off, so the blow is the strength itself.
+        var def = EquipmentSpecials.OnAttack[row.SHIELD_SPNUM]!;
+        int Blow(int value) => (int)(GameScript_Js.DAMAGE * (EquipmentSpecials.Power(value) * EquipmentSpecials.KindFactor(def.Kind)));
+        Assert.Equal(Blow(row.SHIELD_SPVAL), before - m.health);
+        Assert.NotEqual(Blow(weaponValue), before - m.health);
+        Assert.Empty(f.S.T.Errors);
+    }
+
     [Fact]
     public void A_burst_hurts_the_monsters_around_it_and_not_one_across_the_field()
     {

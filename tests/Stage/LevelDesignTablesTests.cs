@@ -44,6 +44,27 @@ public class LevelDesignTablesTests
         Assert.All(t.refMonster.Values, m => Assert.InRange(m.DROP, 0, StageLevels.ItemKinds - 6));
     }
 
+    [Fact]
+    public void Every_chapter_brings_its_own_kind_and_its_neighbours_none_wrapped_round_from_the_first_chapter()
+    {
+        var t = LoadShipped();
+        // Ordinary kind n leads chapter n; a stage brings kinds at most two chapters from its own.
+        void Check(string what, int chapter, RefStageDesign row)
+        {
+            foreach (int k in row.WAVES.SelectMany(w => w).Where(k => t.refMonster[k].BOSS == 0).Distinct())
+                Assert.True(Math.Abs(k - chapter) <= 2, $"{what} of chapter {chapter} brings {t.refMonster[k].NAME} (kind {k})");
+        }
+        foreach (var (stage, row) in t.refStage) Check($"stage {stage}", (stage - 1) / 10 + 1, row);
+        foreach (var (stage, row) in t.refRaid) Check($"raid stage {stage}", (stage - 1) % StageLevels.Chapters + 1, row);
+
+        // And so it plays: the last chapter's first stage sends no Slime.
+        using var s = new StageHost(kit: false).Enter(141, auto: false);
+        var names = Wavebreaker.Platform.GameObject.FindGameObjectsWithTag("Enemy").Select(e => e.GetComponent<Wavebreaker.Combat.Status>()!.characterName).ToList();
+        Assert.NotEmpty(names);
+        Assert.DoesNotContain("Slime", names);
+        Assert.Empty(s.T.Errors);
+    }
+
     private const string Monsters = "INDEX,NAME,SHAPE,SIZE,BODY,ACCENT,ATK,DEF,HP,GOLD,EXP,SPEED,RANGE,ATTACK,SKILL,BOSS,CHAPTER,DROP\n"
         + "1,Slime,Blob,0.7,5fd35a,2e7d32,8,1,24,3,4,2.2,1.2,Melee,None,0,0,0\n";
     private const string Header = "INDEX,NAME,LEVEL,WAVE1,WAVE2,WAVE3,WAVE4,WAVE5\n";

@@ -45,6 +45,18 @@ public class MonsterAttackTests
         monster.transform.LookAt(new Vector3(h.X, monster.transform.position.Y, h.Z));
     }
 
+    /// <summary>Leaves a monster only its skill, ready to cast at once: no plain attack, no rush. Stands it at its keep-away distance.</summary>
+    private static MonsterSkill SkillAlone(Status monster, Status hero)
+    {
+        var ai = monster.GetComponent<AIenemy>()!;
+        ai.bulletPrefab = null;
+        if (monster.GetComponent<ChargeRush>() is { } rush) rush.enabled = false;
+        var caster = monster.GetComponent<MonsterSkill>()!;
+        caster.wait = caster.delay;
+        Place(monster, hero, ai.approachDistance);
+        return caster;
+    }
+
     private static GameObject? Live(string template)
         => Runtime.Current.World.Objects.FirstOrDefault(o => !o.IsDestroyed && o.activeInHierarchy && o.name == template + "(Clone)");
 
@@ -207,6 +219,174 @@ public class MonsterAttackTests
         Assert.Empty(s.T.Errors);
     }
 
+    public static TheoryData<string> OffensiveCasters()
+    {
+        var d = new TheoryData<string>();
+        foreach (var k in StageLevels.Tables.refMonster.Keys.Select(StageLevels.Kind))
+            if (k.Skill is not (MonsterSkillKind.None or MonsterSkillKind.Heal or MonsterSkillKind.Summon)) d.Add(k.Name);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(OffensiveCasters))]
+    public void A_monster_standing_at_its_keep_away_distance_lands_its_skill_on_a_hero_who_stands_still(string name)
+    {
+        var kind = Named(name);
+        using var s = Fight(kind);
+        var hero = Hero(s);
+        hero.health = hero.maxHealth = 1_000_000;
+        var monster = Monster(name);
+        var ai = monster.GetComponent<AIenemy>()!;
+        SkillAlone(monster, hero);
+        int hp = hero.health;
+        bool Landed() => hero.health < hp || hero.poison || hero.web || hero.stun || hero.GetComponent<Chill>() is { Chilled: true };
+        Assert.True(s.Host.RunUntil(Landed, 4f), $"{name} ({kind.Skill}) cast from {ai.approachDistance} and nothing reached the hero");
+        // It cast from where it keeps: it did not walk in to do it.
+        Assert.True(Vector3.Distance(monster.transform.position, hero.transform.position) > ai.approachDistance - 0.5f);
+        Assert.Empty(s.T.Errors);
+    }
+
+    [Fact]
+    public void A_frost_nova_shows_its_mark_under_the_hero_before_it_bursts_and_a_hero_who_steps_off_the_mark_is_spared()
+    {
+        var kind = Named("Frost Wraith");
+        using var s = Fight(kind);
+        var hero = Hero(s);
+        var monster = Monster(kind.Name);
+        SkillAlone(monster, hero);
+        string nova = kind.Name + "_" + kind.Skill;
+        Assert.True(s.Host.RunUntil(() => Live(nova) != null, 3f), "no nova was cast");
+        var area = Live(nova)!;
+        s.Host.Step();
+        var mark = area.transform.Find("Mark")!.gameObject;
+        var burst = area.transform.Find("Swell")!.gameObject;
+        // Down at the hero's feet, far from the caster, with the mark showing and the frost still to come.
+        var flat = area.transform.position - hero.transform.position;
+        Assert.True(MathF.Sqrt(flat.X * flat.X + flat.Z * flat.Z) < 0.5f);
+        Assert.True(mark.activeInHierarchy && !burst.activeInHierarchy);
+        int hp = hero.health;
+        hero.GetComponent<CharacterController>()!.Move(new Vector3(MonsterAttacks.AreaRadius(kind) + 2f, 0, 0));
+        Assert.True(s.Host.RunUntil(() => burst.activeInHierarchy, 1f), "the nova never burst");
+        s.Host.RunFor(0.3f);
+        Assert.Equal(hp, hero.health);
+        Assert.False(hero.GetComponent<Chill>() is { Chilled: true });
+        Assert.Empty(s.T.Errors);
+    }
+
+    [Fact]
+    public void A_spell_meets_the_heros_armour_as_a_blow_would_and_the_Mana_Barrier_takes_it_further_down_while_it_lasts()
+    {
+        var kind = Named("Dark Mage");
+        using var s = Fight(kind);
+        var hero = Hero(s);
+        hero.def = 150;
+        hero.health = hero.maxHealth = 1_000_000;
+        // Only its Dark Bolt, a spell.
+        var caster = SkillAlone(Monster(kind.Name), hero);
+        var ai = caster.GetComponent<AIenemy>()!;
+        int Bolt()
+        {
+            caster.wait = caster.delay;
+            int hp = hero.health;
+            Assert.True(s.Host.RunUntil(() => hero.health < hp, 5f), "the bolt never hit");
+            return hp - hero.health;
+        }
+        int spell = (int)(ai.atk * MonsterAttacks.DamageShare(MonsterSkillKind.DarkBolt));
+        static int Magic(int x) => x > 99 ? x / 100 : 1;
+        int percent = ArmourAgainstMagic.Percent(hero.def);
+        Assert.Equal(Magic(spell * percent), Bolt());
+        // About what a blow of the same strength would take through that armour.
+        Assert.InRange(Magic(spell * percent), spell * 50f / (hero.def + 50) - 1, spell * 50f / (hero.def + 50) + 1);
+
+        // The shield's Mana Barrier, as a blow sets it off.
+        s.Gs.hp1_num = 10;
+        s.Gs.hp1_per = 100;
+        Assert.Equal("Mana Barrier", EquipmentSpecials.OnHit[10]!.Name);
+        hero.OnDamage(1, 0);
+        s.Gs.hp1_per = 0;
+        s.Host.Step(2);
+        Assert.True(hero.mbarrier, "the Mana Barrier did not rise");
+        int guarded = Bolt();
+        Assert.Equal(Magic((spell - hero.buffMdef) * percent), guarded);
+        Assert.True(guarded < Magic(spell * percent), "the Mana Barrier did not lower the spell");
+        s.Host.RunFor(EquipmentSpecials.WardSeconds);
+        Assert.False(hero.mbarrier);
+        Assert.Equal(Magic(spell * percent), Bolt());
+        Assert.Empty(s.T.Errors);
+    }
+
+    public enum HeroDuringTell { StandsStill, StepsOffTheLane, StrikesIt }
+
+    [Theory]
+    [InlineData("Wolf", HeroDuringTell.StandsStill)]
+    [InlineData("Demon King", HeroDuringTell.StandsStill)]
+    [InlineData("Wolf", HeroDuringTell.StepsOffTheLane)]
+    [InlineData("Lava Hound", HeroDuringTell.StrikesIt)]
+    public void A_charging_kind_a_few_strides_off_shows_its_lane_then_rushes_down_it_and_hits_what_it_meets(string name, HeroDuringTell during)
+    {
+        var kind = Named(name);
+        Assert.Equal(AttackKind.Charge, kind.Attack);
+        using var s = Fight(kind);
+        var hero = Hero(s);
+        hero.health = hero.maxHealth = 1_000_000;
+        var monster = Monster(name);
+        var ai = monster.GetComponent<AIenemy>()!;
+        // The rush alone: no bite, no skill, and no waiting for the first one.
+        ai.bulletPrefab = null;
+        if (monster.GetComponent<MonsterSkill>() is { } skill) skill.enabled = false;
+        var rush = monster.GetComponent<ChargeRush>()!;
+        rush.wait = rush.cooldown;
+        float from = kind.Range + MonsterAttacks.RushFrom + 2.5f;
+        Place(monster, hero, from);
+        int hp = hero.health;
+
+        Assert.True(s.Host.RunUntil(() => Live(name + "_RushLane") != null, 2f), "no lane was shown");
+        var lane = Live(name + "_RushLane")!;
+        var start = monster.transform.position;
+        // The lane points at the hero, and the monster waits on it a moment before it goes.
+        Assert.True(Vector3.Dot(Vector3.Normalize(lane.transform.forward), Vector3.Normalize(hero.transform.position - start)) > 0.95f);
+        s.Host.RunFor(0.25f);
+        Assert.True(Vector3.Distance(start, monster.transform.position) < 0.2f, "it set off without a tell");
+        Assert.Equal(ChargeRush.Phase.Tell, rush.phase);
+        if (during == HeroDuringTell.StepsOffTheLane) hero.GetComponent<CharacterController>()!.Move(new Vector3(3.5f + kind.Size, 0, 0));
+        if (during == HeroDuringTell.StrikesIt) monster.Flinch(-monster.transform.forward);
+
+        float fastest = 0, last = 0;
+        var before = monster.transform.position;
+        bool flinched = false;
+        s.Host.RunUntil(() =>
+        {
+            var p = monster.transform.position;
+            float dt = s.T.Runtime.Clock.DeltaTime;
+            if (dt > 0 && rush.phase == ChargeRush.Phase.Dash) fastest = MathF.Max(fastest, Vector3.Distance(p, before) / dt);
+            before = p;
+            flinched |= hero.flinch;
+            if (hero.health < hp && last == 0) last = s.T.Runtime.Clock.Time;
+            return rush.phase == ChargeRush.Phase.Ready;
+        }, 3f);
+        switch (during)
+        {
+            case HeroDuringTell.StandsStill:
+                Assert.True(hero.health < hp, "the rush did not hurt the hero");
+                Assert.True(flinched, "the rush did not knock the hero");
+                Assert.True(fastest > 2.5f * kind.Speed, $"it rushed at {fastest:0.0} against a walk of {kind.Speed}");
+                break;
+            case HeroDuringTell.StepsOffTheLane:
+                Assert.Equal(hp, hero.health);
+                Assert.True(fastest > 2.5f * kind.Speed, "it did not rush");
+                // It ran on past where the hero stood, down its lane.
+                Assert.True(Vector3.Distance(start, monster.transform.position) > from - 0.5f);
+                break;
+            case HeroDuringTell.StrikesIt:
+                Assert.Equal(0, fastest);
+                Assert.Null(Live(name + "_Rush"));
+                break;
+        }
+        Assert.Null(Live(name + "_RushLane"));
+        Assert.False(ai.freeze, "the AI was left held");
+        Assert.Empty(s.T.Errors);
+    }
+
     [Theory]
     [InlineData("Goblin", false)]
     [InlineData("Stone Golem", false)]
@@ -246,6 +426,53 @@ public class MonsterAttackTests
         Assert.Equal(1f, flesh.color.a, 3);
         s.Host.RunFor(1.2f);
         Assert.Equal(there.Y, corpse.transform.position.Y, 3);
+        Assert.Equal(1f, flesh.color.a, 3);
+        Assert.Empty(s.T.Errors);
+    }
+
+    public enum CorpseLies { BetweenCameraAndHero, UnderTheHero, OffToTheSide }
+
+    [Theory]
+    [InlineData("Crystal Colossus", CorpseLies.BetweenCameraAndHero)]
+    [InlineData("Demon King", CorpseLies.UnderTheHero)]
+    [InlineData("Ice Queen", CorpseLies.BetweenCameraAndHero)]
+    [InlineData("Crystal Colossus", CorpseLies.OffToTheSide)]
+    public void A_fallen_boss_turns_see_through_while_its_body_would_hide_the_hero_and_solid_again_once_the_hero_is_clear(string name, CorpseLies lies)
+    {
+        var kind = Named(name);
+        using var s = Fight(kind);
+        var hero = Hero(s);
+        var boss = Monster(name);
+        boss.GetComponent<AIenemy>()!.enabled = false;
+        s.Host.Step(2);
+        var eye = Camera.main!.transform.position;
+        var h = hero.transform.position;
+        var towardCamera = Vector3.Normalize(new Vector3(eye.X - h.X, 0, eye.Z - h.Z));
+        var side = new Vector3(towardCamera.Z, 0, -towardCamera.X);
+        float clear = 4f * kind.Size + 4f;
+        // It falls off to the side of the hero; then the hero walks where the case says.
+        boss.transform.position = h + side * clear;
+        boss.OnDamage(int.MaxValue / 2, 0);
+        s.Host.Step();
+        var corpse = Live(name + "_Corpse")!;
+        var look = corpse.transform.Find(KitTemplates.ModelName)!.gameObject;
+        var flesh = look.GetComponent<SkinnedMeshRenderer>()!.material;
+        var parts = look.GetComponentsInChildren<ShapeRenderer>();
+        var middle = parts.Aggregate(Vector3.Zero, (a, p) => a + p.transform.position) / parts.Length;
+        middle.Y = h.Y;
+        if (lies == CorpseLies.UnderTheHero) hero.transform.position = middle;
+        if (lies == CorpseLies.BetweenCameraAndHero) hero.transform.position = middle - towardCamera * (1.2f * kind.Size + 0.8f);
+        s.Host.RunFor(0.4f);
+        if (lies == CorpseLies.OffToTheSide)
+        {
+            Assert.Equal(1f, flesh.color.a, 3);
+            Assert.Empty(s.T.Errors);
+            return;
+        }
+        Assert.True(flesh.color.a <= CorpseClear.SeeThrough + 0.01f, $"the body hides the hero (alpha {flesh.color.a})");
+        // The hero walks clear of it: the body is whole again.
+        hero.transform.position = middle - side * clear;
+        s.Host.RunFor(0.4f);
         Assert.Equal(1f, flesh.color.a, 3);
         Assert.Empty(s.T.Errors);
     }

@@ -74,7 +74,10 @@ public class StageSceneDataTests
                     for (int k = 0; k < 5; k++) Assert.NotNull(items.ItemObject[k]);
                     Assert.NotNull(items.ItemObject[st.itemdrop_num]);
                     Assert.NotNull(go.GetComponent<MonsterLook>());
-                    Assert.NotNull(go.GetComponent<MonsterTraits>());
+                    // The AI fights by the kind's row: its chase speed and reach are the table's numbers.
+                    var kind = StageLevels.Tables.refMonster.Keys.Select(StageLevels.Kind).First(k => k.Name == t.Name);
+                    var ai = go.GetComponent<AIenemy>()!;
+                    Assert.Equal((kind.Speed, kind.Range), (ai.speed, ai.approachDistance));
                     GameObject.Destroy(go);
                 }
             }

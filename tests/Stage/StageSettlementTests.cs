@@ -196,4 +196,23 @@ public class StageSettlementTests
         Assert.True(s.Gs.BonusTaken);
         Assert.Equal("6", s.Gs.Label_C_GETITEM[0]!.text);
     }
+
+    [Fact]
+    public void Loot_added_to_counts_held_near_the_top_stops_at_the_top_the_bonus_included()
+    {
+        const int quest = TrackingManager.CounterKillEnemy;
+        using var s = Settle(6, gs => { GameScript.GetGold = 50; gs.GETITEM_[5] = 2; gs.GETITEM_2[0] = 3; gs.GETITEM_B_COIN = 3; gs.KILL_MON_NORMAL = 5; },
+            record: d =>
+            {
+                d.INAPP[4] = 1; // the bonus at once, so the loot comes three times
+                (d.gold, d.b_coin) = (double.MaxValue, double.MaxValue);
+                (d.material[5], d.Normal_Book) = (int.MaxValue - 3, int.MaxValue - 1);
+                d.Fast_Quest_Now_Value[quest] = int.MaxValue - 1;
+            });
+        var d = StageHost.Stored();
+        Assert.True(s.Gs.BonusTaken);
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (d.material[5], d.Normal_Book, d.Fast_Quest_Now_Value[quest]));
+        Assert.Equal((double.MaxValue, double.MaxValue), (d.gold, d.b_coin));
+        Assert.Empty(s.T.Errors);
+    }
 }

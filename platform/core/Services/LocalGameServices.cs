@@ -71,7 +71,7 @@ public sealed partial class LocalGameServices : IGameServicesClient
         _state.Unlocked.Add(id);
         Write();
         Log.Info("game services: achievement unlocked: " + a.Title);
-        if (showNotice) Panel().Notice("Achievement unlocked: " + a.Title);
+        if (showNotice) Panel().Notice(ServicePorts.Word("Achievement unlocked: {0}", ServicePorts.Word(a.Title)));
     }
 
     /// <summary>The only player on a local board holds place 1 once it has a score there.</summary>

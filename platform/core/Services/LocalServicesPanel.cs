@@ -101,14 +101,14 @@ public sealed class LocalServicesPanel : Component
         Gui.Alignment = TextAlign.Center;
         string heading = Showing switch
         {
-            View.Boards => "Leaderboards",
-            View.Achievements => "Achievements",
-            _ => Title.Length > 0 ? Title : "Saved games",
+            View.Boards => ServicePorts.Word("Leaderboards"),
+            View.Achievements => ServicePorts.Word("Achievements"),
+            _ => ServicePorts.Word(Title.Length > 0 ? Title : "Saved games"),
         };
         Gui.Label(new Rect(panel.x, panel.y + 14, panel.width, 40), heading);
         Gui.FontSize = 15;
         Gui.ContentColor = new Color(0.7f, 0.75f, 0.85f);
-        Gui.Label(new Rect(panel.x, panel.y + 54, panel.width, 22), "Signed in on this computer as " + Services.PlayerName);
+        Gui.Label(new Rect(panel.x, panel.y + 54, panel.width, 22), ServicePorts.Word("Signed in on this computer as {0}", Services.PlayerName));
 
         float top = panel.y + 88, rowH = Showing == View.Achievements ? 28 : 44;
         Gui.FontSize = Showing == View.Achievements ? 17 : 20;
@@ -118,7 +118,7 @@ public sealed class LocalServicesPanel : Component
                 foreach (var b in Services.Boards)
                 {
                     var score = Services.Score(b.Id);
-                    Row(panel, top, rowH, b.Title, score is { } s ? "#1   " + s.ToString("#,0", CultureInfo.InvariantCulture) : "no score yet", score != null);
+                    Row(panel, top, rowH, ServicePorts.Word(b.Title), score is { } s ? "#1   " + s.ToString("#,0", CultureInfo.InvariantCulture) : ServicePorts.Word("no score yet"), score != null);
                     top += rowH;
                 }
                 break;
@@ -126,7 +126,7 @@ public sealed class LocalServicesPanel : Component
                 foreach (var a in Services.Achievements)
                 {
                     bool done = Services.IsUnlocked(a.Id);
-                    Row(panel, top, rowH, a.Title, done ? "unlocked" : "locked", done);
+                    Row(panel, top, rowH, ServicePorts.Word(a.Title), ServicePorts.Word(done ? "unlocked" : "locked"), done);
                     top += rowH;
                 }
                 break;
@@ -134,7 +134,7 @@ public sealed class LocalServicesPanel : Component
                 // The game keeps one snapshot; the list shows what this computer holds, newest first.
                 if (Services.SnapshotNames() is [var listed, ..] && Services.SnapshotTime(listed) is { } when)
                 {
-                    string line = Services.SnapshotDescription(listed) + "   saved " + when.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+                    string line = ServicePorts.Word("{0}   saved {1}", Services.SnapshotDescription(listed), when.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture));
                     Gui.BackgroundColor = new Color(0.25f, 0.35f, 0.6f, 1f);
                     Gui.ContentColor = Color.White;
                     if (Gui.Button(new Rect(panel.x + 40, top, panel.width - 80, 56), line)) Pick();
@@ -142,7 +142,7 @@ public sealed class LocalServicesPanel : Component
                 else
                 {
                     Gui.ContentColor = new Color(0.8f, 0.8f, 0.85f);
-                    Gui.Label(new Rect(panel.x, top + 10, panel.width, 30), "No saved games on this computer yet");
+                    Gui.Label(new Rect(panel.x, top + 10, panel.width, 30), ServicePorts.Word("No saved games on this computer yet"));
                 }
                 break;
         }
@@ -150,7 +150,7 @@ public sealed class LocalServicesPanel : Component
         Gui.FontSize = 22;
         Gui.ContentColor = Color.White;
         Gui.BackgroundColor = new Color(0.35f, 0.35f, 0.42f, 1f);
-        if (Gui.Button(new Rect(panel.x + panel.width / 2f - 90, panel.yMax - 64, 180, 48), "Close")) Close();
+        if (Gui.Button(new Rect(panel.x + panel.width / 2f - 90, panel.yMax - 64, 180, 48), ServicePorts.Word("Close"))) Close();
     }
 
     private static void Row(Rect panel, float y, float h, string title, string value, bool bright)

@@ -14,6 +14,18 @@ public sealed class ServicePorts
     public IWallClock Clock { get; set; } = new SystemClock();
     public IHttpClient? Http { get; set; }
     public IPurchases? Purchases { get; set; }
+    /// <summary>
+    /// The words of the desktop's own screens (the stand-ins, the local game services) in the player's language,
+    /// asked for by their English text; a text with "{0}" is a format and comes back as one.
+    /// </summary>
+    public Func<string, string> Words { get; set; } = english => english;
+
+    /// <summary>The words of the current runtime's desktop screens.</summary>
+    public static string Word(string english) => Runtime.Current.Services.Words(english);
+
+    /// <summary>A format of the desktop screens' words, filled with numbers written the invariant way.</summary>
+    public static string Word(string english, params object[] values)
+        => string.Format(System.Globalization.CultureInfo.InvariantCulture, Word(english), values);
 }
 
 /// <summary>The machine's own clock.</summary>

@@ -53,7 +53,7 @@ public sealed class StandInAdNetwork : IAdNetwork
         _rewarded = false;
         _videoLeft = VideoSeconds;
         _closeIn = -1;
-        _video = Layer().Window("StandIn_RewardedVideo", "Advertisement", Countdown(), fullScreen: true);
+        _video = Layer().Window("StandIn_RewardedVideo", ServicePorts.Word("Advertisement"), Countdown(), fullScreen: true);
         _played = StandInLayer.Progress(_video.Frame);
         StandInLayer.Button(_video.Frame, "Btn_Close", "X", "btn_close_gray", new UiBox(-20, 20, 80, 64, UiPivot.TopRight), CloseVideo);
     }
@@ -63,8 +63,8 @@ public sealed class StandInAdNetwork : IAdNetwork
         if (!IsInterstitialReady || _interstitial != null) return;
         IsInterstitialReady = false;
         var layer = Layer();
-        _interstitial = layer.Window("StandIn_Interstitial", "Advertisement", "An interstitial advert.", fullScreen: true);
-        StandInLayer.Button(_interstitial.Frame, "Btn_Close", "Close", "btn_close_gray", new UiBox(0, -40, 260, 72, UiPivot.Bottom), CloseInterstitial);
+        _interstitial = layer.Window("StandIn_Interstitial", ServicePorts.Word("Advertisement"), ServicePorts.Word("An interstitial advert."), fullScreen: true);
+        StandInLayer.Button(_interstitial.Frame, "Btn_Close", ServicePorts.Word("Close"), "btn_close_gray", new UiBox(0, -40, 260, 72, UiPivot.Bottom), CloseInterstitial);
         Input.KeepBackKey(layer);
         Runtime.Current.SetCovered(true);
     }
@@ -95,7 +95,7 @@ public sealed class StandInAdNetwork : IAdNetwork
             var strip = Ui.Sprite(group, "Strip", "white", new UiBox(0, 0, 4000, 56, UiPivot.Bottom), depth: 0);
             strip.color = new Color(0.95f, 0.95f, 0.9f, 1f);
             strip.raycastTarget = true;
-            var text = Ui.Label(group, "Text", "Advertisement - banner", new UiBox(0, -8, 600, 40, UiPivot.Bottom), 24, depth: 1);
+            var text = Ui.Label(group, "Text", ServicePorts.Word("Advertisement - banner"), new UiBox(0, -8, 600, 40, UiPivot.Bottom), 24, depth: 1);
             text.color = new Color(0.2f, 0.2f, 0.25f);
             _banner = new StandInWindow(group.gameObject, strip, text);
         }
@@ -104,7 +104,7 @@ public sealed class StandInAdNetwork : IAdNetwork
 
     public void SetBanner(bool shown) { if (_banner is { } b && !b.Group.IsDestroyed) b.Group.SetActive(shown); }
 
-    private string Countdown() => _rewarded ? "Reward earned." : $"Rewarded video: reward in {MathF.Ceiling(_videoLeft):0} s";
+    private string Countdown() => _rewarded ? ServicePorts.Word("Reward earned.") : ServicePorts.Word("Rewarded video: reward in {0} s", (int)MathF.Ceiling(_videoLeft));
 
     private void CloseVideo()
     {

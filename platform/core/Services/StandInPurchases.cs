@@ -13,7 +13,7 @@ public sealed class StandInPurchases : IPurchases
     {
         if (_dialog != null) { done(false); return; } // one purchase at a time, as in a store sheet
         if (_layer == null || _layer.IsDestroyed) _layer = StandInLayer.Make("StandIn_Store", _ => { });
-        var w = _layer.Window("StandIn_Purchase", "Purchase", title + "\n" + price, 640, 380);
+        var w = _layer.Window("StandIn_Purchase", ServicePorts.Word("Purchase"), title + "\n" + price, 640, 380);
         _dialog = w;
         void Answer(bool ok)
         {
@@ -23,7 +23,7 @@ public sealed class StandInPurchases : IPurchases
             if (ok) Bought.Add(productId);
             done(ok);
         }
-        StandInLayer.Button(w.Frame, "Btn_Buy", "Buy", "btn_green", new UiBox(-130, -28, 220, 68, UiPivot.Bottom), () => Answer(true));
-        StandInLayer.Button(w.Frame, "Btn_Cancel", "Cancel", "btn_gray", new UiBox(130, -28, 220, 68, UiPivot.Bottom), () => Answer(false));
+        StandInLayer.Button(w.Frame, "Btn_Buy", ServicePorts.Word("Buy"), "btn_green", new UiBox(-130, -28, 220, 68, UiPivot.Bottom), () => Answer(true));
+        StandInLayer.Button(w.Frame, "Btn_Cancel", ServicePorts.Word("Cancel"), "btn_gray", new UiBox(130, -28, 220, 68, UiPivot.Bottom), () => Answer(false));
     }
 }

@@ -36,12 +36,12 @@ public sealed class StandInVideoNetwork : IVideoNetwork
         if (Fail) { Runtime.Current.Post(() => finished(VideoResult.Failed)); _load = LoadSeconds; return; }
         _finished = finished;
         _left = VideoSeconds;
-        _video = Layer().Window("StandIn_Video", "Video advert", Text(), fullScreen: true);
+        _video = Layer().Window("StandIn_Video", ServicePorts.Word("Video advert"), Text(), fullScreen: true);
         _played = StandInLayer.Progress(_video.Frame);
         StandInLayer.Button(_video.Frame, "Btn_Close", "X", "btn_close_gray", new UiBox(-20, 20, 80, 64, UiPivot.TopRight), () => End(VideoResult.Skipped));
     }
 
-    private string Text() => $"Placement video: ends in {MathF.Ceiling(_left):0} s";
+    private string Text() => ServicePorts.Word("Placement video: ends in {0} s", (int)MathF.Ceiling(_left));
 
     private void End(VideoResult result)
     {
