@@ -1,5 +1,6 @@
 using Wavebreaker.Platform;
 using System.Globalization;
+using System.Text.Json;
 
 namespace Wavebreaker.App;
 
@@ -60,7 +61,7 @@ public sealed class AppOptions
                     var d = Value();
                     if (string.IsNullOrWhiteSpace(d)) { error = "--data-dir needs a folder"; return null; }
                     o.DataDir = Path.GetFullPath(d);
-                    if (File.Exists(o.DataDir)) { error = $"--data-dir: {o.DataDir} is a file, not a folder"; return null; }
+                    if (DataFile.NotAFolder(o.DataDir) is { } notFolder) { error = $"--data-dir: {o.DataDir}: {notFolder}"; return null; }
                     break;
                 case "--quit-after":
                     // Written so that NaN fails too: every comparison with it is false.
@@ -94,6 +95,7 @@ public sealed class AppOptions
                     if (sv == null || se <= 0) { error = "--setting needs KEY=VALUE"; return null; }
                     if (sv[..se] == Game.PlayerPrefsPro2.PassphraseSetting && !Game.PlayerPrefsPro2.IsPassphrase(sv[(se + 1)..]))
                     { error = PassphraseProblem; return null; }
+                    if (SettingProblem(sv[..se], sv[(se + 1)..]) is { } wrong) { error = "--setting " + sv + ": " + wrong; return null; }
                     o.Settings.Add((sv[..se], sv[(se + 1)..]));
                     break;
                 case "--offline-web":
@@ -105,7 +107,8 @@ public sealed class AppOptions
                     var kv = Value();
                     int eq = kv?.IndexOf('=') ?? -1;
                     if (kv == null || eq <= 0) { error = "--pref needs KEY=VALUE"; return null; }
-                    o.Prefs.Add((kv[..eq], ParsePrefValue(kv[(eq + 1)..])));
+                    if (TypedPref(kv[..eq], kv[(eq + 1)..], out var typed) is { } bad) { error = "--pref " + kv + ": " + bad; return null; }
+                    o.Prefs.Add((kv[..eq], typed));
                     break;
                 default:
                     error = $"unknown option '{a}'";
@@ -113,6 +116,85 @@ public sealed class AppOptions
             }
         }
         return o;
+    }
+
+    /// <summary>The build settings the game ships with: the only names <c>--setting</c> can replace.</summary>
+    private static readonly Lazy<BuildSettings> Shipped = new(() => BuildSettings.Load(Path.Combine(AppContext.BaseDirectory, "data", "settings.json")));
+
+    /// <summary>Why a build setting cannot take that value (no such setting, or a value of the wrong kind), or null.</summary>
+    private static string? SettingProblem(string key, string value)
+    {
+        var kinds = Shipped.Value.Kinds;
+        if (!kinds.TryGetValue(key, out var kind))
+            return $"there is no build setting '{key}'; " + (Closest(key, kinds.Keys) is { } near ? $"did you mean '{near}'?" : "the settings are " + string.Join(", ", kinds.Keys));
+        return kind switch
+        {
+            JsonValueKind.True or JsonValueKind.False when value.ToLowerInvariant() is not ("true" or "false" or "1" or "0") => $"{key} is true or false",
+            JsonValueKind.Number when !int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _) => $"{key} is a whole number",
+            JsonValueKind.Array when !IsTextArray(value) => $"{key} is a JSON list of texts, such as [\"a\",\"b\"]",
+            _ => null,
+        };
+
+        static bool IsTextArray(string v)
+        {
+            try { return JsonSerializer.Deserialize<string[]>(v) != null; }
+            catch (JsonException) { return false; }
+        }
+    }
+
+    /// <summary>
+    /// The value a preference is set to: by the kind the game reads it as, for a key the game has (why not, when
+    /// the text is not of that kind); by the look of the text for any other key.
+    /// </summary>
+    private static string? TypedPref(string key, string text, out object value)
+    {
+        value = text;
+        int at = Array.FindIndex(Game.PrefKeys.All, k => k.Key == key);
+        if (at < 0) { value = ParsePrefValue(text); return null; }
+        switch (Game.PrefKeys.All[at].Kind)
+        {
+            case Game.PrefKind.Int:
+                if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i)) return $"{key} is a whole number";
+                value = i;
+                return null;
+            case Game.PrefKind.Real:
+                if (!float.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var f) || !float.IsFinite(f)) return $"{key} is a number, such as 0.5";
+                value = f;
+                return null;
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>The name a mistyped one most likely meant, or null when none is near.</summary>
+    public static string? Closest(string given, IEnumerable<string> names)
+    {
+        string want = given.Trim();
+        string? best = null;
+        int bestDistance = int.MaxValue;
+        foreach (var name in names)
+        {
+            int d = Distance(want.ToLowerInvariant(), name.ToLowerInvariant());
+            if (d < bestDistance) (best, bestDistance) = (name, d);
+        }
+        return bestDistance <= Math.Max(2, want.Length / 4) ? best : null;
+
+        static int Distance(string a, string b)
+        {
+            var row = Enumerable.Range(0, b.Length + 1).ToArray();
+            for (int i = 1; i <= a.Length; i++)
+            {
+                int diagonal = row[0];
+                row[0] = i;
+                for (int j = 1; j <= b.Length; j++)
+                {
+                    int above = row[j];
+                    row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
+                    diagonal = above;
+                }
+            }
+            return row[b.Length];
+        }
     }
 
     /// <summary>An integer literal is an int, one with a dot a real, anything else a string.</summary>

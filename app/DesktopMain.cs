@@ -9,21 +9,20 @@ public static class DesktopMain
     public static int Run(AppOptions o)
     {
         DesktopHost host;
-        try { host = new DesktopHost(GameApp.RuntimeOptionsFor(o), uncapped: o.Uncapped); }
+        try { host = new DesktopHost(GameApp.RuntimeOptionsFor(o), uncapped: o.Uncapped, cannotOpen: why => Environment.Exit(NoWindow("the window cannot be opened: " + why))); }
         catch (InvalidOperationException e)
         {
-            Console.Error.WriteLine($"wavebreaker: {e.Message} (use --headless to run without a window)");
-            return 1;
+            return NoWindow(e.Message);
         }
         catch (Exception e) when (Program.StartFailure(e) is { } status)
         {
             Console.Error.WriteLine($"wavebreaker: {e.Message}");
-            MessageWindow.Show("Wavebreaker cannot start", e.Message);
+            MessageWindow.Show("Wavebreaker cannot start", e.Message, status);
             return status;
         }
         using (host)
         {
-            if (!GameApp.Prepare(host.Runtime, o)) return 2;
+            if (!GameApp.Prepare(host.Runtime, o)) return Program.BadUsage;
             host.Runtime.Services.Links = new Browser();
             GameApp.StandInServices(host.Runtime);
             using var http = new HttpPort(host.Runtime);
@@ -34,5 +33,11 @@ public static class DesktopMain
             host.Run(o.QuitAfter);
         }
         return 0;
+    }
+
+    private static int NoWindow(string why)
+    {
+        Console.Error.WriteLine($"wavebreaker: {why} (use --headless to run without a window)");
+        return Program.CannotStart;
     }
 }

@@ -16,10 +16,14 @@ public static class GameApp
         FirstScene = o.Scene,
     };
 
-    /// <summary>Registers the scenes and applies the options; false (with a log line) when they name no scene.</summary>
+    /// <summary>Registers the scenes and applies the options; false (with a log line) when the build settings hold no usable passphrase.</summary>
+    /// <exception cref="UsageException">the options name a scene the build does not have; nothing was written</exception>
     public static bool Prepare(Runtime rt, AppOptions o)
     {
         SceneCatalog.RegisterAll(rt.Scenes);
+        if (o.Scene is { } first && !rt.Scenes.Exists(first))
+            throw new UsageException($"--scene: the build has no scene '{first}'; " + (AppOptions.Closest(first, rt.Scenes.Names) is { } near
+                ? $"did you mean '{near}'?" : "the scenes are " + string.Join(", ", rt.Scenes.Names.Order(StringComparer.Ordinal))));
         // The desktop's own screens speak the game's interface language.
         rt.Services.Words = Game.DesktopTexts.Word;
         if (o.TestMode) rt.Settings.Set(TestPanelsScene.Setting, "true");
@@ -40,11 +44,6 @@ public static class GameApp
                 case float f: rt.Prefs.SetFloat(key, f); break;
                 default: rt.Prefs.SetString(key, (string)value); break;
             }
-        }
-        if (rt.Options.FirstScene is { } first && !rt.Scenes.Exists(first))
-        {
-            Log.Error($"--scene: no scene named '{first}' in the build");
-            return false;
         }
         return true;
     }
@@ -78,3 +77,6 @@ public static class GameApp
             host.Step();
     }
 }
+
+/// <summary>The command line asks for something the build does not have: a usage error, status 2.</summary>
+public sealed class UsageException(string message) : Exception(message);

@@ -12,18 +12,13 @@ public static class Program
     public static int Main(string[] args)
     {
         var o = AppOptions.Parse(args, out var error);
-        if (o == null)
-        {
-            Console.Error.WriteLine($"wavebreaker: {error}");
-            Console.Error.WriteLine(AppOptions.Usage);
-            return 2;
-        }
+        if (o == null) return UsageError(error!);
         try
         {
             if (o.Headless)
             {
                 using var host = new HeadlessHost(GameApp.RuntimeOptionsFor(o));
-                if (!GameApp.Prepare(host.Runtime, o)) return 2;
+                if (!GameApp.Prepare(host.Runtime, o)) return Program.BadUsage;
                 GameApp.ConnectLocalServices(host.Runtime, o);
                 using var signals = new QuitSignals(host.Runtime);
                 GameApp.RunHeadless(host, o.QuitAfter);
@@ -32,6 +27,10 @@ public static class Program
             {
                 return DesktopMain.Run(o);
             }
+        }
+        catch (UsageException e)
+        {
+            return UsageError(e.Message);
         }
         catch (Exception e) when (StartFailure(e) is { } status)
         {
@@ -44,6 +43,16 @@ public static class Program
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>Exit status of a command line the game cannot follow.</summary>
+    public const int BadUsage = 2;
+
+    private static int UsageError(string why)
+    {
+        Console.Error.WriteLine($"wavebreaker: {why}");
+        Console.Error.WriteLine(AppOptions.Usage);
+        return BadUsage;
     }
 
     /// <summary>The exit status of a start that the data folder or the save refused; null for any other error.</summary>

@@ -9,6 +9,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length == 1 && args[0] == StageBench.ProbeArg) return StageBench.Probe();
+        if (args.Length == 2 && args[0] == StoreBench.ProbeArg) return StoreBench.Probe(args[1]);
+        if (args.Length == 3 && args[0] == NoticeBench.ProbeArg) return NoticeBench.Probe(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]);
         if (args.Length == 4 && args[0] == WindowBench.ProbeArg) return WindowBench.Probe(args[1], args[2], args[3]);
         if (args.Length is 3 or 4 && args[0] == WindowBench.ShotArg) { WindowBench.EnsureDisplay(); return WindowBench.Shots(args[1], args[2], args.Length == 4 && args[3] == "whole"); }
         if (args.Length == 4 && args[0] == WindowBench.CheckArg)
@@ -32,6 +34,11 @@ public static class Program
         yield return ("save-record", "ms", RecordBench.SaveMs);
         yield return ("load-record", "ms", RecordBench.LoadMs);
         yield return ("boot-headless", "ms", BootBench.BootHeadlessMs);
+        foreach (var start in StoreBench.Starts)
+        {
+            yield return ($"start-{start}", "ms", StoreBench.Ms(start));
+            yield return ($"start-{start}-peak", "MB", StoreBench.PeakMb(start));
+        }
         yield return ("contacts-150", "ms", ContactsBench.MedianStepMs);
         yield return ("kit-frame-30", "ms", KitBench.FrameMeanMs);
         yield return ("kit-frame-alloc", "B", KitBench.AllocBytesPerFrame);
@@ -52,6 +59,8 @@ public static class Program
                 yield return ($"window-{label}-{cap}-cpu", "cores", WindowBench.Cores(scene, mode));
                 yield return ($"window-{label}-{cap}-fps", "fps", WindowBench.Fps(scene, mode));
             }
+        yield return ("window-lobby-notice-none-speed", "x", NoticeBench.Speed(0));
+        yield return ("window-lobby-notice-3mb-speed", "x", NoticeBench.Speed(3 << 20));
         // Every frame drawn whole, as where the window cannot keep its back buffer.
         yield return ("window-stage-wave-60-whole-cpu", "cores", WindowBench.Cores("stage", WindowBench.Whole));
     }
@@ -64,6 +73,25 @@ public static class Program
     }
 
     public static string AppDll => Path.Combine(AppContext.BaseDirectory, "wavebreaker.dll");
+
+    /// <summary>
+    /// Runs this harness again as a child with the probe's arguments (a display or other settings in
+    /// <paramref name="environment"/>) and returns the words of the line it prints starting "probe ".
+    /// </summary>
+    public static string[] Probe(string what, TimeSpan limit, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(typeof(Program).Assembly.Location);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) psi.Environment[k] = v;
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(limit)) { p.Kill(true); throw new InvalidOperationException($"the {what} probe did not finish"); }
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("probe ", StringComparison.Ordinal))
+            ?? throw new InvalidOperationException($"the {what} probe said nothing: " + err.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault());
+        return line.Trim().Split(' ');
+    }
 
     /// <summary>Milliseconds from starting the game process until it prints a line holding <paramref name="marker"/>.</summary>
     public static double TimeToLine(string args, string marker)

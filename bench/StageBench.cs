@@ -46,16 +46,7 @@ public static class StageBench
 
     private static (double wall, double cpu) AutoProcess()
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(typeof(StageBench).Assembly.Location);
-        psi.ArgumentList.Add(ProbeArg);
-        using var p = Process.Start(psi)!;
-        var err = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(600_000)) { p.Kill(true); throw new InvalidOperationException("the stage probe did not finish"); }
-        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("probe ", StringComparison.Ordinal))
-            ?? throw new InvalidOperationException("the stage probe said nothing: " + err.Result.Trim());
-        var parts = line.Split(' ');
+        var parts = Program.Probe("stage", TimeSpan.FromMinutes(10), new[] { ProbeArg });
         return (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
     }
 

@@ -85,6 +85,9 @@ public partial class DataManager : Singleton<DataManager>
             if (TryReadStored(out var stored)) { gameData = stored.Fitted(); return; }
         }
         if (SceneManager.ActiveSceneName != ThisScene) return;
+        // A record too large to read was kept aside by the store itself.
+        foreach (var (key, file) in Runtime.Current.Prefs.Oversized)
+            if (key == PlayerPrefsPro2.StoredName(RecordKey)) _keptAsideAs = file;
 
         var d = gameData;
         for (int i = 0; i < d.ArmorLv.Length; i++) d.ArmorLv[i] = 1;

@@ -21,11 +21,16 @@ public readonly record struct DataFileRead(byte[]? Bytes, bool Missing, string? 
 public static class DataFile
 {
     /// <summary>Reads the whole file, if it is a regular file of at most <paramref name="maxBytes"/> bytes.</summary>
-    public static DataFileRead Read(string path, int maxBytes)
+    public static DataFileRead Read(string path, int maxBytes) => Read(path, maxBytes, head: false);
+
+    /// <summary>The first <paramref name="bytes"/> bytes of the file (all of a shorter one), if it is a regular file.</summary>
+    public static DataFileRead ReadHead(string path, int bytes) => Read(path, bytes, head: true);
+
+    private static DataFileRead Read(string path, int maxBytes, bool head)
     {
         try
         {
-            return OperatingSystem.IsLinux() ? ReadLinux(path, maxBytes) : ReadPortable(path, maxBytes);
+            return OperatingSystem.IsLinux() ? ReadLinux(path, maxBytes, head) : ReadPortable(path, maxBytes, head);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -79,13 +84,22 @@ public static class DataFile
     /// </summary>
     public static void Copy(string from, string to)
     {
+        using var src = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        WriteNew(to, src.CopyTo);
+    }
+
+    /// <summary>
+    /// Writes a file under a name not taken yet, durably: <paramref name="fill"/> writes it into a fresh temporary
+    /// file of its own, which is flushed, then renamed. A crash leaves no file under the name, or the whole file.
+    /// </summary>
+    public static void WriteNew(string to, Action<Stream> fill)
+    {
         string temp = TempBeside(to);
         try
         {
-            using (var src = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
             using (var dst = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                src.CopyTo(dst);
+                fill(dst);
                 dst.Flush(flushToDisk: true);
             }
             File.Move(temp, to, overwrite: false);
@@ -95,6 +109,15 @@ public static class DataFile
             Drop(temp);
             throw;
         }
+    }
+
+    /// <summary>The stem followed by the UTC time, with -2, -3, ... when that name is taken (by anything, a dangling link too).</summary>
+    public static string UnusedName(string stem)
+    {
+        string stamped = stem + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string name = stamped;
+        for (int n = 2; Path.Exists(name) || IsLink(name); n++) name = stamped + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return name;
     }
 
     private static string TempBeside(string path)
@@ -137,9 +160,7 @@ public static class DataFile
     /// </summary>
     public static string? SetAside(string path)
     {
-        string stamp = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string aside = stamp;
-        for (int n = 2; Taken(aside); n++) aside = stamp + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string aside = UnusedName(path + ".unreadable-");
         try
         {
             if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null) Directory.Move(path, aside);
@@ -147,8 +168,74 @@ public static class DataFile
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
 
-        static bool Taken(string p) => Path.Exists(p) || new FileInfo(p).LinkTarget != null;
+    /// <summary>Whether the name itself is a symbolic link, whatever it leads to.</summary>
+    public static bool IsLink(string path)
+    {
+        try { return new FileInfo(path).LinkTarget != null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
+    }
+
+    /// <summary>
+    /// Why a name that is a symbolic link leads nowhere ("it is a link to X, which does not exist", "it is a link
+    /// that loops back on itself"), or null when it is no link or leads somewhere.
+    /// </summary>
+    public static string? BrokenLink(string path)
+    {
+        if (!IsLink(path)) return null;
+        string target = new FileInfo(path).LinkTarget ?? "";
+        if (OperatingSystem.IsLinux() && Statx.Of(path) is { errno: var errno and not 0 })
+            return errno == Eloop ? $"it is a link ({path} -> {target}) that loops back on itself"
+                : errno == Enoent ? $"it is a link to {target}, which does not exist"
+                : $"it is a link to {target}, which cannot be reached: {Marshal.GetPInvokeErrorMessage(errno)}";
+        return File.Exists(path) || Directory.Exists(path) ? null : $"it is a link to {target}, which does not exist";
+    }
+
+    /// <summary>
+    /// Why the path cannot be a folder of the game's: "it is a file, not a folder", "it is a link to X, which does
+    /// not exist", ...; null when it is a folder (a link to one is fine) or there is nothing under the name yet.
+    /// </summary>
+    public static string? NotAFolder(string path)
+    {
+        if (BrokenLink(path) is { } broken) return broken;
+        var kind = Kind(path);
+        // Anything that cannot even be looked at is left to making the folder to tell.
+        return kind is DataFileKind.Missing or DataFileKind.Directory or DataFileKind.Other ? null : $"it is {Noun(kind)}, not a folder";
+    }
+
+    /// <summary>What a non-regular entry is, in words: "it is a folder, not a file", "it is a pipe (FIFO), not a file", ...</summary>
+    public static string NotAFile(DataFileKind kind) => kind == DataFileKind.Other ? "it is not a regular file" : $"it is {Noun(kind)}, not a file";
+
+    private static string Noun(DataFileKind kind) => kind switch
+    {
+        DataFileKind.Directory => "a folder",
+        DataFileKind.Fifo => "a pipe (FIFO)",
+        DataFileKind.Device => "a device",
+        DataFileKind.Socket => "a socket",
+        DataFileKind.Regular => "a file",
+        _ => "an entry of another kind",
+    };
+
+    /// <summary>
+    /// Clears a name that none of the game's own files should be under: a file or a folder is set aside as
+    /// <see cref="SetAside"/> does, anything else (a link, a pipe, a device) is removed, never what a link points
+    /// at. What became of it, in words, for the log.
+    /// </summary>
+    public static string ClearAway(string path)
+    {
+        var kind = Kind(path);
+        if (IsLink(path) || kind is not (DataFileKind.Regular or DataFileKind.Directory))
+        {
+            string what = IsLink(path) ? $"a link to {new FileInfo(path).LinkTarget}" : Noun(kind);
+            try
+            {
+                File.Delete(path);
+                return what + ", removed";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"{what}, which cannot be removed: {e.Message}"; }
+        }
+        return SetAside(path) is { } aside ? $"{Noun(kind)}, kept aside as {aside}" : $"{Noun(kind)}, which cannot be moved aside";
     }
 
     private static DataFileRead Unusable(string why) => new(null, false, why);
@@ -156,14 +243,14 @@ public static class DataFile
 
     private static string TooLarge(long size, int max) => $"it is larger than {max} bytes" + (size > max ? $" ({size} bytes)" : "");
 
-    private static DataFileRead ReadLinux(string path, int maxBytes)
+    private static DataFileRead ReadLinux(string path, int maxBytes, bool head)
     {
         // The name is looked at before anything opens it: opening a device can do things of its own.
-        if (Statx.Of(path) is not { } st) return ReadPortable(path, maxBytes);
+        if (Statx.Of(path) is not { } st) return ReadPortable(path, maxBytes, head);
         if (st.errno == Enoent) return None;
         if (st.errno != 0) return Unusable(Marshal.GetPInvokeErrorMessage(st.errno));
         if (KindOf(st.mode) is var kind && kind != DataFileKind.Regular) return Unusable(NotAFile(kind));
-        if (st.size > maxBytes) return Unusable(TooLarge(st.size, maxBytes));
+        if (st.size > maxBytes && !head) return Unusable(TooLarge(st.size, maxBytes));
 
         // Non-blocking, in case a pipe took the name since: opening one for reading would wait for a writer.
         int fd = Libc.open(path, Libc.O_RDONLY | Libc.O_NONBLOCK | Libc.O_NOCTTY | Libc.O_CLOEXEC);
@@ -174,24 +261,25 @@ public static class DataFile
         }
         using var handle = new SafeFileHandle(fd, ownsHandle: true);
         if (Statx.Of(fd) is { errno: 0 } opened && KindOf(opened.mode) != DataFileKind.Regular) return Unusable(NotAFile(KindOf(opened.mode)));
-        return ReadCapped(handle, maxBytes);
+        return ReadCapped(handle, maxBytes, head);
     }
 
-    private static DataFileRead ReadPortable(string path, int maxBytes)
+    private static DataFileRead ReadPortable(string path, int maxBytes, bool head)
     {
         if (Directory.Exists(path)) return Unusable(NotAFile(DataFileKind.Directory));
         if (!File.Exists(path)) return None;
         using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return ReadCapped(handle, maxBytes);
+        return ReadCapped(handle, maxBytes, head);
     }
 
-    private static DataFileRead ReadCapped(SafeFileHandle handle, int maxBytes)
+    private static DataFileRead ReadCapped(SafeFileHandle handle, int maxBytes, bool head)
     {
         // One byte past the cap tells a file that grew past it since it was looked at.
         var buffer = new byte[Math.Min((long)maxBytes + 1, Math.Max(0, RandomAccess.GetLength(handle)) + 1)];
         int filled = 0;
         while (true)
         {
+            if (head && filled >= maxBytes) return new DataFileRead(buffer[..maxBytes], false, null);
             if (filled == buffer.Length)
             {
                 if (buffer.Length > maxBytes) return Unusable(TooLarge(filled, maxBytes));
@@ -205,16 +293,7 @@ public static class DataFile
         return new DataFileRead(filled == buffer.Length ? buffer : buffer[..filled], false, null);
     }
 
-    private static string NotAFile(DataFileKind kind) => kind switch
-    {
-        DataFileKind.Directory => "it is a folder, not a file",
-        DataFileKind.Fifo => "it is a pipe (FIFO), not a file",
-        DataFileKind.Device => "it is a device, not a file",
-        DataFileKind.Socket => "it is a socket, not a file",
-        _ => "it is not a regular file",
-    };
-
-    private const int Enoent = 2;
+    private const int Enoent = 2, Eloop = 40;
 
     private static DataFileKind KindOf(uint mode) => (mode & 0xF000) switch
     {

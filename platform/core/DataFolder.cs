@@ -23,12 +23,17 @@ public sealed class DataFolderLock : IDisposable
     /// <exception cref="DataFolderException">the folder is held by another game or cannot be written</exception>
     public static DataFolderLock Acquire(string dataDir)
     {
+        if (DataFile.NotAFolder(dataDir) is { } notFolder) throw new DataFolderException($"the data folder {dataDir} cannot be made: {notFolder}", false);
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new DataFolderException($"the data folder {dataDir} cannot be made: {e.Message}", false, e);
         }
         string path = System.IO.Path.Combine(dataDir, FileName);
+        // Say what stands under the lock's name rather than that the folder cannot be written.
+        var kind = DataFile.Kind(path);
+        if ((DataFile.BrokenLink(path) ?? (kind is DataFileKind.Missing or DataFileKind.Regular ? null : DataFile.NotAFile(kind))) is { } what)
+            throw new DataFolderException($"the data folder {dataDir} cannot be used: its lock {path} is in the way ({what}); remove it and start again", false);
         try
         {
             // No sharing: on Linux this takes an exclusive advisory lock that a second open cannot get.

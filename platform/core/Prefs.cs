@@ -173,10 +173,65 @@ public sealed class PrefStore : IDisposable
         string check = Scalar("PRAGMA integrity_check");
         string? damage = check == "ok" ? null : "integrity check: " + check;
         var unreadable = new List<string?>();
-        try { ReadRows(unreadable); }
+        var oversized = new List<(long rowid, string? key, string? kind, long bytes)>();
+        try { ReadRows(unreadable, oversized); }
         catch (SqliteException e) when (IsDamage(e)) { damage ??= e.Message; }
         if (damage == null && unreadable.Count > 0) MoveUnreadable(unreadable);
+        if (damage == null && oversized.Count > 0) MoveOversized(path, oversized);
         return damage;
+    }
+
+    /// <summary>
+    /// Longest value a start reads, in bytes: the record takes about a hundred kilobytes, and the longest text the
+    /// game downloads (a sheet's notice) at most 4 MB.
+    /// </summary>
+    public const int MaxEntryBytes = 4 << 20;
+    /// <summary>An entry over <see cref="MaxEntryBytes"/> has its value kept aside in a file named the store's path plus this and a UTC time.</summary>
+    public const string OversizedInfix = ".oversized-";
+
+    private readonly List<(string Key, string File)> _oversized = new();
+    /// <summary>Entries of this run's start too large to read: their key and the file their value was moved to.</summary>
+    public IReadOnlyList<(string Key, string File)> Oversized => _oversized;
+
+    /// <summary>
+    /// Moves each oversized value out of the store into a file of its own, streamed, never read whole; its key and
+    /// kind stay in <see cref="UnreadableTable"/> with the file's name. The store then gives the room back, so no
+    /// later start reads or checks those pages again.
+    /// </summary>
+    private void MoveOversized(string path, List<(long rowid, string? key, string? kind, long bytes)> rows)
+    {
+        Exec($"CREATE TABLE IF NOT EXISTS {UnreadableTable} (key TEXT, kind TEXT, value, found TEXT NOT NULL)");
+        foreach (var (rowid, key, kind, bytes) in rows)
+        {
+            string file = DataFile.UnusedName(path + OversizedInfix);
+            string shown = key == null ? "without a key" : Printable(key);
+            try
+            {
+                using (var blob = new SqliteBlob(_db!, "prefs", "value", rowid, readOnly: true)) DataFile.WriteNew(file, blob.CopyTo);
+                using var tx = _db!.BeginTransaction();
+                using var move = _db.CreateCommand();
+                move.Transaction = tx;
+                move.CommandText = $"INSERT INTO {UnreadableTable} VALUES ($k, $kind, $file, $t); DELETE FROM prefs WHERE rowid = $r";
+                move.Parameters.AddWithValue("$k", (object?)key ?? DBNull.Value);
+                move.Parameters.AddWithValue("$kind", (object?)kind ?? DBNull.Value);
+                move.Parameters.AddWithValue("$file", System.IO.Path.GetFileName(file));
+                move.Parameters.AddWithValue("$t", DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture));
+                move.Parameters.AddWithValue("$r", rowid);
+                move.ExecuteNonQuery();
+                tx.Commit();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or (SqliteException and not { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase }))
+            {
+                // Still in the store, still not read: the next start tries again (a copy already written stays, never lost).
+                Log.Error($"preference store: entry {shown} ({bytes} bytes) is too large to read and cannot be moved out of the store ({e.Message}); it reads as missing");
+                continue;
+            }
+            if (key != null) _oversized.Add((key, file));
+            Log.Warning($"preference store: entry {shown} ({bytes} bytes, over {MaxEntryBytes}) is too large to read; its value is kept aside as {file} and it reads as missing");
+        }
+        // Giving the room back needs room of its own; without it the pages wait, unread, for a later start.
+        try { Exec("VACUUM"); }
+        catch (SqliteException e) when (!IsDamage(e)) { Log.Warning($"preference store: the room of entries kept aside is not given back yet ({e.Message})"); }
     }
 
     /// <summary>Table that keeps entries which could not be read, as they were, out of the way of the next write.</summary>
@@ -211,13 +266,26 @@ public sealed class PrefStore : IDisposable
         Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value)");
     }
 
-    private void ReadRows(List<string?> unreadable)
+    private void ReadRows(List<string?> unreadable, List<(long rowid, string? key, string? kind, long bytes)> oversized)
     {
         using var read = _db!.CreateCommand();
-        read.CommandText = "SELECT key, kind, value FROM prefs";
+        // The size is known from the row's header: an oversized value is never loaded.
+        read.CommandText = "SELECT CASE WHEN octet_length(key) > $cap THEN NULL ELSE key END, kind, CASE WHEN octet_length(value) > $cap THEN NULL ELSE value END, rowid, octet_length(value), octet_length(key) FROM prefs";
+        read.Parameters.AddWithValue("$cap", MaxEntryBytes);
         using var r = read.ExecuteReader();
         while (r.Read())
         {
+            // No key of the game's is longer than a few dozen characters; such a row is left as it is, unread.
+            if (!r.IsDBNull(5) && r.GetInt64(5) > MaxEntryBytes)
+            {
+                Log.Warning($"preference store: an entry with a key of {r.GetInt64(5)} bytes is too large to read; it is skipped");
+                continue;
+            }
+            if (!r.IsDBNull(4) && r.GetInt64(4) > MaxEntryBytes)
+            {
+                oversized.Add((r.GetInt64(3), r.IsDBNull(0) ? null : r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), r.GetInt64(4)));
+                continue;
+            }
             if (r.IsDBNull(0)) { Log.Warning("preference store: an entry without a key is skipped"); unreadable.Add(null); continue; }
             string key = r.GetString(0);
             object? cell = r.IsDBNull(2) ? null : r.GetValue(2);
@@ -254,9 +322,7 @@ public sealed class PrefStore : IDisposable
     /// </summary>
     private static string? KeepAside(string path)
     {
-        string stamp = path + AsideInfix + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        string aside = stamp;
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        string aside = DataFile.UnusedName(path + AsideInfix);
         try
         {
             // The side files first: a main copy under the aside name is then always whole with its sides.
@@ -311,6 +377,13 @@ public sealed class PrefStore : IDisposable
                 // One file, synced at the commit: nothing of it waits in a side file.
                 using (var mode = db.CreateCommand()) { mode.CommandText = "PRAGMA journal_mode=DELETE; PRAGMA synchronous=FULL; CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value)"; mode.ExecuteNonQuery(); }
                 using var tx = db.BeginTransaction();
+                using (var names = db.CreateCommand())
+                {
+                    names.Transaction = tx;
+                    names.CommandText = $"CREATE TABLE {ReplacesTable} (aside TEXT NOT NULL); INSERT INTO {ReplacesTable} VALUES ($a)";
+                    names.Parameters.AddWithValue("$a", System.IO.Path.GetFileName(_setAside[^1]));
+                    names.ExecuteNonQuery();
+                }
                 using var insert = db.CreateCommand();
                 insert.Transaction = tx;
                 insert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES($k, $t, $v)";
@@ -352,18 +425,38 @@ public sealed class PrefStore : IDisposable
         return true;
     }
 
-    /// <summary>A replacement left complete by a game that stopped before swapping it in takes its place now; a half-written one goes.</summary>
+    /// <summary>
+    /// A replacement left complete by a game that stopped before swapping it in takes its place now, but only when
+    /// it is the swap that game began: the store in place is the damaged one whose copy is kept aside, and the
+    /// replacement is a regular file holding a whole store that this game wrote. Anything else under its name is
+    /// cleared away (a file or folder kept aside, a link or pipe removed) and the store is left as it is.
+    /// </summary>
     private static void FinishReplacing(string path)
     {
+        string written = path + WrittenSuffix;
         try
         {
-            // A copy aside cut short is a temporary file of the data folder's, cleared at start with the others.
+            // A replacement cut short, and a copy aside cut short (a temporary file of the data folder's, cleared
+            // at start with the others).
             foreach (var f in new[] { path + WritingSuffix, path + WritingSuffix + "-journal" })
-                if (File.Exists(f)) File.Delete(f);
-            if (!File.Exists(path + WrittenSuffix)) return;
+            {
+                if (DataFile.Kind(f) == DataFileKind.Regular && !DataFile.IsLink(f)) File.Delete(f);
+                else if (DataFile.IsLink(f) || DataFile.Kind(f) != DataFileKind.Missing)
+                    Log.Warning($"preference store {path}: {f} is not a replacement this game began: " + DataFile.ClearAway(f));
+            }
+            if (!DataFile.IsLink(written) && DataFile.Kind(written) == DataFileKind.Missing) return;
+            string? notOurs = DataFile.IsLink(written) || DataFile.Kind(written) != DataFileKind.Regular ? "it is not a regular file"
+                : WholeReplacement(written, out string replaces) is { } why ? why
+                : !IsCopyOf(path, System.IO.Path.Combine(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!, replaces)) ? "the store in place is not the damaged one it replaces"
+                : null;
+            if (notOurs != null)
+            {
+                Log.Warning($"preference store {path}: {written} is not a replacement the last run began ({notOurs}); the store is left as it is and that file is {DataFile.ClearAway(written)}");
+                return;
+            }
             // The damaged store and its side files were kept aside before the replacement was begun.
             foreach (var side in SideFiles) if (File.Exists(path + side)) File.Delete(path + side);
-            File.Move(path + WrittenSuffix, path, overwrite: true);
+            File.Move(written, path, overwrite: true);
             Log.Warning($"preference store {path}: the new store written in place of a damaged one by the last run is put in place");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -372,16 +465,67 @@ public sealed class PrefStore : IDisposable
         }
     }
 
+    /// <summary>The table of a replacement that names the copy kept aside of the store it replaces, filled in the same transaction as the rest.</summary>
+    private const string ReplacesTable = "prefs_replaces";
+
+    /// <summary>Null when the file is a whole replacement store this game wrote (<paramref name="replaces"/>: the copy kept aside of the store it replaces), else why not.</summary>
+    private static string? WholeReplacement(string file, out string replaces)
+    {
+        replaces = "";
+        try
+        {
+            // Immutable: nothing beside the file (a planted -wal) is read, nothing is written.
+            using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = new Uri(System.IO.Path.GetFullPath(file)).AbsoluteUri + "?immutable=1", Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            db.Open();
+            using var c = db.CreateCommand();
+            c.CommandText = "PRAGMA integrity_check";
+            if (Convert.ToString(c.ExecuteScalar(), CultureInfo.InvariantCulture) != "ok") return "it is damaged";
+            c.CommandText = $"SELECT count(*) FROM sqlite_master WHERE name IN ('prefs', '{ReplacesTable}')";
+            if (Convert.ToInt64(c.ExecuteScalar(), CultureInfo.InvariantCulture) != 2) return "it is no store this game wrote to the end";
+            c.CommandText = $"SELECT aside FROM {ReplacesTable}";
+            replaces = Convert.ToString(c.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "";
+            return replaces.Length == 0 || replaces != System.IO.Path.GetFileName(replaces) ? "it names no copy kept aside" : null;
+        }
+        catch (SqliteException e) { return e.Message; }
+    }
+
+    /// <summary>Whether the store in place is, byte for byte, that copy kept aside.</summary>
+    private static bool IsCopyOf(string path, string copy)
+    {
+        foreach (var f in new[] { path, copy })
+            if (DataFile.IsLink(f) || DataFile.Kind(f) != DataFileKind.Regular) return false;
+        return new FileInfo(path).Length == new FileInfo(copy).Length && SameBytes(path, copy);
+    }
+
+    private static IEnumerable<string> CopiesAside(string path)
+    {
+        string? dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+        if (dir == null || !Directory.Exists(dir)) return Array.Empty<string>();
+        return Directory.GetFiles(dir, System.IO.Path.GetFileName(path) + AsideInfix + "*")
+            .Where(f => !SideFiles.Any(s => f.EndsWith(s, StringComparison.Ordinal)));
+    }
+
+    private static bool SameBytes(string a, string b)
+    {
+        using var fa = new FileStream(a, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var fb = new FileStream(b, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var ba = new byte[1 << 16];
+        var bb = new byte[1 << 16];
+        while (true)
+        {
+            int na = fa.ReadAtLeast(ba, ba.Length, throwOnEndOfStream: false);
+            int nb = fb.ReadAtLeast(bb, bb.Length, throwOnEndOfStream: false);
+            if (na != nb || !ba.AsSpan(0, na).SequenceEqual(bb.AsSpan(0, nb))) return false;
+            if (na == 0) return true;
+        }
+    }
+
     /// <summary>The newest copy kept aside, when it was written after the store (or there is no store).</summary>
     private static string? NewerCopyAside(string path)
     {
         try
         {
-            string? dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
-            if (dir == null || !Directory.Exists(dir)) return null;
-            string name = System.IO.Path.GetFileName(path) + AsideInfix;
-            var newest = Directory.GetFiles(dir, name + "*")
-                .Where(f => !SideFiles.Any(s => f.EndsWith(s, StringComparison.Ordinal)))
+            var newest = CopiesAside(path)
                 .Select(f => (file: f, at: LastWrite(f)))
                 .OrderByDescending(x => x.at).FirstOrDefault();
             if (newest.file == null) return null;

@@ -6,7 +6,11 @@ namespace Wavebreaker.Platform;
 public sealed class BuildSettings
 {
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, JsonValueKind> _kinds = new(StringComparer.Ordinal);
     public BuildSettings() { }
+
+    /// <summary>The settings the file names, with the JSON kind of the value each was given there.</summary>
+    public IReadOnlyDictionary<string, JsonValueKind> Kinds => _kinds;
 
     public static BuildSettings Load(string path)
     {
@@ -16,7 +20,10 @@ public sealed class BuildSettings
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
             foreach (var p in doc.RootElement.EnumerateObject())
+            {
                 s._values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
+                s._kinds[p.Name] = p.Value.ValueKind;
+            }
         }
         catch (JsonException e) { Log.Error($"build settings {path} cannot be read: {e.Message}"); }
         return s;

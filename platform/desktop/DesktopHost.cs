@@ -78,17 +78,21 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <paramref name="uncapped"/> sets <see cref="Uncapped"/>, and must be known here: the drawing threads are
     /// chosen as the window opens.
     /// </summary>
-    public DesktopHost(RuntimeOptions options, string title = "Wavebreaker", bool uncapped = false)
+    /// <param name="cannotOpen">
+    /// called when the display turns the window away while it opens; it must end the process (raylib cannot come
+    /// back from that). By default the reason is printed and the process ends with status 1.
+    /// </param>
+    /// <exception cref="InvalidOperationException">no window can be opened here</exception>
+    public DesktopHost(RuntimeOptions options, string title = "Wavebreaker", bool uncapped = false, Action<string>? cannotOpen = null)
     {
         if (options.Headless) throw new ArgumentException("a desktop runtime needs RuntimeOptions.Headless = false", nameof(options));
-        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException("the window cannot be opened: " + problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnRaylibLog);
         Uncapped = uncapped;
         SoftwareRenderer.Prepare(uncapped);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        if (WindowStart.Open(options.ScreenWidth, options.ScreenHeight, title, cannotOpen ?? (why => Console.Error.WriteLine("the window cannot be opened: " + why))) is { } problem)
+            throw new InvalidOperationException("the window cannot be opened: " + problem);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
@@ -454,6 +458,7 @@ public sealed unsafe class DesktopHost : IDisposable
             // While the sound device opens, only the host's own line says whether there is one.
             if (RaylibAudioOutput.Opening) return;
             var message = Logging.GetLogMessage((IntPtr)format, (IntPtr)args);
+            WindowStart.Heard(message);
             // Raised for accented capitals taller than the pixel size; the atlas packing here sizes rows by the glyphs.
             if (message.Contains("bigger than expected font size", StringComparison.Ordinal)) return;
             if (level >= (int)TraceLogLevel.Error) Log.Error("raylib: " + message);

@@ -9,13 +9,13 @@ public static class MessageWindow
     public const double MaxSeconds = 120;
 
     /// <summary>False when no window can be opened; the caller has printed the message anyway.</summary>
-    public static bool Show(string title, string message)
+    /// <param name="exitStatus">the status the process ends with should the display turn the window away while it opens</param>
+    public static unsafe bool Show(string title, string message, int exitStatus)
     {
-        if (DisplayCheck.Problem() != null) return false;
         const int width = 640, fontSize = 20, margin = 24;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, 200, title);
-        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetTraceLogCallback(&WindowStart.OnLog);
+        if (WindowStart.Open(width, 200, title, _ => Environment.Exit(exitStatus)) != null) return false;
         // Text is measured with the default font, which exists only once the window does.
         var lines = Wrap(message.Length > 0 ? char.ToUpperInvariant(message[0]) + message[1..] : message, width - 2 * margin, fontSize);
         int height = margin * 2 + lines.Count * (fontSize + 6) + 40;

@@ -137,6 +137,32 @@ public class LobbyPanelTests
         }
     }
 
+    public static TheoryData<string, string> Notices()
+    {
+        string words = string.Concat(Enumerable.Repeat("Double gold all weekend! ", (3 << 20) / 25));
+        return new()
+        {
+            { "", "" },
+            { "Double gold this weekend\n", "Double gold this weekend" },
+            { "Double gold this weekend\r\nand a second line", "Double gold this weekend…" },
+            // As long as a download may make it: one line, cut at a word.
+            { words, words[..words.LastIndexOf(' ', Lobby_Event.MaxNoticeChars - 1)] + "…" },
+            { new string('x', Lobby_Event.MaxNoticeChars - 3) + "[99ff00]gold[-]", new string('x', Lobby_Event.MaxNoticeChars - 3) + "…" },
+            { new string('x', Lobby_Event.MaxNoticeChars - 1) + "😀😀", new string('x', Lobby_Event.MaxNoticeChars - 1) + "…" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Notices))]
+    public void The_notice_line_shows_one_line_of_the_stored_notice_however_long(string stored, string shown)
+    {
+        using var p = new MenuPlay();
+        Prefs.SetString(PrefKeys.NOTICE1, stored);
+        p.Open(SceneNames.Lobby);
+        Assert.Equal(shown, MenuPlay.Get<UiLabel>("Label_Event").text);
+        Assert.InRange(shown.Length, 0, Lobby_Event.MaxNoticeChars + 1);
+    }
+
     [Fact]
     public void Cloud_save_and_load_while_signed_out_ask_for_sign_in_and_keep_the_question_open()
     {

@@ -122,6 +122,21 @@ public class AppOptionsTests
     }
 
     [Theory]
+    [InlineData("potion_float=1", 1f)]
+    [InlineData("potion_float=-0.25", -0.25f)]
+    [InlineData("VERSION=2", "2")]
+    [InlineData("USERID=0.5", "0.5")]
+    [InlineData("STAGE=-3", -3)]
+    [InlineData("SomeOtherKey=7", 7)]
+    [InlineData("SomeOtherKey=7.5", 7.5f)]
+    public void A_preference_the_game_has_is_set_as_the_kind_the_game_reads_it(string pref, object value)
+    {
+        var o = AppOptions.Parse(new[] { "--pref", pref }, out var err);
+        Assert.Null(err);
+        Assert.Equal(value, Assert.Single(o!.Prefs).value);
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--seed", "x")]
     [InlineData("--quit-after", "-1")]

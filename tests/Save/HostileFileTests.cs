@@ -109,7 +109,7 @@ public class HostileFileTests
         services.SaveSnapshot(DataManager.SnapshotName, Encoding.UTF8.GetBytes("cloud text 2"), DataManager.SnapshotDescription);
 
         Assert.Equal("keep me", File.ReadAllText(victim));
-        Assert.Equal("cloud text 2", File.ReadAllText(snapshot));
+        Assert.Equal("cloud text 2", Encoding.UTF8.GetString(Services(t).SnapshotData(DataManager.SnapshotName).Bytes!));
         Assert.Null(new FileInfo(snapshot).LinkTarget);
         Assert.Equal(7, Services(t).Score("leaderboard_1"));
         Assert.Matches("^[0-9a-f]{32}$", File.ReadAllText(Path.Combine(dir, "device-id")));
@@ -155,22 +155,8 @@ public class HostileFileTests
 
     private static (int status, string output) RunGame(string dir, params string[] args)
     {
-        var psi = new ProcessStartInfo(Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "wavebreaker.dll"));
-        foreach (var a in new[] { "--headless", "--data-dir", dir, "--quit-after", "2" }.Concat(args)) psi.ArgumentList.Add(a);
-        using var proc = Process.Start(psi)!;
-        var stdout = proc.StandardOutput.ReadToEndAsync();
-        var stderr = proc.StandardError.ReadToEndAsync();
-        if (!proc.WaitForExit(30_000))
-        {
-            proc.Kill();
-            Assert.Fail("the game did not end");
-        }
-        return (proc.ExitCode, stdout.Result + stderr.Result);
+        var (status, stdout, stderr) = GameProcess.Run(new[] { "--headless", "--data-dir", dir, "--quit-after", "2" }.Concat(args));
+        return (status, stdout + stderr);
     }
 
     public static TheoryData<string, Plant> StartFiles => new()

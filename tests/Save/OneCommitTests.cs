@@ -369,4 +369,89 @@ public class OneCommitTests(ITestOutputHelper output)
         poised.Act();
         Assert.Equal("77", KillPoints.StoredState(poised.T.DataDir)["gameData.scroll"].Trim('[', ']').Split(',')[5]);
     }
+
+    /// <summary>A first start over an empty data folder, with a clock that stands still.</summary>
+    private static Poised FirstStart(string dir)
+    {
+        var t = new TestHost(dir);
+        t.Runtime.Services.Clock = new FixedClock(Noon);
+        return new Poised(t, t, () => t.Play());
+    }
+
+    // Made anew by every folder: its own device and a random player id.
+    private static readonly string[] OwnPerFolder = { "gameData.playerName", PrefKeys.USERID };
+
+    [Fact]
+    public void A_first_start_killed_at_any_of_its_commits_leaves_what_the_next_start_completes_as_a_whole_one()
+    {
+        using var wholeDir = new Scratch();
+        var whole = KillPoints.Run(() => FirstStart(wholeDir.Dir), null);
+        var made = Without(whole.Left);
+        Assert.Equal("float 0.3499999940395355", made[PrefKeys.Potion_float]);
+        var wrong = new List<string>();
+        for (int k = 1; k <= whole.Commits + 1; k++)
+        {
+            using var dir = new Scratch();
+            var killed = KillPoints.Run(() => FirstStart(dir.Dir), k);
+            // What was stored reads back as the first-run record: the next start does not make it again.
+            if (killed.Left.ContainsKey("gameData.PotionHave") && !killed.Left.ContainsKey(PrefKeys.Potion_float))
+                wrong.Add($"killed before commit {k}: the first record is stored without {PrefKeys.Potion_float}");
+            using (var next = FirstStart(dir.Dir)) next.Act();
+            var left = Without(KillPoints.StoredState(dir.Dir));
+            if (!KillPoints.Same(left, made)) wrong.Add($"killed before commit {k}, then started again: " + string.Join(", ", KillPoints.Changed(left, made)));
+        }
+        output.WriteLine($"COMMITS first start: {whole.Commits}");
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+
+        static SortedDictionary<string, string> Without(IReadOnlyDictionary<string, string> state)
+            => new(state.Where(kv => !OwnPerFolder.Contains(kv.Key)).ToDictionary(kv => kv.Key, kv => kv.Value), StringComparer.Ordinal);
+    }
+
+    public static TheoryData<string, string> CloudSaveKills()
+    {
+        var t = new TheoryData<string, string>();
+        foreach (var earlier in new[] { "an earlier build's snapshot and description", "a snapshot of this build" })
+            foreach (var step in new[] { "writing", "snapshot written", "old description removed", "" }) t.Add(earlier, step);
+        return t;
+    }
+
+    [Theory]
+    [MemberData(nameof(CloudSaveKills))]
+    public void A_cloud_save_killed_at_any_step_leaves_the_snapshot_and_its_description_both_as_before_or_both_as_after(string earlier, string killAt)
+    {
+        using var p = Menu(SceneNames.Lobby, d => d.gold = 77);
+        var cloud = Cloud(p);
+        string file = Path.Combine(p.T.DataDir, "snapshot-" + DataManager.SnapshotName + ".dat");
+        byte[] before = System.Text.Encoding.UTF8.GetBytes("the copy saved before");
+        if (earlier.StartsWith("an earlier", StringComparison.Ordinal))
+        {
+            File.WriteAllBytes(file, before);
+            File.WriteAllText(file + ".txt", "EARLIER");
+        }
+        else
+        {
+            cloud.SaveSnapshot(DataManager.SnapshotName, before, "EARLIER");
+            p.Step(3);
+        }
+        cloud.WriteStep = step => { if (step == killAt) throw new ProcessKilled(); };
+
+        LobbyPlay.Hub.to_s_save();
+        p.Step();
+        try { p.Click("UI_R_SAVE/Window/Btn_Yes"); p.Step(5); }
+        catch (ProcessKilled) { }
+
+        // What the next run finds.
+        var next = Cloud(p);
+        var data = next.SnapshotData(DataManager.SnapshotName).Bytes!;
+        string description = next.SnapshotDescription(DataManager.SnapshotName);
+        if (description == "EARLIER") Assert.Equal(before, data);
+        else
+        {
+            Assert.Equal(DataManager.SnapshotDescription, description);
+            var saved = PlayerPrefsPro2.GetClass_String<GameData>(DataManager.RecordKey, System.Text.Encoding.UTF8.GetString(data));
+            Assert.Equal(77.0, saved.gold);
+        }
+        // Whole, the save leaves the new pair.
+        if (killAt == "") Assert.NotEqual("EARLIER", description);
+    }
 }

@@ -14,19 +14,8 @@ public class StartupFaultTests
 {
     private static (int status, string stderr) RunGame(params string[] args)
     {
-        var psi = new ProcessStartInfo(Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "wavebreaker.dll"));
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var proc = Process.Start(psi)!;
-        var stdout = proc.StandardOutput.ReadToEndAsync();
-        string stderr = proc.StandardError.ReadToEnd();
-        Assert.True(proc.WaitForExit(60_000), "the game did not end");
-        _ = stdout.Result;
-        return (proc.ExitCode, stderr);
+        var (status, _, stderr) = GameProcess.Run(args);
+        return (status, stderr);
     }
 
     [Fact]
@@ -128,6 +117,85 @@ public class StartupFaultTests
         Assert.Equal("x", File.ReadAllText(file));
         if (args.Contains("FILE")) Assert.Contains("is a file, not a folder", why);
         Directory.Delete(dir, true);
+    }
+
+    public static TheoryData<string[], string> MistypedOptions => new()
+    {
+        { new[] { "--setting", "nonexistentKey=1" }, "--setting nonexistentKey=1: there is no build setting 'nonexistentKey'; the settings are version, savePassphrase, networkCountryCode, testMode," },
+        { new[] { "--setting", "testMode =x" }, "--setting testMode =x: there is no build setting 'testMode '; did you mean 'testMode'?" },
+        { new[] { "--setting", "sheetid=abc" }, "--setting sheetid=abc: there is no build setting 'sheetid'; did you mean 'sheetId'?" },
+        { new[] { "--setting", "testMode=x" }, "--setting testMode=x: testMode is true or false" },
+        { new[] { "--setting", "standInVideoSeconds=five" }, "--setting standInVideoSeconds=five: standInVideoSeconds is a whole number" },
+        { new[] { "--setting", "leaderboards=a,b" }, "--setting leaderboards=a,b: leaderboards is a JSON list of texts" },
+        { new[] { "--pref", "STAGE=abc" }, "--pref STAGE=abc: STAGE is a whole number" },
+        { new[] { "--pref", "STAGE=1.5" }, "--pref STAGE=1.5: STAGE is a whole number" },
+        { new[] { "--pref", "potion_float=lots" }, "--pref potion_float=lots: potion_float is a number, such as 0.5" },
+        { new[] { "--pref", "AUTOPLAY=1", "--scene", "NoSuchScene" }, "--scene: the build has no scene 'NoSuchScene'; the scenes are 0_Boot, 0_Main, 10_Mine," },
+        { new[] { "--pref", "AUTOPLAY=1", "--scene", "3_lobby" }, "--scene: the build has no scene '3_lobby'; did you mean '3_Lobby'?" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MistypedOptions))]
+    public void A_mistyped_option_is_a_usage_error_that_says_why_and_writes_nothing(string[] options, string reason)
+    {
+        using var scratch = new Scratch();
+        var (status, stderr) = RunGame(new[] { "--headless", "--quit-after", "1", "--data-dir", scratch.Dir }.Concat(options).ToArray());
+
+        Assert.Equal(Program.BadUsage, status);
+        Assert.Contains("wavebreaker: " + reason, stderr);
+        Assert.Contains(AppOptions.Usage, stderr);
+        if (File.Exists(Path.Combine(scratch.Dir, "prefs.db")))
+            using (var store = new PrefStore(Path.Combine(scratch.Dir, "prefs.db"))) Assert.Empty(store.Keys);
+    }
+
+    public static TheoryData<string, string> FoldersThatAreNot => new()
+    {
+        { "a link to nowhere", "it is a link to {0}/gone, which does not exist" },
+        { "a link loop", "it is a link ({1} -> {1}) that loops back on itself" },
+        { "a link to a file", "it is a file, not a folder" },
+        { "a pipe", "it is a pipe (FIFO), not a folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FoldersThatAreNot))]
+    public void A_data_folder_that_is_no_folder_is_refused_saying_what_it_is(string what, string reason)
+    {
+        using var scratch = new Scratch();
+        string data = Path.Combine(scratch.Dir, "data");
+        switch (what)
+        {
+            case "a link to nowhere": File.CreateSymbolicLink(data, Path.Combine(scratch.Dir, "gone")); break;
+            case "a link loop": File.CreateSymbolicLink(data, data); break;
+            case "a link to a file": File.WriteAllText(Path.Combine(scratch.Dir, "file"), "x"); File.CreateSymbolicLink(data, Path.Combine(scratch.Dir, "file")); break;
+            default: HostileFiles.Put(data, Plant.Pipe); break;
+        }
+        var args = new[] { "--headless", "--data-dir", data, "--quit-after", "0.1" };
+
+        Assert.Null(AppOptions.Parse(args, out var why));
+        Assert.Equal($"--data-dir: {data}: " + string.Format(System.Globalization.CultureInfo.InvariantCulture, reason, scratch.Dir, data), why);
+        Assert.Equal(Program.BadUsage, Program.Main(args));
+        Assert.False(Path.Exists(Path.Combine(scratch.Dir, "gone")));
+    }
+
+    [Theory]
+    [InlineData(Plant.Folder, "it is a folder, not a file")]
+    [InlineData(Plant.Pipe, "it is a pipe (FIFO), not a file")]
+    [InlineData(null, "it is a link to {0}, which does not exist")]
+    public void A_lock_that_is_no_file_stops_the_start_saying_what_it_is_and_is_left_alone(Plant? plant, string reason)
+    {
+        using var scratch = new Scratch();
+        string lockPath = Path.Combine(scratch.Dir, DataFolderLock.FileName), gone = Path.Combine(scratch.Dir, "gone");
+        if (plant is { } p) HostileFiles.Put(lockPath, p);
+        else File.CreateSymbolicLink(lockPath, gone);
+        string looked = HostileFiles.Looks(lockPath);
+
+        var e = Assert.Throws<DataFolderException>(() => DataFolderLock.Acquire(scratch.Dir));
+        Assert.Equal(Program.CannotStart, Program.Main(new[] { "--headless", "--data-dir", scratch.Dir, "--quit-after", "0.1" }));
+
+        Assert.False(e.InUse);
+        Assert.Contains($"its lock {lockPath} is in the way ({string.Format(System.Globalization.CultureInfo.InvariantCulture, reason, gone)}); remove it", e.Message);
+        Assert.Equal(looked, HostileFiles.Looks(lockPath));
+        Assert.False(Path.Exists(gone));
     }
 
     [Fact]

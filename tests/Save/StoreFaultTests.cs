@@ -158,6 +158,162 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Null(last.NewerSetAside);
     }
 
+    /// <summary>A whole replacement that another data folder's game left when it was killed just before its swap.</summary>
+    private static byte[] ReplacementFromElsewhere()
+    {
+        using var other = new Scratch();
+        string store = Path.Combine(other.Dir, "prefs.db");
+        using (var s = new PrefStore(store)) s.SetInt("elsewhere", 1);
+        File.WriteAllText(store, "damaged ".PadRight(4096, 'z'));
+        Assert.Throws<ProcessKilled>(() => new PrefStore(store, replaceStep: at => { if (at == "written") throw new ProcessKilled(); }));
+        return File.ReadAllBytes(store + PrefStore.WrittenSuffix);
+    }
+
+    public static TheoryData<string, bool> StrayReplacements()
+    {
+        var t = new TheoryData<string, bool>();
+        foreach (var leftover in new[] { "empty", "garbage", "an empty database", "a store with no entries", "another folder's replacement", "a link to /dev/zero", "a pipe", "a folder" })
+            foreach (bool damaged in new[] { false, true }) t.Add(leftover, damaged);
+        return t;
+    }
+
+    /// <summary>Puts the leftover under the replacement's name; true when it is a file or folder, to be kept aside rather than removed.</summary>
+    private static bool PlantReplacement(string leftover, string at)
+    {
+        switch (leftover)
+        {
+            case "empty": File.WriteAllBytes(at, Array.Empty<byte>()); return true;
+            case "garbage": File.WriteAllBytes(at, Enumerable.Range(0, 8192).Select(i => (byte)(i * 37)).ToArray()); return true;
+            case "an empty database": using (var c = Raw(at)) Exec(c, "CREATE TABLE t (x); DROP TABLE t"); return true;
+            case "a store with no entries": using (var c = Raw(at)) Exec(c, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value)"); return true;
+            case "another folder's replacement": File.WriteAllBytes(at, ReplacementFromElsewhere()); return true;
+            case "a link to /dev/zero": HostileFiles.Put(at, Plant.Device); return false;
+            case "a pipe": HostileFiles.Put(at, Plant.Pipe); return false;
+            default: HostileFiles.Put(at, Plant.Folder); File.WriteAllText(Path.Combine(at, "keep.txt"), "mine"); return true;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(StrayReplacements))]
+    public void A_stray_replacement_beside_the_store_is_cleared_away_and_never_takes_its_place(string leftover, bool besideDamaged)
+    {
+        string rebuilt = StorePath + PrefStore.WrittenSuffix;
+        Dictionary<string, string>? readable = null;
+        if (besideDamaged)
+        {
+            // As a killed replacement leaves it, but with something else under the replacement's name.
+            (var damaged, readable) = DamagedStore();
+            File.WriteAllBytes(StorePath + PrefStore.AsideInfix + "20260101000000", damaged);
+        }
+        else
+        {
+            using var first = new TestHost(_dir);
+            first.Play();
+            DataManager.Instance.gameData.gold = 49;
+            DataManager.Instance.SaveData();
+        }
+        var asideBefore = SetAside(_dir);
+        bool kept = PlantReplacement(leftover, rebuilt);
+        string looked = HostileFiles.Looks(rebuilt);
+
+        if (besideDamaged)
+        {
+            using var s = HostileFiles.Within(_dir, () => new PrefStore(StorePath));
+            Assert.Equal(readable!.OrderBy(kv => kv.Key), s.Keys.ToDictionary(k => k, s.GetString).OrderBy(kv => kv.Key));
+            // The damaged store went the way of any damaged store: a copy kept aside, a new store from what it held.
+            Assert.Equal(asideBefore.Length + 1, SetAside(_dir).Length);
+        }
+        else
+        {
+            using var t = HostileFiles.Within(_dir, () => { var h = new TestHost(_dir); h.Play(); return h; });
+            Assert.Equal(49.0, DataManager.Instance.gameData.gold);
+            Assert.Empty(SetAside(_dir));
+        }
+        Assert.False(DataFile.IsLink(StorePath));
+        Assert.Equal(DataFileKind.Regular, DataFile.Kind(StorePath));
+        Assert.False(Path.Exists(rebuilt) || DataFile.IsLink(rebuilt), "the leftover is still under the replacement's name");
+        var strays = Directory.GetFileSystemEntries(_dir, Path.GetFileName(rebuilt) + ".unreadable-*");
+        if (kept) Assert.Equal(looked, HostileFiles.Looks(Assert.Single(strays)));
+        else Assert.Empty(strays);
+        // A later start finds nothing more to do.
+        using var again = new PrefStore(StorePath);
+        Assert.Equal(besideDamaged ? asideBefore.Length + 1 : 0, SetAside(_dir).Length);
+    }
+
+    /// <summary>Makes an entry's stored value that many bytes of text inside SQLite, as a hand edit or a broken disk could.</summary>
+    private void MakeHuge(string key, int bytes)
+    {
+        using var c = Raw(StorePath);
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "UPDATE prefs SET value = replace(hex(zeroblob($half)), '0', 'A') WHERE key = $k";
+        cmd.Parameters.AddWithValue("$half", bytes / 2);
+        cmd.Parameters.AddWithValue("$k", key);
+        Assert.Equal(1, cmd.ExecuteNonQuery());
+    }
+
+    private string[] Oversized() => Directory.GetFiles(_dir, "prefs.db" + PrefStore.OversizedInfix + "*");
+
+    [Fact]
+    public void An_oversized_entry_is_never_read_its_value_is_kept_aside_in_a_file_and_the_store_gives_the_room_back()
+    {
+        const int huge = PrefStore.MaxEntryBytes * 3;
+        using (var s = new PrefStore(StorePath)) { s.SetString("notice", "x"); s.SetInt("fps", 2); s.SetString("edge", new string('e', PrefStore.MaxEntryBytes)); }
+        MakeHuge("notice", huge);
+        long grown = new FileInfo(StorePath).Length;
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        using (var s = new PrefStore(StorePath))
+        {
+            // The huge value never came into memory: a start allocates less than one entry at the cap.
+            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, PrefStore.MaxEntryBytes * 3L);
+            Assert.False(s.HasKey("notice"));
+            Assert.Equal(2, s.GetInt("fps"));
+            Assert.Equal(PrefStore.MaxEntryBytes, s.GetString("edge").Length);
+            var file = Assert.Single(Oversized());
+            Assert.Equal(new[] { ("notice", file) }, s.Oversized);
+            Assert.Equal(huge, new FileInfo(file).Length);
+            Assert.True(File.ReadAllBytes(file).All(b => b == (byte)'A'));
+            s.SetString("notice", "new");
+        }
+        Assert.Empty(SetAside(_dir));
+        Assert.InRange(new FileInfo(StorePath).Length, 0, grown - huge);
+        using (var c = Raw(StorePath))
+        using (var kept = c.CreateCommand())
+        {
+            kept.CommandText = $"SELECT key, kind, value FROM {PrefStore.UnreadableTable}";
+            using var r = kept.ExecuteReader();
+            Assert.True(r.Read());
+            Assert.Equal(("notice", "string", Path.GetFileName(Oversized()[0])), (r.GetString(0), r.GetString(1), r.GetString(2)));
+        }
+        // Nothing of it is left for a later start to meet.
+        using var later = new PrefStore(StorePath);
+        Assert.Equal("new", later.GetString("notice"));
+        Assert.Empty(later.Oversized);
+        Assert.Single(Oversized());
+    }
+
+    [Fact]
+    public void An_oversized_record_is_kept_aside_and_a_new_game_starts_saying_where_it_went()
+    {
+        using (var first = new TestHost(_dir)) { first.Play(); DataManager.Instance.gameData.gold = 49; DataManager.Instance.SaveData(); }
+        MakeHuge(RecordStoreTests.GameDataName, PrefStore.MaxEntryBytes + 2);
+
+        using var t = new TestHost(_dir);
+        t.Play();
+
+        var file = Assert.Single(Oversized());
+        Assert.Equal(0.0, DataManager.Instance.gameData.gold);
+        Assert.Contains(t.Runtime.LogSink.Recent(), l => l.Contains($"the stored gameData could not be read: it is kept aside as {file} and a new game was started", StringComparison.Ordinal));
+        Assert.Equal(0.0, RecordOnDisk(_dir).GetProperty("gold").GetDouble());
+        // The new game is saved and read back like any other; the copy stays where it was put.
+        DataManager.Instance.gameData.gold = 3;
+        DataManager.Instance.SaveData();
+        using var later = t.Restart();
+        later.Play();
+        Assert.Equal(3.0, DataManager.Instance.gameData.gold);
+        Assert.Equal(new[] { file }, Oversized());
+    }
+
     [Fact]
     public void A_damaged_store_found_by_a_write_is_replaced_with_everything_in_memory_even_when_killed_half_way()
     {

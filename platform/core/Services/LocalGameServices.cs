@@ -82,13 +82,25 @@ public sealed partial class LocalGameServices : IGameServicesClient
     public void ShowAchievements() => Panel().Open(LocalServicesPanel.View.Achievements, "");
     public void ShowSnapshots(string title) => Panel().Open(LocalServicesPanel.View.Snapshots, title);
 
+    /// <summary>Stand-in for the process dying (tests): called after each change a snapshot save makes to the folder, with its name.</summary>
+    public Action<string>? WriteStep { get; set; }
+
+    // A snapshot is one file: this line, the description, then the data, so the two are replaced by one rename.
+    // Files of earlier builds hold the data alone, with the description in a file of their own beside them.
+    private static readonly byte[] Header = "#wavebreaker-snapshot description-bytes="u8.ToArray();
+    private const int HeaderBytes = 64;
+
     public void SaveSnapshot(string name, byte[] data, string description)
     {
         if (SnapshotPath(name) is not { } path) { Forward("saveend_error"); return; }
         try
         {
-            WriteDurably(path, data);
-            WriteDurably(path + ".txt", Encoding.UTF8.GetBytes(description));
+            WriteStep?.Invoke("writing");
+            WriteDurably(path, Compose(data, description));
+            WriteStep?.Invoke("snapshot written");
+            // The description of an earlier build's snapshot, now in the snapshot itself.
+            if (File.Exists(path + ".txt") || DataFile.IsLink(path + ".txt")) File.Delete(path + ".txt");
+            WriteStep?.Invoke("old description removed");
             Forward("saveend");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -98,10 +110,43 @@ public sealed partial class LocalGameServices : IGameServicesClient
         }
     }
 
+    private static byte[] Compose(byte[] data, string description)
+    {
+        var text = description ?? "";
+        while (Encoding.UTF8.GetByteCount(text) > MaxDescriptionBytes) text = text[..^1];
+        byte[] said = Encoding.UTF8.GetBytes(text);
+        var head = Encoding.ASCII.GetBytes(said.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n");
+        return [.. Header, .. head, .. said, .. data];
+    }
+
+    /// <summary>Where the data starts in a snapshot file and its description; for a file of an earlier build, 0 and null.</summary>
+    private static (int dataAt, string? description) Parse(ReadOnlySpan<byte> file)
+    {
+        if (!file.StartsWith(Header)) return (0, null);
+        var rest = file[Header.Length..];
+        int end = rest.IndexOf((byte)'\n');
+        if (end <= 0 || !int.TryParse(rest[..end], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int said)
+            || said > MaxDescriptionBytes || Header.Length + end + 1 + said > file.Length)
+            return (file.Length, "");
+        int at = Header.Length + end + 1;
+        return (at + said, Encoding.UTF8.GetString(file.Slice(at, said)));
+    }
+
+    /// <summary>The data of the named snapshot; missing or why it cannot be read, as <see cref="DataFile.Read"/> says.</summary>
+    public DataFileRead SnapshotData(string name)
+    {
+        if (SnapshotPath(name) is not { } path) return new DataFileRead(null, false, "not a snapshot name");
+        var read = DataFile.Read(path, MaxSnapshotBytes + HeaderBytes + MaxDescriptionBytes);
+        if (read.Bytes == null) return read;
+        var (at, _) = Parse(read.Bytes);
+        if (read.Bytes.Length - at > MaxSnapshotBytes) return new DataFileRead(null, false, $"it is larger than {MaxSnapshotBytes} bytes");
+        return new DataFileRead(read.Bytes[at..], false, null);
+    }
+
     public void LoadSnapshot(string name)
     {
-        if (SnapshotPath(name) is not { } path) { Forward("loadend_error_2"); return; }
-        var read = DataFile.Read(path, MaxSnapshotBytes);
+        if (SnapshotPath(name) is null) { Forward("loadend_error_2"); return; }
+        var read = SnapshotData(name);
         if (read.Missing) Forward("loadend_error");
         else if (read.Bytes == null)
         {
@@ -131,7 +176,11 @@ public sealed partial class LocalGameServices : IGameServicesClient
         => SnapshotPath(name) is { } p && File.Exists(p) ? File.GetLastWriteTime(p) : null;
 
     public string SnapshotDescription(string name)
-        => SnapshotPath(name) is { } p ? DataFile.ReadText(p + ".txt", MaxDescriptionBytes).text ?? "" : "";
+    {
+        if (SnapshotPath(name) is not { } path) return "";
+        if (DataFile.ReadHead(path, HeaderBytes + MaxDescriptionBytes).Bytes is { } head && Parse(head).description is { } said) return said;
+        return DataFile.ReadText(path + ".txt", MaxDescriptionBytes).text ?? "";
+    }
 
     [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
     private static partial Regex SnapshotName();
