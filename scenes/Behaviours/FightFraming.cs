@@ -13,7 +13,7 @@ namespace Wavebreaker.Scenes;
 public sealed class FightFraming : Component
 {
     /// <summary>Farthest pull, as a factor of the stored view's distance.</summary>
-    public float MaxPull = 3.5f;
+    public float MaxPull = 4f;
     /// <summary>How much farther than its reach a monster is framed already, so one stepping into reach is on screen as it arrives.</summary>
     public float Lead = 3f;
     /// <summary>Room kept round each monster, in pixels.</summary>
