@@ -68,12 +68,12 @@ public static class LobbyScene
         notice.gameObject.AddComponent<Lobby_Event>(e => e.Label_Event = notice);
         BottomButtons(normal, lobby);
 
-        // Options.
+        // Options: each caption ends a little before its buttons, however long the language makes it.
         var option = MenuKit.Window(root, "UI_OPTION", w: 900, h: 560);
         Ui.Label(option, "Title", "", new UiBox(X: 0, Y: -240, W: 400, H: 50), fontSize: 34).Words(MenuTexts.Options);
-        Ui.Label(option, "MusicCaption", "", new UiBox(X: -330, Y: -170, W: 200, H: 44), fontSize: 26).Words(MenuTexts.Music);
-        var bgm = MenuKit.Button(option, nameof(Lobby_Script.BTN_BGM), "BTN_ON", new UiBox(X: -180, Y: -170, W: 120, H: 56), lobby, nameof(Lobby_Script.BTN_BGM));
-        Ui.Label(option, "SoundCaption", "", new UiBox(X: 60, Y: -170, W: 200, H: 44), fontSize: 26).Words(MenuTexts.Sound);
+        Ui.Label(option, "MusicCaption", "", new UiBox(X: -332, Y: -170, W: 196, H: 44), fontSize: 26).Words(MenuTexts.Music);
+        var bgm = MenuKit.Button(option, nameof(Lobby_Script.BTN_BGM), "BTN_ON", new UiBox(X: -160, Y: -170, W: 120, H: 56), lobby, nameof(Lobby_Script.BTN_BGM));
+        Ui.Label(option, "SoundCaption", "", new UiBox(X: 44, Y: -170, W: 180, H: 44), fontSize: 26).Words(MenuTexts.Sound);
         var effect = MenuKit.Button(option, nameof(Lobby_Script.BTN_EFFECT), "BTN_ON", new UiBox(X: 210, Y: -170, W: 120, H: 56), lobby, nameof(Lobby_Script.BTN_EFFECT));
         foreach (var toggle in new[] { bgm, effect })
         {
@@ -81,12 +81,12 @@ public static class LobbyScene
             var caption = MenuKit.Readable(Ui.Label(sprite, "State", "", UiBox.Sized(110, 50), fontSize: 26), sprite);
             toggle.gameObject.AddComponent<ToggleCaption>(c => { c.Toggle = sprite; c.Label = caption; });
         }
-        Ui.Label(option, "FpsCaption", "", new UiBox(X: -330, Y: -90, W: 200, H: 44), fontSize: 26).Words(MenuTexts.FrameRate);
+        Ui.Label(option, "FpsCaption", "", new UiBox(X: -332, Y: -90, W: 196, H: 44), fontSize: 26).Words(MenuTexts.FrameRate);
         var fps = new UiSprite?[3];
         string[] rates = { "60", "45", "30" };
         for (int i = 0; i < 3; i++)
         {
-            var b = MenuKit.NumberButton(option, "BTN_FPS_" + i.ToString(GameCulture.Invariant), GameSprites.Choice, new UiBox(X: -180 + 140 * i, Y: -90, W: 120, H: 56), lobby, nameof(Lobby_Script.tofps), i);
+            var b = MenuKit.NumberButton(option, "BTN_FPS_" + i.ToString(GameCulture.Invariant), GameSprites.Choice, new UiBox(X: -160 + 140 * i, Y: -90, W: 120, H: 56), lobby, nameof(Lobby_Script.tofps), i);
             fps[i] = b.GetComponent<UiSprite>();
             MenuKit.Readable(Ui.Label(b, "Caption", rates[i], UiBox.Sized(110, 50), fontSize: 28), fps[i]!);
         }

@@ -36,9 +36,9 @@ public static class SelectScene
         {
             var b = MenuKit.NumberButton(root, TabName(d), "white", new UiBox(-440 + 220 * d, -246, 204, 58), ctl, nameof(SelectMap_New.SetDifficult), d);
             var tab = b.GetComponent<UiSprite>()!;
-            // The name keeps clear of the lock at the tab's right end.
-            MenuKit.Readable(Ui.Label(tab, "Caption", "", new UiBox(8, 0, 148, 50, UiPivot.Left), 26).TableText(97 + (d < 3 ? d : d + 23)), tab);
-            var lk = Ui.Sprite(tab, "Lock", "icon_lock", new UiBox(-8, 0, 36, 36, UiPivot.Right), depth: 3);
+            // The name keeps well clear of the lock at the tab's right end, shrinking when the language makes it long.
+            MenuKit.Readable(Ui.Label(tab, "Caption", "", new UiBox(8, 0, 140, 50, UiPivot.Left), 26).TableText(97 + (d < 3 ? d : d + 23)), tab);
+            var lk = Ui.Sprite(tab, "Lock", "icon_lock", new UiBox(-10, 0, 30, 30, UiPivot.Right), depth: 3);
             tabs[d] = tab;
             locks[d] = lk.gameObject;
         }
@@ -66,7 +66,7 @@ public static class SelectScene
         MenuKit.Button(normal, "Btn_Rank", "btn_rank_purple", new UiBox(-290, 310, 190, 64), ctl, nameof(SelectMap_New.torank), MenuTexts.Rank);
         var raid = MenuKit.Button(normal, "Btn_BossRaid", "btn_raid_red", new UiBox(480, 310, 240, 64), ctl, nameof(SelectMap_New.toselectmap_bossraid));
         // The name on the left, the lock and its level on the right, so both read while it is locked.
-        MenuKit.Readable(MenuKit.Caption(raid, MenuTexts.BossRaid, new UiBox(8, 0, 140, 56, UiPivot.Left), 24), raid.GetComponent<UiSprite>()!);
+        MenuKit.Readable(MenuKit.Caption(raid, MenuTexts.BossRaid, new UiBox(8, 0, 132, 56, UiPivot.Left), 24), raid.GetComponent<UiSprite>()!);
         var raidLock = Ui.Sprite(raid, "Lock", "frame_dark_cover", new UiBox(0, 0, 88, 64, UiPivot.Right), depth: 3);
         Ui.Sprite(raidLock, "Icon", "icon_lock", new UiBox(4, 0, 32, 32, UiPivot.Left), depth: 4);
         var raidLockLv = Ui.Label(raidLock, "Label_Lock_Lv_BR", "", new UiBox(-2, 0, 50, 50, UiPivot.Right), 22, depth: 5);

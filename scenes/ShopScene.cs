@@ -108,7 +108,8 @@ public static class ShopScene
     {
         var l = Ui.Label(card, name, "", new UiBox(0, y, CardW - 30, h, UiPivot.Top), size, depth: 3).Words(words);
         l.wrap = true;
-        MenuKit.Readable(l, card, Faint);
+        // Full white: a faint tint under a thin rim is lost on the purple cards.
+        MenuKit.Readable(l, card);
     }
 
     // ---- Gems for gold ----

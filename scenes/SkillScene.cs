@@ -89,7 +89,9 @@ public static class SkillScene
         var selected = select.gameObject;
         var lv = Value(s, "Label_Lv", new UiBox(-4, 2, 60, 26, UiPivot.TopRight), 18, TextAlign.Right);
         lv.color = EquipmentKit.Green;
-        // Over the skill's picture, with a rim to read on it.
+        // Over the skill's picture on a dark plate that comes and goes with it, with a rim: the pictures and the
+        // slot frame are light.
+        Ui.Sprite(lv, "Plate", "frame_dark", new UiBox(2, 0, 52, 24, UiPivot.Right), depth: 5).color = new Color(0.05f, 0.05f, 0.08f, 0.75f);
         lv.depth = 6;
         lv.outline = true;
         var lk = Ui.Sprite(s, "Ob_Lock", "icon_lock", new UiBox(4, 4, 28, 28, UiPivot.TopLeft), depth: 4);

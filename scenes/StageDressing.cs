@@ -24,6 +24,7 @@ public static class StageDressing
         var rig = go.AddComponent<Animator>(a => a.runtimeAnimatorController = ShakeRig());
         go.AddComponent<Cam_Main_Shake>(s => s.ANI_CAM = rig);
         go.AddComponent<Cam_Player>();
+        go.AddComponent<FightFraming>();
     });
 
     /// <summary>Makes the main camera now, following the target.</summary>

@@ -12,6 +12,12 @@ namespace Wavebreaker.Scenes;
 /// </summary>
 public static class StageHud
 {
+    /// <summary>
+    /// Gap the bottom row keeps above the screen's lower edge: the advert banner's strip (56 px) shows there
+    /// whenever the pause or the game over has put it up, and no control or count goes under it.
+    /// </summary>
+    public const float Bottom = 64;
+
     /// <summary>Language row of the clear panel's level-up button.</summary>
     public const int LevelUpText = 3040;
 
@@ -49,7 +55,7 @@ public static class StageHud
         Labels(panel, chapter);
         Buttons(panel, hud, go);
         if (parts.Controller.UI_CLEAR is { } clear) ClearBars(clear.GetComponent<UiPanel>()!, hud, parts.Controller.gameObject);
-        var move = Ui.Label(panel, "Hint_Move", "WASD / ← ↑ → ↓", new UiBox(150, -24, 220, 26, UiPivot.BottomLeft), 18);
+        var move = Ui.Label(panel, "Hint_Move", "WASD / ← ↑ → ↓", new UiBox(150, -Bottom, 220, 26, UiPivot.BottomLeft), 18);
         move.color = new Color(1, 1, 1, 0.8f);
         // Text over the field needs a rim to read on grass, sand and snow alike.
         foreach (var l in parts.Ui.GetComponentsInChildren<UiLabel>(true)) l.outline = true;
@@ -104,6 +110,8 @@ public static class StageHud
         ring.color = new Color(0.4f, 0.85f, 1f, 0.85f);
         var l = Ui.Label(b, name + "_Time", "", UiBox.Sized(size, size), size * 0.42f, depth: 3);
         l.color = new Color(1f, 1f, 0.85f);
+        // The seconds stand on a dark plate: the icons under them are as light as the digits. The plate goes with the label.
+        Ui.Sprite(l, "Plate", "frame_dark", UiBox.Sized(size * 0.62f, size * 0.48f), depth: 2).color = new Color(0.05f, 0.05f, 0.08f, 0.6f);
         return (b, i, ring, l);
     }
 
@@ -128,7 +136,7 @@ public static class StageHud
     private static void Buttons(UiPanel panel, Game_Script hud, GameObject target)
     {
         // Around the kit's attack button in the bottom-right corner.
-        (float x, float y)[] skillAt = { (-240, -40), (-250, -180), (-130, -240) };
+        (float x, float y)[] skillAt = { (-240, -Bottom), (-250, -Bottom - 140), (-130, -Bottom - 200) };
         string[] methods = { nameof(Game_Script.Skill_1), nameof(Game_Script.Skill_2), nameof(Game_Script.Skill_3) };
         var buttons = new GameObject?[3];
         var locks = new GameObject?[3];
@@ -148,7 +156,8 @@ public static class StageHud
         (hud.SK_BTN_LOCK_1, hud.SK_BTN_LOCK_2, hud.SK_BTN_LOCK_3) = (locks[0], locks[1], locks[2]);
         (hud.Label_SK_LOCK_LV_1, hud.Label_SK_LOCK_LV_2, hud.Label_SK_LOCK_LV_3) = (lockLabels[0], lockLabels[1], lockLabels[2]);
 
-        var ult = Round(panel, "SK_BTN_ULT", "S_ULT", 116, -370, -40, target, nameof(Game_Script.toult), Key.R);
+        // The charge bar and its seconds hang under the ultimate's button, so the button stands that much higher.
+        var ult = Round(panel, "SK_BTN_ULT", "S_ULT", 116, -370, -Bottom - 20, target, nameof(Game_Script.toult), Key.R);
         ult.ring.color = new Color(1f, 0.75f, 0.2f, 0.9f);
         hud.SK_BTN_ULT = ult.button.gameObject;
         hud.BAR_ULT_CIRCLE = ult.ring;
@@ -161,14 +170,14 @@ public static class StageHud
         });
         hud.BAR_ULT.transform.localPosition = new Vector3(0, 4, 0);
         hud.Label_Ult = Ui.Label(ult.button, "Label_Ult", "", new UiBox(0, 26, 116, 22, UiPivot.Bottom), 18, depth: 3);
-        hud.SK_BTN_LOCK_ULT = Lock(panel, "SK_BTN_LOCK_ULT", 116, -370, -40, out var ultLock);
+        hud.SK_BTN_LOCK_ULT = Lock(panel, "SK_BTN_LOCK_ULT", 116, -370, -Bottom - 20, out var ultLock);
         hud.Label_SK_LOCK_LV_ULT = ultLock;
 
-        var roll = Round(panel, "BTN_ROLL", "icon_roll", 90, -20, -240, target, nameof(Game_Script.Roll), Key.K);
+        var roll = Round(panel, "BTN_ROLL", "icon_roll", 90, -20, -Bottom - 200, target, nameof(Game_Script.Roll), Key.K);
         hud.BAR_ROLL = roll.ring;
         hud.Label_Coldtime[4] = roll.label;
 
-        var potion = Round(panel, "BTN_POTION", "icon_potion", 90, -510, -40, target, nameof(Game_Script.Potion), Key.Q);
+        var potion = Round(panel, "BTN_POTION", "icon_potion", 90, -510, -Bottom, target, nameof(Game_Script.Potion), Key.Q);
         hud.Sprite_Bar_Slider_Skill[3] = potion.ring;
         hud.Label_Coldtime[3] = potion.label;
         hud.Label_PotionNum = Ui.Label(potion.button, "Label_PotionNum", "0", new UiBox(-2, -2, 44, 28, UiPivot.BottomRight), 22, depth: 4);
@@ -183,7 +192,8 @@ public static class StageHud
         hud.BAR_EXP_PLAYER_Result.color = new Color(1f, 1f, 1f, 0.55f);
         hud.Label_Exp_Result = Ui.Label(clear, "Label_Exp_Result", "", new UiBox(300, 30, 220, 40), 24);
         var up = Ui.Button(clear, "BTN_LVUP_GOLOBBY", "btn_yellow", new UiBox(490, 30, 180, 50), controller, nameof(GameScript.tolobby));
-        var text = Ui.Label(up, "Label", "", UiBox.Sized(170, 44), 22, depth: 1);
+        // Dark letters on the bright yellow face, as every caption that sits on one.
+        var text = MenuKit.Readable(Ui.Label(up, "Label", "", UiBox.Sized(170, 44), 22, depth: 1), up.GetComponent<UiSprite>()!);
         text.gameObject.AddComponent<Language_Set_Csv>(c => c.CSVNUM = LevelUpText);
         hud.BTN_LVUP_GOLOBBY = up.gameObject;
         up.gameObject.SetActive(false);

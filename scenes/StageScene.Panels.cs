@@ -52,30 +52,39 @@ public static class StagePanels
         var game = Ui.Panel(root, "UI_GAME", 0);
         parts.HudPanel = game.gameObject;
         gs.UI_GAME = game.gameObject;
-        Back(game, "HpBack", 300, 44, 20, 20, 0.6f).anchor = UiPivot.TopLeft;
+        // The top row stays slim: the fight goes on under it, the far monsters at the top of the view.
+        Ui.Sprite(game, "HpBack", "frame_dark", new UiBox(20, 20, 300, 44, UiPivot.TopLeft), depth: -1).color = new Color(0.08f, 0.09f, 0.14f, 0.6f);
         var hp = Ui.Label(game, "Label_Hp", "", new UiBox(30, 22, 280, 40, UiPivot.TopLeft), 26);
         hp.alignment = TextAlign.Left;
         gs.Label_Hp = hp;
-        Ui.Sprite(game, "GoldIcon", "icon_gold", new UiBox(28, 74, 36, 36, UiPivot.TopLeft));
-        var gold = Ui.Label(game, "Label_GetGold", "0", new UiBox(72, 72, 220, 40, UiPivot.TopLeft), 26);
+        Ui.Sprite(game, "GoldIcon", "icon_gold", new UiBox(28, 78, 30, 30, UiPivot.TopLeft));
+        var gold = Ui.Label(game, "Label_GetGold", "0", new UiBox(64, 76, 200, 34, UiPivot.TopLeft), 24);
         gold.alignment = TextAlign.Left;
         gs.Label_GetGold = gold;
-        director.Label_WaveNum = Ui.Label(game, "Label_WaveNum", "", new UiBox(0, 20, 320, 44, UiPivot.Top), 30);
-        director.Label_Goal = Ui.Label(game, "Label_Goal", "", new UiBox(0, 64, 320, 40, UiPivot.Top), 26);
-        var ten = Ui.Label(game, "Label_10x", "", new UiBox(0, 104, 200, 36, UiPivot.Top), 24);
+        // Wave and kills on one line either side of the middle, the ten-run count after them.
+        var wave = Ui.Label(game, "Label_WaveNum", "", new UiBox(-130, 16, 244, 40, UiPivot.Top), 30);
+        wave.alignment = TextAlign.Right;
+        director.Label_WaveNum = wave;
+        var goal = Ui.Label(game, "Label_Goal", "", new UiBox(70, 18, 124, 36, UiPivot.Top), 26);
+        goal.alignment = TextAlign.Left;
+        director.Label_Goal = goal;
+        var ten = Ui.Label(game, "Label_10x", "", new UiBox(200, 18, 124, 36, UiPivot.Top), 22);
+        ten.alignment = TextAlign.Left;
         gs.Label_10x = ten;
 
+        // The enemy's name and bar under that line, its health written on the bar.
         var enemy = Ui.Panel(game, "Active_Ob_Enemy_Hp", 1);
-        enemy.transform.localPosition = new Vector3(0, 150, 0);
+        enemy.transform.localPosition = new Vector3(0, 58, 0);
         gs.Active_Ob_Enemy_Hp = enemy.gameObject;
+        gs.Label_Enemy_Name = Ui.Label(enemy, "Label_Enemy_Name", "", new UiBox(0, 0, 380, 26, UiPivot.Top), 20);
         var bar = Ui.Child(enemy, "Bar_Enemy_Hp").AddComponent<UiProgressBar>(b =>
         {
-            b.width = 420; b.height = 22; b.anchor = UiPivot.Top; b.pivot = UiPivot.Top;
+            b.width = 380; b.height = 24; b.anchor = UiPivot.Top; b.pivot = UiPivot.Top;
             b.backSprite = "bar_bg"; b.frontSprite = "bar_red";
         });
+        bar.transform.localPosition = new Vector3(0, 28, 0);
         gs.Bar_Enemy_Hp = bar;
-        gs.Label_Enemy_Name = Ui.Label(enemy, "Label_Enemy_Name", "", new UiBox(0, -34, 420, 32, UiPivot.Top), 24);
-        gs.Label_Enemy_Hp = Ui.Label(enemy, "Label_Enemy_Hp", "", new UiBox(0, 24, 420, 28, UiPivot.Top), 22);
+        gs.Label_Enemy_Hp = Ui.Label(enemy, "Label_Enemy_Hp", "", new UiBox(0, 28, 370, 24, UiPivot.Top), 20, depth: 2);
 
         // Toggles along the right edge.
         var auto = Button(game, "Btn_Auto", StageTexts.Auto, 170, -100, 20, main, nameof(GameScript.Button_Autoplay), "btn_gray", UiPivot.TopRight);
@@ -83,7 +92,7 @@ public static class StagePanels
         var pauseBtn = Ui.Button(game, "Btn_Pause", "btn_pause", new UiBox(-20, 20, 64, 64, UiPivot.TopRight), main, nameof(GameScript.topause));
         Ui.Label(pauseBtn, "Btn_Pause_Label", "II", UiBox.Sized(60, 60), 32);
 
-        var attack = Ui.Button(game, "UI_ATTACKBTN", "btn_attack", new UiBox(-60, -60, 150, 150, UiPivot.BottomRight), null, "");
+        var attack = Ui.Button(game, "UI_ATTACKBTN", "btn_attack", new UiBox(-60, -StageHud.Bottom - 6, 150, 150, UiPivot.BottomRight), null, "");
         Ui.Sprite(attack, "Icon", "icon_attack", UiBox.Sized(90, 90), depth: 1);
         // The hero's own controller answers J; the badge only says so.
         var badge = Ui.Sprite(attack, "Key", "frame_key_black", new UiBox(4, 4, 48, 40, UiPivot.TopLeft), depth: 5);

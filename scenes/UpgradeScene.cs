@@ -128,7 +128,8 @@ public static class UpgradeScene
         button.gameObject.AddComponent<UIButtonMessageInt>(m => { m.target = orbs; m.functionName = method; m.num = row; });
         var hit = button.GetComponent<UiWidget>()!;
         Ui.Sprite(hit, "Icon", currency, new UiBox(6, 0, 28, 28, UiPivot.Left), depth: 2);
-        var price = MenuKit.Readable(Value(hit, "Label_UpgradePrice", new UiBox(-6, 0, 88, 40, UiPivot.Right), 20, TextAlign.Right), b);
+        // The price keeps a little room from its currency however large it grows.
+        var price = MenuKit.Readable(Value(hit, "Label_UpgradePrice", new UiBox(-6, 0, 82, 40, UiPivot.Right), 20, TextAlign.Right), b);
         var max = Marker(frame, "Btn_Max", "frame_max_gray", new UiBox(-8, -8, 130, 52, UiPivot.BottomRight), OutfitTexts.Max, 24);
         frame.gameObject.AddComponent<T>(r =>
         {

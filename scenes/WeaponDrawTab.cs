@@ -73,6 +73,8 @@ public static class WeaponDrawTab
             var hit = button.GetComponent<UiWidget>()!;
             WeaponScene.StarRow(face, "Stars", new UiBox(0, 16, 150, 26, UiPivot.Top), 26);
             face.transform.Find("Stars")!.gameObject.AddComponent<StarRowFixed>(f => f.Stars = s);
+            // On a dark plate: the grade faces are bright, the faded ones too.
+            Ui.Sprite(hit, "CountPlate", "frame_dark", new UiBox(0, -14, 84, 34, UiPivot.Bottom), depth: 2).color = new Color(0.05f, 0.05f, 0.08f, 0.75f);
             counts[s] = Ui.Label(hit, "Count", "", new UiBox(0, -14, 180, 36, UiPivot.Bottom), 28, depth: 2);
             counts[s]!.outline = true;
             counts[s]!.outlineColor = Color.Black;

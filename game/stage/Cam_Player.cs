@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wavebreaker.Platform;
 
 namespace Wavebreaker.Game;
@@ -28,5 +29,23 @@ public class Cam_Player : FollowCamera
         }
     }
 
-    protected override void LateUpdate() => Follow();
+    /// <summary>
+    /// How far the fight's framing pulls the camera back along its line of sight, 1 for the stored view: big
+    /// monsters and far shooters then stay on screen and clear of the HUD.
+    /// </summary>
+    public float framing = 1f;
+    private Vector3? _placed;
+
+    protected override void LateUpdate()
+    {
+        // The view's own place is kept apart from the pull, so its height smoothing never sees the pull.
+        if (_placed is { } p) transform.position = p;
+        if (!Follow()) return;
+        _placed = transform.position;
+        if (framing > 1f)
+        {
+            var t = target!.position;
+            transform.position = t + (transform.position - t) * framing;
+        }
+    }
 }

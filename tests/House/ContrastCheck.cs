@@ -7,11 +7,14 @@ namespace Wavebreaker.Tests.House;
 /// Draws the screen as the window does (the 3D view's clear colour, the screen drawables in their order, then the
 /// interface pass) into a painter that remembers every shape, and reports each text whose colour does not stand out
 /// from what was drawn under it by the usual 4.5:1 of text legibility. The ground is worked out at points spread over
-/// the text's line, through every shape below it with its tint and alpha; a text with a rim stands on its rim.
+/// the text's line, through every shape below it with its tint and alpha; a text with a rim stands on its rim, and
+/// still needs 2:1 against the face round the rim.
 /// </summary>
 internal static class ContrastCheck
 {
     public const float Needed = 4.5f;
+    /// <summary>What rimmed letters still need against the face around the rim.</summary>
+    public const float NeededUnderRim = 2f;
 
     private enum Kind : byte { Rect, Stroke, RoundedRect, Circle, Line, Triangle, Pie }
 
@@ -101,9 +104,11 @@ internal static class ContrastCheck
                     break;
             }
             var (worst, fg, bg) = Worst(rec, t, ground, rim);
-            if (worst >= Needed) continue;
-            string line = $"{screen}: {who} \"{t.Value}\" has {worst:0.0}:1, text {Hex(fg)} on {Hex(bg)}";
-            if (shown.Add(line)) problems.Add(line);
+            string? line = worst < Needed ? $"{screen}: {who} \"{t.Value}\" has {worst:0.0}:1, text {Hex(fg)} on {Hex(bg)}" : null;
+            // A rim is thin: it edges the letters but does not make a face as bright as they are a ground for them.
+            if (line == null && rim != null && Worst(rec, t, ground, null) is var (bare, bfg, bbg) && bare < NeededUnderRim)
+                line = $"{screen}: {who} \"{t.Value}\" has {bare:0.0}:1 to the face round its rim, text {Hex(bfg)} on {Hex(bbg)}";
+            if (line != null && shown.Add(line)) problems.Add(line);
         }
         return problems;
     }

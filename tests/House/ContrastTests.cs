@@ -20,9 +20,13 @@ public class ContrastTests
             var yellow = Ui.Sprite(root, "Yellow", "white", new UiBox(0, -200, 300, 80));
             yellow.color = new Color(0.95f, 0.85f, 0.2f);
             Ui.Label(yellow, "WhiteOnYellow", "Sell", UiBox.Sized(280, 60), 28);
+            // A rim edges white letters on a mid face; on a face as bright as they are it does not make them read.
             var rimmed = Ui.Sprite(root, "Rimmed", "white", new UiBox(400, -200, 300, 80));
-            rimmed.color = new Color(0.95f, 0.85f, 0.2f);
+            rimmed.color = new Color(0.25f, 0.6f, 0.3f);
             Ui.Label(rimmed, "WhiteWithRim", "Reward x3", UiBox.Sized(280, 60), 28).outline = true;
+            var bright = Ui.Sprite(root, "Bright", "white", new UiBox(400, 0, 300, 80));
+            bright.color = new Color(0.95f, 0.85f, 0.2f);
+            Ui.Label(bright, "WhiteWithRimOnYellow", "Level Up", UiBox.Sized(280, 60), 28).outline = true;
             // A lock laid over a button's caption dims the caption with it.
             var locked = Ui.Button(root, "Locked", "white", new UiBox(-400, 0, 300, 80), null, "");
             Ui.Label(locked, "Caption", "Armor", UiBox.Sized(280, 60), 28).color = Color.Black;
@@ -39,6 +43,7 @@ public class ContrastTests
         Assert.Contains("Yellow/WhiteOnYellow", found);
         Assert.Contains("Locked/Caption", found);
         Assert.DoesNotContain("Rimmed/WhiteWithRim", found);
+        Assert.Contains("Bright/WhiteWithRimOnYellow", found);
         Assert.DoesNotContain("Behind", found);
         host.Dispose();
     }

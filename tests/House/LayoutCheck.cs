@@ -9,6 +9,9 @@ namespace Wavebreaker.Tests.House;
 /// </summary>
 internal static class LayoutCheck
 {
+    /// <summary>Room a text keeps from a picture laid beside it, in layout pixels: nearer, the two read as one blot.</summary>
+    public const float Clearance = 6f;
+
     internal sealed class EstimatingPainter : IPainter
     {
         public int Width => Screen.Width;
@@ -99,16 +102,19 @@ internal static class LayoutCheck
                 if (nx * nx + ny * ny < radius * radius && fx * fx + fy * fy > (radius - band) * (radius - band))
                     problems.Add($"{screen}: '{Path(ring)}' ({ring.spriteName}) runs through '{Path(l)}' \"{l.PlainText}\"");
             }
-        // A picture drawn over a text hides it.
+        // A picture drawn over a text hides it, and one drawn right beside it crowds it.
         foreach (var (l, text, group) in shown)
             foreach (var (icon, rect, g, at) in icons)
             {
                 if (!ReferenceEquals(group, g)) continue;
-                // Drawn under the text, only another control's face counts: the text then sits on a button it is not part of.
-                if (at < order[l] && (icon.Art.Shape != SpriteShape.Button || l.transform.IsChildOf(Control(icon)))) continue;
+                // Another control's face: the text runs into a button it is not part of, however little of it does.
+                bool face = icon.Art.Shape == SpriteShape.Button && !l.transform.IsChildOf(Control(icon));
+                if (at < order[l] && !face) continue;
                 float ox = MathF.Min(text.xMax, rect.xMax) - MathF.Max(text.x, rect.x), oy = MathF.Min(text.yMax, rect.yMax) - MathF.Max(text.y, rect.y);
-                if (ox > 2f && oy > 2f && ox * oy > 0.08f * text.width * text.height)
+                if (ox > 2f && oy > 2f && (face || ox * oy > 0.08f * text.width * text.height))
                     problems.Add($"{screen}: '{Path(icon)}' ({icon.spriteName}) covers '{Path(l)}' \"{l.PlainText}\"");
+                else if (!face && oy > 0.5f * text.height && ox > -Clearance * l.ScreenRect.width / MathF.Max(1f, l.width))
+                    problems.Add($"{screen}: '{Path(icon)}' ({icon.spriteName}) touches '{Path(l)}' \"{l.PlainText}\"");
             }
         for (int i = 0; i < shown.Count; i++)
             for (int j = i + 1; j < shown.Count; j++)

@@ -75,6 +75,20 @@ public class LayoutTests
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(60)));
     }
 
+    /// <summary>A new player's stage selection: every difficulty after the first and the raid wear their locks.</summary>
+    [Fact]
+    public void The_stage_selection_keeps_its_names_clear_of_their_locks_in_all_ten_languages()
+    {
+        LayoutCheck.InEveryLanguageAndWindow((t, language, where) =>
+        {
+            Prefs.SetInt(PrefKeys.Language, language);
+            t.Host.Boot(SceneNames.Select);
+            t.Host.Step(4);
+            Assert.True(Wavebreaker.Tests.Lobby.MenuPlay.Shown("Tab_4/Lock"));
+            return LayoutCheck.Problems($"{SceneNames.Select} locked {where}");
+        });
+    }
+
     [Fact]
     public void The_check_catches_a_text_too_long_for_its_box_and_labels_that_cover_each_other()
     {
@@ -85,12 +99,28 @@ public class LayoutTests
             Ui.Label(root, "A", "Sword", new UiBox(200, 0, 160, 40), 24);
             Ui.Label(root, "B", "Shield", new UiBox(230, 0, 160, 40), 24);
             Ui.Label(root, "Fine", "OK", new UiBox(0, 200, 160, 40), 24);
+            // A caption whose box reaches 10 px into the next control's face: a sliver, but the letters run into it.
+            Ui.Label(root, "Caption", "Frame rate rate", new UiBox(-400, 100, 200, 44), 26);
+            Ui.Button(root, "Choice", "btn_choice", new UiBox(-250, 100, 120, 56), null, "");
+            // A tab's name and the lock laid right beside it, then a price with room from its coin.
+            var tab = Ui.Button(root, "Tab", "white", new UiBox(300, 100, 204, 58), null, "");
+            tab.GetComponent<UiSprite>()!.color = new Color(0.15f, 0.15f, 0.2f);
+            Ui.Label(tab, "Name", "Inferno inferno", new UiBox(8, 0, 148, 50, UiPivot.Left), 26);
+            Ui.Sprite(tab, "Lock", "icon_lock", new UiBox(-8, 0, 36, 36, UiPivot.Right), depth: 3);
+            var buy = Ui.Button(root, "Buy", "white", new UiBox(300, 250, 204, 58), null, "");
+            buy.GetComponent<UiSprite>()!.color = new Color(0.15f, 0.15f, 0.2f);
+            Ui.Label(buy, "Price", "1,234", new UiBox(-8, 0, 120, 50, UiPivot.Right), 26).alignment = TextAlign.Right;
+            Ui.Sprite(buy, "Coin", "icon_gold", new UiBox(8, 0, 36, 36, UiPivot.Left), depth: 3);
         });
         host.Step();
         var problems = LayoutCheck.Problems("fixture");
-        Assert.Contains(problems, p => p.Contains("'Long'", StringComparison.Ordinal) && p.Contains("needs", StringComparison.Ordinal));
-        Assert.Contains(problems, p => p.Contains("'A'", StringComparison.Ordinal) && p.Contains("overlap", StringComparison.Ordinal));
-        Assert.DoesNotContain(problems, p => p.Contains("'Fine'", StringComparison.Ordinal));
+        bool Found(string who, string what) => problems.Any(p => p.Contains(who, StringComparison.Ordinal) && p.Contains(what, StringComparison.Ordinal));
+        Assert.True(Found("'Long'", "needs"));
+        Assert.True(Found("'A'", "overlap"));
+        Assert.True(Found("covers 'Caption'", "Frame rate"));
+        Assert.True(Found("touches 'Tab/Name'", "Inferno"));
+        Assert.False(Found("'Fine'", ""));
+        Assert.False(Found("'Buy/Price'", ""), string.Join("\n", problems));
         host.Dispose();
     }
 }

@@ -2,6 +2,7 @@ using Wavebreaker.Combat;
 using Wavebreaker.Game;
 using Wavebreaker.Platform;
 using Wavebreaker.Scenes;
+using Wavebreaker.Tests.Lobby;
 
 namespace Wavebreaker.Tests.Stage;
 
@@ -72,6 +73,39 @@ public class StageHudSceneTests
             }
         var labels = GameObject.FindObjectsOfType<UiLabel>().Where(l => l.isActiveAndEnabled && l.text.Length > 0);
         Assert.All(labels, l => Assert.True(l.fontSize >= 18, l.name + " is too small to read"));
+    }
+
+    /// <summary>
+    /// The play HUD as a fight shows it, on the wide and the small window, with the advert banner up (as a
+    /// pause leaves it) and the wave banner between two waves: every shown widget is on screen, none is under the
+    /// advert banner, and the wave banner covers none.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void The_play_hud_keeps_on_screen_clear_of_the_advert_banner_and_of_the_wave_banner(int width, int height)
+    {
+        using var s = new StageHost();
+        s.T.Runtime.ScreenWidth = width;
+        s.T.Runtime.ScreenHeight = height;
+        s.T.Runtime.Services.Adverts = new StandInAdNetwork();
+        s.Enter(1, auto: true, record: d => d.playerLevel = 30);
+        FullAD_InGame_QZD.instance!.MakeBanner();
+        static GameObject? WaveBanner() => GameObject.FindObjectsOfType<UiRoot>().FirstOrDefault(r => r.gameObject.name.StartsWith("SystemMessage_Wave", StringComparison.Ordinal))?.gameObject;
+        Assert.True(s.Host.RunUntil(() => WaveBanner() != null, 30), "no wave banner");
+        s.Host.Step();
+
+        var screen = new Rect(0, 0, width, height);
+        var hud = s.Gs.UI_GAME!.GetComponentsInChildren<UiWidget>().Where(w => w.isActiveAndEnabled && w is not UiLabel { text.Length: 0 })
+            .Select(w => (name: w.gameObject.name, rect: w.ScreenRect)).ToList();
+        Assert.Contains(hud, w => w.name == "Label_Enemy_Hp");
+        var strip = MenuPlay.Get<UiSprite>(Framing.Banner + "/Strip").ScreenRect;
+        var wave = WaveBanner()!.GetComponentsInChildren<UiSprite>().Single(w => w.gameObject.name == "bg").ScreenRect;
+        static bool Apart(Rect a, Rect b) => a.xMax <= b.x || b.xMax <= a.x || a.yMax <= b.y || b.yMax <= a.y;
+        var wrong = hud.Where(w => !(w.rect.x >= screen.x && w.rect.y >= screen.y && w.rect.xMax <= screen.xMax && w.rect.yMax <= screen.yMax)).Select(w => w.name + " is off screen " + w.rect)
+            .Concat(hud.Where(w => !Apart(w.rect, strip)).Select(w => w.name + " is under the advert banner " + w.rect))
+            .Concat(hud.Where(w => !Apart(w.rect, wave)).Select(w => w.name + " is under the wave banner " + w.rect)).ToList();
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
     [Fact]
