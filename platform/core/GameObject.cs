@@ -124,6 +124,12 @@ public sealed class GameObject
         CollectInChildren(list, includeInactive);
         return list.ToArray();
     }
+    /// <summary>The same into a list the caller keeps, emptied first, so a per-frame caller allocates nothing.</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> into) where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive);
+    }
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return;

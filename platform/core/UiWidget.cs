@@ -72,8 +72,11 @@ public abstract class UiWidget : Component
             float a = c.a * alpha;
             for (var t = transform.parent; t != null; t = t.parent)
             {
-                foreach (var comp in t.gameObject.Components)
+                // By index: an enumerator of the read-only list would be a new object for every parent.
+                var comps = t.gameObject.Components;
+                for (int i = 0; i < comps.Count; i++)
                 {
+                    var comp = comps[i];
                     if (comp is UiWidget w && w.enabled) a *= w.alpha * w.color.a;
                     else if (comp is UiPanel p && p.enabled) a *= p.alpha;
                 }

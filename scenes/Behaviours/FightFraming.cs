@@ -30,6 +30,10 @@ public sealed class FightFraming : Component
     private readonly List<GameObject> _enemies = new();
     private readonly List<(Vector3 lo, Vector3 hi)> _boxes = new();
     private readonly Dictionary<GameObject, ShapeRenderer[]> _solids = new();
+    // Kept between looks so that the framing allocates nothing frame by frame.
+    private readonly List<UiWidget> _widgets = new();
+    private readonly List<TouchJoystick> _sticks = new();
+    private readonly List<GameObject> _gone = new();
     private float _refresh, _held, _look, _need = 1f;
     private const float LookEvery = 0.05f;
 
@@ -79,7 +83,8 @@ public sealed class FightFraming : Component
         if (GameScript.instance is not { UI_GAME: { activeInHierarchy: true } hud } run) return;
         // The enemy bar counts while hidden too: it shows with the hero's next blow.
         var bar = run.Active_Ob_Enemy_Hp?.transform;
-        foreach (var w in hud.GetComponentsInChildren<UiWidget>(true))
+        hud.GetComponentsInChildren(true, _widgets);
+        foreach (var w in _widgets)
         {
             bool shown = w.isActiveAndEnabled || bar != null && w.enabled && w.transform.IsChildOf(bar) && w.gameObject.activeSelf;
             if (!shown || w is UiLabel { text.Length: 0 }) continue;
@@ -90,7 +95,9 @@ public sealed class FightFraming : Component
         for (int i = _keepOut.Count - 1; i >= 0; i--)
             for (int j = 0; j < _keepOut.Count; j++)
                 if (j != i && Inside(_keepOut[i], _keepOut[j])) { _keepOut.RemoveAt(i); break; }
-        foreach (var stick in GameObject.FindObjectsOfType<TouchJoystick>())
+        _sticks.Clear();
+        Runtime.Current.World.Collect(_sticks);
+        foreach (var stick in _sticks)
             if (stick.isActiveAndEnabled && stick.JoySprite2 is { activeInHierarchy: true } picture && stick.CurrentCamera is { } c)
             {
                 var a = c.WorldToScreenPoint(Vector3.Transform(new Vector3(-0.5f, -0.5f, 0), picture.transform.localToWorldMatrix));
@@ -140,7 +147,12 @@ public sealed class FightFraming : Component
             }
             if (lo.X <= hi.X) _boxes.Add((lo, hi));
         }
-        if (_solids.Count > 64) foreach (var gone in _solids.Keys.Where(k => k.IsDestroyed).ToList()) _solids.Remove(gone);
+        if (_solids.Count > 64)
+        {
+            _gone.Clear();
+            foreach (var k in _solids.Keys) if (k.IsDestroyed) _gone.Add(k);
+            foreach (var k in _gone) _solids.Remove(k);
+        }
         return true;
     }
 
