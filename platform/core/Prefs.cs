@@ -200,7 +200,7 @@ public sealed class PrefStore : IDisposable
     /// </summary>
     private void MoveOversized(string path, List<(long rowid, string? key, string? kind, long bytes)> rows)
     {
-        Exec($"CREATE TABLE IF NOT EXISTS {UnreadableTable} (key TEXT, kind TEXT, value, found TEXT NOT NULL)");
+        MakeUnreadableTable();
         foreach (var (rowid, key, kind, bytes) in rows)
         {
             string file = DataFile.UnusedName(path + OversizedInfix);
@@ -215,12 +215,12 @@ public sealed class PrefStore : IDisposable
                 move.Parameters.AddWithValue("$k", (object?)key ?? DBNull.Value);
                 move.Parameters.AddWithValue("$kind", (object?)kind ?? DBNull.Value);
                 move.Parameters.AddWithValue("$file", System.IO.Path.GetFileName(file));
-                move.Parameters.AddWithValue("$t", DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture));
+                move.Parameters.AddWithValue("$t", FoundNow());
                 move.Parameters.AddWithValue("$r", rowid);
                 move.ExecuteNonQuery();
                 tx.Commit();
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or (SqliteException and not { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase }))
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException || e is SqliteException s && !IsDamage(s))
             {
                 // Still in the store, still not read: the next start tries again (a copy already written stays, never lost).
                 Log.Error($"preference store: entry {shown} ({bytes} bytes) is too large to read and cannot be moved out of the store ({e.Message}); it reads as missing");
@@ -237,15 +237,20 @@ public sealed class PrefStore : IDisposable
     /// <summary>Table that keeps entries which could not be read, as they were, out of the way of the next write.</summary>
     public const string UnreadableTable = "prefs_unreadable";
 
+    private void MakeUnreadableTable() => Exec($"CREATE TABLE IF NOT EXISTS {UnreadableTable} (key TEXT, kind TEXT, value, found TEXT NOT NULL)");
+
+    /// <summary>When an entry was found unreadable, as the table keeps it.</summary>
+    private static string FoundNow() => DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture);
+
     private void MoveUnreadable(List<string?> keys)
     {
-        Exec($"CREATE TABLE IF NOT EXISTS {UnreadableTable} (key TEXT, kind TEXT, value, found TEXT NOT NULL)");
+        MakeUnreadableTable();
         using var tx = _db!.BeginTransaction();
         using var copy = _db.CreateCommand();
         copy.Transaction = tx;
         copy.CommandText = $"INSERT INTO {UnreadableTable} SELECT key, kind, value, $t FROM prefs WHERE key IS $k; DELETE FROM prefs WHERE key IS $k";
         var k = copy.Parameters.Add("$k", SqliteType.Text);
-        copy.Parameters.AddWithValue("$t", DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture));
+        copy.Parameters.AddWithValue("$t", FoundNow());
         foreach (var key in keys) { k.Value = (object?)key ?? DBNull.Value; copy.ExecuteNonQuery(); }
         tx.Commit();
         Log.Warning($"preference store: {keys.Count} entries that cannot be read are kept in table {UnreadableTable}");
