@@ -445,12 +445,12 @@ public sealed class PrefStore : IDisposable
             // at start with the others).
             foreach (var f in new[] { path + WritingSuffix, path + WritingSuffix + "-journal" })
             {
-                if (DataFile.Kind(f) == DataFileKind.Regular && !DataFile.IsLink(f)) File.Delete(f);
-                else if (DataFile.IsLink(f) || DataFile.Kind(f) != DataFileKind.Missing)
+                if (DataFile.IsPlainFile(f)) File.Delete(f);
+                else if (DataFile.Taken(f))
                     Log.Warning($"preference store {path}: {f} is not a replacement this game began: " + DataFile.ClearAway(f));
             }
-            if (!DataFile.IsLink(written) && DataFile.Kind(written) == DataFileKind.Missing) return;
-            string? notOurs = DataFile.IsLink(written) || DataFile.Kind(written) != DataFileKind.Regular ? "it is not a regular file"
+            if (!DataFile.Taken(written)) return;
+            string? notOurs = !DataFile.IsPlainFile(written) ? "it is not a regular file"
                 : WholeReplacement(written, out string replaces) is { } why ? why
                 : !IsCopyOf(path, System.IO.Path.Combine(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!, replaces)) ? "the store in place is not the damaged one it replaces"
                 : null;
@@ -497,9 +497,7 @@ public sealed class PrefStore : IDisposable
     /// <summary>Whether the store in place is, byte for byte, that copy kept aside.</summary>
     private static bool IsCopyOf(string path, string copy)
     {
-        foreach (var f in new[] { path, copy })
-            if (DataFile.IsLink(f) || DataFile.Kind(f) != DataFileKind.Regular) return false;
-        return new FileInfo(path).Length == new FileInfo(copy).Length && SameBytes(path, copy);
+        return DataFile.IsPlainFile(path) && DataFile.IsPlainFile(copy) && new FileInfo(path).Length == new FileInfo(copy).Length && SameBytes(path, copy);
     }
 
     private static IEnumerable<string> CopiesAside(string path)
