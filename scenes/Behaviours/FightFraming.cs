@@ -86,7 +86,7 @@ public sealed class FightFraming : Component
         foreach (var w in _widgets)
         {
             bool shown = w.isActiveAndEnabled || bar != null && w.enabled && w.transform.IsChildOf(bar) && w.gameObject.activeSelf;
-            if (!shown || w is UiLabel { text.Length: 0 }) continue;
+            if (!shown || w is UiLabel { HasText: false }) continue;
             var r = w.ScreenRect;
             if (r.width > 0 && r.height > 0 && w.FinalColor.a >= 0.05f) _keepOut.Add(r);
         }
