@@ -125,7 +125,8 @@ public class AIenemy : Component
         }
     }
 
-    private static float Flat(Vector3 d) => MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+    /// <summary>The length of a step on the ground, its height left out.</summary>
+    internal static float Flat(Vector3 d) => MathF.Sqrt(d.X * d.X + d.Z * d.Z);
 
     private void Face(Transform target)
     {

@@ -99,7 +99,8 @@ public static class MonsterAttacks
             {
                 r.minDistance = k.Range + RushFrom;
                 r.maxDistance = RushReach;
-                r.rushDistance = RushReach + r.overshoot;
+                r.overshoot = RushOvershoot;
+                r.rushDistance = RushLength;
                 r.rushSpeed = RushSpeed;
                 r.tellTime = k.Boss ? 0.7f : RushTell;
                 r.cooldown = RushCooldown;
@@ -272,6 +273,8 @@ public static class MonsterAttacks
 
     /// <summary>A rush starts this much beyond a charging kind's reach and no farther than <see cref="RushReach"/>.</summary>
     public const float RushFrom = 1.5f, RushReach = 9f;
+    /// <summary>A rush runs on this far past where its target stood; the longest rush, and its lane, are <see cref="RushLength"/>.</summary>
+    public const float RushOvershoot = 2f, RushLength = RushReach + RushOvershoot;
     public const float RushSpeed = 15f, RushTell = 0.55f, RushCooldown = 4f;
     /// <summary>A rush's blow against the kind's bite: harder, since it is seen coming.</summary>
     public const float RushShare = 1.3f;
@@ -285,13 +288,13 @@ public static class MonsterAttacks
             Trigger(go, 0.45f * k.Size + 0.35f, low);
             var b = EnemyHit(go, Elementala.Normal, RushShare, hit: Puff(k.Accent, 0.8f));
             b.flinch = true;
-        }, (RushReach + 2f) / RushSpeed + 0.5f);
+        }, RushLength / RushSpeed + 0.5f);
     }
 
     /// <summary>The tell of a rush: a lane on the ground the length of the longest rush, widening as the kind winds up.</summary>
     private static Template RushLane(MonsterKind k)
     {
-        float length = RushReach + 2f, width = 0.9f * k.Size + 0.4f;
+        float length = RushLength, width = 0.9f * k.Size + 0.4f;
         var colour = new Color(1f, 0.35f, 0.2f);
         return Kept(k.Name + "_RushLane", go =>
         {

@@ -32,10 +32,10 @@ public static class StagePanels
         return b;
     }
 
-    private static UiSprite Back(Component parent, string name, float w, float h, float x = 0, float y = 0, float alpha = 0.85f)
+    private static UiSprite Back(Component parent, string name, float w, float h, float x = 0, float y = 0, float alpha = 0.85f, UiPivot anchor = UiPivot.Center)
     {
         // Backdrops sit under everything else of their panel.
-        var s = Ui.Sprite(parent, name, "frame_dark", w, h, x, y, depth: -1);
+        var s = Ui.Sprite(parent, name, "frame_dark", w, h, x, y, anchor, depth: -1);
         s.color = new Color(0.08f, 0.09f, 0.14f, alpha);
         return s;
     }
@@ -53,7 +53,7 @@ public static class StagePanels
         parts.HudPanel = game.gameObject;
         gs.UI_GAME = game.gameObject;
         // The top row stays slim: the fight goes on under it, the far monsters at the top of the view.
-        Ui.Sprite(game, "HpBack", "frame_dark", new UiBox(20, 20, 300, 44, UiPivot.TopLeft), depth: -1).color = new Color(0.08f, 0.09f, 0.14f, 0.6f);
+        Back(game, "HpBack", 300, 44, 20, 20, 0.6f, UiPivot.TopLeft);
         var hp = Ui.Label(game, "Label_Hp", "", new UiBox(30, 22, 280, 40, UiPivot.TopLeft), 26);
         hp.alignment = TextAlign.Left;
         gs.Label_Hp = hp;

@@ -18,7 +18,7 @@ public class ChargeRush : Component
     public float maxDistance = 9f;
     public float tellTime = 0.55f;
     public float rushSpeed = 15f;
-    /// <summary>The farthest one rush goes; it runs on two units past where the target stood, no farther.</summary>
+    /// <summary>The farthest one rush goes; it runs on <see cref="overshoot"/> past where the target stood, no farther.</summary>
     public float rushDistance = 11f;
     public float overshoot = 2f;
     public float recoverTime = 0.5f;
@@ -95,7 +95,7 @@ public class ChargeRush : Component
         if (_status.freeze || _status.flinch) return false;
         var d = target.position - transform.position;
         if (MathF.Abs(d.Y) > 2f) return false;
-        float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        float flat = AIenemy.Flat(d);
         return flat >= minDistance && flat <= maxDistance;
     }
 
@@ -104,8 +104,7 @@ public class ChargeRush : Component
         var target = Target!;
         var p = target.position;
         transform.LookAt(new Vector3(p.X, transform.position.Y, p.Z));
-        var d = p - transform.position;
-        _length = MathF.Min(MathF.Sqrt(d.X * d.X + d.Z * d.Z) + overshoot, rushDistance);
+        _length = MathF.Min(AIenemy.Flat(p - transform.position) + overshoot, rushDistance);
         _ai.freeze = true;
         if (_ai.useStateAnimator && _ai.animator != null) { _ai.animator.SetBool("run", false); _ai.animator.Play("attack"); }
         if (tellEffect != null)
@@ -140,8 +139,7 @@ public class ChargeRush : Component
         var before = transform.position;
         if (_controller != null) _controller.Move(transform.forward * step);
         else transform.position += transform.forward * step;
-        var moved = transform.position - before;
-        float flat = MathF.Sqrt(moved.X * moved.X + moved.Z * moved.Z);
+        float flat = AIenemy.Flat(transform.position - before);
         _travelled += flat;
         // Done when the lane is run, something solid stops it, or its blow has landed.
         bool blocked = step > 0 && flat < step * 0.3f;

@@ -176,14 +176,15 @@ public partial class DataBaseScript
     public int DataGet_Upgrade_Data(int UpgradeNum)
     {
         if (UpgradeNum is < 2 or > 7) return 0;
-        int l = Data.UpgradeLv[UpgradeNum];
-        return UpgradeNum switch
+        // An edited level must not wrap its percent round to a negative one.
+        long l = Data.UpgradeLv[UpgradeNum];
+        return Saturating.Clamp(UpgradeNum switch
         {
             2 => 2 * l + 20,
             3 => (20 * l + 100) / 10,
             4 or 5 or 6 => 5 * l,
             _ => 3 * l,
-        };
+        });
     }
 
     public int DataGet_Upgrade_Price(int UpgradeNumber) { int l = Data.UpgradeLv[UpgradeNumber]; return 80 * l * l + 300; }

@@ -216,7 +216,7 @@ public partial class DataBaseScript : Component
         int v = level switch
         {
             <= 10 => (int)(getexp_ * 5f),
-            <= 20 => getexp_ * 2,
+            <= 20 => Saturating.Clamp(getexp_ * 2L),
             <= 30 => getexp_ / 2,
             <= 40 => getexp_ / 10,
             <= 50 => getexp_ / 33,

@@ -57,14 +57,14 @@ public partial class GameScript
 
         ShowClearPanel(book, stage);
         int goldBonus = Saturating.Clamp((long)GetGold * book.DataGet_Upgrade_Data(4) / 100);
-        int expBonus = GetExp * book.DataGet_Upgrade_Data(5) / 100;
+        int expBonus = Saturating.Clamp((long)GetExp * book.DataGet_Upgrade_Data(5) / 100);
         var (eventGold, eventExp) = ShowEvent();
 
         // The run's pay, and the advert-free pack's bonus on top of it, land in one commit: the reported
         // scores and the screens after it cannot take it back.
         DataManager.InOneCommit(() =>
         {
-            PayClear(d, book, goldBonus, eventGold, expBonus + eventExp);
+            PayClear(d, book, goldBonus, eventGold, Saturating.Sum(expBonus, eventExp));
             RecordBestStage(d, stage, difficulty);
             TrackingManager.instance?.TRK_KILL_ENEMY(KILL_MON_NORMAL);
             TrackingManager.instance?.TRK_KILL_ENEMY_BOSS(KILL_MON_BOSS);
@@ -146,7 +146,7 @@ public partial class GameScript
         for (int i = 0; i < 100; i++) Saturating.Add(ref d.material[i], GETITEM_[i]);
         Saturating.Add(ref d.Normal_Book, GETITEM_2[0]);
         Saturating.Add(ref d.Rare_Book, GETITEM_2[1]);
-        Saturating.Add(ref d.playerExp, book.Get_Exp_by_PlayerLv(extraExp + GetExp));
+        Saturating.Add(ref d.playerExp, book.Get_Exp_by_PlayerLv(Saturating.Sum(extraExp, GetExp)));
         Saturating.Add(ref d.gold, GetGold);
         Saturating.Add(ref d.gold, goldBonus);
         Saturating.Add(ref d.gold, eventGold);

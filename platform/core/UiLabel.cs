@@ -34,6 +34,10 @@ public sealed class UiLabel : UiWidget
     {
         _numbers = numbers; _a = a; _b = b; _word = word;
     }
+
+    /// <summary>Whether there is a text to show, asked without making a pending count's text.</summary>
+    public bool HasText => _numbers != null || _text.Length > 0;
+
     public float fontSize = 24f;
     public TextAlign alignment = TextAlign.Center;
     public UiFont? font;

@@ -29,11 +29,10 @@ public sealed class FightFraming : Component
     private readonly List<Rect> _keepOut = new();
     private readonly List<GameObject> _enemies = new();
     private readonly List<(Vector3 lo, Vector3 hi)> _boxes = new();
-    private readonly Dictionary<GameObject, ShapeRenderer[]> _solids = new();
     // Kept between looks so that the framing allocates nothing frame by frame.
+    private readonly List<ShapeRenderer> _solids = new();
     private readonly List<UiWidget> _widgets = new();
     private readonly List<TouchJoystick> _sticks = new();
-    private readonly List<GameObject> _gone = new();
     private float _refresh, _held, _look, _need = 1f;
     private const float LookEvery = 0.05f;
 
@@ -87,7 +86,7 @@ public sealed class FightFraming : Component
         foreach (var w in _widgets)
         {
             bool shown = w.isActiveAndEnabled || bar != null && w.enabled && w.transform.IsChildOf(bar) && w.gameObject.activeSelf;
-            if (!shown || w is UiLabel { text.Length: 0 }) continue;
+            if (!shown || w is UiLabel { HasText: false }) continue;
             var r = w.ScreenRect;
             if (r.width > 0 && r.height > 0 && w.FinalColor.a >= 0.05f) _keepOut.Add(r);
         }
@@ -129,13 +128,13 @@ public sealed class FightFraming : Component
             var d = e.transform.position - hero;
             if (MathF.Sqrt(d.X * d.X + d.Z * d.Z) > ai.approachDistance + Lead) continue;
             // The model's own solids: a cast effect it carries for a moment is not the monster.
-            if (!_solids.TryGetValue(e, out var solids)) _solids[e] = solids = (status.mainModel ?? e).GetComponentsInChildren<ShapeRenderer>();
+            (status.mainModel ?? e).GetComponentsInChildren(false, _solids);
             // A box along the camera's axes round every corner of its solids: its eight corners project round them all.
             var lo = new Vector3(float.MaxValue);
             var hi = new Vector3(float.MinValue);
-            foreach (var s in solids)
+            foreach (var s in _solids)
             {
-                if (s.IsDestroyed || !s.enabled || !s.gameObject.activeInHierarchy) continue;
+                if (!s.enabled) continue;
                 var m = s.WorldMatrix;
                 for (int i = 0; i < 8; i++)
                 {
@@ -146,12 +145,6 @@ public sealed class FightFraming : Component
                 }
             }
             if (lo.X <= hi.X) _boxes.Add((lo, hi));
-        }
-        if (_solids.Count > 64)
-        {
-            _gone.Clear();
-            foreach (var k in _solids.Keys) if (k.IsDestroyed) _gone.Add(k);
-            foreach (var k in _gone) _solids.Remove(k);
         }
         return true;
     }

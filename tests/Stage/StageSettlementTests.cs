@@ -215,4 +215,18 @@ public class StageSettlementTests
         Assert.Equal((double.MaxValue, double.MaxValue), (d.gold, d.b_coin));
         Assert.Empty(s.T.Errors);
     }
+
+    [Theory]
+    // Player level (its band), gold-gain and experience-gain levels as an edited record holds them.
+    [InlineData(0, 500_000_000, 500_000_000)]
+    [InlineData(15, int.MaxValue, 429_496_730)]
+    public void Hub_bonuses_of_levels_edited_past_any_percent_pay_the_top_not_a_wrapped_number(int level, int goldLevel, int expLevel)
+    {
+        using var s = Settle(2, gs => { GameScript.GetGold = 200; GameScript.GetExp = 200; },
+            record: d => { d.playerLevel = level; d.UpgradeLv[4] = goldLevel; d.UpgradeLv[5] = expLevel; });
+        var d = StageHost.Stored();
+        Assert.Equal(1000.0 + 200 + int.MaxValue, d.gold);
+        Assert.Equal(int.MaxValue, d.playerExp);
+        Assert.Equal(("+" + int.MaxValue, "+" + int.MaxValue), (s.Gs.Label_C_B_GOLD!.text, s.Gs.Label_C_B_EXP!.text));
+    }
 }
