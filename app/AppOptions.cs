@@ -119,7 +119,7 @@ public sealed class AppOptions
     }
 
     /// <summary>The build settings the game ships with: the only names <c>--setting</c> can replace.</summary>
-    private static readonly Lazy<BuildSettings> Shipped = new(() => BuildSettings.Load(Path.Combine(AppContext.BaseDirectory, "data", "settings.json")));
+    private static readonly Lazy<BuildSettings> Shipped = new(() => BuildSettings.LoadFrom(RuntimeOptions.ShippedAssetDir));
 
     /// <summary>Why a build setting cannot take that value (no such setting, or a value of the wrong kind), or null.</summary>
     private static string? SettingProblem(string key, string value)

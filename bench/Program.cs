@@ -89,7 +89,7 @@ public static class Program
         string output = p.StandardOutput.ReadToEnd();
         if (!p.WaitForExit(limit)) { p.Kill(true); throw new InvalidOperationException($"the {what} probe did not finish"); }
         var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("probe ", StringComparison.Ordinal))
-            ?? throw new InvalidOperationException($"the {what} probe said nothing: " + err.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault());
+            ?? throw new InvalidOperationException($"the {what} probe said nothing: " + (err.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "(no output)"));
         return line.Trim().Split(' ');
     }
 

@@ -42,33 +42,10 @@ public static class WindowBench
         var dir = Path.Combine(Path.GetTempPath(), "wavebreaker-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var psi = new ProcessStartInfo("dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (var a in new[] { typeof(WindowBench).Assembly.Location, ProbeArg, scene, mode, dir })
-                psi.ArgumentList.Add(a);
-            psi.Environment["DISPLAY"] = display;
-            using var p = Process.Start(psi)!;
-            var err = p.StandardError.ReadToEndAsync();
-            string output = p.StandardOutput.ReadToEnd();
-            if (!p.WaitForExit(120_000)) { p.Kill(true); throw new InvalidOperationException("the window probe did not finish"); }
-            var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("probe ", StringComparison.Ordinal));
-            if (line == null) throw new InvalidOperationException("the window probe said nothing: " + Last(err.Result));
-            var parts = line.Split(' ');
-            r = (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
-            Results[key] = r;
-            return r;
+            var parts = Program.Probe("window", TimeSpan.FromMinutes(2), new[] { ProbeArg, scene, mode, dir }, new Dictionary<string, string> { ["DISPLAY"] = display });
+            return Results[key] = (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
-    }
-
-    private static string Last(string text)
-    {
-        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        return lines.Length == 0 ? "(no output)" : lines[^1];
     }
 
     /// <summary>Makes sure games started from here find a display: the session's, else a private Xvfb.</summary>

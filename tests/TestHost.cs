@@ -23,7 +23,6 @@ public sealed class TestHost : IDisposable
         Host = new HeadlessHost(new RuntimeOptions
         {
             DataDir = DataDir,
-            AssetDir = Path.Combine(AppContext.BaseDirectory, "data"),
             Seed = 1,
             LogToConsole = false,
             SystemLanguage = language,

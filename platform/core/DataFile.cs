@@ -170,6 +170,12 @@ public static class DataFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
+    /// <summary>Whether anything stands under the name: a file, a folder, a pipe, a link (one to nowhere too), or what cannot be looked at.</summary>
+    public static bool Taken(string path) => IsLink(path) || Kind(path) != DataFileKind.Missing;
+
+    /// <summary>Whether the name is a regular file itself, not a link to one.</summary>
+    public static bool IsPlainFile(string path) => !IsLink(path) && Kind(path) == DataFileKind.Regular;
+
     /// <summary>Whether the name itself is a symbolic link, whatever it leads to.</summary>
     public static bool IsLink(string path)
     {

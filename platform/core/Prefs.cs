@@ -200,7 +200,7 @@ public sealed class PrefStore : IDisposable
     /// </summary>
     private void MoveOversized(string path, List<(long rowid, string? key, string? kind, long bytes)> rows)
     {
-        Exec($"CREATE TABLE IF NOT EXISTS {UnreadableTable} (key TEXT, kind TEXT, value, found TEXT NOT NULL)");
+        MakeUnreadableTable();
         foreach (var (rowid, key, kind, bytes) in rows)
         {
             string file = DataFile.UnusedName(path + OversizedInfix);
@@ -215,12 +215,12 @@ public sealed class PrefStore : IDisposable
                 move.Parameters.AddWithValue("$k", (object?)key ?? DBNull.Value);
                 move.Parameters.AddWithValue("$kind", (object?)kind ?? DBNull.Value);
                 move.Parameters.AddWithValue("$file", System.IO.Path.GetFileName(file));
-                move.Parameters.AddWithValue("$t", DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture));
+                move.Parameters.AddWithValue("$t", FoundNow());
                 move.Parameters.AddWithValue("$r", rowid);
                 move.ExecuteNonQuery();
                 tx.Commit();
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or (SqliteException and not { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase }))
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException || e is SqliteException s && !IsDamage(s))
             {
                 // Still in the store, still not read: the next start tries again (a copy already written stays, never lost).
                 Log.Error($"preference store: entry {shown} ({bytes} bytes) is too large to read and cannot be moved out of the store ({e.Message}); it reads as missing");
@@ -237,15 +237,20 @@ public sealed class PrefStore : IDisposable
     /// <summary>Table that keeps entries which could not be read, as they were, out of the way of the next write.</summary>
     public const string UnreadableTable = "prefs_unreadable";
 
+    private void MakeUnreadableTable() => Exec($"CREATE TABLE IF NOT EXISTS {UnreadableTable} (key TEXT, kind TEXT, value, found TEXT NOT NULL)");
+
+    /// <summary>When an entry was found unreadable, as the table keeps it.</summary>
+    private static string FoundNow() => DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture);
+
     private void MoveUnreadable(List<string?> keys)
     {
-        Exec($"CREATE TABLE IF NOT EXISTS {UnreadableTable} (key TEXT, kind TEXT, value, found TEXT NOT NULL)");
+        MakeUnreadableTable();
         using var tx = _db!.BeginTransaction();
         using var copy = _db.CreateCommand();
         copy.Transaction = tx;
         copy.CommandText = $"INSERT INTO {UnreadableTable} SELECT key, kind, value, $t FROM prefs WHERE key IS $k; DELETE FROM prefs WHERE key IS $k";
         var k = copy.Parameters.Add("$k", SqliteType.Text);
-        copy.Parameters.AddWithValue("$t", DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture));
+        copy.Parameters.AddWithValue("$t", FoundNow());
         foreach (var key in keys) { k.Value = (object?)key ?? DBNull.Value; copy.ExecuteNonQuery(); }
         tx.Commit();
         Log.Warning($"preference store: {keys.Count} entries that cannot be read are kept in table {UnreadableTable}");
@@ -440,12 +445,12 @@ public sealed class PrefStore : IDisposable
             // at start with the others).
             foreach (var f in new[] { path + WritingSuffix, path + WritingSuffix + "-journal" })
             {
-                if (DataFile.Kind(f) == DataFileKind.Regular && !DataFile.IsLink(f)) File.Delete(f);
-                else if (DataFile.IsLink(f) || DataFile.Kind(f) != DataFileKind.Missing)
+                if (DataFile.IsPlainFile(f)) File.Delete(f);
+                else if (DataFile.Taken(f))
                     Log.Warning($"preference store {path}: {f} is not a replacement this game began: " + DataFile.ClearAway(f));
             }
-            if (!DataFile.IsLink(written) && DataFile.Kind(written) == DataFileKind.Missing) return;
-            string? notOurs = DataFile.IsLink(written) || DataFile.Kind(written) != DataFileKind.Regular ? "it is not a regular file"
+            if (!DataFile.Taken(written)) return;
+            string? notOurs = !DataFile.IsPlainFile(written) ? "it is not a regular file"
                 : WholeReplacement(written, out string replaces) is { } why ? why
                 : !IsCopyOf(path, System.IO.Path.Combine(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!, replaces)) ? "the store in place is not the damaged one it replaces"
                 : null;
@@ -492,9 +497,7 @@ public sealed class PrefStore : IDisposable
     /// <summary>Whether the store in place is, byte for byte, that copy kept aside.</summary>
     private static bool IsCopyOf(string path, string copy)
     {
-        foreach (var f in new[] { path, copy })
-            if (DataFile.IsLink(f) || DataFile.Kind(f) != DataFileKind.Regular) return false;
-        return new FileInfo(path).Length == new FileInfo(copy).Length && SameBytes(path, copy);
+        return DataFile.IsPlainFile(path) && DataFile.IsPlainFile(copy) && new FileInfo(path).Length == new FileInfo(copy).Length && SameBytes(path, copy);
     }
 
     private static IEnumerable<string> CopiesAside(string path)

@@ -4,8 +4,10 @@ public sealed record RuntimeOptions
 {
     /// <summary>Where the preference store, the device id and the log live; null keeps everything in memory.</summary>
     public string? DataDir { get; init; }
+    /// <summary>The folder of table files and build settings shipped beside the game.</summary>
+    public static readonly string ShippedAssetDir = Path.Combine(AppContext.BaseDirectory, "data");
     /// <summary>The folder holding the table files and build settings.</summary>
-    public string AssetDir { get; init; } = Path.Combine(AppContext.BaseDirectory, "data");
+    public string AssetDir { get; init; } = ShippedAssetDir;
     public int Seed { get; init; } = Environment.TickCount;
     public bool Headless { get; init; } = true;
     public bool LogToConsole { get; init; } = true;
@@ -71,7 +73,7 @@ public sealed class Runtime : IDisposable
             Random = new RandomSource(options.Seed);
             ScreenWidth = options.ScreenWidth;
             ScreenHeight = options.ScreenHeight;
-            Settings = BuildSettings.Load(Path.Combine(options.AssetDir, "settings.json"));
+            Settings = BuildSettings.LoadFrom(options.AssetDir);
             Prefs = options.DataDir == null ? new PrefStore() : new PrefStore(Path.Combine(options.DataDir, "prefs.db"));
             Device = new DeviceInfo
             {

@@ -12,8 +12,10 @@ public sealed class BuildSettings
     /// <summary>The settings the file names, with the JSON kind of the value each was given there.</summary>
     public IReadOnlyDictionary<string, JsonValueKind> Kinds => _kinds;
 
-    public static BuildSettings Load(string path)
+    /// <summary>The build settings of an asset folder.</summary>
+    public static BuildSettings LoadFrom(string assetDir)
     {
+        string path = Path.Combine(assetDir, "settings.json");
         var s = new BuildSettings();
         if (!File.Exists(path)) { Log.Warning($"build settings {path} not found; using defaults"); return s; }
         try

@@ -150,6 +150,36 @@ public class AppOptionsTests
     }
 }
 
+public class SavedGamesListTests
+{
+    [Fact]
+    public void The_saved_games_list_offers_the_newest_save_each_time_it_opens()
+    {
+        using var t = new TestHost();
+        t.Play();
+        t.Host.Boot(TestHost.Elsewhere);
+        var cloud = new LocalGameServices(t.Runtime, t.DataDir, "Listener", Array.Empty<LocalGameServices.Entry>(), Array.Empty<LocalGameServices.Entry>(), "tester");
+        t.Runtime.Services.GameServices = cloud;
+        string[] Shown(GuiKind kind)
+        {
+            cloud.ShowSnapshots("Saved games");
+            t.Host.Step(2);
+            var texts = t.Runtime.Gui.LastPass.Where(c => c.Kind == kind).Select(c => c.Text).ToArray();
+            GameObject.FindObjectOfType<LocalServicesPanel>()!.Close();
+            t.Host.Step();
+            return texts;
+        }
+
+        Assert.Contains("No saved games on this computer yet", Shown(GuiKind.Label));
+        foreach (var description in new[] { "Level 3, 120 gold", "Level 9, 4,000 gold" })
+        {
+            cloud.SaveSnapshot("record", "{}"u8.ToArray(), description);
+            t.Host.Step();
+            Assert.Contains(Shown(GuiKind.Button), b => b.StartsWith(description + "   saved ", StringComparison.Ordinal));
+        }
+    }
+}
+
 public class CameraTests
 {
     [Theory]

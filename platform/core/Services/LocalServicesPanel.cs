@@ -17,13 +17,14 @@ public sealed class LocalServicesPanel : Component
     private float _noticeLeft;
     private GameObject? _blocker;
     private int _closedFrame = -1;
-
-    /// <summary>The snapshot the saved-games list offers.</summary>
+    // The saved-games list's one line, read from the folder as the list opens rather than at every frame it shows.
+    private string? _snapshotLine;
 
     public void Open(View view, string title)
     {
         Showing = view;
         Title = title;
+        if (view == View.Snapshots) _snapshotLine = SnapshotLine();
         if (_blocker == null)
         {
             // Widgets below take no clicks while a screen is up.
@@ -131,10 +132,8 @@ public sealed class LocalServicesPanel : Component
                 }
                 break;
             case View.Snapshots:
-                // The game keeps one snapshot; the list shows what this computer holds, newest first.
-                if (Services.SnapshotNames() is [var listed, ..] && Services.SnapshotTime(listed) is { } when)
+                if (_snapshotLine is { } line)
                 {
-                    string line = ServicePorts.Word("{0}   saved {1}", Services.SnapshotDescription(listed), when.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture));
                     Gui.BackgroundColor = new Color(0.25f, 0.35f, 0.6f, 1f);
                     Gui.ContentColor = Color.White;
                     if (Gui.Button(new Rect(panel.x + 40, top, panel.width - 80, 56), line)) Pick();
@@ -152,6 +151,12 @@ public sealed class LocalServicesPanel : Component
         Gui.BackgroundColor = new Color(0.35f, 0.35f, 0.42f, 1f);
         if (Gui.Button(new Rect(panel.x + panel.width / 2f - 90, panel.yMax - 64, 180, 48), ServicePorts.Word("Close"))) Close();
     }
+
+    /// <summary>The game keeps one snapshot; the list offers the newest this computer holds, or none.</summary>
+    private string? SnapshotLine()
+        => Services.SnapshotNames() is [var listed, ..] && Services.SnapshotTime(listed) is { } when
+            ? ServicePorts.Word("{0}   saved {1}", Services.SnapshotDescription(listed), when.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture))
+            : null;
 
     private static void Row(Rect panel, float y, float h, string title, string value, bool bright)
     {
