@@ -23,9 +23,19 @@ public static class MessageWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(30);
         double start = Raylib.GetTime();
+        // A tap's press and release can fall between two of raylib's polls; the X server's own events still tell it.
+        using var raw = XRawButtons.TryOpen(out _);
+        var presses = new List<(int button, bool pressed)>();
         while (!Raylib.WindowShouldClose() && Raylib.GetTime() - start < MaxSeconds)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
+            presses.Clear();
+            if (raw is { Failed: false }) raw.Read(presses);
+            if (presses.Exists(p => p.button == 0 && p.pressed) && Raylib.IsWindowFocused() && raw!.TryPointer(out var at))
+            {
+                var inWindow = at - Raylib.GetWindowPosition();
+                if (inWindow.X >= 0 && inWindow.X < width && inWindow.Y >= 0 && inWindow.Y < height) break;
+            }
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(32, 34, 40, 255));
             int y = margin;
