@@ -42,7 +42,7 @@ public static class StageLevels
 
     private static readonly Dictionary<string, Design> Designs = new();
 
-    private static string AssetDir => Runtime.TryCurrent?.Options.AssetDir ?? Path.Combine(AppContext.BaseDirectory, "data");
+    private static string AssetDir => Runtime.TryCurrent?.Options.AssetDir ?? RuntimeOptions.ShippedAssetDir;
 
     private static TextAsset Read(string dir, string file)
     {

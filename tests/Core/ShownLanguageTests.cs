@@ -102,7 +102,7 @@ public class ShownLanguageTests
         foreach (var (_, t) in CodeTexts())
             if (t.Length > language && t[language] == t[0]) same.Add(t[0]);
         foreach (var table in new[] { "language.csv", "name.csv" })
-            foreach (var line in File.ReadLines(Path.Combine(AppContext.BaseDirectory, "data", table)).Skip(1))
+            foreach (var line in File.ReadLines(Path.Combine(RuntimeOptions.ShippedAssetDir, table)).Skip(1))
             {
                 var cells = line.Split(',');
                 if (cells.Length > 1 + language && cells[1 + language] == cells[1]) same.Add(cells[1].Trim());

@@ -1,3 +1,4 @@
+using Wavebreaker.Platform;
 using Wavebreaker.Game;
 using Wavebreaker.Scenes;
 
@@ -6,7 +7,7 @@ namespace Wavebreaker.Tests.Stage;
 /// <summary>The level design ships as tables: every stage and raid stage is there and playable, and a bad row is named.</summary>
 public class LevelDesignTablesTests
 {
-    private static string Shipped(string file) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", file));
+    private static string Shipped(string file) => File.ReadAllText(Path.Combine(RuntimeOptions.ShippedAssetDir, file));
 
     private static LevelDesignTables LoadShipped() => StageLevels.Load(
         new TextAsset(LevelDesignTables.MonsterFile, Shipped(LevelDesignTables.MonsterFile)),
@@ -59,7 +60,7 @@ public class LevelDesignTablesTests
 
         // And so it plays: the last chapter's first stage sends no Slime.
         using var s = new StageHost(kit: false).Enter(141, auto: false);
-        var names = Wavebreaker.Platform.GameObject.FindGameObjectsWithTag("Enemy").Select(e => e.GetComponent<Wavebreaker.Combat.Status>()!.characterName).ToList();
+        var names = GameObject.FindGameObjectsWithTag("Enemy").Select(e => e.GetComponent<Wavebreaker.Combat.Status>()!.characterName).ToList();
         Assert.NotEmpty(names);
         Assert.DoesNotContain("Slime", names);
         Assert.Empty(s.T.Errors);
