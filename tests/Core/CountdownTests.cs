@@ -264,15 +264,8 @@ public class CountdownRoadTests
     /// </summary>
     private static int RunAndEnd(string dir, string end)
     {
-        var psi = new ProcessStartInfo(Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "wavebreaker.dll"));
         string[] args = end == "quit-after" ? ["--headless", "--data-dir", dir, "--quit-after", "20"] : ["--headless", "--data-dir", dir];
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var proc = Process.Start(psi)!;
+        using var proc = Save.GameProcess.Start(args);
         var stderr = proc.StandardError.ReadToEndAsync();
         if (end != "quit-after")
         {
